@@ -1,0 +1,15 @@
+namespace Gravelbanes.Content;
+
+public sealed class MovedShape(Shape inner, float dx, float dy) : Shape
+{
+    public override float Distance(float x, float y) => inner.Distance(x - dx, y - dy);
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            var b = inner.Bounds;
+            return new Bounds(b.MinX + dx, b.MinY + dy, b.MaxX + dx, b.MaxY + dy);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+namespace Gravelbanes.Content;
+
+/// <summary>Hash-based value noise in 0..1; a non-zero period (in lattice cells) wraps it so textures tile.</summary>
+public static class Noise
+{
+    public static float Hash(int x, int y, int seed)
+    {
+        unchecked
+        {
+            uint h = (uint)x * 374761393u + (uint)y * 668265263u + (uint)seed * 2246822519u;
+            h = (h ^ (h >> 13)) * 1274126177u;
+            h ^= h >> 16;
+            return (h & 0xFFFFFF) / 16777215f;
+        }
+    }
+
+    public static float Value(float x, float y, int seed, int periodX = 0, int periodY = 0)
+    {
+        int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
+        float fx = x - ix, fy = y - iy;
+        fx = fx * fx * (3 - 2 * fx);
+        fy = fy * fy * (3 - 2 * fy);
+        int x0 = Wrap(ix, periodX), x1 = Wrap(ix + 1, periodX), y0 = Wrap(iy, periodY), y1 = Wrap(iy + 1, periodY);
+        float a = Hash(x0, y0, seed), b = Hash(x1, y0, seed), c = Hash(x0, y1, seed), d = Hash(x1, y1, seed);
+        return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
+    }
+
+    public static float Fractal(float x, float y, int seed, int octaves, int periodX = 0, int periodY = 0)
+    {
+        float sum = 0, amp = 0.5f, norm = 0;
+        for (int o = 0; o < octaves; o++)
+        {
+            sum += Value(x, y, seed + o * 31, periodX, periodY) * amp;
+            norm += amp;
+            amp *= 0.5f;
+            x *= 2; y *= 2;
+            periodX *= 2; periodY *= 2;
+        }
+        return sum / norm;
+    }
+
+    static int Wrap(int i, int period)
+    {
+        if (period <= 0) return i;
+        int m = i % period;
+        return m < 0 ? m + period : m;
+    }
+}

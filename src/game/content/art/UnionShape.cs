@@ -1,0 +1,23 @@
+namespace Gravelbanes.Content;
+
+public sealed class UnionShape : Shape
+{
+    readonly Shape[] parts;
+    readonly Bounds bounds;
+
+    public UnionShape(params Shape[] parts)
+    {
+        this.parts = parts;
+        bounds = parts[0].Bounds;
+        for (int i = 1; i < parts.Length; i++) bounds = bounds.Union(parts[i].Bounds);
+    }
+
+    public override float Distance(float x, float y)
+    {
+        float d = float.MaxValue;
+        for (int i = 0; i < parts.Length; i++) d = MathF.Min(d, parts[i].Distance(x, y));
+        return d;
+    }
+
+    public override Bounds Bounds => bounds;
+}

@@ -1,0 +1,104 @@
+namespace Gravelbanes.Platform;
+
+/// <summary>
+/// Plays sound cues and one music track by id. Clips come from a provider on first use. Whether a cue or the
+/// track is playing is tracked here from the clip lengths (in real time), so the game behaves the same with or
+/// without a device. Volumes are 0..1; a cue's volume is master × sound, the music's master × music.
+/// </summary>
+public sealed class AudioService
+{
+    sealed class Voice
+    {
+        public int Id;
+        public bool IsMusic;
+        public object Handle;
+        public float Left;
+        public bool Loop;
+    }
+
+    readonly IAudioDevice device;
+    readonly Dictionary<(bool, int), (AudioClip Clip, object Handle)> loaded = new();
+    readonly List<Voice> voices = new();
+    float master = 1f, music = 1f, sound = 1f;
+    Voice currentMusic;
+
+    internal AudioService(IAudioDevice device) => this.device = device;
+
+    public bool HasDevice => device.IsAvailable;
+    /// <summary>Gives the clip of a cue (false) or track (true) by id.</summary>
+    public Func<bool, int, AudioClip> ClipProvider { get; set; }
+
+    public float MasterVolume { get => master; set { master = Math.Clamp(value, 0f, 1f); ApplyVolumes(); } }
+    public float MusicVolume { get => music; set { music = Math.Clamp(value, 0f, 1f); ApplyVolumes(); } }
+    public float SoundVolume { get => sound; set { sound = Math.Clamp(value, 0f, 1f); ApplyVolumes(); } }
+
+    public int? CurrentMusicId => currentMusic?.Id;
+
+    public void PlaySound(int id)
+    {
+        var (clip, handle) = Get(false, id);
+        if (clip == null) return;
+        voices.RemoveAll(v => !v.IsMusic && v.Id == id);
+        voices.Add(new Voice { Id = id, Handle = handle, Left = clip.Length });
+        device.Play(handle, master * sound, false);
+    }
+
+    /// <summary>Replaces the current track; the same track already playing goes on.</summary>
+    public void PlayMusic(int id)
+    {
+        if (currentMusic != null && currentMusic.Id == id) return;
+        StopMusic();
+        var (clip, handle) = Get(true, id);
+        if (clip == null) return;
+        currentMusic = new Voice { Id = id, IsMusic = true, Handle = handle, Left = clip.Length, Loop = true };
+        device.Play(handle, master * music, true);
+    }
+
+    public void StopMusic()
+    {
+        if (currentMusic == null) return;
+        device.Stop(currentMusic.Handle);
+        currentMusic = null;
+    }
+
+    public bool IsSoundPlaying(int id)
+    {
+        foreach (var v in voices)
+            if (v.Id == id && v.Left > 0) return true;
+        return false;
+    }
+
+    public bool IsMusicPlaying(int id) => currentMusic != null && currentMusic.Id == id;
+
+    internal void Update(float realSeconds)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            voices[i].Left -= realSeconds;
+            if (voices[i].Left <= 0) voices.RemoveAt(i);
+        }
+        device.Update();
+    }
+
+    (AudioClip, object) Get(bool isMusic, int id)
+    {
+        if (loaded.TryGetValue((isMusic, id), out var entry)) return entry;
+        AudioClip clip = null;
+        try { clip = ClipProvider?.Invoke(isMusic, id); }
+        catch (Exception e) { Log.Error($"Audio clip {id} failed: {e.Message}"); }
+        if (clip == null)
+        {
+            Log.Warning($"No audio clip for {(isMusic ? "music" : "sound")} {id}.");
+            loaded[(isMusic, id)] = (null, null);
+            return (null, null);
+        }
+        object handle = device.Load(clip);
+        loaded[(isMusic, id)] = (clip, handle);
+        return (clip, handle);
+    }
+
+    void ApplyVolumes()
+    {
+        if (currentMusic != null) device.SetVolume(currentMusic.Handle, master * music);
+    }
+}

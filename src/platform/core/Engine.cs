@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace Gravelbanes.Platform;
+
+/// <summary>
+/// The frame loop. A host (the window or the headless runner) feeds input, calls <see cref="Step"/> with the real
+/// seconds since the last frame, and presents what the renderer drew. Everything runs on the calling thread.
+/// </summary>
+public sealed class Engine
+{
+    readonly List<IEngineSystem> systems = new();
+    readonly MainThreadContext context = new();
+    readonly Queue<Action> posted = new();
+    bool quitNotified;
+    string screenshotPath;
+
+    public Engine(IRenderer renderer = null, IAudioDevice audioDevice = null, int seed = 0)
+    {
+        Current = this;
+        Time.Reset();
+        GameRandom.Seed(seed == 0 ? Environment.TickCount : seed);
+        Renderer = renderer;
+        Input = new InputState();
+        Scenes = new SceneManager(this);
+        Objects = new ObjectRegistry(this);
+        Routines = new RoutineScheduler();
+        DelayedCalls = new DelayedCalls();
+        Physics = new PhysicsWorld();
+        Assets = new AssetCatalogue(this);
+        Audio = new AudioService(audioDevice ?? new NullAudioDevice());
+        Shader.Reset();
+        Camera.ResetMain();
+        WorldRenderer.Reset();
+        SynchronizationContext.SetSynchronizationContext(context);
+    }
+
+    public static Engine Current { get; private set; }
+
+    public IRenderer Renderer { get; }
+    public InputState Input { get; }
+    public SceneManager Scenes { get; }
+    public ObjectRegistry Objects { get; }
+    public RoutineScheduler Routines { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public PhysicsWorld Physics { get; }
+    public AssetCatalogue Assets { get; }
+    public AudioService Audio { get; }
+    public bool QuitRequested { get; private set; }
+    /// <summary>Errors caught in game code during frames (also logged).</summary>
+    public int ErrorCount { get; private set; }
+
+    public void AddSystem(IEngineSystem system)
+    {
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public T GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs an action on the main thread at the start of the next frame.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Writes a PNG of this frame once it has been drawn (window host only).</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    /// <summary>One frame. The order is documented on <see cref="Component"/>.</summary>
+    public void Step(float realSeconds)
+    {
+        SynchronizationContext.SetSynchronizationContext(context);
+        Time.Advance(realSeconds);
+        Input.BeginFrame();
+
+        Scenes.ApplyPendingLoad();
+        RunPosted();
+        Assets.DeliverCompletions();
+        context.RunPending();
+
+        Objects.RunStarts();
+        Physics.Step(this);
+        RunSystems(FramePhase.BeforeUpdate);
+        Objects.RunUpdates();
+        Routines.RunFramePhase();
+        DelayedCalls.Run(this);
+        RunSystems(FramePhase.AfterRoutines);
+        Objects.RunLateUpdates();
+        Audio.Update(Time.UnscaledDeltaTime);
+
+        if (Renderer != null)
+        {
+            Renderer.BeginFrame(Camera.Main != null ? Camera.Main.BackgroundColor : Color.Black);
+            WorldRenderer.Draw(Renderer);
+            RunSystems(FramePhase.Draw);
+            Renderer.EndFrame(screenshotPath);
+            screenshotPath = null;
+        }
+
+        Routines.RunEndOfFramePhase();
+        Objects.FlushDestroys();
+    }
+
+    public void NotifyFocus(bool focused) => Objects.Broadcast(c => c.OnApplicationFocus(focused));
+
+    public void NotifyPause(bool paused) => Objects.Broadcast(c => c.OnApplicationPause(paused));
+
+    /// <summary>Raises the quit moment once; hosts call it before they close.</summary>
+    public void NotifyQuit()
+    {
+        if (quitNotified) return;
+        quitNotified = true;
+        Objects.Broadcast(c => c.OnApplicationQuit());
+    }
+
+    internal void Guard(Action action, Component owner)
+    {
+        try { action(); }
+        catch (Exception e) { Report(e, owner); }
+    }
+
+    internal void Report(Exception e, Component owner)
+    {
+        ErrorCount++;
+        Log.Error($"Exception in {owner}: {e}");
+    }
+
+    void RunPosted()
+    {
+        int count = posted.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var action = posted.Dequeue();
+            try { action(); }
+            catch (Exception e) { Report(e, null); }
+        }
+    }
+
+    void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i].Run(phase); }
+            catch (Exception e) { Report(e, null); }
+        }
+    }
+}

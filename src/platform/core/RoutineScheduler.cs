@@ -1,0 +1,54 @@
+using System.Collections;
+
+namespace Gravelbanes.Platform;
+
+/// <summary>Resumes routines once per frame after Update, and end-of-frame waits after drawing.</summary>
+public sealed class RoutineScheduler
+{
+    readonly List<Routine> routines = new();
+
+    public int Count => routines.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        if (body == null) return null;
+        var routine = new Routine(owner, body);
+        if (owner != null && !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Routine cannot start: {owner} is inactive.");
+            routine.Stop();
+            return routine;
+        }
+        routines.Add(routine);
+        routine.Step();
+        return routine;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = 0; i < routines.Count; i++)
+            if (routines[i].Owner == owner) routines[i].Stop();
+    }
+
+    internal void RunFramePhase()
+    {
+        int count = routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsRunning || r.kind == Routine.WaitKind.EndOfFrame) continue;
+            if (r.Ready()) r.Step();
+        }
+        routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    internal void RunEndOfFramePhase()
+    {
+        int count = routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.IsRunning && r.kind == Routine.WaitKind.EndOfFrame && Time.FrameCount >= r.resumeFrame) r.Step();
+        }
+    }
+}

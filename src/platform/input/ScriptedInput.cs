@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Gravelbanes.Platform;
+
+/// <summary>
+/// Input from a script, one frame at a time: taps, drags and key presses queued by tests, the soak run and the
+/// autopilot. Pointer positions are screen pixels with y up.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    readonly Queue<Action<InputFrame>> frames = new();
+    readonly PointerTouchTracker tracker = new();
+    readonly HashSet<Key> pressNext = new();
+    Vector2 pointer;
+    bool held;
+
+    public bool Idle => frames.Count == 0;
+
+    public void Poll(InputFrame frame)
+    {
+        if (frames.Count > 0) frames.Dequeue()(frame);
+        foreach (var k in pressNext) frame.KeysDown.Add(k);
+        pressNext.Clear();
+        tracker.Fill(frame, held, pointer);
+    }
+
+    /// <summary>The key goes down on the next frame.</summary>
+    public void PressKey(Key key) => pressNext.Add(key);
+
+    public void TypeText(string text) => frames.Enqueue(f => f.Text.Append(text));
+
+    /// <summary>Press at a point on one frame and release on the next.</summary>
+    public void Tap(Vector2 position)
+    {
+        frames.Enqueue(_ => { pointer = position; held = true; });
+        frames.Enqueue(_ => { held = false; });
+    }
+
+    /// <summary>Press at <paramref name="from"/>, move in <paramref name="steps"/> frames to <paramref name="to"/>, release.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 4)
+    {
+        frames.Enqueue(_ => { pointer = from; held = true; });
+        for (int i = 1; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)steps);
+            frames.Enqueue(_ => { pointer = p; });
+        }
+        frames.Enqueue(_ => { held = false; });
+    }
+
+    public void Wait(int frameCount)
+    {
+        for (int i = 0; i < frameCount; i++) frames.Enqueue(_ => { });
+    }
+
+    /// <summary>Custom frame content, e.g. two touches at once.</summary>
+    public void Frame(Action<InputFrame> fill) => frames.Enqueue(fill);
+}

@@ -1,0 +1,3 @@
+namespace Gravelbanes.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,25 @@
+namespace Gravelbanes.Platform;
+
+/// <summary>Global values a renderer may read (e.g. a blink phase).</summary>
+public static class Shader
+{
+    static readonly Dictionary<string, int> ids = new();
+    static readonly Dictionary<int, float> values = new();
+
+    public static int PropertyToID(string name)
+    {
+        if (!ids.TryGetValue(name, out int id))
+        {
+            id = ids.Count + 1;
+            ids[name] = id;
+        }
+        return id;
+    }
+
+    public static void SetGlobalFloat(int id, float value) => values[id] = value;
+    public static void SetGlobalFloat(string name, float value) => SetGlobalFloat(PropertyToID(name), value);
+    public static float GetGlobalFloat(int id) => values.TryGetValue(id, out var v) ? v : 0f;
+    public static float GetGlobalFloat(string name) => GetGlobalFloat(PropertyToID(name));
+
+    internal static void Reset() => values.Clear();
+}
