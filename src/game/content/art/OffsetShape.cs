@@ -1,8 +1,0 @@
-namespace Gravelbanes.Content;
-
-/// <summary>Grows (or with a negative amount, shrinks) a shape; growing also rounds its corners.</summary>
-public sealed class OffsetShape(Shape inner, float amount) : Shape
-{
-    public override float Distance(float x, float y) => inner.Distance(x, y) - amount;
-    public override Bounds Bounds => inner.Bounds.Grow(MathF.Max(amount, 0));
-}
