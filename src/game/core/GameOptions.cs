@@ -1,0 +1,10 @@
+namespace Gravelbanes;
+
+/// <summary>Development options from the command line; a player never needs them.</summary>
+public sealed class GameOptions
+{
+    /// <summary>Build index to open once start-up is done, instead of the title.</summary>
+    public int? StartScene { get; set; }
+    public bool Autopilot { get; set; }
+    public int Seed { get; set; }
+}

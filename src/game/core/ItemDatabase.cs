@@ -1,0 +1,52 @@
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.Gameplay;
+
+/// <summary>Every item of the configured labels, loaded once at start-up and then looked up by label or name.</summary>
+public static class ItemDatabase
+{
+    public static Dictionary<string, List<Item>> Dictionary { get; set; } = new();
+
+    /// <summary>Loads the labels one after the other; ends with the first failure, keeping the labels already done.</summary>
+    public static async Task LoadDatabaseAsync(IList<string> labels)
+    {
+        Dictionary = new Dictionary<string, List<Item>>();
+        if (labels == null) return;
+        foreach (var label in labels)
+        {
+            var list = new List<Item>();
+            var op = Engine.Current.Assets.LoadAssetsAsync<Item>(label, item =>
+            {
+                if (item != null) list.Add(item);
+            });
+            await op.Task;
+            // List.Sort is not stable; equal ids must keep their delivery order.
+            var sorted = list.Select((item, index) => (item, index)).OrderBy(p => p.item.ID).ThenBy(p => p.index).Select(p => p.item).ToList();
+            Dictionary[label] = sorted;
+        }
+    }
+
+    public static List<Item> GetItemList(string label)
+    {
+        foreach (var entry in Dictionary)
+            if (entry.Key == label) return entry.Value;
+        return null;
+    }
+
+    public static Item GetItem(string label, string key)
+    {
+        var list = GetItemList(label);
+        if (list == null) return null;
+        foreach (var item in list)
+            if (item.Name == key) return item;
+        return null;
+    }
+
+    public static Item FindItem(string item)
+    {
+        foreach (var entry in Dictionary)
+            foreach (var candidate in entry.Value)
+                if (candidate.Name == item) return candidate;
+        return null;
+    }
+}
