@@ -1,4 +1,4 @@
-using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes;
@@ -6,19 +6,16 @@ namespace Gravelbanes;
 /// <summary>Wires the game into an engine: scenes, assets and audio. The launcher and tests call it once.</summary>
 public static class GameStartup
 {
-    // TODO(spine): register the real scenes, catalogue and audio provider.
+    public static GameOptions Options { get; private set; } = new();
+
     public static void Install(Engine engine, GameOptions options)
     {
-        for (int i = 0; i < 4; i++)
-        {
-            int index = i;
-            engine.Scenes.Register("Scene " + i, () =>
-            {
-                var cam = new GameObject("Main Camera").AddComponent<Camera>();
-                cam.BackgroundColor = new Color(0.2f + 0.1f * index, 0.3f, 0.5f);
-                cam.Transform.Position = new Vector3(0, 0, -10);
-            });
-        }
-        engine.Scenes.LoadScene(options.StartScene ?? 0);
+        Options = options ?? new GameOptions();
+        engine.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        engine.Scenes.Register(RunScene.Name, RunScene.Build);
+        RunContent.Install(engine.Assets, null);
+        engine.Scenes.LoadScene(0);
     }
 }
