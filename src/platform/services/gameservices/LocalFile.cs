@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Text;
+
+namespace Gravelbanes.Platform;
+
+/// <summary>
+/// Whole-file JSON for the local services: written through a temporary file that is flushed to disk and then
+/// renamed over the old one, so a crash mid-write leaves either the old or the new file. A file that cannot be
+/// read is moved aside under a new name rather than overwritten.
+/// </summary>
+internal static class LocalFile
+{
+    /// <summary>Reads <paramref name="path"/>; a missing file gives a new value, a corrupt one is kept aside.</summary>
+    public static T Load<T>(string path, Func<T, bool> isValid) where T : class, new()
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return new T();
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Could not read {path}: {e.Message}");
+            return new T();
+        }
+        if (JsonStore.TryDeserialize(text, out T value, out string error) && isValid(value)) return value;
+        KeepAside(path, error ?? "unexpected contents");
+        return new T();
+    }
+
+    public static bool Write<T>(string path, T value)
+    {
+        string temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var bytes = new UTF8Encoding(false).GetBytes(JsonStore.Serialize(value));
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Could not write {path}: {e.Message}");
+            try { File.Delete(temp); } catch (Exception) { }
+            return false;
+        }
+    }
+
+    static void KeepAside(string path, string reason)
+    {
+        string dir = Path.GetDirectoryName(path)!;
+        string stem = Path.GetFileNameWithoutExtension(path);
+        string ext = Path.GetExtension(path);
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = Path.Combine(dir, $"{stem}.corrupt-{stamp}{ext}");
+        for (int n = 2; File.Exists(aside); n++) aside = Path.Combine(dir, $"{stem}.corrupt-{stamp}-{n}{ext}");
+        try
+        {
+            File.Move(path, aside);
+            Log.Warning($"{Path.GetFileName(path)} could not be read ({reason}); it was kept aside as {Path.GetFileName(aside)} and a new one is started.");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{Path.GetFileName(path)} could not be read ({reason}) nor moved aside: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.Tests.Services;
+
+public class AdvertisingTests
+{
+    static readonly HouseAd[] Offers =
+    {
+        new("Tarmac Tempest", "The fastest patcher in town.", null, new Color(0.9f, 0.3f, 0.2f)),
+        new("Colada Pack", "Fifty coladas for your garage.", null, new Color(0.2f, 0.6f, 0.9f)),
+    };
+
+    static Vector2 PanelMiddle => DesktopAdvertising.PanelRect.Center;
+    static Vector2 CloseButton => DesktopAdvertising.CloseButtonRect.Center;
+
+    [Theory]
+    [InlineData(false, true, "switched off")]
+    [InlineData(true, false, "no advertisement is loaded")]
+    public void UnavailableAdsNeverCallBackAndLogOneLinePerRequest(bool enabled, bool loaded, string reason)
+    {
+        using var h = new ServiceHarness();
+        var ads = Advertising.Install(h.Engine, loaded ? Offers : Array.Empty<HouseAd>());
+        ads.Enabled = enabled;
+        int calls = 0;
+
+        ads.ShowInterstitial(() => calls++);
+        ads.ShowRewardedVideo(_ => calls++);
+        ads.ShowBanner();
+        for (int i = 0; i < 3; i++)
+        {
+            h.Step(3f);
+            h.Tap(CloseButton);
+            h.Press(Key.Escape);
+        }
+
+        Assert.Equal(0, calls);
+        Assert.False(ads.IsFullScreenShown);
+        Assert.False(ads.IsBannerShown);
+        Assert.False(ads.Close());
+        Assert.Equal(3, h.Count(LogLevel.Info, "No advertisement could be shown"));
+        Assert.Equal(3, h.Count(LogLevel.Info, reason));
+    }
+
+    [Fact]
+    public void InterstitialClosesOnlyAfterItsCountdownAndCallsBackOnce()
+    {
+        using var h = new ServiceHarness();
+        var ads = Advertising.Install(h.Engine, Offers);
+        Time.TimeScale = 0f; // a paused game must not freeze the countdown, and the ad must not touch the scale
+        int closed = 0;
+        ads.ShowInterstitial(() => closed++);
+        Assert.Contains(ads.FullScreenAd, Offers);
+
+        h.Step(2.5f);
+        Assert.False(ads.IsCloseButtonShown);
+        h.Tap(CloseButton);
+        h.Press(Key.Escape);
+        Assert.False(ads.Close());
+        Assert.Equal(0, closed);
+        Assert.True(ads.IsInterstitialShown);
+
+        h.Step(0.6f);
+        Assert.True(ads.IsCloseButtonShown);
+        h.Tap(PanelMiddle);
+        Assert.Equal(0, closed);
+        h.Tap(CloseButton);
+        Assert.Equal(1, closed);
+        Assert.False(ads.IsFullScreenShown);
+
+        h.Press(Key.Escape);
+        h.Tap(CloseButton);
+        Assert.False(ads.Close());
+        Assert.Equal(1, closed);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(1.0f, "button", false)]
+    [InlineData(4.8f, "escape", false)]
+    [InlineData(5.2f, "button", true)]
+    [InlineData(8.0f, "escape", true)]
+    [InlineData(0.0f, "method", false)]
+    public void RewardedVideoReportsWhetherItWasWatchedToTheEndExactlyOnce(float watchSeconds, string closeBy, bool expected)
+    {
+        using var h = new ServiceHarness();
+        var ads = Advertising.Install(h.Engine, Offers);
+        Time.TimeScale = 0.1f;
+        var results = new List<bool>();
+        ads.ShowRewardedVideo(results.Add);
+
+        h.Step(watchSeconds);
+        Assert.True(ads.IsCloseButtonShown);
+        Assert.Equal(expected, ads.IsVideoFinished);
+        Assert.Empty(results);
+        switch (closeBy)
+        {
+            case "button": h.Tap(CloseButton); break;
+            case "escape": h.Press(Key.Escape); break;
+            default: Assert.True(ads.Close()); break;
+        }
+        h.Step(1f);
+        h.Tap(CloseButton);
+
+        Assert.Equal(new[] { expected }, results);
+        Assert.False(ads.IsFullScreenShown);
+    }
+
+    [Fact]
+    public void ACallbackMayShowTheNextAdvertisement()
+    {
+        using var h = new ServiceHarness();
+        var ads = Advertising.Install(h.Engine, Offers);
+        int rewards = 0;
+        ads.ShowRewardedVideo(first => ads.ShowRewardedVideo(second => rewards++));
+        Assert.True(ads.Close());
+        Assert.True(ads.IsRewardedVideoShown);
+        Assert.True(ads.Close());
+        Assert.Equal(1, rewards);
+    }
+
+    [Fact]
+    public void NothingBelowSeesThePointerOrBackKeysWhileAFullScreenAdIsUp()
+    {
+        using var h = new ServiceHarness();
+        var ads = Advertising.Install(h.Engine, Offers);
+        int closed = 0;
+        ads.ShowInterstitial(() => closed++);
+
+        h.Tap(PanelMiddle);
+        h.Script.Drag(new Vector2(100, 100), new Vector2(400, 300));
+        h.Step(0.2f);
+        h.Press(Key.Escape);
+        h.Press(Key.Backspace);
+        h.Step(3f);
+        h.Tap(CloseButton);
+        Assert.Equal(1, closed);
+        Assert.Equal(0, h.Below.PointerFrames);
+        Assert.Equal(0, h.Below.KeyFrames);
+
+        h.Tap(PanelMiddle);
+        h.Press(Key.Escape);
+        Assert.True(h.Below.PointerFrames > 0);
+        Assert.Equal(1, h.Below.KeyFrames);
+    }
+
+    [Fact]
+    public void TheBannerKeepsItsOwnClicksButNotTheRestOfTheScreen()
+    {
+        using var h = new ServiceHarness();
+        var ads = Advertising.Install(h.Engine, Offers);
+        ads.ShowBanner();
+        Assert.True(ads.IsBannerShown);
+
+        h.Tap(DesktopAdvertising.BannerRect.Center);
+        Assert.Equal(0, h.Below.PointerFrames);
+        Assert.True(ads.IsBannerShown);
+
+        h.Tap(new Vector2(Screen.Width / 2f, Screen.Height / 3f));
+        Assert.True(h.Below.PointerFrames > 0);
+
+        ads.HideBanner();
+        int seen = h.Below.PointerFrames;
+        h.Tap(DesktopAdvertising.BannerRect.Center);
+        Assert.True(h.Below.PointerFrames > seen);
+    }
+}
