@@ -9,7 +9,10 @@ public static class FontSizeBuckets
     public static int For(float size)
     {
         if (!(size > Min)) return Min;
-        int bucket = size <= 48 ? 2 * (int)MathF.Round(size / 2f) : 4 * (int)MathF.Round(size / 4f);
+        // Halves round up: a glyph atlas slightly larger than drawn stays sharper than one scaled up.
+        int bucket = size <= 48
+            ? 2 * (int)MathF.Round(size / 2f, MidpointRounding.AwayFromZero)
+            : 4 * (int)MathF.Round(size / 4f, MidpointRounding.AwayFromZero);
         return Math.Clamp(bucket, Min, Max);
     }
 }
