@@ -42,6 +42,13 @@ public sealed class DesktopAdvertising : IAdvertisingService
     bool pressedBanner;
     float bannerFlash;
 
+    // drawn every frame, so the texts are made once
+    readonly List<string> wrapped = new();
+    HouseAd wrappedAd;
+    float wrappedFor;
+    static readonly string[] CloseIn = Counting("Close in {0}", InterstitialLockSeconds);
+    static readonly string[] RewardIn = Counting("Reward in {0} s", VideoSeconds);
+
     /// <param name="engine">The engine to draw on and read input from; null makes a service that shows nothing.</param>
     /// <param name="houseAds">The offers to pick from at random; none means nothing is loaded.</param>
     public DesktopAdvertising(Engine engine, IEnumerable<HouseAd> houseAds)
@@ -262,7 +269,13 @@ public sealed class DesktopAdvertising : IAdvertisingService
         float textWidth = panel.Width * 0.84f;
         OverlayPainter.Text(r, fullScreenAd.Title, panel.Center.X, y, H * 0.05f, textWidth, OverlayPainter.TextColor, true, 0.5f);
         y += H * 0.068f;
-        OverlayPainter.Paragraph(r, fullScreenAd.Text, panel.Center.X, y, H * 0.03f, textWidth, 2, OverlayPainter.SubtleText);
+        if (wrappedAd != fullScreenAd || wrappedFor != H)
+        {
+            OverlayPainter.Wrap(fullScreenAd.Text, H * 0.03f, textWidth, 2, wrapped);
+            wrappedAd = fullScreenAd;
+            wrappedFor = H;
+        }
+        OverlayPainter.Lines(r, wrapped, panel.Center.X, y, H * 0.03f, textWidth, OverlayPainter.SubtleText);
 
         if (showing == Showing.Interstitial) DrawInterstitialFooter(r, panel);
         else DrawVideoFooter(r, panel);
@@ -357,7 +370,7 @@ public sealed class DesktopAdvertising : IAdvertisingService
         r.FillRoundedRect(bar, bar.Height / 2f, new Color(1f, 1f, 1f, 0.14f));
         if (progress > 0f)
             r.FillRoundedRect(new RectF(bar.X, bar.Y, Math.Max(bar.Height, bar.Width * progress), bar.Height), bar.Height / 2f, fullScreenAd.Accent);
-        string label = IsVideoFinished ? "Close to collect your reward" : $"Reward in {Math.Max(1, (int)MathF.Ceiling(VideoSeconds - elapsed))} s";
+        string label = IsVideoFinished ? "Close to collect your reward" : RewardIn[Math.Clamp((int)MathF.Ceiling(VideoSeconds - elapsed), 1, RewardIn.Length) - 1];
         OverlayPainter.Text(r, label, bar.Center.X, bar.Y - H * 0.04f, H * 0.026f, bar.Width, OverlayPainter.SubtleText, false, 0.5f);
     }
 
@@ -366,12 +379,19 @@ public sealed class DesktopAdvertising : IAdvertisingService
         float H = Screen.Height;
         var button = CloseButtonRect;
         int seconds = Math.Max(1, (int)MathF.Ceiling(InterstitialLockSeconds - elapsed));
-        string text = $"Close in {seconds}";
+        string text = CloseIn[Math.Min(seconds, CloseIn.Length) - 1];
         float size = H * 0.026f;
         var m = TextMetrics.Measure(text, size, true);
         var pill = new RectF(button.Right - m.X - H * 0.04f, button.Center.Y - H * 0.024f, m.X + H * 0.04f, H * 0.048f);
         OverlayPainter.Pill(r, pill, new Color(0f, 0f, 0f, 0.55f));
         r.DrawText(text, new Vector2(pill.X + H * 0.02f, pill.Y + (pill.Height - m.Y) / 2f), size, Color.White, true);
+    }
+
+    static string[] Counting(string format, float seconds)
+    {
+        var texts = new string[Math.Max(1, (int)MathF.Ceiling(seconds))];
+        for (int i = 0; i < texts.Length; i++) texts[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, i + 1);
+        return texts;
     }
 
     static RectF Inset(RectF r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);

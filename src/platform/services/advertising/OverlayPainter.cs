@@ -75,25 +75,32 @@ internal static class OverlayPainter
         r.DrawText(text, new Vector2(x - m.X * align, y), size, color, bold);
     }
 
-    /// <summary>Wraps text into at most <paramref name="maxLines"/> lines of <paramref name="maxWidth"/>, centred on
-    /// <paramref name="centerX"/>; returns the height used.</summary>
-    public static float Paragraph(IRenderer r, string text, float centerX, float y, float size, float maxWidth, int maxLines, Color color)
+    /// <summary>Draws wrapped lines centred on <paramref name="centerX"/>; returns the height used.</summary>
+    public static float Lines(IRenderer r, List<string> lines, float centerX, float y, float size, float maxWidth, Color color)
     {
-        if (string.IsNullOrEmpty(text)) return 0f;
-        var words = text.Split(' ');
         float lineHeight = size * 1.3f;
-        int line = 0;
+        for (int i = 0; i < lines.Count; i++)
+            Text(r, lines[i], centerX, y + i * lineHeight, size, maxWidth, color, false, 0.5f);
+        return lines.Count * lineHeight;
+    }
+
+    /// <summary>Wraps text into at most <paramref name="maxLines"/> lines of <paramref name="maxWidth"/>, the last cut
+    /// with an ellipsis when the text is longer.</summary>
+    public static void Wrap(string text, float size, float maxWidth, int maxLines, List<string> into)
+    {
+        into.Clear();
+        if (string.IsNullOrEmpty(text)) return;
+        var words = text.Split(' ');
         int i = 0;
-        while (i < words.Length && line < maxLines)
+        while (i < words.Length && into.Count < maxLines)
         {
             string current = words[i++];
             while (i < words.Length && TextMetrics.Measure(current + " " + words[i], size, false).X <= maxWidth)
                 current += " " + words[i++];
-            if (line == maxLines - 1 && i < words.Length) current = Cut(current + " " + string.Join(' ', words, i, words.Length - i), size, maxWidth, false);
-            Text(r, current, centerX, y + line * lineHeight, size, maxWidth, color, false, 0.5f);
-            line++;
+            if (into.Count == maxLines - 1 && i < words.Length)
+                current = Cut(current + " " + string.Join(' ', words, i, words.Length - i), size, maxWidth, false);
+            into.Add(current);
         }
-        return line * lineHeight;
     }
 
     /// <summary>Fits a sprite inside a rectangle, keeping its proportions.</summary>

@@ -22,6 +22,14 @@ public sealed class LeaderboardScreen
     int pressedTab = -1;
     bool pressedClose;
 
+    // the rows' texts, made when the scores or the board change rather than every frame
+    static readonly string[] Ranks = MakeRanks();
+    readonly string[] scoreTexts = new string[LocalGameServices.MaxEntries];
+    readonly string[] dateTexts = new string[LocalGameServices.MaxEntries];
+    readonly bool[] mine = new bool[LocalGameServices.MaxEntries];
+    int rowsMadeFor = -1;
+    int rowsVersion = -1;
+
     internal LeaderboardScreen(Engine engine, GameServicesSettings settings, LocalGameServices services)
     {
         this.engine = engine;
@@ -62,6 +70,7 @@ public sealed class LeaderboardScreen
     {
         IsShown = true;
         current = 0;
+        rowsMadeFor = -1;
         pressedClose = false;
         pressedTab = -1;
     }
@@ -165,14 +174,9 @@ public sealed class LeaderboardScreen
         float nameX = left + width * 0.12f;
         float scoreRight = left + width * 0.72f;
         float dateRight = right - width * 0.025f;
-        float headerSize = H * 0.022f;
         var subtle = OverlayPainter.SubtleText;
-        OverlayPainter.Text(r, "RANK", rankX, top, headerSize, width * 0.1f, subtle, true, 0.5f);
-        OverlayPainter.Text(r, "PLAYER", nameX, top, headerSize, width * 0.3f, subtle, true);
-        OverlayPainter.Text(r, "SCORE", scoreRight, top, headerSize, width * 0.2f, subtle, true, 1f);
-        OverlayPainter.Text(r, "DATE", dateRight, top, headerSize, width * 0.2f, subtle, true, 1f);
-
         var entries = services.GetScores(id);
+        if (rowsMadeFor != current || rowsVersion != services.ScoresVersion) MakeRows(entries);
         float rowsTop = top + H * 0.04f;
         float rowHeight = (panel.Bottom - H * 0.035f - rowsTop) / LocalGameServices.MaxEntries;
         if (entries.Count == 0)
@@ -184,7 +188,12 @@ public sealed class LeaderboardScreen
             return;
         }
 
-        string me = services.CurrentUserName;
+        float headerSize = H * 0.022f;
+        OverlayPainter.Text(r, "RANK", rankX, top, headerSize, width * 0.1f, subtle, true, 0.5f);
+        OverlayPainter.Text(r, "PLAYER", nameX, top, headerSize, width * 0.3f, subtle, true);
+        OverlayPainter.Text(r, "SCORE", scoreRight, top, headerSize, width * 0.2f, subtle, true, 1f);
+        OverlayPainter.Text(r, "DATE", dateRight, top, headerSize, width * 0.2f, subtle, true, 1f);
+
         float textSize = rowHeight * 0.42f;
         for (int i = 0; i < LocalGameServices.MaxEntries; i++)
         {
@@ -192,14 +201,14 @@ public sealed class LeaderboardScreen
             if (i >= entries.Count)
             {
                 r.FillRoundedRect(row, row.Height * 0.3f, new Color(1f, 1f, 1f, 0.025f));
-                OverlayPainter.Text(r, (i + 1).ToString(CultureInfo.InvariantCulture), rankX, row.Y + (row.Height - textSize) / 2f, textSize, width * 0.1f, new Color(1f, 1f, 1f, 0.2f), true, 0.5f);
+                OverlayPainter.Text(r, Ranks[i], rankX, row.Y + (row.Height - textSize) / 2f, textSize, width * 0.1f, new Color(1f, 1f, 1f, 0.2f), true, 0.5f);
                 continue;
             }
             var e = entries[i];
-            bool mine = string.Equals(e.UserName, me, StringComparison.Ordinal);
-            var fill = mine ? new Color(0.30f, 0.55f, 1f, 0.26f) : new Color(1f, 1f, 1f, i % 2 == 0 ? 0.06f : 0.035f);
+            bool isMine = mine[i];
+            var fill = isMine ? new Color(0.30f, 0.55f, 1f, 0.26f) : new Color(1f, 1f, 1f, i % 2 == 0 ? 0.06f : 0.035f);
             r.FillRoundedRect(row, row.Height * 0.3f, fill);
-            if (mine) r.StrokeRoundedRect(row, row.Height * 0.3f, Math.Max(1.5f, H * 0.002f), new Color(0.45f, 0.68f, 1f, 0.85f));
+            if (isMine) r.StrokeRoundedRect(row, row.Height * 0.3f, Math.Max(1.5f, H * 0.002f), new Color(0.45f, 0.68f, 1f, 0.85f));
 
             float ty = row.Y + (row.Height - textSize) / 2f;
             var badgeCenter = new Vector2(rankX, row.Center.Y);
@@ -212,12 +221,33 @@ public sealed class LeaderboardScreen
             };
             if (medal.A > 0f) r.FillCircle(badgeCenter, row.Height * 0.36f, medal);
             var rankInk = medal.A > 0f ? OverlayPainter.TagText : OverlayPainter.TextColor;
-            OverlayPainter.Text(r, (i + 1).ToString(CultureInfo.InvariantCulture), rankX, ty, textSize, width * 0.08f, rankInk, true, 0.5f);
+            OverlayPainter.Text(r, Ranks[i], rankX, ty, textSize, width * 0.08f, rankInk, true, 0.5f);
 
-            OverlayPainter.Text(r, e.UserName, nameX, ty, textSize, scoreRight - nameX - width * 0.22f, OverlayPainter.TextColor, mine);
-            OverlayPainter.Text(r, e.Score.ToString("N0", CultureInfo.InvariantCulture), scoreRight, ty, textSize, width * 0.22f, mine ? Color.White : OverlayPainter.TextColor, true, 1f);
-            OverlayPainter.Text(r, ShortDate(e.Date), dateRight, ty + textSize * 0.08f, textSize * 0.86f, width * 0.2f, subtle, false, 1f);
+            OverlayPainter.Text(r, e.UserName, nameX, ty, textSize, scoreRight - nameX - width * 0.22f, OverlayPainter.TextColor, isMine);
+            OverlayPainter.Text(r, scoreTexts[i], scoreRight, ty, textSize, width * 0.22f, isMine ? Color.White : OverlayPainter.TextColor, true, 1f);
+            OverlayPainter.Text(r, dateTexts[i], dateRight, ty + textSize * 0.08f, textSize * 0.86f, width * 0.2f, subtle, false, 1f);
         }
+    }
+
+    void MakeRows(IReadOnlyList<LeaderboardEntry> entries)
+    {
+        string me = services.CurrentUserName;
+        for (int i = 0; i < LocalGameServices.MaxEntries; i++)
+        {
+            var e = i < entries.Count ? entries[i] : null;
+            scoreTexts[i] = e == null ? null : e.Score.ToString("N0", CultureInfo.InvariantCulture);
+            dateTexts[i] = e == null ? null : ShortDate(e.Date);
+            mine[i] = e != null && string.Equals(e.UserName, me, StringComparison.Ordinal);
+        }
+        rowsMadeFor = current;
+        rowsVersion = services.ScoresVersion;
+    }
+
+    static string[] MakeRanks()
+    {
+        var ranks = new string[LocalGameServices.MaxEntries];
+        for (int i = 0; i < ranks.Length; i++) ranks[i] = (i + 1).ToString(CultureInfo.InvariantCulture);
+        return ranks;
     }
 
     static string ShortDate(string stored)

@@ -41,6 +41,8 @@ public sealed class LocalGameServices : IGameServices
     /// <summary>The screen, for hosts and tests that press its buttons.</summary>
     public LeaderboardScreen LeaderboardScreen => screen;
     public AchievementToast Toast => toast;
+    /// <summary>Goes up with every change to a leaderboard, so the screen knows to remake its texts.</summary>
+    internal int ScoresVersion { get; private set; }
 
     /// <summary>The name new scores are entered under; "Player" when the game gives none.</summary>
     public string CurrentUserName
@@ -74,6 +76,7 @@ public sealed class LocalGameServices : IGameServices
             Date = DateTime.Now.ToString("O", CultureInfo.InvariantCulture),
         });
         if (list.Count > MaxEntries) list.RemoveRange(MaxEntries, list.Count - MaxEntries);
+        ScoresVersion++;
         LocalFile.Write(LeaderboardPath, leaderboards);
         Log.Info($"Score {score} entered at rank {at + 1} of {settings.Leaderboards[leaderboardId]}.");
     }

@@ -1,0 +1,8 @@
+namespace Gravelbanes.Content;
+
+internal enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

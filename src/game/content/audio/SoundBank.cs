@@ -1,0 +1,91 @@
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.Content;
+
+/// <summary>
+/// Every sound effect and music loop in the game, synthesised on demand. Output is deterministic
+/// (each recipe seeds its own noise), mono at <see cref="SampleRate"/>, and never clips.
+/// Callers cache: a cue takes a few milliseconds to make, a music loop a few hundred. Stateless, so
+/// clips can be made on a worker thread. The per-sample loops are marked AggressiveOptimization because
+/// each runs once, on first play, where tiered JIT would otherwise leave it unoptimised.
+/// </summary>
+public static class SoundBank
+{
+    public const int SampleRate = 22050;
+
+    /// <summary>Peak level of every effect; leaves headroom for a few cues overlapping.</summary>
+    public const float EffectPeak = 0.8f;
+
+    /// <summary>
+    /// Music is levelled by loudness rather than peak so it sits under the effects: a dense mix
+    /// peak-normalised to the effects' level would sound far louder than they do.
+    /// </summary>
+    public const float MusicRms = 0.1f;
+
+    /// <summary>Music never peaks above the effects either.</summary>
+    public const float MusicPeakLimit = EffectPeak;
+
+    public static AudioClip Create(Sounds cue)
+    {
+        float[] samples = cue switch
+        {
+            Sounds.Sound_AmmoHit => HitEffects.AmmoHit(),
+            Sounds.Sound_AsphaltShoot => ShotEffects.AsphaltShoot(),
+            Sounds.Sound_BrickHit => HitEffects.BrickHit(),
+            Sounds.Sound_BrickShoot => ShotEffects.BrickShoot(),
+            Sounds.Sound_ButtonPress01 => InterfaceEffects.ButtonPress01(),
+            Sounds.Sound_ButtonPress02 => InterfaceEffects.ButtonPress02(),
+            Sounds.Sound_CarBump => CarEffects.CarBump(),
+            Sounds.Sound_CarCrash => CarEffects.CarCrash(),
+            Sounds.Sound_CarHonk => CarEffects.CarHonk(),
+            Sounds.Sound_CarThump => CarEffects.CarThump(),
+            Sounds.Sound_CashRegister => InterfaceEffects.CashRegister(),
+            Sounds.Sound_Coin => InterfaceEffects.Coin(),
+            Sounds.Sound_Countdown => InterfaceEffects.Countdown(),
+            Sounds.Sound_FlowerHit => HitEffects.FlowerHit(),
+            Sounds.Sound_FlowerShoot => ShotEffects.FlowerShoot(),
+            Sounds.Sound_GoldHit => HitEffects.GoldHit(),
+            Sounds.Sound_GoldShoot => ShotEffects.GoldShoot(),
+            Sounds.Sound_ItemEquip => InterfaceEffects.ItemEquip(),
+            Sounds.Sound_ModerateBump => CarEffects.ModerateBump(),
+            Sounds.Sound_RetroAsphaltShoot => ShotEffects.RetroAsphaltShoot(),
+            Sounds.Sound_RetroHit => HitEffects.RetroHit(),
+            Sounds.Sound_Scream => CarEffects.Scream(),
+            Sounds.Sound_ToiletPaperHit => HitEffects.ToiletPaperHit(),
+            Sounds.Sound_ToiletPaperShoot => ShotEffects.ToiletPaperShoot(),
+            Sounds.Sound_WoodHit => HitEffects.WoodHit(),
+            Sounds.Sound_WoodShoot => ShotEffects.WoodShoot(),
+            _ => throw new ArgumentOutOfRangeException(nameof(cue), cue, "No recipe for this cue"),
+        };
+
+        ClipMastering.BlockDc(samples);
+        ClipMastering.FadeEdges(samples, 0.0015f, 0.012f);
+        ClipMastering.NormalizePeak(samples, EffectPeak);
+        return new AudioClip(cue.ToString(), SampleRate, samples, loop: false);
+    }
+
+    public static AudioClip Create(Music track)
+    {
+        float[] samples = track switch
+        {
+            Music.Music_MainTheme => MainThemeTrack.Render(),
+            Music.Music_DefaultRouteTheme => DefaultRouteTrack.Render(),
+            Music.Music_SanJuanTheme => SanJuanTrack.Render(),
+            Music.Music_OffRoad => OffRoadTrack.Render(),
+            Music.Music_RetroMusic => RetroTrack.Render(),
+            Music.Music_CoquiBackground => CoquiNightTrack.Render(),
+            _ => throw new ArgumentOutOfRangeException(nameof(track), track, "No recipe for this track"),
+        };
+
+        // No fades: the tape was rendered circularly, so the last sample already leads into the first.
+        ClipMastering.RemoveMean(samples);
+        // The game-over ambience should be calmer than the tunes.
+        float loudness = track == Music.Music_CoquiBackground ? MusicRms * 0.7f : MusicRms;
+        float rms = ClipMastering.Rms(samples);
+        float peak = ClipMastering.Peak(samples);
+        if (rms > 0f)
+            ClipMastering.Scale(samples, Math.Min(loudness / rms, MusicPeakLimit / peak));
+        return new AudioClip(track.ToString(), SampleRate, samples, loop: true);
+    }
+}

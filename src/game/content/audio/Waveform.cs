@@ -1,0 +1,9 @@
+namespace Gravelbanes.Content;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
