@@ -48,13 +48,14 @@ public sealed class RaylibWindowHost : IDisposable
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             if (frameLimit != null && frames >= frameLimit.Value) break;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             UpdateScreenSize();
             ReportWindowState(engine);
             if (frameLimit != null && frames == frameLimit.Value - 1 && !string.IsNullOrEmpty(screenshotPath))
                 engine.RequestScreenshot(screenshotPath);
             engine.Step(Raylib.GetFrameTime());
             frames++;
+            // The frame's input also catches a tap of F11 too quick for IsKeyPressed.
+            if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
         }
         engine.NotifyQuit();
         return frames;
