@@ -31,6 +31,9 @@ public sealed class GameOver : Menu
 
     int chancePrice = 1;
     bool closing;
+    bool openedByCrash;
+    bool reopened;
+    string suffix = "";
 
     public int ChancePrice => chancePrice;
 
@@ -45,15 +48,39 @@ public sealed class GameOver : Menu
         InitializeAdButton();
     }
 
+    /// <summary>Escape does not leave the result; Backspace brings it straight back (see the HUD).</summary>
+    public override bool HandlesEscape => true;
+
+    /// <summary>The HUD's crash is opening this screen with a fresh result.</summary>
+    public void MarkOpenedByCrash() => openedByCrash = true;
+
+    /// <summary>The screen comes back after a step back to the finished HUD: show the result as it ended.</summary>
+    public void MarkReopened() => reopened = true;
+
     public override void Show()
     {
+        bool byCrash = openedByCrash, again = reopened;
+        openedByCrash = reopened = false;
+        if (!byCrash && !again)
+        {
+            // Reached by going back from the HUD during a run (after a second chance): there is no result to show.
+            Invoke(ReturnToHud, 0f);
+            return;
+        }
         base.Show();
         closing = false;
         animator?.SetTrigger(Open);
+        if (again)
+        {
+            scoreText.Value = trackManager.Score.ToString(CultureInfo.InvariantCulture);
+            highScoreText.Value = Save.SaveData.highScore.ToString(CultureInfo.InvariantCulture) + suffix;
+            InitializeAdButton();
+            return;
+        }
         int score = trackManager.Score;
         StartRoutine(CountUpEffect(scoreText, score, ""));
         var data = Save.SaveData;
-        string suffix = "";
+        suffix = "";
         if (score > data.highScore)
         {
             data.highScore = score;
@@ -65,6 +92,8 @@ public sealed class GameOver : Menu
         Engine.Current.Audio.PlayMusic((int)Music.Music_CoquiBackground);
         InitializeAdButton();
     }
+
+    void ReturnToHud() => menuManager.Show<GameUI>(false);
 
     public override void Hide(bool fadeOut)
     {
@@ -119,8 +148,10 @@ public sealed class GameOver : Menu
 
     public void OnCloseAnimationComplete()
     {
+        var hud = menuManager.GetMenu<GameUI>();
+        hud.ExpectSecondChance();
         menuManager.Show<GameUI>(true);
-        menuManager.GetMenu<GameUI>().ExtraRun();
+        hud.ExtraRun();
     }
 
     public void RestartScene()

@@ -30,6 +30,8 @@ public sealed class GameUI : Menu, IHealthBarView
 
     bool firstTime = true;
     bool isFinished;
+    bool gameOverShown;
+    bool secondChanceComing;
     Transform countdownRectTransform;
 
     // The health bar's animation, stepped here instead of a fresh routine per frame (no per-frame allocation).
@@ -71,6 +73,14 @@ public sealed class GameUI : Menu, IHealthBarView
 
     public override void Show()
     {
+        bool secondChance = secondChanceComing;
+        secondChanceComing = false;
+        if (!firstTime && isFinished && gameOverShown && !secondChance)
+        {
+            // Reached by going back from the game-over screen: the run is over, so that screen comes back.
+            Invoke(ReopenGameOver, 0f);
+            return;
+        }
         base.Show();
         if (firstTime)
         {
@@ -83,6 +93,7 @@ public sealed class GameUI : Menu, IHealthBarView
     {
         pauseButton.GameObject.SetActive(true);
         isFinished = false;
+        gameOverShown = false;
         goShown = false;
         StartRoutine(trackManager.Begin());
     }
@@ -204,8 +215,21 @@ public sealed class GameUI : Menu, IHealthBarView
         Shader.SetGlobalFloat(BlinkingValue, 0f);
         yield return new WaitForSecondsRealtime(CrashRealSeconds);
         Time.TimeScale = 1f;
+        gameOverShown = true;
+        menuManager.GetMenu<GameOver>()?.MarkOpenedByCrash();
         menuManager.Show<GameOver>(true);
     }
+
+    void ReopenGameOver()
+    {
+        var gameOver = menuManager.GetMenu<GameOver>();
+        if (gameOver == null) return;
+        gameOver.MarkReopened();
+        menuManager.Show(gameOver, false);
+    }
+
+    /// <summary>The game-over screen is about to show the HUD again for a second chance.</summary>
+    public void ExpectSecondChance() => secondChanceComing = true;
 
     public void Pause()
     {

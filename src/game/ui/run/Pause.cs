@@ -35,27 +35,27 @@ public sealed class Pause : Menu
 
     public override void Show()
     {
+        bool byHud = openedByHud;
+        openedByHud = false;
+        if (!byHud)
+        {
+            // Reached by going back from the HUD: pause for real when the HUD could, or else stay on the HUD.
+            var hud = menuManager.GetMenu<GameUI>();
+            if (hud == null || !hud.CanPause)
+            {
+                Invoke(ReturnToHud, 0f);
+                return;
+            }
+            hud.trackManager.player.StopMoving();
+        }
         base.Show();
         animator?.SetTrigger(Open);
         isShown = true;
         closing = false;
         resuming = false;
-        bool byHud = openedByHud;
-        openedByHud = false;
-        if (byHud) return;
-        // Reached by going back from the HUD: pause for real when the HUD could, or else return to it.
-        var hud = menuManager.GetMenu<GameUI>();
-        if (hud != null && hud.CanPause) hud.trackManager.player.StopMoving();
-        else StartRoutine(ReturnToHud());
     }
 
-    System.Collections.IEnumerator ReturnToHud()
-    {
-        yield return null;
-        isShown = false;
-        resuming = true;
-        menuManager.Show<GameUI>(false);
-    }
+    void ReturnToHud() => menuManager.Show<GameUI>(false);
 
     public override void Hide(bool fadeOut)
     {

@@ -177,5 +177,30 @@ public class GameOverTests
         Assert.Equal(3, h.ActiveScene);
     }
 
+    [Fact]
+    public void Backspace_neither_leaves_the_result_nor_brings_it_back_during_a_second_chance()
+    {
+        using var h = new RunScreensHarness(coladas: 3);
+        h.DriveUntilMoving();
+        h.CrashToGameOver();
+        h.StepSeconds(1.2f);
+        string high = h.GameOverMenu.highScoreText.Value;
+
+        h.Press(Key.Backspace);
+        h.Step(3);
+        Assert.Same(h.GameOverMenu, h.Current);
+        Assert.True(h.GameOverMenu.GameObject.ActiveSelf);
+        Assert.Equal(high, h.GameOverMenu.highScoreText.Value);
+
+        h.Tap(h.GameOverMenu.adButton);
+        h.StepUntil(() => h.Current is GameUI, 120);
+        h.DriveUntilMoving();
+        h.Press(Key.Backspace);
+        h.Step(3);
+        Assert.Same(h.Hud, h.Current);
+        Assert.True(h.Track.IsMoving);
+        Assert.Equal(2, Save.SaveData.coladas);
+    }
+
     static void StepUntilPopup(RunScreensHarness h) => h.StepUntil(() => PopupWindow.Instance.IsActive, 60);
 }
