@@ -3,19 +3,38 @@ using Gravelbanes.Platform;
 
 namespace Gravelbanes;
 
-/// <summary>Wires the game into an engine: scenes, assets and audio. The launcher and tests call it once.</summary>
+/// <summary>Wires the game into an engine: scenes, items, art, audio and services. The launcher and tests call it once.</summary>
 public static class GameStartup
 {
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>Makes sprites from art keys ("icon/vehicle/Gravelbane"); null leaves items without art (headless).</summary>
+    public static Func<string, Sprite> ArtResolver { get; set; }
+
+    /// <summary>Makes the clip of a sound cue (false) or music track (true) by id; null plays nothing.</summary>
+    public static Func<bool, int, AudioClip> ClipProvider { get; set; }
+
     public static void Install(Engine engine, GameOptions options)
     {
         Options = options ?? new GameOptions();
+        var art = ArtResolver;
+
         engine.Scenes.Register(StartupScene.Name, StartupScene.Build);
         engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(RunScene.Name, RunScene.Build);
-        RunContent.Install(engine.Assets, null);
+
+        // Items first: the run content completes the routes and ammo it finds in the catalogue.
+        ItemContent.Install(engine.Assets, art);
+        RunContent.Install(engine.Assets, art);
+
+        engine.Audio.ClipProvider = ClipProvider;
+
+        // A new engine is a new process as far as the game is concerned.
+        StartupWindows.Clear();
+        Services.Notifications = new DesktopNotifications(engine);
+        Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art));
+
         engine.Scenes.LoadScene(0);
     }
 }
