@@ -25,7 +25,8 @@ public class StartupFlowTests
         Assert.Equal(1, h.Count(LogLevel.Info, "Permission Granted"));
         Assert.NotNull(ItemDatabase.FindItem("Colada Cruiser"));
         Assert.Equal(0, h.Engine.ErrorCount);
-        Assert.False(File.Exists(path));
+        // The title's first launch has saved the new licence number.
+        Assert.True(File.Exists(path));
 
         h.Engine.NotifyQuit();
         using (var doc = JsonDocument.Parse(File.ReadAllText(path)))
