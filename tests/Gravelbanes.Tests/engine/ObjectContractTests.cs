@@ -108,6 +108,7 @@ public class ObjectContractTests
         public List<GameObject> Parts = new();
         public Dictionary<string, int> State = new();
         public Linked[] Array = System.Array.Empty<Linked>();
+        public int[] Lanes = { 0, 1, 2 };
     }
 
     [Fact]
@@ -145,7 +146,9 @@ public class ObjectContractTests
         Assert.Equal(5, copiedChild.GameObject.Layer);
 
         ca.Parts.Clear();
+        ca.Lanes[0] = 9;
         Assert.Equal(2, a.Parts.Count);
+        Assert.Equal(new[] { 0, 1, 2 }, a.Lanes);
         Assert.Same(child.Transform, a.Child);
     }
 
