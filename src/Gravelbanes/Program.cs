@@ -1,6 +1,82 @@
+using Gravelbanes.Host;
+using Gravelbanes.Platform;
+
 namespace Gravelbanes.Launcher;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out string error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        try
+        {
+            Log.OpenFile(Path.Combine(Application.DataPath, "log.txt"));
+            Log.Info($"Gravelbanes {Application.Version} starting{(options.Headless ? " headless" : "")}.");
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Gravelbanes stopped on an unexpected error: {e}");
+            return 1;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    static GameOptions ToGameOptions(LaunchOptions o) => new()
+    {
+        StartScene = o.Scene,
+        Autopilot = o.Autopilot,
+        Seed = o.Seed,
+    };
+
+    static int RunHeadless(LaunchOptions options)
+    {
+        if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; ignored when headless.");
+        var engine = new Engine(null, new NullAudioDevice(), options.Seed);
+        GameStartup.Install(engine, ToGameOptions(options));
+        var host = new HeadlessHost(engine);
+        int frames = host.Run(options.Frames);
+        Log.Info($"Quit after {frames} frames.");
+        return 0;
+    }
+
+    static int RunWindow(LaunchOptions options)
+    {
+        using var window = new RaylibWindowHost();
+        if (!window.IsOpen)
+        {
+            Log.Error("No window could be opened (is a display available?); --headless runs without one.");
+            return 1;
+        }
+        using var renderer = new RaylibRenderer();
+        var audio = RaylibAudioDevice.TryOpen();
+        if (audio == null) Log.Warning("No audio device could be opened; playing without sound.");
+        try
+        {
+            var engine = new Engine(renderer, audio != null ? audio : new NullAudioDevice(), options.Seed);
+            GameStartup.Install(engine, ToGameOptions(options));
+            int frames = window.Run(engine, options.Frames, options.ScreenshotPath);
+            Log.Info($"Quit after {frames} frames.");
+            return 0;
+        }
+        finally
+        {
+            audio?.Dispose();
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Gravelbanes.Content;
+using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes;
@@ -8,11 +9,13 @@ public static class GameStartup
 {
     public static GameOptions Options { get; private set; } = new();
 
-    /// <summary>Makes sprites from art keys ("icon/vehicle/Gravelbane"); null leaves items without art (headless).</summary>
-    public static Func<string, Sprite> ArtResolver { get; set; }
+    /// <summary>Makes sprites from art keys ("icon/vehicle/Gravelbane"); tests may set null to leave items without art.</summary>
+    public static Func<string, Sprite> ArtResolver { get; set; } = Art.Get;
 
     /// <summary>Makes the clip of a sound cue (false) or music track (true) by id; null plays nothing.</summary>
-    public static Func<bool, int, AudioClip> ClipProvider { get; set; }
+    public static Func<bool, int, AudioClip> ClipProvider { get; set; } = MakeClip;
+
+    static AudioClip MakeClip(bool isMusic, int id) => isMusic ? SoundBank.Create((Music)id) : SoundBank.Create((Sounds)id);
 
     public static void Install(Engine engine, GameOptions options)
     {

@@ -36,7 +36,8 @@ public static class Save
         if (!File.Exists(path))
         {
             Log.Warning("Save file not found in " + path);
-            return NewGame();
+            // Only a backup left (the file was lost after it was last replaced): better than starting over.
+            return TryBackup() ?? NewGame();
         }
         if (TryRead(path, out var data, out string error))
         {
@@ -46,14 +47,21 @@ public static class Save
         }
         string aside = KeepAside(path);
         Log.Error($"Save file {path} could not be read ({error})" + (aside != null ? $"; kept as {aside}" : ""));
+        return TryBackup() ?? NewGame();
+    }
+
+    static SaveData TryBackup()
+    {
         string backup = BackupPath;
-        if (File.Exists(backup) && TryRead(backup, out data, out error))
+        if (!File.Exists(backup)) return null;
+        if (!TryRead(backup, out var data, out string error))
         {
-            Log.Info("<color=green>" + backup + " loaded</color>");
-            SaveData = data;
-            return data;
+            Log.Error($"Backup {backup} could not be read either ({error}).");
+            return null;
         }
-        return NewGame();
+        Log.Info("<color=green>" + backup + " loaded</color>");
+        SaveData = data;
+        return data;
     }
 
     static SaveData NewGame()

@@ -230,6 +230,22 @@ public class SaveTests
     }
 
     [Fact]
+    public void A_lost_save_file_falls_back_to_its_backup_and_a_stale_temporary_file_is_ignored()
+    {
+        using var h = new CoreHarness();
+        File.WriteAllText(h.SavePath + ".bak", "{\"coins\":31}");
+        File.WriteAllText(h.SavePath + ".tmp", "{\"coi");
+
+        Save.CreateSaveData();
+        Assert.Equal(31, Save.SaveData.coins);
+        Assert.Equal(1, h.Count(LogLevel.Warning, "Save file not found in " + Save.SavePath));
+
+        Save.SaveGame();
+        Assert.Contains("\"coins\":31,", File.ReadAllText(h.SavePath));
+        Assert.False(File.Exists(h.SavePath + ".tmp"));
+    }
+
+    [Fact]
     public void Missing_and_null_members_take_new_game_values_and_unknown_members_are_ignored()
     {
         using var h = new CoreHarness();

@@ -25,6 +25,9 @@ public class StartupFlowTests
         Assert.Equal(1, h.Count(LogLevel.Info, "Permission Granted"));
         Assert.NotNull(ItemDatabase.FindItem("Colada Cruiser"));
         Assert.Equal(0, h.Engine.ErrorCount);
+        Assert.Equal(0, h.CountContaining(LogLevel.Warning, "Missing art"));
+        Assert.NotNull(((Gravelbanes.Gameplay.Vehicle)ItemDatabase.FindItem("Steamroller Sal")).Sprite);
+        Assert.NotNull(GameManager.Instance.Products[0].Icon);
         // The title's first launch has saved the new licence number.
         Assert.True(File.Exists(path));
 

@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace Gravelbanes.Launcher;
+
+/// <summary>The launcher's command line. Everything is optional; a player starts the game with none.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "Usage: Gravelbanes [options]\n" +
+        "  --frames N         quit normally after N frames (saving as on a normal quit)\n" +
+        "  --screenshot PATH  write the last frame as a PNG (window only)\n" +
+        "  --headless         run without a window or sound, at full speed\n" +
+        "  --seed S           seed every random draw with S (a non-zero integer)\n" +
+        "  --scene N          open the scene with build index N once start-up is done\n" +
+        "  --autopilot        let the game play itself\n" +
+        "  --help             show this text";
+
+    public int? Frames { get; private set; }
+    public string ScreenshotPath { get; private set; }
+    public bool Headless { get; private set; }
+    public int Seed { get; private set; }
+    public int? Scene { get; private set; }
+    public bool Autopilot { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Parses <paramref name="args"/>; on a bad command line returns null and says why in
+    /// <paramref name="error"/>. Both "--name value" and "--name=value" are accepted.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg, inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--headless":
+                case "--autopilot":
+                case "--help":
+                case "-h":
+                    if (inline != null) return Fail($"{name} takes no value.", out error);
+                    if (name == "--headless") o.Headless = true;
+                    else if (name == "--autopilot") o.Autopilot = true;
+                    else o.Help = true;
+                    break;
+                case "--frames":
+                case "--screenshot":
+                case "--seed":
+                case "--scene":
+                    string value = inline;
+                    if (value == null)
+                    {
+                        if (i + 1 >= args.Count) return Fail($"{name} needs a value.", out error);
+                        value = args[++i];
+                    }
+                    if (!Apply(o, name, value, out error)) return null;
+                    break;
+                default:
+                    return Fail($"Unknown option: {arg}", out error);
+            }
+        }
+        return o;
+    }
+
+    static bool Apply(LaunchOptions o, string name, string value, out string error)
+    {
+        error = null;
+        switch (name)
+        {
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                    return Reject($"--frames needs a positive whole number, not \"{value}\".", out error);
+                o.Frames = frames;
+                return true;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed) || seed == 0)
+                    return Reject($"--seed needs a non-zero whole number, not \"{value}\".", out error);
+                o.Seed = seed;
+                return true;
+            case "--scene":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int scene))
+                    return Reject($"--scene needs a build index (0 or more), not \"{value}\".", out error);
+                o.Scene = scene;
+                return true;
+            default:
+                if (string.IsNullOrWhiteSpace(value)) return Reject("--screenshot needs a file path.", out error);
+                o.ScreenshotPath = value;
+                return true;
+        }
+    }
+
+    static LaunchOptions Fail(string message, out string error)
+    {
+        error = message;
+        return null;
+    }
+
+    static bool Reject(string message, out string error)
+    {
+        error = message;
+        return false;
+    }
+}

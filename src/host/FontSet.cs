@@ -1,0 +1,79 @@
+using Raylib_cs;
+
+namespace Gravelbanes.Host;
+
+/// <summary>
+/// A regular and a bold face, each rasterised on demand at the size buckets actually drawn, so text is crisp at
+/// any size without one huge atlas.
+/// </summary>
+public sealed unsafe class FontSet : IDisposable
+{
+    // ASCII, Latin-1 and the few other characters the game's texts use.
+    static readonly int[] Codepoints = BuildCodepoints();
+
+    readonly byte[] regularData, boldData;
+    readonly Dictionary<int, Font> regular = new(), bold = new();
+
+    public FontSet(string regularPath, string boldPath)
+    {
+        regularData = Read(regularPath);
+        boldData = boldPath == regularPath ? regularData : Read(boldPath);
+        RegularPath = regularData != null ? regularPath : null;
+        BoldPath = boldData != null ? boldPath : null;
+    }
+
+    public string RegularPath { get; }
+    public string BoldPath { get; }
+
+    /// <summary>The font to draw <paramref name="size"/> pixel text with.</summary>
+    public Font Get(float size, bool isBold)
+    {
+        int bucket = FontSizeBuckets.For(size);
+        var table = isBold ? bold : regular;
+        if (table.TryGetValue(bucket, out var font)) return font;
+        font = Load(isBold ? boldData : regularData, bucket);
+        table[bucket] = font;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        var defaultTexture = Raylib.GetFontDefault().Texture.Id;
+        foreach (var f in regular.Values) if (f.Texture.Id != defaultTexture) Raylib.UnloadFont(f);
+        foreach (var f in bold.Values) if (f.Texture.Id != defaultTexture) Raylib.UnloadFont(f);
+        regular.Clear();
+        bold.Clear();
+    }
+
+    static Font Load(byte[] data, int size)
+    {
+        if (data == null) return Raylib.GetFontDefault();
+        Font font;
+        fixed (byte* bytes = data)
+        fixed (int* cps = Codepoints)
+        {
+            sbyte* ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
+            font = Raylib.LoadFontFromMemory(ext, bytes, data.Length, size, cps, Codepoints.Length);
+        }
+        if (font.Texture.Id == 0) return Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    static byte[] Read(string path)
+    {
+        if (path == null) return null;
+        try { return File.ReadAllBytes(path); }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        foreach (char c in "…—–•★☆✓✔←→↑↓€‘’“”™♪") list.Add(c);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,110 @@
+using Gravelbanes.Platform;
+using Raylib_cs;
+
+namespace Gravelbanes.Host;
+
+/// <summary>
+/// Plays clips through Raylib's audio device. Each clip becomes one in-memory sound; looping tracks are restarted
+/// from <see cref="Update"/> when they run out.
+/// </summary>
+public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    sealed class Handle
+    {
+        public Sound Sound;
+        public string Name;
+    }
+
+    readonly List<Handle> loadedSounds = new();
+    readonly List<Handle> looping = new();
+    bool open;
+
+    RaylibAudioDevice()
+    {
+        Raylib.InitAudioDevice();
+        open = Raylib.IsAudioDeviceReady();
+    }
+
+    /// <summary>Opens the default output; null when there is none (the caller goes on without sound).</summary>
+    public static RaylibAudioDevice TryOpen()
+    {
+        var device = new RaylibAudioDevice();
+        if (device.IsAvailable) return device;
+        device.Dispose();
+        return null;
+    }
+
+    public bool IsAvailable => open && Raylib.IsAudioDeviceReady();
+
+    public object Load(AudioClip clip)
+    {
+        if (!open || clip?.Samples == null || clip.Samples.Length == 0 || clip.SampleRate <= 0) return null;
+        var pcm = new short[clip.Samples.Length];
+        for (int i = 0; i < pcm.Length; i++)
+        {
+            float s = clip.Samples[i];
+            if (float.IsNaN(s)) s = 0f;
+            pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
+        }
+        Sound sound;
+        fixed (short* p = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = p,
+            };
+            // Raylib copies the samples into its own buffer.
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        if (sound.FrameCount == 0) return null;
+        var handle = new Handle { Sound = sound, Name = clip.Name };
+        loadedSounds.Add(handle);
+        return handle;
+    }
+
+    public void Play(object handle, float volume, bool loop)
+    {
+        if (handle is not Handle h || !open) return;
+        Raylib.SetSoundVolume(h.Sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(h.Sound);
+        if (loop && !looping.Contains(h)) looping.Add(h);
+    }
+
+    public void Stop(object handle)
+    {
+        if (handle is not Handle h || !open) return;
+        looping.Remove(h);
+        Raylib.StopSound(h.Sound);
+    }
+
+    public void SetVolume(object handle, float volume)
+    {
+        if (handle is not Handle h || !open) return;
+        Raylib.SetSoundVolume(h.Sound, Math.Clamp(volume, 0f, 1f));
+    }
+
+    public void Update()
+    {
+        if (!open) return;
+        for (int i = 0; i < looping.Count; i++)
+            if (!Raylib.IsSoundPlaying(looping[i].Sound)) Raylib.PlaySound(looping[i].Sound);
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+        {
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            return;
+        }
+        foreach (var h in loadedSounds) Raylib.UnloadSound(h.Sound);
+        loadedSounds.Clear();
+        looping.Clear();
+        Raylib.CloseAudioDevice();
+        open = false;
+    }
+}

@@ -1,0 +1,299 @@
+using System.Numerics;
+using Gravelbanes.Platform;
+using Raylib_cs;
+using PColor = Gravelbanes.Platform.Color;
+using RColor = Raylib_cs.Color;
+using PTexture = Gravelbanes.Platform.Texture;
+
+namespace Gravelbanes.Host;
+
+/// <summary>
+/// Draws the engine's frames with Raylib. Textures are uploaded on first use and again when their pixels change;
+/// text uses a TrueType font rasterised per size bucket. Needs an open window.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    sealed class Uploaded
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public bool Smooth;
+        public WeakReference<PTexture> Owner;
+    }
+
+    const float TextSpacing = 0f;
+    const int SweepInterval = 600;
+
+    readonly Dictionary<int, Uploaded> textures = new();
+    readonly List<int> deadTextures = new();
+    readonly Stack<RectInt> clips = new();
+    readonly Utf8TextCache text = new();
+    readonly FontSet fonts;
+    int frame;
+    Image lastFrame;
+    bool hasLastFrame;
+
+    public RaylibRenderer()
+    {
+        var (regular, bold) = FontFinder.Find();
+        fonts = new FontSet(regular, bold);
+        if (fonts.RegularPath == null) Log.Warning("No TrueType font found; using the built-in font.");
+    }
+
+    public FontSet Fonts => fonts;
+
+    /// <summary>Copies every finished frame so that <see cref="WriteLastFrame"/> can save it after the loop ends
+    /// (a screenshot of the last frame of a run whose length is not known in advance). Costs a read-back per frame.</summary>
+    public bool KeepLastFrame { get; set; }
+
+    public void BeginFrame(PColor clear)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRaylib(clear with { A = 1f }));
+        clips.Clear();
+    }
+
+    public void DrawTexture(PTexture texture, RectInt source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, PColor tint)
+    {
+        if (texture == null || size.X == 0 || size.Y == 0) return;
+        var gpu = Upload(texture);
+        var src = new Rectangle(source.X, source.Y, size.X < 0 ? -source.Width : source.Width, size.Y < 0 ? -source.Height : source.Height);
+        var dst = new Rectangle(position.X, position.Y, MathF.Abs(size.X), MathF.Abs(size.Y));
+        Raylib.DrawTexturePro(gpu, src, dst, origin, rotationDegrees, ToRaylib(tint));
+    }
+
+    public void FillRect(RectF rect, PColor color)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
+    }
+
+    public void FillRoundedRect(RectF rect, float radius, PColor color)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        float roundness = Roundness(rect, radius);
+        if (roundness <= 0f) Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
+        else Raylib.DrawRectangleRounded(ToRaylib(rect), roundness, 0, ToRaylib(color));
+    }
+
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, PColor color)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0) return;
+        // Raylib strokes outside the rectangle; inset so the outline stays within the given bounds.
+        float t = MathF.Min(thickness, MathF.Min(rect.Width, rect.Height) / 2f);
+        var inner = new RectF(rect.X + t, rect.Y + t, rect.Width - 2 * t, rect.Height - 2 * t);
+        float innerRadius = MathF.Max(0f, radius - t);
+        if (inner.Width <= 0 || inner.Height <= 0)
+        {
+            FillRoundedRect(rect, radius, color);
+            return;
+        }
+        float roundness = Roundness(inner, innerRadius);
+        if (roundness <= 0f && radius <= t)
+            Raylib.DrawRectangleLinesEx(ToRaylib(rect), t, ToRaylib(color));
+        else
+            Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), roundness, 0, t, ToRaylib(color));
+    }
+
+    public void FillCircle(Vector2 center, float radius, PColor color)
+    {
+        if (radius <= 0) return;
+        Raylib.DrawCircleV(center, radius, ToRaylib(color));
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, PColor color)
+    {
+        if (thickness <= 0) return;
+        Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, PColor color)
+    {
+        // Raylib only fills counter-clockwise triangles (as seen on screen); accept either winding.
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, ToRaylib(color));
+    }
+
+    public void DrawText(string value, Vector2 position, float size, PColor color, bool bold)
+    {
+        if (string.IsNullOrEmpty(value) || size <= 0 || color.A <= 0f) return;
+        var font = fonts.Get(size, bold);
+        Raylib.DrawTextEx(font, text.Get(value), Snap(position), size, TextSpacing, ToRaylib(color));
+    }
+
+    public Vector2 MeasureText(string value, float size, bool bold)
+    {
+        if (string.IsNullOrEmpty(value) || size <= 0) return new Vector2(0, MathF.Max(0, size));
+        var font = fonts.Get(size, bold);
+        return Raylib.MeasureTextEx(font, text.Get(value), size, TextSpacing);
+    }
+
+    public void PushClip(RectF rect)
+    {
+        var r = new RectInt((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        if (clips.Count > 0) r = Intersect(r, clips.Peek());
+        if (clips.Count > 0) Raylib.EndScissorMode();
+        clips.Push(r);
+        Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        Raylib.EndScissorMode();
+        if (clips.Count > 0)
+        {
+            var r = clips.Peek();
+            Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
+        }
+    }
+
+    public void EndFrame(string screenshotPath)
+    {
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            Raylib.EndScissorMode();
+        }
+        if (!string.IsNullOrEmpty(screenshotPath)) WriteScreenshot(screenshotPath);
+        if (KeepLastFrame) CopyFrame();
+        Raylib.EndDrawing();
+        if (++frame % SweepInterval == 0) SweepDeadTextures();
+    }
+
+    /// <summary>Writes the frame kept by <see cref="KeepLastFrame"/>; false when there is none.</summary>
+    public bool WriteLastFrame(string path)
+    {
+        if (!hasLastFrame) return false;
+        return Export(lastFrame, path);
+    }
+
+    public void Dispose()
+    {
+        if (hasLastFrame) Raylib.UnloadImage(lastFrame);
+        hasLastFrame = false;
+        foreach (var u in textures.Values) Raylib.UnloadTexture(u.Gpu);
+        textures.Clear();
+        fonts.Dispose();
+        text.Dispose();
+    }
+
+    static void WriteScreenshot(string path)
+    {
+        // Everything drawn so far must reach the back buffer before it is read.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Export(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    void CopyFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (hasLastFrame) Raylib.UnloadImage(lastFrame);
+        lastFrame = Raylib.LoadImageFromScreen();
+        hasLastFrame = true;
+    }
+
+    static bool Export(Image image, string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, full))
+            {
+                Log.Info($"Screenshot written to {full}");
+                return true;
+            }
+            Log.Warning($"Screenshot {full} could not be written.");
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Screenshot {path} could not be written: {e.Message}");
+        }
+        return false;
+    }
+
+    Texture2D Upload(PTexture texture)
+    {
+        if (textures.TryGetValue(texture.Id, out var u))
+        {
+            if (u.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(u.Gpu, p);
+                u.Version = texture.Version;
+            }
+            if (u.Smooth != texture.Smooth)
+            {
+                Raylib.SetTextureFilter(u.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+                u.Smooth = texture.Smooth;
+            }
+            return u.Gpu;
+        }
+        Texture2D gpu;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        textures[texture.Id] = new Uploaded
+        {
+            Gpu = gpu,
+            Version = texture.Version,
+            Smooth = texture.Smooth,
+            Owner = new WeakReference<PTexture>(texture),
+        };
+        return gpu;
+    }
+
+    // Textures the game has dropped would otherwise hold their GPU memory until exit.
+    void SweepDeadTextures()
+    {
+        deadTextures.Clear();
+        foreach (var (id, u) in textures)
+            if (!u.Owner.TryGetTarget(out _)) deadTextures.Add(id);
+        foreach (int id in deadTextures)
+        {
+            Raylib.UnloadTexture(textures[id].Gpu);
+            textures.Remove(id);
+        }
+    }
+
+    static float Roundness(RectF rect, float radius)
+    {
+        float shortSide = MathF.Min(rect.Width, rect.Height);
+        if (radius <= 0 || shortSide <= 0) return 0f;
+        return MathF.Min(1f, 2f * radius / shortSide);
+    }
+
+    static RectInt Intersect(RectInt a, RectInt b)
+    {
+        int x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y);
+        int x1 = Math.Min(a.X + a.Width, b.X + b.Width), y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return new RectInt(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // Whole-pixel text positions keep glyph edges sharp.
+    static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+
+    static Rectangle ToRaylib(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    static RColor ToRaylib(PColor c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
+}

@@ -1,0 +1,100 @@
+using Gravelbanes.Platform;
+using Raylib_cs;
+
+namespace Gravelbanes.Host;
+
+/// <summary>
+/// The desktop window: opens it, feeds mouse and keyboard to the engine, steps one frame per display refresh and
+/// turns window events (focus, minimising, closing, F11) into engine notifications.
+/// </summary>
+public sealed class RaylibWindowHost : IDisposable
+{
+    public const int InitialWidth = 1280;
+    public const int InitialHeight = 720;
+    public const string Title = "Gravelbanes";
+
+    bool focused = true;
+    bool minimised;
+    bool closed;
+
+    /// <summary>Opens the window; <see cref="IsOpen"/> is false when no display could be used.</summary>
+    public RaylibWindowHost()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(InitialWidth, InitialHeight, Title);
+        IsOpen = Raylib.IsWindowReady();
+        if (!IsOpen) return;
+        Raylib.SetWindowMinSize(InitialWidth / 4, InitialHeight / 4);
+        // Escape pauses the game; it must not close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        UpdateScreenSize();
+    }
+
+    public bool IsOpen { get; }
+    public IInputSource Input { get; } = new RaylibInputSource();
+
+    /// <summary>
+    /// Runs frames until the window is closed or the game quits, or for <paramref name="frameLimit"/> frames when
+    /// given; the last frame drawn is written to <paramref name="screenshotPath"/>. Raises the quit moment before
+    /// returning. Returns the frames run.
+    /// </summary>
+    public int Run(Engine engine, int? frameLimit = null, string screenshotPath = null)
+    {
+        if (!IsOpen) throw new InvalidOperationException("The window is not open.");
+        engine.Input.Source = Input;
+        // Without a frame limit the last frame is only known once the loop has ended.
+        var keeper = frameLimit == null && !string.IsNullOrEmpty(screenshotPath) ? engine.Renderer as RaylibRenderer : null;
+        if (keeper != null) keeper.KeepLastFrame = true;
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        {
+            if (frameLimit != null && frames >= frameLimit.Value) break;
+            UpdateScreenSize();
+            ReportWindowState(engine);
+            if (frameLimit != null && frames == frameLimit.Value - 1 && !string.IsNullOrEmpty(screenshotPath))
+                engine.RequestScreenshot(screenshotPath);
+            engine.Step(Raylib.GetFrameTime());
+            frames++;
+            // The frame's input also catches a tap of F11 too quick for IsKeyPressed.
+            if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        }
+        engine.NotifyQuit();
+        if (keeper != null)
+        {
+            keeper.KeepLastFrame = false;
+            keeper.WriteLastFrame(screenshotPath);
+        }
+        return frames;
+    }
+
+    public void Dispose()
+    {
+        if (!IsOpen || closed) return;
+        closed = true;
+        Raylib.CloseWindow();
+    }
+
+    static void UpdateScreenSize()
+    {
+        Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
+        Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
+    }
+
+    void ReportWindowState(Engine engine)
+    {
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            engine.NotifyFocus(focused);
+        }
+        bool nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            engine.NotifyPause(minimised);
+        }
+    }
+}

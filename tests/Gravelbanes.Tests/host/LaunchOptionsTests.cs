@@ -1,0 +1,58 @@
+using Gravelbanes.Launcher;
+
+namespace Gravelbanes.Tests.Host;
+
+public class LaunchOptionsTests
+{
+    [Theory]
+    [InlineData("", null, null, false, 0, null, false, false)]
+    [InlineData("--frames 400 --screenshot /tmp/a b.png --seed 7", 400, "/tmp/a b.png", false, 7, null, false, false)]
+    [InlineData("--scene 3 --autopilot --frames 600", 600, null, false, 0, 3, true, false)]
+    [InlineData("--headless --seed -12 --scene 0", null, null, true, -12, 0, false, false)]
+    [InlineData("--frames=5 --seed=9 --scene=2 --screenshot=out/x.png", 5, "out/x.png", false, 9, 2, false, false)]
+    [InlineData("--help", null, null, false, 0, null, false, true)]
+    public void ParsesValidCommandLines(string line, int? frames, string shot, bool headless, int seed, int? scene, bool autopilot, bool help)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(frames, o.Frames);
+        Assert.Equal(shot, o.ScreenshotPath);
+        Assert.Equal(headless, o.Headless);
+        Assert.Equal(seed, o.Seed);
+        Assert.Equal(scene, o.Scene);
+        Assert.Equal(autopilot, o.Autopilot);
+        Assert.Equal(help, o.Help);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "Unknown option: --fullscreen")]
+    [InlineData("400", "Unknown option: 400")]
+    [InlineData("--frames", "--frames needs a value.")]
+    [InlineData("--frames 0", "--frames needs a positive")]
+    [InlineData("--frames -3", "--frames needs a positive")]
+    [InlineData("--frames ten", "--frames needs a positive")]
+    [InlineData("--seed 0", "--seed needs a non-zero")]
+    [InlineData("--seed 99999999999", "--seed needs a non-zero")]
+    [InlineData("--scene -1", "--scene needs a build index")]
+    [InlineData("--screenshot", "--screenshot needs a value.")]
+    [InlineData("--headless=yes", "--headless takes no value.")]
+    public void RejectsBadCommandLines(string line, string expectedError)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(o);
+        Assert.StartsWith(expectedError, error);
+    }
+
+    // Spaces inside a path stay together in the first table row, as a shell with quotes would pass them.
+    static string[] Split(string line)
+    {
+        if (line.Length == 0) return Array.Empty<string>();
+        line = line.Replace("/tmp/a b.png", "/tmp/a\u0001b.png");
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        for (int i = 0; i < parts.Length; i++) parts[i] = parts[i].Replace('\u0001', ' ');
+        return parts;
+    }
+}
