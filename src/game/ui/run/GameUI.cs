@@ -32,6 +32,7 @@ public sealed class GameUI : Menu, IHealthBarView
     bool isFinished;
     bool gameOverShown;
     bool secondChanceComing;
+    long shownFrame = -1;
     Transform countdownRectTransform;
 
     // The health bar's animation, stepped here instead of a fresh routine per frame (no per-frame allocation).
@@ -82,6 +83,7 @@ public sealed class GameUI : Menu, IHealthBarView
             return;
         }
         base.Show();
+        shownFrame = Time.FrameCount;
         if (firstTime)
         {
             firstTime = false;
@@ -257,7 +259,10 @@ public sealed class GameUI : Menu, IHealthBarView
     /// <summary>Presses the pause button as a click would, so a disabled or hidden button does nothing.</summary>
     void PressPauseButton()
     {
-        if (pauseButton != null) pauseButton.Press();
+        // A HUD fading out behind another menu no longer owns the keys, and the Escape that just brought it back
+        // from the pause menu must not pause again.
+        if (pauseButton == null || menuManager == null || menuManager.GetCurrentMenu() != this || shownFrame == Time.FrameCount) return;
+        pauseButton.Press();
     }
 
     protected override void OnApplicationFocus(bool focused)

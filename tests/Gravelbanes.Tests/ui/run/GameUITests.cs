@@ -30,6 +30,7 @@ public class GameUITests
         Assert.True(h.Hud.pauseButton.GameObject.ActiveSelf);
 
         h.StepUntil(() => h.Track.TimeToStart < 0f);
+        h.Step();
         Assert.Equal("GO!", h.Hud.countdownText.Value);
         Assert.True(h.Hud.countdownText.Transform.LocalScale.X > 0.8f);
         h.StepSeconds(1.9f);

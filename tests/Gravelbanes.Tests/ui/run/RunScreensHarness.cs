@@ -107,6 +107,8 @@ sealed class RunScreensHarness : IDisposable
     public void Answer(bool yes)
     {
         StepUntil(() => PopupWindow.Instance.IsActive, 60);
+        // Let the window open and lay out its buttons, as a player would.
+        StepSeconds(0.3f);
         Tap(yes ? PopupWindow.Instance.confirmButton : PopupWindow.Instance.cancelButton);
     }
 
