@@ -46,7 +46,8 @@ public static class TitleScene
         UIKit.AddOutline(name, 8f, UIKit.Colors.Outline);
         title.logo = logo.GameObject;
 
-        title.prompt = UIKit.Label(root, "Prompt", Prompt, 64, new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(1400, 100),
+        // Under the name, in the calm sky: the car and the road fill the lower half of the picture.
+        title.prompt = UIKit.Label(root, "Prompt", Prompt, 62, new Vector2(0.5f, 1f), new Vector2(0, -390), new Vector2(1400, 100),
             TextAnchor.MiddleCenter, bold: true, outline: true);
         title.version = UIKit.Label(root, "Version", "v.", 34, new Vector2(0f, 0f), new Vector2(330, 50), new Vector2(600, 50),
             TextAnchor.MiddleLeft, bold: true, outline: true);
