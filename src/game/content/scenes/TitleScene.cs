@@ -37,6 +37,9 @@ public static class TitleScene
         page.Sprite = title.titleScreenList[0];
         title.titleScreenButton = pageRect.GameObject.AddComponent<Button>();
         title.titleScreenButton.TargetGraphic = page;
+        // A whole-screen picture should not shrink or darken under the finger.
+        title.titleScreenButton.ScaleOnPress = false;
+        title.titleScreenButton.TintTransition = false;
         pageRect.GameObject.AddComponent<ButtonSoundTag>();
 
         var logo = UIKit.Rect(root, "Logo", new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(1700, 260));
