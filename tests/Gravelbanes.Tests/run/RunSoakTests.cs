@@ -40,7 +40,6 @@ public class RunSoakTests
                 track = GameObject.FindFirstObjectByType<TrackManager>(includeInactive: true);
             }
         }
-        float lastRun = runTime;
         longestRun = Math.Max(longestRun, runTime);
         output.WriteLine($"restarts {restarts}, longest run {longestRun:F0} s, max components {maxComponents}, coins made {Coin.coinPool.CreatedCount}, score {track.Score}");
 
