@@ -1,6 +1,30 @@
 namespace Gravelbanes.Bench;
 
+/// <summary>
+/// Benchmarks by mode: <c>dotnet run -c Release --project bench/Gravelbanes.Bench -- engine [frames]</c>.
+/// A new benchmark is a class with a Run(BenchOptions) method added to <see cref="Modes"/>.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    static readonly Dictionary<string, (string Summary, Func<BenchOptions, int> Run)> Modes = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["engine"] = ("headless frame loop: 500 objects with components, routines and 150 trigger colliders", EngineBenchmark.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Modes.TryGetValue(args[0], out var mode))
+        {
+            Console.Error.WriteLine("usage: Gravelbanes.Bench <mode> [frames] [warm-up frames]");
+            foreach (var (name, (summary, _)) in Modes) Console.Error.WriteLine($"  {name,-8} {summary}");
+            return args.Length == 0 ? 0 : 2;
+        }
+        var options = BenchOptions.Parse(args.AsSpan(1));
+        if (options == null)
+        {
+            Console.Error.WriteLine("frames and warm-up frames must be positive whole numbers");
+            return 2;
+        }
+        return mode.Run(options);
+    }
 }

@@ -18,6 +18,7 @@ public sealed class RaylibInputSource : IInputSource
     };
 
     readonly PointerTouchTracker tracker = new();
+    readonly HashSet<KeyboardKey> pressedThisFrame = new();
 
     public void Poll(InputFrame frame)
     {
@@ -30,9 +31,12 @@ public sealed class RaylibInputSource : IInputSource
         tracker.Fill(frame, Raylib.IsMouseButtonDown(MouseButton.Left), new Vector2(x, renderHeight - y));
         frame.Scroll = Raylib.GetMouseWheelMove();
 
+        // A key pressed and released between two frames is only seen in Raylib's queue of presses.
+        pressedThisFrame.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) pressedThisFrame.Add((KeyboardKey)k);
         foreach (var (rl, key) in KeyMap)
         {
-            if (Raylib.IsKeyPressed(rl)) frame.KeysDown.Add(key);
+            if (Raylib.IsKeyPressed(rl) || pressedThisFrame.Contains(rl)) frame.KeysDown.Add(key);
             else if (Raylib.IsKeyDown(rl)) frame.KeysHeld.Add(key);
         }
 

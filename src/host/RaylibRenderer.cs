@@ -30,6 +30,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     readonly Utf8TextCache text = new();
     readonly FontSet fonts;
     int frame;
+    Image lastFrame;
+    bool hasLastFrame;
 
     public RaylibRenderer()
     {
@@ -39,6 +41,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     public FontSet Fonts => fonts;
+
+    /// <summary>Copies every finished frame so that <see cref="WriteLastFrame"/> can save it after the loop ends
+    /// (a screenshot of the last frame of a run whose length is not known in advance). Costs a read-back per frame.</summary>
+    public bool KeepLastFrame { get; set; }
 
     public void BeginFrame(PColor clear)
     {
@@ -152,12 +158,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Raylib.EndScissorMode();
         }
         if (!string.IsNullOrEmpty(screenshotPath)) WriteScreenshot(screenshotPath);
+        if (KeepLastFrame) CopyFrame();
         Raylib.EndDrawing();
         if (++frame % SweepInterval == 0) SweepDeadTextures();
     }
 
+    /// <summary>Writes the frame kept by <see cref="KeepLastFrame"/>; false when there is none.</summary>
+    public bool WriteLastFrame(string path)
+    {
+        if (!hasLastFrame) return false;
+        return Export(lastFrame, path);
+    }
+
     public void Dispose()
     {
+        if (hasLastFrame) Raylib.UnloadImage(lastFrame);
+        hasLastFrame = false;
         foreach (var u in textures.Values) Raylib.UnloadTexture(u.Gpu);
         textures.Clear();
         fonts.Dispose();
@@ -166,23 +182,40 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     static void WriteScreenshot(string path)
     {
+        // Everything drawn so far must reach the back buffer before it is read.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Export(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    void CopyFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (hasLastFrame) Raylib.UnloadImage(lastFrame);
+        lastFrame = Raylib.LoadImageFromScreen();
+        hasLastFrame = true;
+    }
+
+    static bool Export(Image image, string path)
+    {
         try
         {
             string full = Path.GetFullPath(path);
             string folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            // Everything drawn so far must reach the back buffer before it is read.
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            if (ok) Log.Info($"Screenshot written to {full}");
-            else Log.Warning($"Screenshot {full} could not be written.");
+            if (Raylib.ExportImage(image, full))
+            {
+                Log.Info($"Screenshot written to {full}");
+                return true;
+            }
+            Log.Warning($"Screenshot {full} could not be written.");
         }
         catch (Exception e)
         {
             Log.Warning($"Screenshot {path} could not be written: {e.Message}");
         }
+        return false;
     }
 
     Texture2D Upload(PTexture texture)

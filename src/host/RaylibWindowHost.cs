@@ -20,6 +20,7 @@ public sealed class RaylibWindowHost : IDisposable
     /// <summary>Opens the window; <see cref="IsOpen"/> is false when no display could be used.</summary>
     public RaylibWindowHost()
     {
+        if (OperatingSystem.IsLinux() && !X11Display.IsReachable()) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(InitialWidth, InitialHeight, Title);
@@ -37,26 +38,35 @@ public sealed class RaylibWindowHost : IDisposable
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, or for <paramref name="frameLimit"/> frames when
-    /// given; the last of those is written to <paramref name="screenshotPath"/>. Raises the quit moment before
+    /// given; the last frame drawn is written to <paramref name="screenshotPath"/>. Raises the quit moment before
     /// returning. Returns the frames run.
     /// </summary>
     public int Run(Engine engine, int? frameLimit = null, string screenshotPath = null)
     {
         if (!IsOpen) throw new InvalidOperationException("The window is not open.");
         engine.Input.Source = Input;
+        // Without a frame limit the last frame is only known once the loop has ended.
+        var keeper = frameLimit == null && !string.IsNullOrEmpty(screenshotPath) ? engine.Renderer as RaylibRenderer : null;
+        if (keeper != null) keeper.KeepLastFrame = true;
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             if (frameLimit != null && frames >= frameLimit.Value) break;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             UpdateScreenSize();
             ReportWindowState(engine);
             if (frameLimit != null && frames == frameLimit.Value - 1 && !string.IsNullOrEmpty(screenshotPath))
                 engine.RequestScreenshot(screenshotPath);
             engine.Step(Raylib.GetFrameTime());
             frames++;
+            // The frame's input also catches a tap of F11 too quick for IsKeyPressed.
+            if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
         }
         engine.NotifyQuit();
+        if (keeper != null)
+        {
+            keeper.KeepLastFrame = false;
+            keeper.WriteLastFrame(screenshotPath);
+        }
         return frames;
     }
 

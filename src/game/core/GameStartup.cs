@@ -1,21 +1,45 @@
 using Gravelbanes.Content;
+using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes;
 
-/// <summary>Wires the game into an engine: scenes, assets and audio. The launcher and tests call it once.</summary>
+/// <summary>Wires the game into an engine: scenes, items, art, audio and services. The launcher and tests call it once.</summary>
 public static class GameStartup
 {
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>Makes sprites from art keys ("icon/vehicle/Gravelbane"); tests may set null to leave items without art.</summary>
+    public static Func<string, Sprite> ArtResolver { get; set; } = Art.Get;
+
+    /// <summary>Makes the clip of a sound cue (false) or music track (true) by id; null plays nothing.</summary>
+    public static Func<bool, int, AudioClip> ClipProvider { get; set; } = MakeClip;
+
+    static AudioClip MakeClip(bool isMusic, int id) => isMusic ? SoundBank.Create((Music)id) : SoundBank.Create((Sounds)id);
+
     public static void Install(Engine engine, GameOptions options)
     {
         Options = options ?? new GameOptions();
+        var art = ArtResolver;
+
         engine.Scenes.Register(StartupScene.Name, StartupScene.Build);
         engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(RunScene.Name, RunScene.Build);
-        RunContent.Install(engine.Assets, null);
+
+        // Items first: the run content completes the routes and ammo it finds in the catalogue.
+        ItemContent.Install(engine.Assets, art);
+        RunContent.Install(engine.Assets, art);
+
+        engine.Audio.ClipProvider = ClipProvider;
+
+        // A new engine is a new process as far as the game is concerned.
+        StartupWindows.Clear();
+        Services.Notifications = new DesktopNotifications(engine);
+        Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art));
+        Advertising.Install(engine, HouseAds.Create(art));
+        GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
+
         engine.Scenes.LoadScene(0);
     }
 }

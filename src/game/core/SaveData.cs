@@ -6,6 +6,9 @@ using System.Globalization;
 /// </summary>
 public sealed class SaveData
 {
+    /// <summary>The invariant general date-time form "MM/dd/yyyy HH:mm:ss" of <see cref="rewardsCompletionDateTime"/>.</summary>
+    public const string GeneralDateTimeFormat = "MM/dd/yyyy HH:mm:ss";
+
     public string username = "";
     public string id = "";
     public bool newGame = true;
@@ -34,5 +37,37 @@ public sealed class SaveData
     public int lastReward;
     public int debugTime;
     public int currentRewardIndex;
-    public string rewardsCompletionDateTime = DateTime.Now.ToString(CultureInfo.InvariantCulture);
+    public string rewardsCompletionDateTime = DateTime.Now.ToString(GeneralDateTimeFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Puts new-game values where a file left holes: null texts and lists, and empty item lists (every player owns
+    /// the starting items). Chosen positions outside their list go back to the first entry.
+    /// </summary>
+    internal void FillGaps()
+    {
+        var fresh = new SaveData();
+        username ??= fresh.username;
+        id ??= fresh.id;
+        playTime ??= fresh.playTime;
+        lastDayTime ??= fresh.lastDayTime;
+        lastRewardTime ??= fresh.lastRewardTime;
+        rewardsCompletionDateTime ??= fresh.rewardsCompletionDateTime;
+        portraits = Filled(portraits, fresh.portraits);
+        routes = Filled(routes, fresh.routes);
+        vehicles = Filled(vehicles, fresh.vehicles);
+        ammo = Filled(ammo, fresh.ammo);
+        currentPortrait = InRange(currentPortrait, portraits);
+        currentRoute = InRange(currentRoute, routes);
+        currentVehicle = InRange(currentVehicle, vehicles);
+        currentAmmo = InRange(currentAmmo, ammo);
+    }
+
+    static List<string> Filled(List<string> list, List<string> fallback)
+    {
+        if (list == null) return fallback;
+        list.RemoveAll(static name => name == null);
+        return list.Count == 0 ? fallback : list;
+    }
+
+    static int InRange(int index, List<string> list) => index >= 0 && index < list.Count ? index : 0;
 }

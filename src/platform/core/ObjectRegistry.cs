@@ -134,7 +134,8 @@ public sealed class ObjectRegistry
         {
             var c = startQueue[i];
             c.QueuedForStart = false;
-            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            // An object destroyed before its first frame (a duplicate single instance) never starts.
+            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled || c.GameObject.PendingDestroy) continue;
             c.Started = true;
             engine.Guard(c.Start, c);
         }

@@ -39,6 +39,19 @@ public sealed class RoutineScheduler
             if (!r.IsRunning || r.kind == Routine.WaitKind.EndOfFrame) continue;
             if (r.Ready()) r.Step();
         }
+        // A routine waiting on one that ended later in this pass resumes in this frame, not the next.
+        for (bool resumed = true; resumed;)
+        {
+            resumed = false;
+            for (int i = 0; i < count; i++)
+            {
+                var r = routines[i];
+                if (!r.IsRunning || r.kind != Routine.WaitKind.Routine || Time.FrameCount < r.resumeFrame) continue;
+                if (((Routine)r.waitObject).IsRunning) continue;
+                r.Step();
+                resumed = true;
+            }
+        }
         routines.RemoveAll(static r => !r.IsRunning);
     }
 

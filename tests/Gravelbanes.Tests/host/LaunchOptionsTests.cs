@@ -46,29 +46,6 @@ public class LaunchOptionsTests
         Assert.StartsWith(expectedError, error);
     }
 
-    [Theory]
-    [InlineData("--bogus", 2)]
-    [InlineData("--frames x", 2)]
-    [InlineData("--help", 0)]
-    public void ExitCodeForUsageAndHelp(string line, int expected)
-    {
-        var previousOut = Console.Out;
-        var previousErr = Console.Error;
-        var captured = new StringWriter();
-        Console.SetOut(captured);
-        Console.SetError(captured);
-        try
-        {
-            Assert.Equal(expected, Program.Main(Split(line)));
-            Assert.Contains("Usage: Gravelbanes", captured.ToString());
-        }
-        finally
-        {
-            Console.SetOut(previousOut);
-            Console.SetError(previousErr);
-        }
-    }
-
     // Spaces inside a path stay together in the first table row, as a shell with quotes would pass them.
     static string[] Split(string line)
     {

@@ -76,7 +76,7 @@ public static class Cartoon
         for (int i = 0; i < vertices; i++)
         {
             float a = i * MathF.Tau / vertices;
-            float n = Noise.Value(i * 0.55f, 0.5f, seed, (int)MathF.Round(vertices * 0.55f)) - 0.5f;
+            float n = ValueNoise.Value(i * 0.55f, 0.5f, seed, (int)MathF.Round(vertices * 0.55f)) - 0.5f;
             float k = 1f + n * 2f * wobble;
             pts[2 * i] = cx + MathF.Cos(a) * rx * k;
             pts[2 * i + 1] = cy + MathF.Sin(a) * ry * k;
@@ -85,5 +85,5 @@ public static class Cartoon
     }
 
     /// <summary>Small deterministic random numbers for scattering props.</summary>
-    public static float Rand(int i, int seed) => Noise.Hash(i, 7919, seed);
+    public static float Rand(int i, int seed) => ValueNoise.Hash(i, 7919, seed);
 }

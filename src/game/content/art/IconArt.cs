@@ -13,16 +13,16 @@ public static class IconArt
         p.Fill(frame.Grow(0.012f), Rgba.Hex(0x2A2238));
         p.BeginClip(frame);
         // Built from the route's cached sprites, shrunk: one world pixel is this many icon units.
-        const float s = 0.14f;
+        const float s = 0.105f;
         float texel = s / ArtCatalog.WorldPixelsPerUnit;
         var ground = Art.Get("ground/" + route).Texture;
-        float g = ground.Width * texel * 1.5f;
+        float g = ground.Width * texel * 2f;
         for (int gx = -1; gx <= 1; gx++)
             for (int gy = -1; gy <= 1; gy++)
-                p.DrawImage(ground, gx * g, gy * g, texel * 1.5f);
+                p.DrawImage(ground, gx * g, gy * g, texel * 2f);
         var road = Art.Get("road/" + route).Texture;
-        for (int k = -4; k <= 4; k++) p.DrawImage(road, k * RoadArt.Length * s, 0.04f, texel);
-        (float x, float y, int index, float scale)[] props = [(-0.26f, -0.36f, 0, 0.2f), (0.2f, -0.37f, 1, 0.19f), (-0.16f, 0.43f, 2, 0.2f), (0.26f, 0.42f, 3, 0.2f)];
+        for (int k = -5; k <= 5; k++) p.DrawImage(road, k * RoadArt.Length * s, 0.04f, texel);
+        (float x, float y, int index, float scale)[] props = [(-0.25f, -0.31f, 0, 0.25f), (0.18f, -0.33f, 1, 0.22f), (-0.14f, 0.38f, 2, 0.25f), (0.27f, 0.37f, 3, 0.23f)];
         foreach (var (x, y, index, scale) in props)
             p.DrawImage(Art.Get($"scenery/{route}/{index}").Texture, x, y, scale / ArtCatalog.WorldPixelsPerUnit);
         // A tiny player car in the middle lane makes it read as "a road you drive".

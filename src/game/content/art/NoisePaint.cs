@@ -11,7 +11,7 @@ public sealed class NoisePaint(Paint inner, float cell, float amount, int seed, 
         var c = inner.At(x, y, pixel);
         int px = periodX > 0 ? (int)MathF.Round(periodX / cell) : 0;
         int py = periodY > 0 ? (int)MathF.Round(periodY / cell) : 0;
-        float n = Noise.Fractal(x / cell, y / cell, seed, octaves, px, py) - 0.5f;
+        float n = ValueNoise.Fractal(x / cell, y / cell, seed, octaves, px, py) - 0.5f;
         float k = 1f + n * 2f * amount;
         return new Rgba(Math.Clamp(c.R * k, 0, 1), Math.Clamp(c.G * k, 0, 1), Math.Clamp(c.B * k, 0, 1), c.A);
     }

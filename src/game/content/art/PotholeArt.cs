@@ -186,9 +186,13 @@ public static class PotholeArt
             p.Fill(Line(x - 0.04f, y - 0.01f, x + 0.03f, y + 0.02f, 0.008f), Rgba.Hex(0xC9CDD6), 0.8f);
         }
         p.EndClip();
-        // Two rolls on top of the pile.
-        Roll(p, -0.08f, 0.02f, 0.075f);
-        Roll(p, 0.1f, -0.05f, 0.065f);
+        // One roll on top, its loose end trailing off across the pile with perforations.
+        var trail = new PolylineShape(0.075f, -0.05f, 0.0f, 0.02f, 0.08f, 0.1f, 0.1f, 0.2f, 0.09f);
+        p.Fill(trail.Grow(0.008f), Rgba.Hex(0x9AA0AA));
+        p.Fill(trail, LinearPaint.Vertical(trail.Bounds, Rgba.White, Rgba.Hex(0xEDEFF3)));
+        p.Fill(Line(0.06f, 0.06f, 0.045f, 0.125f, 0.006f), Rgba.Hex(0xC9CDD6));
+        p.Fill(Line(0.15f, 0.065f, 0.15f, 0.135f, 0.006f), Rgba.Hex(0xC9CDD6));
+        Roll(p, -0.07f, -0.04f, 0.1f);
     }
 
     internal static void Roll(Painter p, float x, float y, float r)

@@ -73,7 +73,7 @@ public static class TitleArt
         const float step = 10;
         var heights = new float[Width / (int)step + 3];
         for (int i = 0; i < heights.Length; i++)
-            heights[i] = baseY - Noise.Fractal((i * step - 10) * freq, 0.5f, seed, 3) * amp * 2;
+            heights[i] = baseY - ValueNoise.Fractal((i * step - 10) * freq, 0.5f, seed, 3) * amp * 2;
         return new RidgeShape(-10, step, Height, heights);
     }
 

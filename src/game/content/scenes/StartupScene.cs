@@ -3,15 +3,17 @@ using Gravelbanes.Platform;
 
 namespace Gravelbanes.Content;
 
-/// <summary>Builds the startup scene's objects.</summary>
+/// <summary>Builds the start-up scene: the application object, and a camera so the first frame shows something defined.</summary>
 public static class StartupScene
 {
     public const string Name = "Startup";
 
     public static void Build()
     {
-        // First cut: a camera so the scene shows; replaced by the real scene.
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.BackgroundColor = Color.Black;
+
+        new GameObject("GameManager").AddComponent<GameManager>();
     }
 }

@@ -230,7 +230,7 @@ public sealed class DesktopAdvertising : IAdvertisingService
         float card = Math.Min(rect.Width, h * 9f);
         float x0 = (rect.Width - card) / 2f;
         var picture = new RectF(x0 + pad, rect.Y + pad + h * 0.02f, h - pad * 2f, h - pad * 2f);
-        r.FillRoundedRect(picture, picture.Height * 0.22f, Color.Lerp(accent, Color.White, 0.15f).WithAlpha(0.9f));
+        r.FillRoundedRect(picture, picture.Height * 0.22f, Color.Lerp(accent, Color.White, 0.78f));
         if (bannerAd.Picture != null)
             OverlayPainter.Picture(r, bannerAd.Picture, Inset(picture, picture.Height * 0.1f), Color.White);
         else
@@ -262,6 +262,10 @@ public sealed class DesktopAdvertising : IAdvertisingService
         var stage = new RectF(panel.X + H * 0.022f, panel.Y + H * 0.022f, panel.Width - H * 0.044f, panel.Height * 0.56f);
         if (showing == Showing.Interstitial) DrawPoster(r, stage);
         else DrawVideo(r, stage);
+        // the stage is clipped square; a thick rim in the panel colour rounds its corners
+        float rim = stage.X - panel.X;
+        r.StrokeRoundedRect(new RectF(stage.X - rim, stage.Y - rim, stage.Width + rim * 2f, stage.Height + rim * 2f), H * 0.02f + rim, rim, OverlayPainter.PanelColor.WithAlpha(1f));
+        r.StrokeRoundedRect(panel, radius, Math.Max(1f, 2f * OverlayPainter.Scale), OverlayPainter.PanelEdge);
 
         OverlayPainter.AdTag(r, new Vector2(stage.X + H * 0.018f, stage.Y + H * 0.018f), H * 0.032f);
 
@@ -291,7 +295,7 @@ public sealed class DesktopAdvertising : IAdvertisingService
         float H = Screen.Height;
         var accent = fullScreenAd.Accent;
         r.PushClip(stage);
-        r.FillRoundedRect(stage, H * 0.025f, Color.Lerp(accent, Color.Black, 0.35f));
+        r.FillRect(stage, Color.Lerp(accent, Color.Black, 0.35f));
         // slow diagonal light bands behind the picture
         float t = Time.UnscaledTime;
         float band = stage.Height * 0.5f;
@@ -337,12 +341,20 @@ public sealed class DesktopAdvertising : IAdvertisingService
         }
         float bounce = MathF.Abs(MathF.Sin(t * 3.1f)) * stage.Height * 0.05f;
         float size = stage.Height * (0.56f + 0.05f * MathF.Sin(t * 1.7f));
-        DrawHero(r, stage.Center - new Vector2(0, bounce), size);
+        var hero = stage.Center - new Vector2(0, bounce);
+        r.FillCircle(hero, size * 0.62f, Color.White.WithAlpha(0.12f));
+        r.FillCircle(hero, size * 0.5f, Color.White.WithAlpha(0.18f));
+        DrawHero(r, hero, size);
         if (IsVideoFinished)
         {
-            r.FillRect(stage, new Color(0f, 0f, 0f, 0.55f));
-            OverlayPainter.Star(r, stage.Center - new Vector2(0, stage.Height * 0.12f), stage.Height * 0.2f, OverlayPainter.TagColor);
-            OverlayPainter.Text(r, "Reward earned!", stage.Center.X, stage.Center.Y + stage.Height * 0.14f, H * 0.06f, stage.Width * 0.9f, Color.White, true, 0.5f);
+            r.FillRect(stage, new Color(0.03f, 0.04f, 0.07f, 0.82f));
+            float pop = Math.Min(1f, (elapsed - VideoSeconds) / 0.25f);
+            var badge = stage.Center - new Vector2(0, stage.Height * 0.1f);
+            float radius = stage.Height * 0.17f * (0.7f + 0.3f * pop);
+            r.FillCircle(badge, radius * 1.25f, OverlayPainter.TagColor.WithAlpha(0.18f));
+            r.FillCircle(badge, radius, OverlayPainter.TagColor);
+            OverlayPainter.Star(r, badge, radius * 0.62f, OverlayPainter.TagText);
+            OverlayPainter.Text(r, "Reward earned!", stage.Center.X, stage.Center.Y + stage.Height * 0.16f, H * 0.06f, stage.Width * 0.9f, Color.White, true, 0.5f);
         }
         r.PopClip();
     }

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Gravelbanes.Content;
 
 /// <summary>Hash-based value noise in 0..1; a non-zero period (in lattice cells) wraps it so textures tile.</summary>
-public static class Noise
+public static class ValueNoise
 {
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Hash(int x, int y, int seed)

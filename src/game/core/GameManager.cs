@@ -1,0 +1,147 @@
+using System.Globalization;
+using Gravelbanes;
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+
+/// <summary>
+/// The application object: lives for the whole process, loads the save and the item catalogue, switches scenes,
+/// keeps the play-time clock, holds the store's consumable products and saves on quit.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public const string NotificationTitle = "Gravelbanes";
+    public const string NotificationText = "Let's get back to saving the streets from those awful potholes!";
+    public static readonly TimeSpan NotificationInterval = TimeSpan.FromHours(12);
+
+    public static GameManager Instance { get; set; }
+
+    /// <summary>Catalogue labels to load, in load order.</summary>
+    public List<string> assetLabelReferences = new() { "vehicles", "routes", "ammo", "portraits" };
+
+    readonly List<StoreProduct> products = new();
+    Engine engine;
+    bool duplicate;
+
+    /// <summary>The consumable products the store reported; only ever appended to.</summary>
+    public List<StoreProduct> Products => products;
+
+    protected override void Awake()
+    {
+        // An instance left by an earlier engine (tests build many) is gone with that engine.
+        if (Instance != null && Instance != this && Instance.engine == Engine.Current
+            && !Instance.IsDestroyed && GameObject.Alive(Instance.GameObject))
+        {
+            duplicate = true;
+            Destroy(GameObject);
+            return;
+        }
+        engine = Engine.Current;
+        Instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        Save.CreateSaveData();
+    }
+
+    protected override void Start()
+    {
+        if (duplicate) return;
+        StartupWindows.InitializeAll();
+
+        var load = ItemDatabase.LoadDatabaseAsync(assetLabelReferences);
+        var scheduler = SynchronizationContext.Current != null ? TaskScheduler.FromCurrentSynchronizationContext() : TaskScheduler.Current;
+        load.ContinueWith(task =>
+        {
+            // Whatever the outcome: a failed label only leaves its items out.
+            _ = task.Exception;
+            OnDatabaseLoaded();
+        }, CancellationToken.None, TaskContinuationOptions.None, scheduler);
+
+        Services.Purchases.Initialize(OnInitialize);
+        Services.Notifications.RequestPermission(PermissionGranted);
+    }
+
+    protected override void Update()
+    {
+        if (duplicate) return;
+        var data = Save.SaveData;
+        if (data == null) return;
+        double.TryParse(data.playTime, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds);
+        seconds += Time.DeltaTime;
+        data.playTime = seconds.ToString("R", CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (duplicate) return;
+        if (focused)
+        {
+            Services.Notifications.CancelAll();
+            return;
+        }
+        Services.Notifications.ScheduleRepeating(new NotificationRequest
+        {
+            Title = NotificationTitle,
+            Text = NotificationText,
+            FirstDelay = NotificationInterval,
+            RepeatInterval = NotificationInterval,
+            SmallIcon = "icon_0",
+            LargeIcon = "icon_1",
+            CustomData = "",
+        });
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (duplicate) return;
+        Save.SaveGame();
+    }
+
+    public void OnInitialize(PurchaseStatus status, string message, IList<StoreProduct> shopProducts)
+    {
+        if (status != PurchaseStatus.Success)
+        {
+            Log.Error(message);
+            return;
+        }
+        if (shopProducts == null) return;
+        foreach (var product in shopProducts)
+        {
+            if (product == null) continue;
+            switch (product.Type)
+            {
+                case ProductType.Consumable:
+                    products.Add(product);
+                    break;
+                case ProductType.NonConsumable:
+                    Log.Warning("Add non-consumables later");
+                    break;
+                case ProductType.Subscription:
+                    Log.Warning("Add subscriptions later");
+                    break;
+            }
+        }
+    }
+
+    public void OnDatabaseLoaded()
+    {
+        Log.Info("Database has been loaded successfully!");
+        OpenScene(GameStartup.Options?.StartScene ?? 1);
+    }
+
+    public void PermissionGranted(bool hasPermission, string message)
+    {
+        Log.Info(hasPermission ? "Permission Granted" : message);
+    }
+
+    public void OpenScene(int index)
+    {
+        var scenes = Engine.Current.Scenes;
+        if (index < 0 || index >= scenes.SceneCountInBuild)
+        {
+            Log.Error("Scene index is out of range!");
+            return;
+        }
+        scenes.LoadSceneAsync(index);
+    }
+
+    public void QuitGame() => Application.Quit();
+}

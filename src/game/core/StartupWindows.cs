@@ -1,0 +1,51 @@
+using Gravelbanes.Platform;
+
+/// <summary>
+/// The windows <see cref="GameManager"/> initialises before its first frame. Windows register themselves when they
+/// are created (in the start-up scene, so before that first frame); absent windows are simply not initialised.
+/// </summary>
+public static class StartupWindows
+{
+    /// <summary>The message pop-up comes first: the calendar may already want to show a message.</summary>
+    public const int PopupOrder = 0;
+    public const int CalendarOrder = 1;
+
+    static readonly List<IStartupWindow> windows = new();
+
+    public static int Count => windows.Count;
+
+    public static void Register(IStartupWindow window)
+    {
+        if (window == null || windows.Contains(window)) return;
+        windows.Add(window);
+    }
+
+    public static void Unregister(IStartupWindow window) => windows.Remove(window);
+
+    /// <summary>Forgets every window; start-up calls it when it wires a new engine.</summary>
+    public static void Clear() => windows.Clear();
+
+    /// <summary>Calls Initialize on every live window by ascending order (registration order among equals).</summary>
+    public static void InitializeAll()
+    {
+        windows.RemoveAll(static w => w is Component c && (c.IsDestroyed || !GameObject.Alive(c.GameObject)));
+        var ordered = new List<IStartupWindow>(windows);
+        // Insertion sort keeps registration order for equal orders.
+        for (int i = 1; i < ordered.Count; i++)
+        {
+            var item = ordered[i];
+            int j = i - 1;
+            while (j >= 0 && ordered[j].StartupOrder > item.StartupOrder)
+            {
+                ordered[j + 1] = ordered[j];
+                j--;
+            }
+            ordered[j + 1] = item;
+        }
+        foreach (var window in ordered)
+        {
+            try { window.Initialize(); }
+            catch (Exception e) { Log.Error($"Window {window} failed to initialise: {e}"); }
+        }
+    }
+}

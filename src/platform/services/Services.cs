@@ -1,0 +1,42 @@
+namespace Gravelbanes.Platform;
+
+/// <summary>
+/// Where game code finds the platform services. Start-up installs the desktop ones; tests replace any of them.
+/// Before anything is installed each slot holds a desktop service that works without an engine.
+/// </summary>
+public static class Services
+{
+    static ILocalNotifications notifications;
+    static IInAppPurchases purchases;
+
+    public static ILocalNotifications Notifications
+    {
+        get => notifications ??= new DesktopNotifications(null);
+        set => notifications = value;
+    }
+
+    public static IInAppPurchases Purchases
+    {
+        get => purchases ??= new DesktopStore(null, null);
+        set => purchases = value;
+    }
+
+    public static IAdvertisingService Advertising
+    {
+        get => Gravelbanes.Platform.Advertising.Current;
+        set => Gravelbanes.Platform.Advertising.Current = value;
+    }
+
+    public static IGameServices GameServices
+    {
+        get => Gravelbanes.Platform.GameServices.Current;
+        set => Gravelbanes.Platform.GameServices.Current = value;
+    }
+
+    /// <summary>Forgets the notification and purchase services (the next use makes fresh ones).</summary>
+    public static void Reset()
+    {
+        notifications = null;
+        purchases = null;
+    }
+}

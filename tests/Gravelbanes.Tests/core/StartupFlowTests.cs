@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Text.Json;
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.Tests.Core;
+
+/// <summary>The launch sequence as the launcher runs it, headless.</summary>
+public class StartupFlowTests
+{
+    [Fact]
+    public void First_launch_then_second_launch()
+    {
+        using var h = new CoreHarness();
+        string path = h.Folder + "/save.dat";
+
+        GameStartup.Install(h.Engine, new GameOptions());
+        h.Step(30);
+
+        Assert.Equal(1, h.Count(LogLevel.Warning, "Save file not found in " + path));
+        Assert.Equal(1, h.Count(LogLevel.Info, "Database has been loaded successfully!"));
+        Assert.Equal(1, h.Engine.Scenes.ActiveScene.BuildIndex);
+        Assert.NotNull(GameManager.Instance);
+        Assert.Equal(5, GameManager.Instance.Products.Count);
+        Assert.Equal(1, h.Count(LogLevel.Info, "Permission Granted"));
+        Assert.NotNull(ItemDatabase.FindItem("Colada Cruiser"));
+        Assert.Equal(0, h.Engine.ErrorCount);
+        Assert.Equal(0, h.CountContaining(LogLevel.Warning, "Missing art"));
+        Assert.NotNull(((Gravelbanes.Gameplay.Vehicle)ItemDatabase.FindItem("Steamroller Sal")).Sprite);
+        Assert.NotNull(GameManager.Instance.Products[0].Icon);
+        Assert.False(File.Exists(path));
+
+        h.Engine.NotifyQuit();
+        using (var doc = JsonDocument.Parse(File.ReadAllText(path)))
+        {
+            var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
+            Assert.Equal(29, names.Length);
+            Assert.Equal(new[] { "username", "id", "newGame", "tutorialComplete", "coins" }, names[..5]);
+            Assert.Equal("rewardsCompletionDateTime", names[^1]);
+        }
+        double firstPlayTime = double.Parse(Save.SaveData.playTime, CultureInfo.InvariantCulture);
+        Assert.InRange(firstPlayTime, 0.4, 0.6);
+
+        // Second launch: a new engine over the same data folder.
+        var engine = new Engine(seed: 12);
+        GameStartup.Install(engine, new GameOptions());
+        for (int i = 0; i < 30; i++) engine.Step(CoreHarness.Frame);
+
+        Assert.Equal(1, h.Count(LogLevel.Info, "<color=green>" + path + " loaded</color>"));
+        Assert.NotSame(h.Engine, engine);
+        Assert.True(double.Parse(Save.SaveData.playTime, CultureInfo.InvariantCulture) > firstPlayTime + 0.4);
+        Assert.Equal(1, engine.Scenes.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void A_start_scene_option_replaces_the_title()
+    {
+        using var h = new CoreHarness();
+        GameStartup.Install(h.Engine, new GameOptions { StartScene = 2 });
+        h.Step(30);
+        Assert.Equal(2, h.Engine.Scenes.ActiveScene.BuildIndex);
+    }
+}
