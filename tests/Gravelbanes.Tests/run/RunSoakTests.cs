@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 using Xunit.Abstractions;
@@ -16,20 +17,21 @@ public class RunSoakTests
         using var h = new RunHarness(seed: 4242);
         var (track, player) = h.OpenRunScene(autopilot: true);
         int frames = 10 * 60 * 60;
-        int maxComponents = 0, restarts = 0, poolAtOneMinute = -1;
-        var grewLate = new List<string>();
+        int maxComponents = 0, restarts = 0, largestPool = 0;
+        // Coins lie only on the segments on order and on the passed ones not yet removed (at most two of the
+        // longest within 30 units), one every 3 units: the pool can never need more copies than that.
+        int longest = SegmentShape.All.Max(s => s.Length);
+        int poolBound = (TrackManager.DesiredSegmentCount + 2) * (longest / 3 + 1);
         float longestRun = 0f, runTime = 0f;
         for (int i = 0; i < frames; i++)
         {
             h.Engine.Step(RunHarness.Frame);
             runTime += RunHarness.Frame;
             maxComponents = Math.Max(maxComponents, h.Engine.Objects.ComponentCount);
-            if (MathF.Abs(runTime - 60f) < RunHarness.Frame / 2) poolAtOneMinute = Coin.coinPool.CreatedCount;
+            largestPool = Math.Max(largestPool, Coin.coinPool.CreatedCount);
             // A wreck restarts the scene, as the game-over screen's restart would.
             if (player.CurrentHP <= 0 && track.IsLoaded)
             {
-                if (runTime > 120f && Coin.coinPool.CreatedCount != poolAtOneMinute)
-                    grewLate.Add($"{poolAtOneMinute} -> {Coin.coinPool.CreatedCount} over {runTime:F0} s");
                 longestRun = Math.Max(longestRun, runTime);
                 runTime = 0f;
                 restarts++;
@@ -41,16 +43,13 @@ public class RunSoakTests
             }
         }
         longestRun = Math.Max(longestRun, runTime);
-        output.WriteLine($"restarts {restarts}, longest run {longestRun:F0} s, max components {maxComponents}, coins made {Coin.coinPool.CreatedCount}, score {track.Score}");
+        output.WriteLine($"restarts {restarts}, longest run {longestRun:F0} s, max components {maxComponents}, largest coin pool {largestPool}, score {track.Score}");
 
         Assert.Empty(h.Errors);
         Assert.Equal(0, h.Engine.ErrorCount);
         Assert.True(maxComponents < 2500, $"components peaked at {maxComponents}");
         Assert.True(track.Segments.Count > 0);
-        // A long run's coin pool levels off: what its first minute needed covers the rest.
-        if (runTime > 120f && Coin.coinPool.CreatedCount != poolAtOneMinute)
-            grewLate.Add($"{poolAtOneMinute} -> {Coin.coinPool.CreatedCount} over {runTime:F0} s");
-        Assert.Empty(grewLate);
+        Assert.True(largestPool <= poolBound, $"the coin pool grew to {largestPool} copies (bound {poolBound})");
         Assert.True(longestRun > 60f, $"the autopilot's longest run lasted only {longestRun:F0} s");
     }
 }
