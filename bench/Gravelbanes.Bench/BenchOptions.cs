@@ -5,6 +5,8 @@ public sealed class BenchOptions
 {
     public int Frames { get; init; } = 2000;
     public int WarmUpFrames { get; init; } = 600;
+    /// <summary>Least wall-clock time of the warm-up.</summary>
+    public double WarmUpSeconds { get; init; } = 2.0;
 
     /// <summary>Null when an argument is not a positive whole number.</summary>
     public static BenchOptions Parse(ReadOnlySpan<string> args)

@@ -65,25 +65,42 @@ public static class EngineBenchmark
     public static int Run(BenchOptions options)
     {
         Log.WriteToConsole = false;
-        var engine = new Engine(seed: 42);
-        Build();
-        for (int i = 0; i < options.WarmUpFrames; i++) engine.Step(Frame);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        int errors = Measure(options, draw: false);
+        errors += Measure(options, draw: true);
+        return errors == 0 ? 0 : 1;
+    }
+
+    static int Measure(BenchOptions options, bool draw)
+    {
+        var sink = draw ? new SinkRenderer() : null;
+        var engine = new Engine(sink, null, seed: 42);
+        Build(draw);
+        long warmed = Time.FrameCount;
+        FrameStats.WarmUp(() => engine.Step(Frame), options);
+        warmed = Time.FrameCount - warmed;
 
         int contactsBefore = ContactCounter.Contacts;
         var stats = new FrameStats(options.Frames);
         stats.Measure(() => engine.Step(Frame));
 
-        stats.Print($"engine: {engine.Objects.ComponentCount} components on {ObjectCount} objects, {engine.Physics.ColliderCount} colliders, {engine.Routines.Count} routines");
+        string how = draw ? "with 500 sprites drawn to a sink renderer" : "headless";
+        stats.Print($"engine, {how}: {engine.Objects.ComponentCount} components on {ObjectCount} objects, {engine.Physics.ColliderCount} colliders, {engine.Routines.Count} routines");
         Console.WriteLine($"  contacts begun      {ContactCounter.Contacts - contactsBefore} ({(double)(ContactCounter.Contacts - contactsBefore) / options.Frames:0.0} per frame)");
+        if (sink != null) Console.WriteLine($"  draw calls          {sink.Calls / (warmed + options.Frames)} per frame");
         Console.WriteLine($"  errors              {engine.ErrorCount}");
-        return engine.ErrorCount == 0 ? 0 : 1;
+        return engine.ErrorCount;
     }
 
-    static void Build()
+    static void Build(bool draw)
     {
+        Sprite sprite = null;
+        if (draw)
+        {
+            var camera = new GameObject("Main Camera").AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(12, 10, -10);
+            camera.OrthographicSize = 12f;
+            sprite = Sprite.FromTexture(new Texture("bench", 16, 16), 16f);
+        }
         for (int i = 0; i < ObjectCount; i++)
         {
             var go = new GameObject("Object " + i);
@@ -105,6 +122,12 @@ public static class EngineBenchmark
                 default:
                     go.AddComponent<Idle>();
                     break;
+            }
+            if (sprite != null)
+            {
+                var r = go.AddComponent<SpriteRenderer>();
+                r.Sprite = sprite;
+                r.SortingOrder = i % 3;
             }
             if (i % 10 < 3)
             {

@@ -12,6 +12,19 @@ public sealed class FrameStats
 
     public FrameStats(int frames) => milliseconds = new double[frames];
 
+    /// <summary>
+    /// Runs frames until both the frame count and the wall-clock time of the warm-up are reached: the JIT only
+    /// promotes hot code to optimised code after a short delay, so a count alone can end too early.
+    /// </summary>
+    public static void WarmUp(Action frame, BenchOptions options)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < options.WarmUpFrames || Stopwatch.GetElapsedTime(start).TotalSeconds < options.WarmUpSeconds; i++) frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
     /// <summary>Runs <paramref name="frame"/> once per slot, timing each call; allocation is counted over the whole run.</summary>
     public void Measure(Action frame)
     {

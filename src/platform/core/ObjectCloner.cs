@@ -79,8 +79,9 @@ static class ObjectCloner
         if (type.IsArray)
         {
             var element = type.GetElementType()!;
-            if (!IsEngineReference(element)) return value;
             var source = (Array)value;
+            // Arrays are per-instance state like lists: a copy that changes its own must not change the original's.
+            if (!IsEngineReference(element)) return source.Clone();
             var copy = Array.CreateInstance(element, source.Length);
             for (int i = 0; i < source.Length; i++)
             {

@@ -61,8 +61,10 @@ public class ObjectContractTests
         Assert.Equal("killer:destroyed victim", journal[0]);
         Assert.Equal(new[] { "child:OnDestroy", "child:OnDisable", "victim:OnDestroy", "victim:OnDisable" }, journal.Skip(1).Order());
         Assert.True(journal.IndexOf("victim:OnDisable") < journal.IndexOf("victim:OnDestroy"));
+        Assert.Equal((false, false, false), killer.SeenRightAfter);
         Assert.True(victim.IsDestroyed);
         Assert.True(child.IsDestroyed);
+        Assert.Equal(0, f.Engine.ErrorCount);
         Assert.Null(GameObject.FindFirstObjectByType<Probe>());
     }
 
@@ -71,15 +73,15 @@ public class ObjectContractTests
         public GameObject Target;
         public List<string> Journal;
         public bool Armed;
+        public (bool Destroyed, bool Alive, bool Findable) SeenRightAfter;
 
         protected internal override void Update()
         {
             if (!Armed || Target == null) return;
             GameObject.Destroy(Target);
-            Assert.False(Target.IsDestroyed);
-            Assert.False(GameObject.Alive(Target));
-            Assert.Null(GameObject.FindFirstObjectByType<Probe>());
+            // Noted rather than asserted: the engine catches what Update throws.
             Journal.Add("killer:destroyed " + Target.Name);
+            SeenRightAfter = (Target.IsDestroyed, GameObject.Alive(Target), GameObject.FindFirstObjectByType<Probe>() != null);
             Target = null;
         }
     }
@@ -108,6 +110,7 @@ public class ObjectContractTests
         public List<GameObject> Parts = new();
         public Dictionary<string, int> State = new();
         public Linked[] Array = System.Array.Empty<Linked>();
+        public int[] Lanes = { 0, 1, 2 };
     }
 
     [Fact]
@@ -145,7 +148,9 @@ public class ObjectContractTests
         Assert.Equal(5, copiedChild.GameObject.Layer);
 
         ca.Parts.Clear();
+        ca.Lanes[0] = 9;
         Assert.Equal(2, a.Parts.Count);
+        Assert.Equal(new[] { 0, 1, 2 }, a.Lanes);
         Assert.Same(child.Transform, a.Child);
     }
 

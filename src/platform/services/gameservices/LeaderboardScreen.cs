@@ -124,7 +124,7 @@ public sealed class LeaderboardScreen
         float H = Screen.Height;
         float w = Math.Min(H * 0.26f, (panel.Width * 0.8f) / ids.Count);
         float total = w * ids.Count;
-        return new RectF(panel.Center.X - total / 2f + i * w + H * 0.004f, panel.Y + H * 0.115f, w - H * 0.008f, H * 0.045f);
+        return new RectF(panel.Center.X - total / 2f + i * w + H * 0.004f, panel.Y + H * 0.13f, w - H * 0.008f, H * 0.045f);
     }
 
     void Draw()
@@ -161,7 +161,7 @@ public sealed class LeaderboardScreen
                 OverlayPainter.Text(r, settings.Leaderboards[ids[i]], tab.Center.X, tab.Y + tab.Height * 0.22f, tab.Height * 0.52f, tab.Width * 0.86f,
                     i == current ? OverlayPainter.TagText : OverlayPainter.SubtleText, true, 0.5f);
             }
-            top += H * 0.06f;
+            top += H * 0.075f;
         }
 
         var hot = CloseButtonRect.Contains(OverlayInput.Pointer(engine.Input.Frame));
