@@ -20,6 +20,7 @@ public sealed class RaylibWindowHost : IDisposable
     /// <summary>Opens the window; <see cref="IsOpen"/> is false when no display could be used.</summary>
     public RaylibWindowHost()
     {
+        if (OperatingSystem.IsLinux() && !X11Display.IsReachable()) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(InitialWidth, InitialHeight, Title);

@@ -37,6 +37,8 @@ public static class GameStartup
         StartupWindows.Clear();
         Services.Notifications = new DesktopNotifications(engine);
         Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art));
+        Advertising.Install(engine, HouseAds.Create(art));
+        GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
 
         engine.Scenes.LoadScene(0);
     }

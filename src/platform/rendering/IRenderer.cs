@@ -17,6 +17,7 @@ public interface IRenderer
 
     void FillRect(RectF rect, Color color);
     void FillRoundedRect(RectF rect, float radius, Color color);
+    /// <summary>An outline <paramref name="thickness"/> pixels wide lying inside <paramref name="rect"/>.</summary>
     void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color);
     void FillCircle(Vector2 center, float radius, Color color);
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);

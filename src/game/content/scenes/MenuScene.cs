@@ -47,7 +47,7 @@ public static class MenuScene
         var card = UIKit.Panel(r, "RideCard", new Vector2(0.5f, 0.5f), new Vector2(-330, -90), new Vector2(900, 420));
         UIKit.Label(card.Transform, "Heading", "YOUR RIDE", 44, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(800, 60),
             TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Accent);
-        home.vehicleIcon = UIKit.Picture(card.Transform, "VehicleIcon", null, new Vector2(0f, 0.5f), new Vector2(170, -30), new Vector2(240, 240));
+        home.vehicleIcon = UIKit.Picture(card.Transform, "VehicleIcon", null, new Vector2(0f, 0.5f), new Vector2(175, -40), new Vector2(250, 250));
         home.vehicleText = Row(card.Transform, "Vehicle", "VEHICLE", 60);
         home.routeText = Row(card.Transform, "Route", "ROUTE", -40);
         home.ammoText = Row(card.Transform, "Ammo", "AMMO", -140);
@@ -67,9 +67,9 @@ public static class MenuScene
 
     static Text Row(Transform card, string name, string caption, float y)
     {
-        UIKit.Label(card, name + "Caption", caption, 30, new Vector2(0f, 0.5f), new Vector2(470, y + 28), new Vector2(560, 40),
+        UIKit.Label(card, name + "Caption", caption, 30, new Vector2(0f, 0.5f), new Vector2(610, y + 28), new Vector2(560, 40),
             TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
-        return UIKit.Label(card, name, "", 48, new Vector2(0f, 0.5f), new Vector2(470, y - 14), new Vector2(560, 60),
+        return UIKit.Label(card, name, "", 48, new Vector2(0f, 0.5f), new Vector2(610, y - 14), new Vector2(560, 60),
             TextAnchor.MiddleLeft, bold: true);
     }
 }

@@ -37,6 +37,9 @@ public static class TitleScene
         page.Sprite = title.titleScreenList[0];
         title.titleScreenButton = pageRect.GameObject.AddComponent<Button>();
         title.titleScreenButton.TargetGraphic = page;
+        // A whole-screen picture should not shrink or darken under the finger.
+        title.titleScreenButton.ScaleOnPress = false;
+        title.titleScreenButton.TintTransition = false;
         pageRect.GameObject.AddComponent<ButtonSoundTag>();
 
         var logo = UIKit.Rect(root, "Logo", new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(1700, 260));
@@ -46,7 +49,8 @@ public static class TitleScene
         UIKit.AddOutline(name, 8f, UIKit.Colors.Outline);
         title.logo = logo.GameObject;
 
-        title.prompt = UIKit.Label(root, "Prompt", Prompt, 64, new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(1400, 100),
+        // Under the name, in the calm sky: the car and the road fill the lower half of the picture.
+        title.prompt = UIKit.Label(root, "Prompt", Prompt, 62, new Vector2(0.5f, 1f), new Vector2(0, -390), new Vector2(1400, 100),
             TextAnchor.MiddleCenter, bold: true, outline: true);
         title.version = UIKit.Label(root, "Version", "v.", 34, new Vector2(0f, 0f), new Vector2(330, 50), new Vector2(600, 50),
             TextAnchor.MiddleLeft, bold: true, outline: true);

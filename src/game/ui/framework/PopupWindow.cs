@@ -83,7 +83,7 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
             Press(cancelButton);
     }
 
-    static void Press(Button button) => button.OnClick.Invoke();
+    static void Press(Button button) => button.Press();
 
     /// <summary>Shows the oldest queued message with text; blank ones are dropped with an error. False when none was shown.</summary>
     bool DisplayNext()

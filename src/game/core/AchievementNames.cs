@@ -1,0 +1,3 @@
+namespace Gravelbanes.Gameplay;
+
+public enum AchievementNames { PotgoldDigger }

@@ -1,0 +1,26 @@
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.Gameplay;
+
+/// <summary>The game-services identifiers of the leaderboard and the achievement, with their display names.</summary>
+public static class GameServiceIds
+{
+    public static string HighScoreLeaderboard { get; set; } = "leaderboard.highscore";
+    public static string PotgoldDiggerAchievement { get; set; } = "achievement.potgold_digger";
+
+    public static string Of(LeaderboardNames name) => name switch
+    {
+        LeaderboardNames.HighScore => HighScoreLeaderboard,
+        _ => name.ToString(),
+    };
+
+    public static string Of(AchievementNames name) => name switch
+    {
+        AchievementNames.PotgoldDigger => PotgoldDiggerAchievement,
+        _ => name.ToString(),
+    };
+
+    public static GameServicesSettings CreateSettings() => new(
+        new Dictionary<string, string> { [HighScoreLeaderboard] = "High Score" },
+        new Dictionary<string, string> { [PotgoldDiggerAchievement] = "Pot of Gold Digger: 500 coins in one run" });
+}

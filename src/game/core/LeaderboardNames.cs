@@ -1,0 +1,3 @@
+namespace Gravelbanes.Gameplay;
+
+public enum LeaderboardNames { HighScore }

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.Gameplay;
+
+/// <summary>
+/// The vehicle during a run: coins and hit points, swipes between the three lanes, shots. The run controller moves
+/// and turns this object along the road; only the body glides across the lanes.
+/// </summary>
+public sealed class Player : Component
+{
+    public const int StartingLane = 1;
+    public const int MaxCoins = 99999;
+    public const int PotgoldDiggerCoins = 500;
+    /// <summary>A swipe must be longer than this fraction of the screen height.</summary>
+    public const float SwipeThreshold = 0.01f;
+
+    public PlayerCollider playerCollider;
+    public Animator animator;
+    public SpriteRenderer spriteRenderer;
+    public AssetReference ammoAsset;
+    public Transform ammoTransform;
+
+    internal bool isInvincible;
+    internal bool isRunning;
+    internal int currentLane = StartingLane;
+    internal float shootCooldownTimer;
+    internal Vector3 targetPosition;
+    internal Vector2 startingTouch;
+    internal bool isSwiping;
+
+    public TrackManager TrackManager { get; set; }
+    public Vehicle Vehicle { get; set; }
+    public int Coins { get; set; }
+    public int CurrentHP { get; set; }
+    public PlayerCollider PlayerCollider => playerCollider;
+    public AssetReference AmmoAsset => ammoAsset;
+    public SpriteRenderer SpriteRenderer => spriteRenderer;
+    public int CurrentLane => currentLane;
+    public bool IsRunning => isRunning;
+
+    public void Initialize()
+    {
+        var camera = Camera.Main;
+        if (camera != null)
+        {
+            var p = camera.ViewportToWorldPoint(new Vector3(0.1f, 0.5f, 0f));
+            Transform.Position = new Vector3(p.X, p.Y, 0f);
+        }
+        currentLane = StartingLane;
+        targetPosition = Vector3.Zero;
+        if (playerCollider != null) playerCollider.Transform.LocalPosition = Vector3.Zero;
+        CurrentHP = Vehicle != null ? Vehicle.HitPoints : 0;
+        GameObject.FindFirstObjectByType<IHealthBarView>()?.UpdateHealthBar();
+        if (Vehicle != null && Vehicle.Animator != null && animator != null) animator.Controller = Vehicle.Animator;
+        else if (Vehicle != null && spriteRenderer != null) spriteRenderer.Sprite = Vehicle.Sprite;
+    }
+
+    public void Begin()
+    {
+        isRunning = false;
+        playerCollider?.Initialize();
+    }
+
+    public void StartMoving() => isRunning = true;
+
+    public void StopMoving()
+    {
+        isRunning = false;
+        TrackManager?.StopMove();
+    }
+
+    public void CheatInvincible(bool invincible) => isInvincible = invincible;
+
+    public bool IsCheatInvincible() => isInvincible;
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (shootCooldownTimer > 0f) shootCooldownTimer -= dt;
+        ReadTouch();
+        ReadKeys();
+        if (Vehicle != null && playerCollider != null)
+        {
+            var body = playerCollider.Transform;
+            var from = body.LocalPosition;
+            var current = new Vector2(from.X, from.Y);
+            var target = new Vector2(targetPosition.X, targetPosition.Y);
+            float step = Vehicle.StrafeSpeed * dt;
+            var delta = target - current;
+            float distance = delta.Length();
+            var next = distance <= step ? target : current + delta / distance * step;
+            body.LocalPosition = new Vector3(next, 0f);
+        }
+    }
+
+    void ReadTouch()
+    {
+        if (Input.TouchCount != 1) return;
+        var touch = Input.GetTouch(0);
+        if (isSwiping)
+        {
+            float h = Screen.Height;
+            var diff = (touch.Position - startingTouch) / h;
+            if (diff.Length() > SwipeThreshold)
+            {
+                if (MathF.Abs(diff.Y) > MathF.Abs(diff.X)) ChangeLane(diff.Y > 0f ? 1 : -1);
+                isSwiping = false;
+            }
+        }
+        if (touch.Phase == TouchPhase.Began)
+        {
+            startingTouch = touch.Position;
+            isSwiping = true;
+        }
+        else if (touch.Phase == TouchPhase.Ended) isSwiping = false;
+    }
+
+    // Desktop stand-ins for the swipes and the fire control.
+    void ReadKeys()
+    {
+        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) ChangeLane(1);
+        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) ChangeLane(-1);
+        if (Input.GetKeyDown(Key.Space)) Shoot();
+    }
+
+    public void ChangeLane(int direction)
+    {
+        if (!isRunning) return;
+        int newLane = currentLane + direction;
+        if (newLane < 0 || newLane > 2) return;
+        currentLane = newLane;
+        float laneOffset = TrackManager != null ? TrackManager.laneOffset : 1f;
+        targetPosition = new Vector3(0f, laneOffset * (newLane - 1), 0f);
+    }
+
+    public void Shoot()
+    {
+        if (!isRunning || CurrentHP <= 0 || shootCooldownTimer > 0f) return;
+        var save = Save.SaveData;
+        var ammo = save.currentAmmo >= 0 && save.currentAmmo < save.ammo.Count ? ItemDatabase.FindItem(save.ammo[save.currentAmmo]) as Ammo : null;
+        if (ammo == null || AmmoCollider.ammoPool == null) return;
+        RunAudio.Play(ammo.ShootSound);
+        var muzzle = ammoTransform != null ? ammoTransform.Position : Transform.Position;
+        var shot = AmmoCollider.ammoPool.Get(muzzle, Quaternion.Identity);
+        if (shot == null) return;
+        shot.Transform.SetParent(Transform, worldPositionStays: true);
+        shootCooldownTimer = ammo.Delay;
+    }
+
+    public void AddCoins(int amount)
+    {
+        RunAudio.Play(Sounds.Sound_Coin);
+        long sum = (long)Coins + amount;
+        if (sum < 0)
+        {
+            Coins = 0;
+            return;
+        }
+        Coins = sum > MaxCoins ? MaxCoins : (int)sum;
+        if (Coins >= PotgoldDiggerCoins) Achievements.Unlock(Achievements.PotgoldDigger);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Numerics;
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.Gameplay;
+
+/// <summary>The vehicle's body: turns its contacts into coins, lost score, lost hit points and invincibility.</summary>
+public sealed class PlayerCollider : Component
+{
+    public const float DefaultInvincibleTime = 2.0f;
+    public const float BlinkPeriod = 0.01f;
+    public const int ObstacleDeduction = 5000;
+
+    public Player player;
+    public SpriteRenderer _renderer;
+    public Color color = Color.White;
+
+    internal bool invincible;
+    IHealthBarView gameUI;
+
+    public bool Invincible => invincible;
+
+    public void Initialize()
+    {
+        invincible = false;
+        gameUI = GameObject.FindFirstObjectByType<IHealthBarView>();
+    }
+
+    public void SetInvincible(float timer) => StartRoutine(InvincibleTimer(timer));
+
+    public void ShakePlayerVisual(float duration, float magnitude)
+    {
+        var sprite = player != null ? player.SpriteRenderer : null;
+        if (sprite != null) StartRoutine(Shake.Run(sprite.Transform, duration, magnitude));
+    }
+
+    public void TriggerGameOver() => player.StopMoving();
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var go = other.GameObject;
+        var coin = go.GetComponent<Coin>();
+        if (coin != null)
+        {
+            TakeCoin(coin);
+            return;
+        }
+        var obstacle = go.GetComponent<Obstacle>();
+        if (obstacle != null) HitObstacle(obstacle, other);
+    }
+
+    void TakeCoin(Coin coin)
+    {
+        var at = coin.Transform.Position;
+        if (coin.IsPremium)
+        {
+            if (!Engine.Current.Assets.ReleaseInstance(coin.GameObject)) GameObject.Destroy(coin.GameObject);
+            Save.SaveData.coladas += 1;
+        }
+        else
+        {
+            if (Coin.coinPool != null) Coin.coinPool.Free(coin.GameObject);
+            else coin.GameObject.SetActive(false);
+            player.AddCoins(1);
+        }
+        if (coin.Particle != null) GameObject.Instantiate(coin.Particle, at, Quaternion.Identity);
+        player.TrackManager.AddCombo();
+    }
+
+    void HitObstacle(Obstacle obstacle, Collider2D touched)
+    {
+        if (invincible || player.isInvincible) return;
+        var track = player.TrackManager;
+        if (obstacle is SimpleBarricade)
+        {
+            if (obstacle is Pothole { IsBig: true }) Damage(obstacle, touched);
+            track.DeductScore(ObstacleDeduction);
+            if (player.CurrentHP > 0) track.StartMove(true);
+            return;
+        }
+        Damage(obstacle, touched);
+    }
+
+    void Damage(Obstacle obstacle, Collider2D touched)
+    {
+        var track = player.TrackManager;
+        player.CurrentHP -= 1;
+        if (player.CurrentHP >= 1)
+        {
+            RunAudio.Play(Sounds.Sound_CarThump);
+            ShakePlayerVisual(0.5f, 0.2f);
+            if (obstacle is Missile missile)
+            {
+                RunAudio.Play(Sounds.Sound_Scream);
+                missile.ShakePlayerVisual(0.5f, 0.2f);
+            }
+            track.DeductScore(ObstacleDeduction);
+            SetInvincible(DefaultInvincibleTime);
+        }
+        gameUI?.UpdateHealthBar();
+        touched.Enabled = false;
+        obstacle.Impacted();
+        track.ResetCombo();
+        if (player.CurrentHP <= 0) player.StopMoving();
+    }
+
+    IEnumerator InvincibleTimer(float timer)
+    {
+        invincible = true;
+        float elapsed = 0f;
+        player.TrackManager.StartMove(true);
+        while (elapsed < timer && invincible)
+        {
+            elapsed += Time.DeltaTime;
+            float t = elapsed / BlinkPeriod;
+            float r = Math.Clamp(t - 2f * MathF.Floor(t / 2f), 0f, 2f);
+            float p = 1f - MathF.Abs(r - 1f);
+            SetAlpha(p > 0.5f ? 0.5f : 1f);
+            yield return null;
+        }
+        SetAlpha(1f);
+        invincible = false;
+    }
+
+    void SetAlpha(float alpha)
+    {
+        if (_renderer != null) _renderer.Color = color.WithAlpha(alpha);
+    }
+}

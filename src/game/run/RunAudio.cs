@@ -1,0 +1,10 @@
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+
+/// <summary>The run's one way to the audio service, so nothing plays before an engine exists.</summary>
+public static class RunAudio
+{
+    public static void Play(Sounds sound) => Engine.Current?.Audio.PlaySound((int)sound);
+
+    public static void PlayMusic(Music music) => Engine.Current?.Audio.PlayMusic((int)music);
+}

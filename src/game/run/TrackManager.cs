@@ -1,0 +1,381 @@
+using System.Collections;
+using System.Numerics;
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+
+/// <summary>
+/// Drives one run: prepares it from the saved choices, counts down, then every frame moves the player along the
+/// chain of segments, raises the speed, turns distance into score and keeps the road built ahead and cleared behind.
+/// </summary>
+public sealed class TrackManager : Component
+{
+    public const float FloatingOriginThreshold = 10000f;
+    public const float CountdownToStartLength = 3f;
+    public const float CountdownSpeed = 1f;
+    public const float StartingSegmentDistance = 2f;
+    public const float SegmentRemovalDistance = -30f;
+    public const float Acceleration = 0.2f;
+    public const int StartingSafeSegments = 2;
+    public const int StartingCoinPoolSize = 32;
+    public const int DesiredSegmentCount = 4;
+    public const int StartingAmmoPoolSize = 4;
+    public const int ObstacleLayer = 9;
+    public const int MaxScore = 9999999;
+    public const int MaxCombo = 999;
+    /// <summary>Catalogue label of the shot templates, used when the player's own cannot be loaded.</summary>
+    public const string ShotLabel = "shots";
+
+    public Player player;
+    public float minSpeed = 5f;
+    public float maxSpeed = 10f;
+    public int speedStep = 4;
+    public float laneOffset = 1f;
+    public bool invincible;
+
+    internal float currentSegmentDistance;
+    internal float speed;
+    internal float timeSinceLastPremium;
+    internal int multiplier;
+    internal int safeSegmentLeft;
+    internal Route currentRoute;
+    internal int currentZone;
+    internal float currentZoneDistance;
+    internal float scoreAccum;
+    internal int spawnedSegments;
+    internal readonly List<TrackSegment> pastSegments = new();
+    internal Vector2 offScreenSpawnPos = new(-100f, -100f);
+
+    readonly List<TrackSegment> segments = new();
+    int score;
+    int combo;
+
+    public List<TrackSegment> Segments => segments;
+    public float TimeToStart { get; private set; } = -1f;
+    public bool IsMoving { get; private set; }
+    public int Combo { get => combo; internal set => combo = Math.Clamp(value, 0, MaxCombo); }
+    public int Score { get => score; internal set => score = Math.Clamp(value, 0, MaxScore); }
+    public bool IsLoaded { get; private set; }
+    public bool IsRerun { get; set; }
+    public float Speed => speed;
+    public int Multiplier => multiplier;
+    public Route CurrentRoute => currentRoute;
+    public float LaneOffset => laneOffset;
+
+    /// <summary>Segment spawns started since the scene opened (the benchmark tells spawn frames apart by it).</summary>
+    public int SegmentSpawnsStarted { get; private set; }
+
+    public IEnumerator Begin()
+    {
+        var save = Save.SaveData;
+        if (!IsRerun)
+        {
+            currentSegmentDistance = StartingSegmentDistance;
+            player.GameObject.SetActive(true);
+            player.Vehicle = Resolve<Vehicle>(save.vehicles, save.currentVehicle);
+            player.TrackManager = this;
+            player.Initialize();
+            player.isInvincible = invincible;
+            // Start the road just behind where the player stands, so the countdown shows the vehicle on it.
+            Transform.Position = player.Transform.Position - new Vector3(StartingSegmentDistance, 0f, 0f);
+            Transform.Rotation = Quaternion.Identity;
+
+            var camera = Camera.Main;
+            var rig = camera != null ? camera.Transform.Parent : null;
+            if (rig != null) rig.SetParent(player.Transform, worldPositionStays: true);
+
+            currentRoute = Resolve<Route>(save.routes, save.currentRoute);
+            if (currentRoute == null)
+            {
+                currentRoute = FirstOfKind<Route>();
+                Log.Warning("Chosen route not found; driving " + (currentRoute != null ? currentRoute.Name : "nothing") + " instead.");
+            }
+            currentZone = 0;
+            currentZoneDistance = 0f;
+
+            GameObject.SetActive(true);
+            player.GameObject.SetActive(true);
+
+            player.Coins = 0;
+            Score = 0;
+            scoreAccum = 0f;
+            safeSegmentLeft = StartingSafeSegments;
+
+            var ammo = Resolve<Ammo>(save.ammo, save.currentAmmo);
+            if (ammo == null)
+            {
+                ammo = FirstOfKind<Ammo>();
+                Log.Warning("Chosen ammo not found; loading " + (ammo != null ? ammo.Name : "nothing") + " instead.");
+            }
+
+            GameObject shot = null;
+            if (player.AmmoAsset != null)
+            {
+                var load = player.AmmoAsset.LoadAssetAsync<GameObject>();
+                yield return load;
+                shot = load.Result;
+            }
+            if (shot == null || shot.GetComponent<AmmoCollider>() == null)
+            {
+                GameObject first = null;
+                var all = Engine.Current.Assets.LoadAssetsAsync<GameObject>(ShotLabel, g =>
+                {
+                    if (first == null && g != null && g.GetComponent<AmmoCollider>() != null) first = g;
+                });
+                yield return all;
+                Log.Warning("Shot template " + player.AmmoAsset + " not found; using " + (first != null ? first.Name : "none") + " instead.");
+                shot = first;
+            }
+
+            if (shot != null)
+            {
+                var collider = shot.GetComponent<AmmoCollider>();
+                collider.ammo = ammo;
+                collider.Initialize();
+                AmmoCollider.ammoPool = new ObjectPool(shot, StartingAmmoPoolSize);
+            }
+            Coin.coinPool = new ObjectPool(currentRoute?.CollectibleTemplate, StartingCoinPoolSize);
+        }
+
+        if (currentRoute != null) RunAudio.PlayMusic(currentRoute.Music);
+        player.Begin();
+        StartRoutine(Countdown());
+        IsLoaded = true;
+    }
+
+    IEnumerator Countdown()
+    {
+        TimeToStart = CountdownToStartLength;
+        RunAudio.Play(Sounds.Sound_Countdown);
+        while (TimeToStart >= 0f)
+        {
+            yield return null;
+            TimeToStart -= Time.DeltaTime * CountdownSpeed;
+        }
+        TimeToStart = -1f;
+        if (IsRerun) player.PlayerCollider.SetInvincible(2f);
+        StartMove(true);
+    }
+
+    public void StartMove(bool isRestart)
+    {
+        player.StartMoving();
+        IsMoving = true;
+        if (isRestart) speed = minSpeed;
+    }
+
+    public void StopMove() => IsMoving = false;
+
+    public void AddScore(int amount) => Score = (int)Math.Clamp((long)score + (long)amount * multiplier, 0, MaxScore);
+
+    public void DeductScore(int amount) => Score = (int)Math.Clamp((long)score - amount, 0, MaxScore);
+
+    public void AddCombo() => Combo = combo + 1;
+
+    public void ResetCombo() => Combo = 0;
+
+    public void ChangeZone()
+    {
+        currentZone++;
+        if (currentRoute == null || currentZone >= currentRoute.Zones.Length) currentZone = 0;
+        currentZoneDistance = 0f;
+    }
+
+    protected override void Update()
+    {
+        while (spawnedSegments < DesiredSegmentCount)
+        {
+            SegmentSpawnsStarted++;
+            StartRoutine(SpawnNewSegment());
+            spawnedSegments++;
+        }
+        if (!IsMoving) return;
+
+        float dt = Time.DeltaTime;
+        float d = speed * dt;
+        currentZoneDistance += d;
+        scoreAccum += d;
+        int whole = (int)MathF.Floor(scoreAccum);
+        if (whole != 0) Score = (int)Math.Clamp((long)score + (long)multiplier * (whole + combo / 3), 0, MaxScore);
+        scoreAccum -= whole;
+        currentSegmentDistance += d;
+
+        if (segments.Count == 0) return;
+
+        var first = segments[0];
+        if (currentSegmentDistance > first.WorldLength && segments.Count > 0)
+        {
+            currentSegmentDistance -= first.WorldLength;
+            pastSegments.Add(first);
+            segments.RemoveAt(0);
+            spawnedSegments--;
+        }
+        if (segments.Count == 0) return;
+
+        Sample(out var p, out var r);
+        if (p.X * p.X + p.Y * p.Y > FloatingOriginThreshold)
+        {
+            var shift = new Vector3(-p.X, -p.Y, 0f);
+            for (int i = 0; i < segments.Count; i++) segments[i].Transform.Translate(shift);
+            for (int i = 0; i < pastSegments.Count; i++) pastSegments[i].Transform.Translate(shift);
+            Sample(out p, out r);
+        }
+        player.Transform.SetPositionAndRotation(new Vector3(p.X, p.Y, 0f), r);
+
+        int k = 0;
+        while (k < pastSegments.Count)
+        {
+            var past = pastSegments[k];
+            if (past.Transform.Position.X - p.X < SegmentRemovalDistance)
+            {
+                past.Cleanup();
+                pastSegments.RemoveAt(k);
+            }
+            else k++;
+        }
+
+        timeSinceLastPremium += dt;
+        if (speed < maxSpeed) speed += dt * Acceleration;
+        else speed = maxSpeed;
+        multiplier = (int)MathF.Floor((speed - minSpeed) / (maxSpeed - minSpeed) * speedStep) + 1;
+    }
+
+    void Sample(out Vector2 p, out Quaternion r)
+    {
+        var s = segments[0];
+        s.GetPointAt(s.WorldLength > 0f ? currentSegmentDistance / s.WorldLength : 1f, out p, out r);
+    }
+
+    // ---- Spawning -------------------------------------------------------------------------------------------
+
+    internal IEnumerator SpawnNewSegment()
+    {
+        var zones = currentRoute != null ? currentRoute.Zones : null;
+        if (zones == null || zones.Length == 0) yield break;
+        if (currentZone >= zones.Length) currentZone = 0;
+        if (currentZoneDistance > zones[currentZone].length) ChangeZone();
+        var list = zones[currentZone].templateList;
+        if (list == null || list.Length == 0) yield break;
+        var reference = list[GameRandom.Range(0, list.Length)];
+
+        var make = reference.InstantiateAsync(new Vector3(offScreenSpawnPos, 0f), Quaternion.Identity);
+        yield return make;
+        var go = make.Result;
+        var segment = go != null ? go.GetComponent<TrackSegment>() : null;
+        if (segment == null)
+        {
+            if (go != null && !Engine.Current.Assets.ReleaseInstance(go)) GameObject.Destroy(go);
+            Log.Warning("Unable to load segment " + reference.RuntimeKey + ".");
+            yield break;
+        }
+
+        Vector2 q;
+        Quaternion rq;
+        if (segments.Count > 0) segments[segments.Count - 1].GetPointAt(1f, out q, out rq);
+        else
+        {
+            var own = Transform.Position;
+            q = new Vector2(own.X, own.Y);
+            rq = Transform.Rotation;
+        }
+        segment.Transform.Rotation = rq;
+        segment.GetPointAt(0f, out var s0, out _);
+        var pos = segment.Transform.Position;
+        segment.Transform.Position = new Vector3(pos.X + q.X - s0.X, pos.Y + q.Y - s0.Y, 0f);
+        segment.Manager = this;
+
+        if (safeSegmentLeft > 0) safeSegmentLeft--;
+        else SpawnObstacle(segment);
+        segments.Add(segment);
+    }
+
+    internal void SpawnObstacle(TrackSegment segment)
+    {
+        var possible = segment.PossibleObstacles;
+        if (possible != null && possible.Length > 0)
+        {
+            var positions = segment.ObstaclePositions;
+            for (int i = 0; i < positions.Length; i++)
+                StartRoutine(SpawnFromAssetReference(possible[GameRandom.Range(0, possible.Length)], segment, i));
+        }
+        StartRoutine(SpawnCoinAndPowerup(segment));
+    }
+
+    internal IEnumerator SpawnFromAssetReference(AssetReference reference, TrackSegment segment, int posIndex)
+    {
+        var load = reference.LoadAssetAsync<GameObject>();
+        yield return load;
+        var template = load.Result;
+        var obstacle = template != null ? template.GetComponent<Obstacle>() : null;
+        if (obstacle == null || !GameObject.Alive(segment.GameObject)) yield break;
+        yield return obstacle.Spawn(segment, segment.ObstaclePositions[posIndex]);
+    }
+
+    internal IEnumerator SpawnCoinAndPowerup(TrackSegment segment)
+    {
+        float w = 0f;
+        int lane = GameRandom.Range(0, 3);
+        float c = Math.Clamp(MathF.Floor(timeSinceLastPremium) * 0.5f * 0.01f, 0f, 1f);
+        int mask = Physics2D.LayerMask(ObstacleLayer);
+
+        while (w < segment.WorldLength)
+        {
+            if (!GameObject.Alive(segment.GameObject)) yield break;
+            segment.GetPointAt(w / segment.WorldLength, out var p, out var r);
+            var across = Vector3.Transform(Vector3.UnitY, r);
+            var side = new Vector2(across.X, across.Y);
+            int free = -1;
+            for (int k = 0; k < 3; k++)
+            {
+                int candidate = (lane + k) % 3;
+                var point = p + side * (laneOffset * (candidate - 1));
+                if (Physics2D.OverlapCircle(point, 0.4f, mask) == null)
+                {
+                    free = candidate;
+                    break;
+                }
+            }
+            if (free >= 0)
+            {
+                lane = free;
+                var q = p + side * (laneOffset * (lane - 1));
+                var at = new Vector3(q, 0f);
+                float u = GameRandom.Value;
+                if (u < c)
+                {
+                    timeSinceLastPremium = 0f;
+                    c = 0f;
+                    string key = currentRoute.ColadaCollectible != null ? currentRoute.ColadaCollectible.Name : null;
+                    var make = Engine.Current.Assets.InstantiateAsync(key, at, r);
+                    yield return make;
+                    if (make.Result == null)
+                    {
+                        Log.Warning(string.Format("Unable to load collectable {0}.", key));
+                        yield break;
+                    }
+                    if (GameObject.Alive(segment.GameObject)) make.Result.Transform.SetParent(segment.Transform, worldPositionStays: true);
+                    else Engine.Current.Assets.ReleaseInstance(make.Result);
+                }
+                else if (Coin.coinPool != null)
+                {
+                    var coin = Coin.coinPool.Get(at, r);
+                    coin?.Transform.SetParent(segment.CollectibleTransform, worldPositionStays: true);
+                }
+            }
+            w += 3f;
+        }
+    }
+
+    static T Resolve<T>(List<string> names, int index) where T : Item
+    {
+        if (names == null || index < 0 || index >= names.Count) return null;
+        return ItemDatabase.FindItem(names[index]) as T;
+    }
+
+    static T FirstOfKind<T>() where T : Item
+    {
+        foreach (var entry in ItemDatabase.Dictionary)
+            foreach (var item in entry.Value)
+                if (item is T t) return t;
+        return null;
+    }
+}

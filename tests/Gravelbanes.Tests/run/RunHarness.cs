@@ -1,0 +1,126 @@
+using System.Numerics;
+using Gravelbanes.Content;
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.Tests.Run;
+
+/// <summary>A headless engine with the run's items and templates, and helpers to build small run fixtures.</summary>
+sealed class RunHarness : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    readonly string previousDataPath;
+    readonly List<string> lines = new();
+
+    public RunHarness(int seed = 12345)
+    {
+        Engine = new Engine(seed: seed);
+        previousDataPath = Application.DataPath;
+        Folder = Path.Combine(Path.GetTempPath(), "gravelbanes-run-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        Application.DataPath = Folder;
+        Save.CreateSaveData();
+        Log.LineWritten += OnLine;
+
+        Vehicle = new Vehicle { id = 0, _name = "Gravelbane", hitPoints = 3, strafeSpeed = 15f };
+        Route = new Route { id = 0, _name = "Default Route", music = Music.Music_DefaultRouteTheme };
+        Ammo = new Ammo { id = 0, _name = "Asphalt", speed = 12f, delay = 0.3f, shootSound = Sounds.Sound_AsphaltShoot, hitSound = Sounds.Sound_AmmoHit };
+        Engine.Assets.Register(Vehicle.Name, Vehicle, "vehicles");
+        Engine.Assets.Register(Route.Name, Route, "routes");
+        Engine.Assets.Register(Ammo.Name, Ammo, "ammo");
+        ItemDatabase.Dictionary = new Dictionary<string, List<Item>>
+        {
+            ["vehicles"] = new() { Vehicle },
+            ["routes"] = new() { Route },
+            ["ammo"] = new() { Ammo },
+        };
+        RunContent.Install(Engine.Assets, null);
+        AmmoCollider.IsGameOverShown = () => false;
+        Achievements.UnlockAchievement = null;
+    }
+
+    public Engine Engine { get; }
+    public string Folder { get; }
+    public Vehicle Vehicle { get; }
+    public Route Route { get; }
+    public Ammo Ammo { get; }
+    public IReadOnlyList<string> Lines => lines;
+
+    public IEnumerable<string> Errors => lines.Where(l => l.StartsWith("[Error]", StringComparison.Ordinal) || l.Contains("Exception"));
+
+    void OnLine(LogLevel level, string text) => lines.Add("[" + level + "] " + text);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(Frame);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Opens the real run scene and lets its controller prepare the run.</summary>
+    public (TrackManager Track, Player Player) OpenRunScene(bool autopilot)
+    {
+        Engine.Scenes.Register(RunScene.Name, RunScene.Build);
+        Engine.Scenes.LoadScene(0);
+        Step();
+        var player = GameObject.FindFirstObjectByType<Player>(includeInactive: true);
+        if (autopilot) player.GameObject.AddComponent<Autopilot>();
+        var track = GameObject.FindFirstObjectByType<TrackManager>(includeInactive: true);
+        Step(5);
+        return (track, player);
+    }
+
+    /// <summary>A bare controller and player in the open scene, prepared as a fresh run would leave them, without segments.</summary>
+    public (TrackManager Track, Player Player) BareRun()
+    {
+        Engine.Scenes.Register("Bare", () => { });
+        Engine.Scenes.LoadScene(0);
+        Step();
+        var cameraObject = new GameObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = RunScene.CameraSize;
+        var track = new GameObject("Run Controller").AddComponent<TrackManager>();
+        track.minSpeed = 5f;
+        track.maxSpeed = 10f;
+        var playerObject = new GameObject("Player");
+        var player = playerObject.AddComponent<Player>();
+        var body = new GameObject("Body");
+        body.Transform.SetParent(playerObject.Transform, false);
+        var collider = body.AddComponent<PlayerCollider>();
+        collider.player = player;
+        body.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 0.55f);
+        var sprite = new GameObject("Sprite");
+        sprite.Transform.SetParent(body.Transform, false);
+        player.spriteRenderer = sprite.AddComponent<SpriteRenderer>();
+        collider._renderer = player.spriteRenderer;
+        player.playerCollider = collider;
+        player.ammoTransform = body.Transform;
+        track.player = player;
+        player.TrackManager = track;
+        player.Vehicle = Vehicle;
+        player.Initialize();
+        player.Begin();
+        Coin.coinPool = new ObjectPool(Engine.Assets.GetNow(RunContent.CoinKey) as GameObject, 4);
+        var shot = (GameObject)Engine.Assets.GetNow(RunContent.ShotKey);
+        shot.GetComponent<AmmoCollider>().ammo = Ammo;
+        AmmoCollider.ammoPool = new ObjectPool(shot, 4);
+        return (track, player);
+    }
+
+    /// <summary>A live instance of a registered template at a world position, made at once.</summary>
+    public GameObject Make(string key, Vector3 position)
+    {
+        var template = (GameObject)Engine.Assets.GetNow(key);
+        return GameObject.Instantiate(template, position, Quaternion.Identity);
+    }
+
+    public void Dispose()
+    {
+        Log.LineWritten -= OnLine;
+        Application.DataPath = previousDataPath;
+        AmmoCollider.IsGameOverShown = () => false;
+        Achievements.UnlockAchievement = null;
+        try { Directory.Delete(Folder, true); } catch (IOException) { }
+    }
+}
