@@ -84,7 +84,7 @@ public sealed class GameOver : Menu
         if (score > data.highScore)
         {
             data.highScore = score;
-            GameServices.Current.SubmitScore(RunServiceIds.HighScoreLeaderboard, score);
+            GameServices.Current.SubmitScore(GameServiceIds.Of(LeaderboardNames.HighScore), score);
             suffix = NewSuffix;
         }
         StartRoutine(CountUpEffect(highScoreText, data.highScore, suffix));

@@ -33,6 +33,7 @@ public sealed class GameUI : Menu, IHealthBarView
     bool gameOverShown;
     bool secondChanceComing;
     long shownFrame = -1;
+    bool crashing;
     Transform countdownRectTransform;
 
     // The health bar's animation, stepped here instead of a fresh routine per frame (no per-frame allocation).
@@ -209,14 +210,22 @@ public sealed class GameUI : Menu, IHealthBarView
     static float MoveTowards(float from, float to, float maxStep) =>
         MathF.Abs(to - from) <= maxStep ? to : from + MathF.Sign(to - from) * maxStep;
 
+    protected override void OnDestroy()
+    {
+        // Leaving the scene during the slow motion must not leave the next scene slowed down.
+        if (crashing) Time.TimeScale = 1f;
+    }
+
     IEnumerator Crash()
     {
+        crashing = true;
         Time.TimeScale = 1f / SlowdownSpeed;
         isFinished = true;
         trackManager.StopMove();
         Shader.SetGlobalFloat(BlinkingValue, 0f);
         yield return new WaitForSecondsRealtime(CrashRealSeconds);
         Time.TimeScale = 1f;
+        crashing = false;
         gameOverShown = true;
         menuManager.GetMenu<GameOver>()?.MarkOpenedByCrash();
         menuManager.Show<GameOver>(true);

@@ -35,8 +35,15 @@ public static class RunScreens
 
         // Shots landing after the run ended must not touch the score shown on the game-over screen.
         AmmoCollider.IsGameOverShown = () => GameObject.Alive(manager.GameObject) && manager.GetCurrentMenu() is GameOver;
-        Achievements.UnlockAchievement = id => GameServices.Current.UnlockAchievement(id);
+        Achievements.UnlockAchievement = UnlockAchievement;
         return manager;
+    }
+
+    /// <summary>The run names achievements; the game services know them by their configured identifiers.</summary>
+    static void UnlockAchievement(string name)
+    {
+        string id = Enum.TryParse(name, out AchievementNames known) ? GameServiceIds.Of(known) : name;
+        GameServices.Current.UnlockAchievement(id);
     }
 
     static GameUI BuildHud(Transform parent, TrackManager trackManager)

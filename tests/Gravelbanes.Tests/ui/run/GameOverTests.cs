@@ -1,3 +1,4 @@
+using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 using Gravelbanes.UI;
 
@@ -41,7 +42,7 @@ public class GameOverTests
         h.StepSeconds(0.6f);
         Assert.Equal(score.ToString(), h.GameOverMenu.scoreText.Value);
         Assert.Equal(score + " NEW!", h.GameOverMenu.highScoreText.Value);
-        Assert.Equal(new[] { (RunServiceIds.HighScoreLeaderboard, (long)score) }, h.Services.Submitted);
+        Assert.Equal(new[] { (GameServiceIds.Of(LeaderboardNames.HighScore), (long)score) }, h.Services.Submitted);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 using Gravelbanes.UI;
 
@@ -133,5 +134,38 @@ public class GameUITests
         }
         Assert.Equal(target, h.Hud.healthBar.FillAmount, 4);
         Assert.True(frames >= (int)MathF.Floor((1f - target) / (2f * RunScreensHarness.Frame)), "moved faster than 2 per second");
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_the_fire_button_shoots_without_changing_lane()
+    {
+        using var h = new RunScreensHarness();
+        h.DriveUntilMoving();
+        int lane = h.Player.CurrentLane;
+        var r = h.Hud.fireButton.GetComponent<RectTransform>().GetWorldRect();
+        var onButton = new Vector2(r.X + r.Width / 2, Screen.Height - (r.Y + r.Height / 2));
+        h.Input.Drag(onButton, onButton + new Vector2(0, 150));
+        h.Step(8);
+        Assert.Equal(lane, h.Player.CurrentLane);
+
+        // The same drag on the road changes lane.
+        var onRoad = new Vector2(Screen.Width * 0.4f, Screen.Height * 0.4f);
+        h.Input.Drag(onRoad, onRoad + new Vector2(0, 150));
+        h.Step(8);
+        Assert.Equal(lane + 1, h.Player.CurrentLane);
+    }
+
+    [Fact]
+    public void The_runs_hooks_ask_the_screens_and_reach_the_game_services()
+    {
+        using var h = new RunScreensHarness();
+        h.DriveUntilMoving();
+        Assert.False(AmmoCollider.IsGameOverShown());
+        h.Player.Coins = 499;
+        h.Player.AddCoins(1);
+        Assert.Equal(new[] { GameServiceIds.Of(AchievementNames.PotgoldDigger) }, h.Services.Unlocked);
+
+        h.CrashToGameOver();
+        Assert.True(AmmoCollider.IsGameOverShown());
     }
 }

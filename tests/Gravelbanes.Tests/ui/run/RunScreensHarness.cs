@@ -35,12 +35,11 @@ sealed class RunScreensHarness : IDisposable
         previousClips = GameStartup.ClipProvider;
         GameStartup.ArtResolver = null;
         GameStartup.ClipProvider = null;
-        Advertising.Current = Ads;
-        GameServices.Current = Services;
-
         Engine = new Engine(seed: 5);
         Engine.Input.Source = Input;
         GameStartup.Install(Engine, new GameOptions { StartScene = 3 });
+        Advertising.Current = Ads;
+        GameServices.Current = Services;
         for (int i = 0; i < 600 && (Engine.Scenes.ActiveScene?.BuildIndex != 3 || Hud == null); i++) Step();
         Save.SaveData.coladas = coladas;
         Save.SaveData.highScore = highScore;
@@ -118,12 +117,16 @@ sealed class RunScreensHarness : IDisposable
 
     public void Dispose()
     {
+        // The pop-up outlives scenes; left open it would keep taking the back keys in later engines.
+        if (PopupWindow.Instance != null && !PopupWindow.Instance.IsDestroyed) PopupWindow.Instance.GameObject.SetActive(false);
         Log.LineWritten -= Capture;
         Log.WriteToConsole = previousConsole;
         Platform.Services.Reset();
         StartupWindows.Clear();
         GameManager.Instance = null;
         Time.TimeScale = 1f;
+        // The options outlive the engine; later tests expect the title to open first.
+        GameStartup.Options.StartScene = null;
         GameStartup.ArtResolver = previousArt;
         GameStartup.ClipProvider = previousClips;
         Advertising.Current = null;
