@@ -4,6 +4,7 @@ using Raylib_cs;
 using PColor = Gravelbanes.Platform.Color;
 using RColor = Raylib_cs.Color;
 using PTexture = Gravelbanes.Platform.Texture;
+using Image = Raylib_cs.Image;
 
 namespace Gravelbanes.Host;
 

@@ -28,7 +28,8 @@ public class StartupFlowTests
         Assert.Equal(0, h.CountContaining(LogLevel.Warning, "Missing art"));
         Assert.NotNull(((Gravelbanes.Gameplay.Vehicle)ItemDatabase.FindItem("Steamroller Sal")).Sprite);
         Assert.NotNull(GameManager.Instance.Products[0].Icon);
-        Assert.False(File.Exists(path));
+        // The title's first launch has saved the new licence number.
+        Assert.True(File.Exists(path));
 
         h.Engine.NotifyQuit();
         using (var doc = JsonDocument.Parse(File.ReadAllText(path)))

@@ -15,5 +15,6 @@ public static class StartupScene
         camera.BackgroundColor = Color.Black;
 
         new GameObject("GameManager").AddComponent<GameManager>();
+        PopupWindowContent.SetUp();
     }
 }

@@ -1,0 +1,63 @@
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.UI;
+
+/// <summary>A full-screen screen shown and hidden by its scene's <see cref="MenuManager"/>.</summary>
+public abstract class Menu : Component
+{
+    public const float FadeDuration = 0.2f;
+
+    protected MenuManager menuManager;
+
+    // Reused between fades; a fade collects the widgets that are active at that moment.
+    readonly List<Graphic> graphics = new();
+
+    public MenuManager MenuManager => menuManager;
+
+    /// <summary>True when the screen uses Escape itself, so the manager does not treat it as "back".</summary>
+    public virtual bool HandlesEscape => false;
+
+    public void SetMenuManager(MenuManager manager) => menuManager = manager;
+
+    public abstract void Initialize();
+
+    public virtual void Show()
+    {
+        GameObject.SetActive(true);
+        KillFadeTweens();
+        FadeElements(1f, FadeDuration, null);
+    }
+
+    public virtual void Hide(bool fadeOut)
+    {
+        if (!fadeOut) GameObject.SetActive(false);
+        // On an inactive menu nothing is collected, so this callback only runs after a real fade-out.
+        FadeElements(0f, FadeDuration, () => GameObject.SetActive(false));
+    }
+
+    public void FadeElements(float targetAlpha, float duration, Action onComplete)
+    {
+        graphics.Clear();
+        GameObject.GetComponentsInChildren(graphics);
+        int count = graphics.Count;
+        if (count == 0) return;
+        int completed = 0;
+        for (int i = 0; i < count; i++)
+        {
+            Tweens.FadeAlpha(graphics[i], targetAlpha, duration).OnComplete(() =>
+            {
+                completed++;
+                if (completed == count) onComplete?.Invoke();
+            });
+        }
+        graphics.Clear();
+    }
+
+    public void KillFadeTweens()
+    {
+        graphics.Clear();
+        GameObject.GetComponentsInChildren(graphics);
+        for (int i = 0; i < graphics.Count; i++) Tweens.Kill(graphics[i]);
+        graphics.Clear();
+    }
+}

@@ -1,0 +1,71 @@
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.UI;
+
+/// <summary>Shows one of the scene's menus at a time and remembers the ones left so the player can go back.</summary>
+public sealed class MenuManager : Component
+{
+    /// <summary>The scene's menus; the first one is shown at start-up.</summary>
+    public List<Menu> menus = new();
+
+    Menu currentMenu;
+    readonly Stack<Menu> history = new();
+
+    /// <summary>Menus to go back to, most recent first.</summary>
+    public IReadOnlyCollection<Menu> History => history;
+
+    protected override void Start()
+    {
+        for (int i = 0; i < menus.Count; i++)
+        {
+            var menu = menus[i];
+            menu.SetMenuManager(this);
+            menu.Initialize();
+            menu.Hide(false);
+        }
+        if (menus.Count > 0) Show(menus[0], true);
+    }
+
+    protected override void Update()
+    {
+        if (UIInputGate.BackKeysTakenElsewhere()) return;
+        bool back = Input.GetKeyDown(Key.Backspace);
+        if (!back && UIInputGate.EscapeMeansBack && Input.GetKeyDown(Key.Escape))
+            back = !(Alive(currentMenu) && currentMenu.HandlesEscape);
+        if (back) Back(false);
+    }
+
+    public void Show(Menu menu, bool remember)
+    {
+        if (Alive(currentMenu))
+        {
+            if (remember) history.Push(currentMenu);
+            currentMenu.Hide(true);
+        }
+        menu.Show();
+        currentMenu = menu;
+    }
+
+    public void Show<T>(bool remember) where T : Menu
+    {
+        var menu = GetMenu<T>();
+        if (menu != null) Show(menu, remember);
+    }
+
+    public T GetMenu<T>() where T : Menu
+    {
+        for (int i = 0; i < menus.Count; i++)
+            if (menus[i] is T found) return found;
+        return null;
+    }
+
+    public void Back(bool remember)
+    {
+        if (history.Count == 0) return;
+        Show(history.Pop(), remember);
+    }
+
+    public Menu GetCurrentMenu() => currentMenu;
+
+    static bool Alive(Menu menu) => menu != null && !menu.IsDestroyed && GameObject.Alive(menu.GameObject);
+}

@@ -1,0 +1,155 @@
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.UI;
+
+/// <summary>
+/// Scene 1: the title picture with version, licence number, copyright and a blinking prompt. On the first launch a
+/// tap leads through a few more pages before the menu scene; Backspace steps back and, on the title, asks to quit.
+/// </summary>
+public sealed class TitleScreen : Component
+{
+    public const int ReleaseYear = 2021;
+    public const string QuitQuestion = "Are you sure you want to quit?";
+
+    public List<Sprite> titleScreenList = new();
+    public Button titleScreenButton;
+    public Button skipButton;
+    public Text version;
+    public Text id;
+    public Text copyright;
+    public Text prompt;
+    /// <summary>The game's name over the title picture; shown with the title page only.</summary>
+    public GameObject logo;
+    /// <summary>Optional caption per page, drawn over the picture; empty entries hide it.</summary>
+    public List<string> captions = new();
+    public GameObject captionPanel;
+    public Text caption;
+
+    /// <summary>The device clock; tests set the year through it.</summary>
+    public Func<DateTime> Clock = () => DateTime.Now;
+
+    int index;
+    Tween promptFade;
+
+    public int Index => index;
+
+    protected override void Start() => Initialize();
+
+    protected override void Update()
+    {
+        if (UIInputGate.BackKeysTakenElsewhere()) return;
+        if (Input.GetKeyDown(Key.Backspace) || (UIInputGate.EscapeMeansBack && Input.GetKeyDown(Key.Escape)))
+            OpenPreviousPage();
+    }
+
+    public void Initialize()
+    {
+        var data = Save.SaveData;
+        var audio = Engine.Current.Audio;
+        audio.MasterVolume = data.masterVolume;
+        audio.MusicVolume = data.musicVolume;
+        audio.SoundVolume = data.soundVolume;
+        audio.PlayMusic((int)Music.Music_MainTheme);
+        ActivateButtons();
+        SetVersion();
+        SetLicenseID();
+        SetCopyright();
+        ShowPage(0);
+    }
+
+    public void ActivateButtons()
+    {
+        titleScreenButton.OnClick.RemoveAllListeners();
+        skipButton.OnClick.RemoveAllListeners();
+        if (Save.SaveData.newGame) titleScreenButton.OnClick.AddListener(OpenNextPage);
+        else titleScreenButton.OnClick.AddListener(OpenMainMenu);
+        skipButton.OnClick.AddListener(OpenMainMenu);
+    }
+
+    public void SetVersion() => version.Value = "v. " + Application.Version;
+
+    public void SetLicenseID()
+    {
+        var data = Save.SaveData;
+        if (data.newGame)
+        {
+            int n = new Random().Next(0, 9999999);
+            data.id = n.ToString("0000000");
+            data.username = string.Format("DRIVER {0:0000000}", n);
+            data.newGame = false;
+            Save.SaveGame();
+        }
+        id.Value = "License ID " + data.id;
+    }
+
+    public void SetCopyright() => copyright.Value = CopyrightLine(Clock().Year);
+
+    public static string CopyrightLine(int year) =>
+        year <= ReleaseYear ? "© " + ReleaseYear + " Gravelbanes" : "© " + ReleaseYear + "-" + year + " Gravelbanes";
+
+    public void ShowPage(int index)
+    {
+        bool first = index <= 0;
+        version.GameObject.SetActive(first);
+        copyright.GameObject.SetActive(first);
+        prompt.GameObject.SetActive(first);
+        id.GameObject.SetActive(first && !Save.SaveData.newGame);
+        skipButton.GameObject.SetActive(!first);
+        logo?.SetActive(first);
+        ShowCaption(index);
+        var image = titleScreenButton.GetComponent<Image>();
+        if (image != null && index >= 0 && index < titleScreenList.Count) image.Sprite = titleScreenList[index];
+        if (index == 0) EnablePromptFading();
+        else DisablePromptFading();
+    }
+
+    void ShowCaption(int page)
+    {
+        if (captionPanel == null) return;
+        string text = page >= 0 && page < captions.Count ? captions[page] : null;
+        captionPanel.SetActive(!string.IsNullOrEmpty(text));
+        if (caption != null && !string.IsNullOrEmpty(text)) caption.Value = text;
+    }
+
+    public void OpenNextPage()
+    {
+        index++;
+        if (index < titleScreenList.Count) ShowPage(index);
+        else OpenMainMenu();
+    }
+
+    public void OpenPreviousPage()
+    {
+        index--;
+        if (index >= 0)
+        {
+            ShowPage(index);
+            return;
+        }
+        PopupWindow.Instance
+            .SetTitle("Message")
+            .SetMessage(QuitQuestion)
+            .SetConfirmButtonClicked(() => GameManager.Instance.QuitGame())
+            .SetCancelButtonClicked(() => index = 0)
+            .OpenPopupWindow(true);
+    }
+
+    public void OpenMainMenu() => GameManager.Instance.OpenScene(2);
+
+    public void EnablePromptFading()
+    {
+        SetAlpha(prompt, 0f);
+        promptFade.Kill();
+        promptFade = Tweens.FadeAlpha(prompt, 1f, 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    public void DisablePromptFading()
+    {
+        promptFade.Kill();
+        promptFade = default;
+        SetAlpha(prompt, 1f);
+    }
+
+    static void SetAlpha(Graphic graphic, float alpha) => graphic.Color = graphic.Color.WithAlpha(alpha);
+}

@@ -1,0 +1,20 @@
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.UI;
+
+/// <summary>
+/// Decides who gets Backspace and Escape this frame: a focused text input, the pop-up window or a full-screen
+/// overlay (advert, leaderboard) take them before any screen does.
+/// </summary>
+public static class UIInputGate
+{
+    /// <summary>Escape also means "back" on desktops; phones only have the back key (Backspace here).</summary>
+    public static bool EscapeMeansBack { get; set; } = true;
+
+    public static bool BackKeysTakenElsewhere() =>
+        InputField.AnyFocused || PopupWindow.IsUp || OverlayShown();
+
+    static bool OverlayShown() =>
+        GameServices.Current.IsLeaderboardShown
+        || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown);
+}

@@ -1,0 +1,30 @@
+namespace Gravelbanes.Platform;
+
+/// <summary>Easing curves: map a linear 0..1 progress to eased progress.</summary>
+public static class Easing
+{
+    public static float Evaluate(Ease ease, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        switch (ease)
+        {
+            case Ease.Linear: return t;
+            case Ease.InQuad: return t * t;
+            case Ease.OutQuad: return t * (2f - t);
+            case Ease.InOutQuad: return t < 0.5f ? 2f * t * t : 1f - 2f * (1f - t) * (1f - t);
+            case Ease.InSine: return 1f - MathF.Cos(t * MathF.PI / 2f);
+            case Ease.OutSine: return MathF.Sin(t * MathF.PI / 2f);
+            case Ease.InOutSine: return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
+            case Ease.InCubic: return t * t * t;
+            case Ease.OutCubic: { float u = 1f - t; return 1f - u * u * u; }
+            case Ease.InOutCubic: return t < 0.5f ? 4f * t * t * t : 1f - MathF.Pow(-2f * t + 2f, 3f) / 2f;
+            case Ease.OutBack:
+            {
+                const float c1 = 1.70158f, c3 = c1 + 1f;
+                float u = t - 1f;
+                return 1f + c3 * u * u * u + c1 * u * u;
+            }
+            default: return t;
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Gravelbanes.Platform;
+
+/// <summary>What a tween drives; one value type per kind keeps the pooled tween free of boxing.</summary>
+enum TweenKind
+{
+    GraphicAlpha,
+    GroupAlpha,
+    LocalScale,
+    LocalPosition,
+    AnchoredPosition,
+    Float,
+}

@@ -1,0 +1,3 @@
+namespace Gravelbanes.Platform;
+
+enum DrawItemKind : byte { Graphic, PushClip, PopClip }

@@ -1,0 +1,6 @@
+namespace Gravelbanes.Platform;
+
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => false;
+}

@@ -1,0 +1,157 @@
+namespace Gravelbanes.Platform;
+
+/// <summary>
+/// One line of typed text. A press focuses it; typing appends (up to <see cref="CharacterLimit"/> UTF-16 units,
+/// never splitting a surrogate pair), Backspace deletes, and Enter or a press elsewhere ends the edit with
+/// <see cref="OnEndEdit"/>. While focused it swallows Backspace, Enter and Escape, so menus do not see them.
+/// </summary>
+public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickHandler, IDeselectHandler
+{
+    public const float CaretBlinkSeconds = 0.53f;
+
+    static InputField focused;
+    string text = string.Empty;
+    float caretClock;
+
+    public Text TextComponent { get; set; }
+    /// <summary>Shown while the text is empty and the field is not focused.</summary>
+    public Graphic Placeholder { get; set; }
+    /// <summary>0 means no limit.</summary>
+    public int CharacterLimit { get; set; }
+
+    public UIEvent<string> OnEndEdit { get; private set; } = new();
+    public UIEvent<string> OnValueChanged { get; private set; } = new();
+
+    /// <summary>True while any input field is being edited.</summary>
+    public static bool AnyFocused => focused != null && focused.IsActiveAndEnabled && Engine.Current != null;
+
+    public bool IsFocused => focused == this;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            text = Limit(value ?? string.Empty);
+            Refresh();
+        }
+    }
+
+    public void SetTextWithoutNotify(string value) => Text = value;
+
+    string Limit(string s)
+    {
+        if (CharacterLimit <= 0 || s.Length <= CharacterLimit) return s;
+        int n = CharacterLimit;
+        if (char.IsHighSurrogate(s[n - 1])) n--;
+        return s.Substring(0, n);
+    }
+
+    public void ActivateInputField()
+    {
+        if (!IsInteractable() || focused == this) return;
+        focused?.EndEdit();
+        focused = this;
+        caretClock = 0;
+        Refresh();
+    }
+
+    public void DeactivateInputField() => EndEdit();
+
+    void EndEdit()
+    {
+        if (focused != this) return;
+        focused = null;
+        Refresh();
+        OnEndEdit.Invoke(text);
+    }
+
+    public void OnPointerDown(PointerEventData data) => ActivateInputField();
+    public void OnPointerClick(PointerEventData data) { }
+    public void OnDeselect(PointerEventData data) => EndEdit();
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        EndEdit();
+    }
+
+    protected internal override void OnCloned(Component original)
+    {
+        var o = (InputField)original;
+        OnEndEdit = o.OnEndEdit.Copy();
+        OnValueChanged = o.OnValueChanged.Copy();
+    }
+
+    /// <summary>Run by the UI system before Update: applies this frame's typing to the focused field.</summary>
+    internal static void ProcessFocusedKeys()
+    {
+        var f = focused;
+        if (f == null) return;
+        if (f.IsDestroyed || !f.IsActiveAndEnabled || Engine.Current == null)
+        {
+            focused = null;
+            return;
+        }
+        f.Process();
+    }
+
+    void Process()
+    {
+        var frame = Engine.Current.Input.Frame;
+        string before = text;
+        var typed = frame.Text;
+        for (int i = 0; i < typed.Length; i++)
+        {
+            char c = typed[i];
+            if (char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
+            {
+                if (CharacterLimit <= 0 || text.Length + 2 <= CharacterLimit) text += typed.ToString(i, 2);
+                i++;
+                continue;
+            }
+            if (char.IsControl(c) || char.IsSurrogate(c)) continue;
+            if (CharacterLimit > 0 && text.Length >= CharacterLimit) continue;
+            text += c;
+        }
+        if (frame.KeysDown.Contains(Key.Backspace) && text.Length > 0)
+        {
+            int n = text.Length >= 2 && char.IsLowSurrogate(text[^1]) && char.IsHighSurrogate(text[^2]) ? 2 : 1;
+            text = text.Substring(0, text.Length - n);
+        }
+        bool enter = frame.KeysDown.Contains(Key.Enter);
+        // Swallowed so a menu's Backspace-as-back or Enter shortcut does not fire while typing.
+        frame.KeysDown.Remove(Key.Backspace);
+        frame.KeysDown.Remove(Key.Enter);
+        frame.KeysDown.Remove(Key.Escape);
+        if (!ReferenceEquals(before, text))
+        {
+            caretClock = 0;
+            Refresh();
+            OnValueChanged.Invoke(text);
+        }
+        if (enter) EndEdit();
+    }
+
+    protected internal override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (focused != this)
+        {
+            if (TextComponent != null) TextComponent.ShowCaret = false;
+            return;
+        }
+        caretClock += Time.UnscaledDeltaTime;
+        if (TextComponent != null) TextComponent.ShowCaret = (int)(caretClock / CaretBlinkSeconds) % 2 == 0;
+    }
+
+    void Refresh()
+    {
+        if (TextComponent != null)
+        {
+            TextComponent.Value = text;
+            TextComponent.ShowCaret = focused == this;
+        }
+        if (Placeholder != null) Placeholder.Enabled = text.Length == 0 && focused != this;
+    }
+}

@@ -1,0 +1,208 @@
+using Gravelbanes.Content;
+using Gravelbanes.Platform;
+using Gravelbanes.UI;
+
+namespace Gravelbanes.Tests.UI.Framework;
+
+public class MenuManagerTests
+{
+    class TestMenu : Menu
+    {
+        public List<string> Journal;
+        public bool EscapeIsMine;
+        public override bool HandlesEscape => EscapeIsMine;
+        public override void Initialize() => Journal?.Add("init " + Name);
+        public override void Show()
+        {
+            Journal?.Add("show " + Name);
+            base.Show();
+        }
+    }
+
+    sealed class OtherMenu : TestMenu { }
+
+    sealed class Scene
+    {
+        public readonly List<string> Journal = new();
+        public MenuManager Manager;
+        public readonly Dictionary<string, TestMenu> Menus = new();
+
+        public Scene(FrameworkHarness h, params string[] names)
+        {
+            var canvas = UIKit.CreateCanvas("Canvas", UIKit.MenuSortingOrder);
+            Manager = canvas.GameObject.AddComponent<MenuManager>();
+            foreach (var name in names)
+            {
+                var root = UIKit.Fill(canvas.Transform, name);
+                var menu = name.StartsWith("Other") ? root.GameObject.AddComponent<OtherMenu>() : root.GameObject.AddComponent<TestMenu>();
+                menu.Journal = Journal;
+                if (!name.StartsWith("Empty"))
+                {
+                    UIKit.Panel(root.Transform, "Panel", new(0.5f, 0.5f), new(0, 0), new(400, 300));
+                    UIKit.Label(root.Transform, "Label", name, 40, new(0.5f, 0.5f), new(0, 0), new(300, 60));
+                }
+                Manager.menus.Add(menu);
+                Menus[name] = menu;
+            }
+            h.Step();
+        }
+
+        public TestMenu this[string name] => Menus[name];
+
+        public string History => string.Join(",", Manager.History.Select(m => m.Name));
+
+        public static float Alpha(Menu menu) => menu.GetComponentInChildren<Image>(includeInactive: true).Color.A;
+    }
+
+    [Fact]
+    public void Start_up_initialises_every_menu_in_order_then_shows_only_the_first()
+    {
+        using var h = new FrameworkHarness();
+        var s = new Scene(h, "A", "B", "C");
+        h.StepSeconds(0.3f);
+
+        Assert.Equal(new[] { "init A", "init B", "init C", "show A" }, s.Journal);
+        Assert.Same(s["A"], s.Manager.GetCurrentMenu());
+        Assert.True(s["A"].GameObject.ActiveSelf);
+        Assert.False(s["B"].GameObject.ActiveSelf);
+        Assert.False(s["C"].GameObject.ActiveSelf);
+        Assert.Equal(1f, Scene.Alpha(s["A"]));
+        Assert.Equal("", s.History);
+    }
+
+    // Steps: "B+" shows B remembering, "B-" without; "<+" / "<-" are Back(true/false); "⌫" presses Backspace.
+    [Theory]
+    [InlineData("B+ <-", "A", "")]
+    [InlineData("B- <-", "B", "")]
+    [InlineData("B+ <+", "A", "B")]
+    [InlineData("B+ C+ <- <-", "A", "")]
+    [InlineData("B+ C+ <-", "B", "A")]
+    [InlineData("B+ ⌫", "A", "")]
+    [InlineData("⌫", "A", "")]
+    [InlineData("B+ ⌫ ⌫", "A", "")]
+    [InlineData("A+", "A", "A")]
+    [InlineData("B+ B+ <-", "B", "A")]
+    public void History_follows_show_and_back(string steps, string current, string history)
+    {
+        using var h = new FrameworkHarness();
+        var s = new Scene(h, "A", "B", "C");
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "⌫") h.Press(Key.Backspace);
+            else if (step[0] == '<') s.Manager.Back(step[1] == '+');
+            else s.Manager.Show(s[step[..1]], step[1] == '+');
+            h.Step();
+        }
+        h.StepSeconds(0.5f);
+
+        Assert.Same(s[current], s.Manager.GetCurrentMenu());
+        Assert.Equal(history, s.History);
+        foreach (var menu in s.Menus.Values)
+            Assert.Equal(menu == s[current], menu.GameObject.ActiveSelf);
+        Assert.Equal(1f, Scene.Alpha(s[current]));
+    }
+
+    [Fact]
+    public void A_menu_shown_again_during_its_fade_out_stays_and_ends_opaque()
+    {
+        using var h = new FrameworkHarness();
+        var s = new Scene(h, "A", "B");
+        h.StepSeconds(0.3f);
+
+        s.Manager.Show(s["B"], true);
+        h.StepSeconds(0.1f);
+        float halfway = Scene.Alpha(s["A"]);
+        s.Manager.Show(s["A"], true);
+        h.StepSeconds(0.5f);
+
+        Assert.InRange(halfway, 0.01f, 0.99f);
+        Assert.True(s["A"].GameObject.ActiveSelf);
+        Assert.Equal(1f, Scene.Alpha(s["A"]));
+        Assert.False(s["B"].GameObject.ActiveSelf);
+        Assert.Equal("B,A", s.History);
+    }
+
+    [Fact]
+    public void Hide_without_fade_keeps_the_alpha_and_a_later_show_fades_from_it()
+    {
+        using var h = new FrameworkHarness();
+        var s = new Scene(h, "A");
+        h.StepSeconds(0.3f);
+        var image = s["A"].GetComponentInChildren<Image>();
+        image.Color = image.Color.WithAlpha(0.4f);
+
+        s["A"].Hide(false);
+        Assert.False(s["A"].GameObject.ActiveSelf);
+        h.StepSeconds(0.5f);
+        Assert.Equal(0.4f, image.Color.A, 4);
+
+        s["A"].Show();
+        h.StepSeconds(0.1f);
+        Assert.InRange(image.Color.A, 0.41f, 0.99f);
+        h.StepSeconds(0.2f);
+        Assert.Equal(1f, image.Color.A);
+    }
+
+    [Fact]
+    public void A_menu_without_widgets_is_never_deactivated_by_a_fade()
+    {
+        using var h = new FrameworkHarness();
+        var s = new Scene(h, "Empty");
+        h.Step();
+
+        s["Empty"].Hide(true);
+        h.StepSeconds(1f);
+
+        Assert.True(s["Empty"].GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void GetMenu_takes_the_first_match_in_list_order()
+    {
+        using var h = new FrameworkHarness();
+        var s = new Scene(h, "A", "Other1", "Other2");
+
+        Assert.Same(s["Other1"], s.Manager.GetMenu<OtherMenu>());
+        Assert.Same(s["A"], s.Manager.GetMenu<TestMenu>());
+        Assert.Null(s.Manager.GetMenu<HomeMenu>());
+
+        s.Manager.Show<HomeMenu>(true);
+        Assert.Same(s["A"], s.Manager.GetCurrentMenu());
+        s.Manager.Show<OtherMenu>(true);
+        Assert.Same(s["Other1"], s.Manager.GetCurrentMenu());
+    }
+
+    [Theory]
+    [InlineData(false, Key.Escape, true)]
+    [InlineData(true, Key.Escape, false)]
+    [InlineData(true, Key.Backspace, true)]
+    public void Escape_goes_back_unless_the_menu_keeps_it(bool menuHandlesEscape, Key key, bool wentBack)
+    {
+        using var h = new FrameworkHarness();
+        var s = new Scene(h, "A", "B");
+        s["B"].EscapeIsMine = menuHandlesEscape;
+        s.Manager.Show(s["B"], true);
+        h.Step();
+
+        h.Press(key);
+
+        Assert.Same(wentBack ? s["A"] : s["B"], s.Manager.GetCurrentMenu());
+    }
+
+    [Fact]
+    public void Back_keys_go_to_the_pop_up_while_it_is_up()
+    {
+        using var h = new FrameworkHarness();
+        var popup = h.BuildPopup();
+        var s = new Scene(h, "A", "B");
+        s.Manager.Show(s["B"], true);
+        bool cancelled = false;
+        popup.SetMessage("Leave?").SetConfirmButtonClicked(() => { }).SetCancelButtonClicked(() => cancelled = true).OpenPopupWindow(true);
+        h.Step();
+
+        h.Press(Key.Backspace);
+
+        Assert.True(cancelled);
+        Assert.Same(s["B"], s.Manager.GetCurrentMenu());
+    }
+}

@@ -1,0 +1,155 @@
+using System.Text.Json;
+using Gravelbanes.Content;
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+using Gravelbanes.UI;
+
+namespace Gravelbanes.Tests.UI.Framework;
+
+public class TitleScreenTests
+{
+    static TitleScreen Launch(FrameworkHarness h)
+    {
+        GameStartup.Install(h.Engine, new GameOptions());
+        for (int i = 0; i < 120 && h.Engine.Scenes.ActiveScene.BuildIndex != 1; i++) h.Step();
+        h.Step(2);
+        Assert.Equal(1, h.Engine.Scenes.ActiveScene.BuildIndex);
+        return GameObject.FindFirstObjectByType<TitleScreen>();
+    }
+
+    static int SceneIndex(FrameworkHarness h)
+    {
+        h.Step(2);
+        return h.Engine.Scenes.ActiveScene.BuildIndex;
+    }
+
+    [Fact]
+    public void First_launch_saves_a_licence_before_the_title_and_pages_lead_to_the_menu_scene()
+    {
+        using var h = new FrameworkHarness();
+        var title = Launch(h);
+
+        using (var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(h.Folder, "save.dat"))))
+        {
+            var root = doc.RootElement;
+            string id = root.GetProperty("id").GetString();
+            Assert.Matches("^[0-9]{7}$", id);
+            Assert.Equal("DRIVER " + id, root.GetProperty("username").GetString());
+            Assert.False(root.GetProperty("newGame").GetBoolean());
+            Assert.True(title.id.GameObject.ActiveInHierarchy);
+            Assert.Equal("License ID " + id, title.id.Value);
+        }
+        Assert.Equal("v. " + Application.Version, title.version.Value);
+        Assert.False(title.skipButton.GameObject.ActiveSelf);
+
+        for (int page = 1; page < title.titleScreenList.Count; page++)
+        {
+            h.Tap(title.titleScreenButton);
+            Assert.Equal(page, title.Index);
+            Assert.True(title.skipButton.GameObject.ActiveSelf);
+            Assert.False(title.prompt.GameObject.ActiveSelf);
+            Assert.Same(title.titleScreenList[page], title.titleScreenButton.GetComponent<Image>().Sprite);
+        }
+        Assert.Equal(1, SceneIndex(h));
+        h.Tap(title.titleScreenButton);
+        Assert.Equal(2, SceneIndex(h));
+    }
+
+    [Fact]
+    public void Skip_on_a_later_page_opens_the_menu_scene()
+    {
+        using var h = new FrameworkHarness();
+        var title = Launch(h);
+        h.Tap(title.titleScreenButton);
+
+        h.Tap(title.skipButton);
+
+        Assert.Equal(2, SceneIndex(h));
+    }
+
+    [Fact]
+    public void A_later_launch_shows_the_saved_licence_and_a_tap_goes_straight_to_the_menus()
+    {
+        using var h = new FrameworkHarness();
+        Launch(h);
+        string id = Save.SaveData.id;
+
+        h.NewEngine();
+        var title = Launch(h);
+
+        Assert.Equal("License ID " + id, title.id.Value);
+        Assert.True(title.id.GameObject.ActiveInHierarchy);
+        h.Tap(title.titleScreenButton);
+        Assert.Equal(2, SceneIndex(h));
+    }
+
+    [Fact]
+    public void Backspace_steps_back_through_the_pages_and_asks_before_quitting()
+    {
+        using var h = new FrameworkHarness();
+        var title = Launch(h);
+        var popup = PopupWindow.Instance;
+        h.Tap(title.titleScreenButton);
+        h.Tap(title.titleScreenButton);
+        Assert.Equal(2, title.Index);
+
+        h.Press(Key.Backspace);
+        Assert.Equal(1, title.Index);
+        h.Press(Key.Backspace);
+        Assert.Equal(0, title.Index);
+        Assert.True(title.prompt.GameObject.ActiveSelf);
+
+        h.Press(Key.Backspace);
+        Assert.True(popup.IsActive);
+        Assert.Equal(TitleScreen.QuitQuestion, popup.messageText.Value);
+        Assert.Equal("Message", popup.headerText.Value);
+        Assert.Equal("Yes", popup.confirmText.Value);
+        Assert.Equal("No", popup.cancelText.Value);
+
+        h.Tap(popup.cancelButton);
+        h.StepSeconds(0.5f);
+        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.Equal(0, title.Index);
+        Assert.Equal(1, SceneIndex(h));
+
+        h.Press(Key.Backspace);
+        Assert.True(popup.IsActive);
+        Assert.False(h.Engine.QuitRequested);
+        h.Tap(popup.confirmButton);
+        Assert.True(h.Engine.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(2020, "© 2021 Gravelbanes")]
+    [InlineData(2021, "© 2021 Gravelbanes")]
+    [InlineData(2026, "© 2021-2026 Gravelbanes")]
+    public void Copyright_line_follows_the_clock(int year, string expected)
+    {
+        using var h = new FrameworkHarness();
+        var title = Launch(h);
+
+        title.Clock = () => new DateTime(year, 6, 1);
+        title.SetCopyright();
+
+        Assert.Equal(expected, title.copyright.Value);
+    }
+
+    [Fact]
+    public void The_title_plays_the_main_theme_at_the_saved_volumes()
+    {
+        using var h = new FrameworkHarness();
+        h.Engine.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.BuildIndex != 1) return;
+            Save.SaveData.masterVolume = 0.8f;
+            Save.SaveData.musicVolume = 0.3f;
+            Save.SaveData.soundVolume = 0.6f;
+        };
+
+        Launch(h);
+
+        var audio = h.Engine.Audio;
+        Assert.True(audio.IsMusicPlaying((int)Music.Music_MainTheme));
+        Assert.Equal((0.8f, 0.3f, 0.6f), (audio.MasterVolume, audio.MusicVolume, audio.SoundVolume));
+    }
+}
