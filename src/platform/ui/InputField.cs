@@ -53,7 +53,6 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
         if (!IsInteractable() || focused == this) return;
         focused?.EndEdit();
         focused = this;
-        // A field left focused under an earlier engine (tests make many) must not hold the keys of a later one.
         focusedEngine = Engine.Current;
         caretClock = 0;
         Refresh();
@@ -91,7 +90,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     {
         var f = focused;
         if (f == null) return;
-        if (f.IsDestroyed || !f.IsActiveAndEnabled || Engine.Current == null || focusedEngine != Engine.Current)
+        if (f.IsDestroyed || focusedEngine != Engine.Current || !f.IsActiveAndEnabled)
         {
             focused = null;
             return;
