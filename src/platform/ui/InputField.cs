@@ -10,6 +10,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     public const float CaretBlinkSeconds = 0.53f;
 
     static InputField focused;
+    static Engine focusedEngine;
     string text = string.Empty;
     float caretClock;
 
@@ -23,7 +24,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     public UIEvent<string> OnValueChanged { get; private set; } = new();
 
     /// <summary>True while any input field is being edited.</summary>
-    public static bool AnyFocused => focused != null && focused.IsActiveAndEnabled && Engine.Current != null;
+    public static bool AnyFocused => focused != null && focusedEngine == Engine.Current && focused.IsActiveAndEnabled;
 
     public bool IsFocused => focused == this;
 
@@ -52,6 +53,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
         if (!IsInteractable() || focused == this) return;
         focused?.EndEdit();
         focused = this;
+        focusedEngine = Engine.Current;
         caretClock = 0;
         Refresh();
     }
@@ -88,7 +90,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     {
         var f = focused;
         if (f == null) return;
-        if (f.IsDestroyed || !f.IsActiveAndEnabled || Engine.Current == null)
+        if (f.IsDestroyed || focusedEngine != Engine.Current || !f.IsActiveAndEnabled)
         {
             focused = null;
             return;
