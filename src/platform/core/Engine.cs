@@ -123,6 +123,13 @@ public sealed class Engine
         catch (Exception e) { Report(e, owner); }
     }
 
+    /// <summary>Calls a lifecycle method without making a delegate per call (activation happens every time a pooled object is reused).</summary>
+    internal void Guard(Action<Component> call, Component owner)
+    {
+        try { call(owner); }
+        catch (Exception e) { Report(e, owner); }
+    }
+
     internal void Report(Exception e, Component owner)
     {
         ErrorCount++;

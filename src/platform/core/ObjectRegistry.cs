@@ -92,13 +92,13 @@ public sealed class ObjectRegistry
         if (!c.Awoken)
         {
             c.Awoken = true;
-            engine.Guard(c.Awake, c);
+            engine.Guard(static x => x.Awake(), c);
             if (!c.GameObject.ActiveInHierarchy || c.IsDestroyed) return;
         }
         if (c.Enabled && !c.EnabledState)
         {
             c.EnabledState = true;
-            engine.Guard(c.OnEnable, c);
+            engine.Guard(static x => x.OnEnable(), c);
             if (!c.Started && !c.QueuedForStart)
             {
                 c.QueuedForStart = true;
@@ -111,7 +111,7 @@ public sealed class ObjectRegistry
     {
         if (!c.EnabledState) return;
         c.EnabledState = false;
-        engine.Guard(c.OnDisable, c);
+        engine.Guard(static x => x.OnDisable(), c);
     }
 
     void EndConstruction()
@@ -137,7 +137,7 @@ public sealed class ObjectRegistry
             // An object destroyed before its first frame (a duplicate single instance) never starts.
             if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled || c.GameObject.PendingDestroy) continue;
             c.Started = true;
-            engine.Guard(c.Start, c);
+            engine.Guard(static x => x.Start(), c);
         }
         startQueue.Clear();
     }
@@ -216,7 +216,7 @@ public sealed class ObjectRegistry
             Deactivate(c);
             engine.Routines.StopAll(c);
             engine.DelayedCalls.CancelAll(c);
-            if (c.Awoken) engine.Guard(c.OnDestroy, c);
+            if (c.Awoken) engine.Guard(static x => x.OnDestroy(), c);
             c.IsDestroyed = true;
         }
         go.IsDestroyed = true;

@@ -43,9 +43,22 @@ public sealed class Canvas : Component
         }
     }
 
+    Canvas RootCanvas()
+    {
+        Canvas root = null;
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } c && c.Enabled) root = c;
+        return root;
+    }
+
     /// <summary>Lays out every rect and layout group below the canvas and rebuilds its draw list now.</summary>
     public void UpdateLayout()
     {
+        if (!IsRoot)
+        {
+            RootCanvas()?.UpdateLayout();
+            return;
+        }
         Items.Clear();
         var scaler = GetComponent<CanvasScaler>();
         float scale = scaler != null ? scaler.ScaleFor(Screen.Width, Screen.Height) : 1f;

@@ -15,12 +15,14 @@ public sealed class ContentSizeFitter : Component
         var current = rt.Size;
         Vector2 preferred;
         var group = GetComponent<LayoutGroup>();
+        var text = GetComponent<Text>();
         if (group != null && group.Enabled) preferred = group.GetPreferredSize(current);
-        else if (GetComponent<Text>() is { } text)
-            preferred = new Vector2(HorizontalFit == FitMode.PreferredSize ? text.PreferredWidth : current.X, 0);
+        else if (text != null)
+        {
+            float w = HorizontalFit == FitMode.PreferredSize ? text.PreferredWidth : current.X;
+            preferred = new Vector2(w, VerticalFit == FitMode.PreferredSize ? text.GetPreferredHeight(w) : current.Y);
+        }
         else return false;
-        if (group == null && GetComponent<Text>() is { } t2)
-            preferred.Y = t2.GetPreferredHeight(HorizontalFit == FitMode.PreferredSize ? preferred.X : current.X);
         var before = rt.SizeDelta;
         if (HorizontalFit == FitMode.PreferredSize) rt.SetSizeWithCurrentAnchors(0, preferred.X, rt.ParentSize.X);
         if (VerticalFit == FitMode.PreferredSize) rt.SetSizeWithCurrentAnchors(1, preferred.Y, rt.ParentSize.Y);

@@ -5,6 +5,7 @@ namespace Gravelbanes.Platform;
 /// <summary>
 /// A visual widget. Canvases draw widgets in hierarchy order (children after parents) with alpha multiplied down
 /// through any <see cref="CanvasGroup"/>; widgets with <see cref="RaycastTarget"/> catch the pointer.
+/// Scale applies to every widget; rotation turns sprites, while plain shapes and text keep to their axis-aligned bounds.
 /// </summary>
 public abstract class Graphic : Component
 {
@@ -17,6 +18,8 @@ public abstract class Graphic : Component
     internal Color Tint = Color.White;
 
     public RectTransform RectTransform => rectTransform ??= RectTransform.Of(GameObject);
+
+    protected internal override void Awake() => _ = RectTransform;
 
     internal void DrawNow(IRenderer renderer, float inheritedAlpha)
     {

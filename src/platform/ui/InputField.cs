@@ -10,7 +10,6 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     public const float CaretBlinkSeconds = 0.53f;
 
     static InputField focused;
-    // Focus is process-wide; a field left focused by an engine that is gone (a finished test) must not count.
     static Engine focusedEngine;
     string text = string.Empty;
     float caretClock;
@@ -25,7 +24,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     public UIEvent<string> OnValueChanged { get; private set; } = new();
 
     /// <summary>True while any input field is being edited.</summary>
-    public static bool AnyFocused => focused != null && focusedEngine == Engine.Current && focused.IsActiveAndEnabled && Engine.Current != null;
+    public static bool AnyFocused => focused != null && focusedEngine == Engine.Current && focused.IsActiveAndEnabled;
 
     public bool IsFocused => focused == this;
 
@@ -91,7 +90,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     {
         var f = focused;
         if (f == null) return;
-        if (f.IsDestroyed || focusedEngine != Engine.Current || !f.IsActiveAndEnabled || Engine.Current == null)
+        if (f.IsDestroyed || focusedEngine != Engine.Current || !f.IsActiveAndEnabled)
         {
             focused = null;
             return;

@@ -96,6 +96,8 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
 
     void SetNormalized(int axis, float n)
     {
+        // Content may have changed since the last frame (a new description, new slots): measure it as it is now.
+        if (Content != null) GameObject.GetComponentInParent<Canvas>()?.UpdateLayout();
         if (!Extents(axis, out float cMin, out float cSize, out float vMin, out float vSize)) return;
         float range = MathF.Max(0, cSize - vSize);
         n = Math.Clamp(n, 0f, 1f);

@@ -70,34 +70,54 @@ public sealed class Text : Graphic
     {
         get
         {
-            spans.Clear();
-            CollectSpans(FontSize);
-            float best = 0, line = 0;
-            for (int i = 0; i < spans.Count; i++)
+            if (!(prefWidthValid && string.Equals(prefWidthText, text, StringComparison.Ordinal) && prefWidthFont == FontSize &&
+                  prefWidthBold == Bold && prefWidthRich == RichText))
             {
-                var parts = spans[i].Text.Split('\n');
-                for (int p = 0; p < parts.Length; p++)
-                {
-                    if (p > 0) { best = MathF.Max(best, line); line = 0; }
-                    line += TextMetrics.Measure(parts[p], spans[i].Size, spans[i].Bold).X;
-                }
+                LayoutAt(FontSize, float.MaxValue, float.MaxValue, false, false);
+                prefWidth = contentWidth;
+                prefWidthText = text;
+                prefWidthFont = FontSize;
+                prefWidthBold = Bold;
+                prefWidthRich = RichText;
+                prefWidthValid = true;
+                hasLayout = false;
             }
-            return MathF.Max(best, line);
+            return prefWidth;
         }
     }
 
     /// <summary>Height of the text wrapped at <paramref name="width"/>, in reference units.</summary>
     public float GetPreferredHeight(float width)
     {
-        LayoutAt(FontSize, width, float.MaxValue, Wrap, false);
-        float h = contentHeight;
-        hasLayout = false;
-        return h;
+        if (!(prefHeightValid && string.Equals(prefHeightText, text, StringComparison.Ordinal) && prefHeightWidth == width &&
+              prefHeightFont == FontSize && prefHeightBold == Bold && prefHeightRich == RichText && prefHeightWrap == Wrap &&
+              prefHeightSpacing == LineSpacing))
+        {
+            LayoutAt(FontSize, width, float.MaxValue, Wrap, false);
+            prefHeight = contentHeight;
+            prefHeightText = text;
+            prefHeightWidth = width;
+            prefHeightFont = FontSize;
+            prefHeightBold = Bold;
+            prefHeightRich = RichText;
+            prefHeightWrap = Wrap;
+            prefHeightSpacing = LineSpacing;
+            prefHeightValid = true;
+            // The runs now hold this measuring layout; the drawn one is rebuilt once.
+            hasLayout = false;
+        }
+        return prefHeight;
     }
+
+    // Preferred sizes are asked for every layout pass by size fitters; they are cached like the layout.
+    string prefWidthText, prefHeightText;
+    float prefWidth, prefWidthFont, prefHeight, prefHeightWidth, prefHeightFont, prefHeightSpacing;
+    bool prefWidthValid, prefWidthBold, prefWidthRich, prefHeightValid, prefHeightBold, prefHeightRich, prefHeightWrap;
 
     protected internal override void OnCloned(Component original)
     {
         hasLayout = false;
+        prefWidthValid = prefHeightValid = false;
         runs.Clear();
     }
 

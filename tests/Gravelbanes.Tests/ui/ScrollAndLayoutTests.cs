@@ -85,6 +85,20 @@ public class ScrollAndLayoutTests
     }
 
     [Fact]
+    public void Scrolling_right_after_the_content_grew_uses_its_new_size()
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var list = Make(ui, 3);
+        ui.Step();
+        for (int i = 0; i < 9; i++) RectTransform.Create("more", list.Content.Transform);
+
+        list.Scroll.VerticalNormalizedPosition = 0f;
+
+        Assert.Equal(480f, list.Content.Size.Y, 2);
+        Assert.Equal(80f, list.Content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
     public void Dragging_a_cell_scrolls_the_list_without_clicking_and_stops_at_the_end()
     {
         using var ui = new UiFixture(1920, 1080);

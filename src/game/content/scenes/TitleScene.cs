@@ -65,6 +65,19 @@ public static class TitleScene
         title.caption = UIKit.FillLabel(captionPanel.Transform, "Caption", "", 50, TextAnchor.MiddleCenter, true, UIKit.Colors.Text, 30f);
         title.caption.Wrap = true;
 
+        var dotsRow = UIKit.Panel(captionPanel.Transform, "PageDots", new Vector2(0.5f, 1f), new Vector2(0, 46), new Vector2(64 * (PageCount - 1) + 30, 56), UIKit.Colors.Panel, 28f);
+        dotsRow.RaycastTarget = false;
+        var dots = dotsRow.GameObject.AddComponent<PageDots>();
+        dots.title = title;
+        for (int i = 1; i < PageCount; i++)
+        {
+            var dot = UIKit.Panel(dotsRow.Transform, "Dot" + i, new Vector2(0.5f, 0.5f), new Vector2((i - PageCount * 0.5f) * 64f, 0), new Vector2(30, 30), UIKit.Colors.TextDim, 15f);
+            dot.BorderColor = UIKit.Colors.Outline;
+            dot.BorderThickness = 2f;
+            dot.RaycastTarget = false;
+            dots.dots.Add(dot);
+        }
+
         title.skipButton = UIKit.Button(root, "SkipButton", "SKIP", new Vector2(1f, 1f), new Vector2(-190, -100), new Vector2(280, 110),
             UIKit.ButtonStyle.Neutral, iconKey: "ui/play");
     }

@@ -223,4 +223,38 @@ public class PopupWindowTests
         Assert.Equal(1, clicks);
         Assert.True(popup.IsActive);
     }
+
+    sealed class NamedWindowManager : WindowManager
+    {
+        public static string ResourceName;
+        public override string WindowDataResourceName => ResourceName;
+    }
+
+    [Theory]
+    [InlineData(null, LogLevel.Error, "WindowData not found for resource name 'NoSuchWindowData'.")]
+    [InlineData("canvas", LogLevel.Warning, "Pop-Up cannot be null.")]
+    [InlineData("window", LogLevel.Warning, "Canvas cannot be null.")]
+    public void Window_set_up_reports_what_is_missing_and_builds_nothing(string present, LogLevel level, string line)
+    {
+        using var h = new FrameworkHarness();
+        var full = PopupWindowContent.Register();
+        NamedWindowManager.ResourceName = "NoSuchWindowData";
+        if (present != null)
+        {
+            NamedWindowManager.ResourceName = "PartialWindowData";
+            Resources.Register("PartialWindowData", new WindowData
+            {
+                canvas = present == "canvas" ? full.canvas : null,
+                window = present == "window" ? full.window : null,
+            });
+        }
+        var manager = new GameObject("Manager").AddComponent<NamedWindowManager>();
+
+        manager.Initialize();
+        manager.DisplayPopup();
+        h.Step();
+
+        Assert.Equal(1, h.Count(level, line));
+        Assert.Empty(FindAll());
+    }
 }
