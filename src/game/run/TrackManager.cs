@@ -314,7 +314,7 @@ public sealed class TrackManager : Component
     {
         float w = 0f;
         int lane = GameRandom.Range(0, 3);
-        float c = Math.Clamp(MathF.Floor(timeSinceLastPremium) * 0.5f * 0.01f, 0f, 1f);
+        float c = ColadaChance(timeSinceLastPremium);
         int mask = Physics2D.LayerMask(ObstacleLayer);
 
         while (w < segment.WorldLength)
@@ -364,6 +364,10 @@ public sealed class TrackManager : Component
             w += 3f;
         }
     }
+
+    /// <summary>Half a percent for every whole second since the last colada; certain after 200 seconds.</summary>
+    internal static float ColadaChance(float secondsSinceLastPremium) =>
+        Math.Clamp(MathF.Floor(secondsSinceLastPremium) * 0.5f * 0.01f, 0f, 1f);
 
     static T Resolve<T>(List<string> names, int index) where T : Item
     {

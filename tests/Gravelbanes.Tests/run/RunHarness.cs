@@ -36,6 +36,8 @@ sealed class RunHarness : IDisposable
             ["ammo"] = new() { Ammo },
         };
         RunContent.Install(Engine.Assets, null);
+        // Long silent clips, so "was this cue played" reads as IsSoundPlaying.
+        Engine.Audio.ClipProvider = (music, id) => new AudioClip("test " + id, 100, new float[1000]);
         AmmoCollider.IsGameOverShown = () => false;
         Achievements.UnlockAchievement = null;
     }
@@ -106,6 +108,49 @@ sealed class RunHarness : IDisposable
         shot.GetComponent<AmmoCollider>().ammo = Ammo;
         AmmoCollider.ammoPool = new ObjectPool(shot, 4);
         return (track, player);
+    }
+
+    /// <summary>A straight or bent segment through the given control points, live, with its roots made.</summary>
+    public TrackSegment MakeSegment(params Vector2[] points) => MakeSegment(Vector2.Zero, points);
+
+    /// <summary>A segment whose own position is <paramref name="origin"/>, with control points relative to it.</summary>
+    public TrackSegment MakeSegment(Vector2 origin, Vector2[] points)
+    {
+        var go = new GameObject("Test Segment");
+        go.Transform.Position = new Vector3(origin, 0f);
+        go.SetActive(false);
+        var path = new GameObject("Path");
+        path.Transform.SetParent(go.Transform, false);
+        foreach (var p in points)
+        {
+            var cp = new GameObject("Point");
+            cp.Transform.SetParent(path.Transform, false);
+            cp.Transform.LocalPosition = new Vector3(p, 0f);
+        }
+        var segment = go.AddComponent<TrackSegment>();
+        segment.pathParent = path.Transform;
+        go.SetActive(true);
+        return segment;
+    }
+
+    /// <summary>A straight segment along +x from <paramref name="start"/>, one control point per unit.</summary>
+    public TrackSegment Straight(Vector2 start, int length)
+    {
+        var points = new Vector2[length + 1];
+        for (int i = 0; i <= length; i++) points[i] = new Vector2(i, 0f);
+        return MakeSegment(start, points);
+    }
+
+    /// <summary>The controller moving on the given road, with no further segment spawns and no obstacles.</summary>
+    public void Drive(TrackManager track, params TrackSegment[] road)
+    {
+        foreach (var s in road)
+        {
+            s.Manager = track;
+            track.Segments.Add(s);
+        }
+        track.spawnedSegments = TrackManager.DesiredSegmentCount;
+        track.StartMove(true);
     }
 
     /// <summary>A live instance of a registered template at a world position, made at once.</summary>

@@ -49,7 +49,7 @@ public static class PopupWindowContent
 
         UIKit.Dim(root.Transform);
 
-        var panel = UIKit.Panel(root.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize, UIKit.Colors.Panel, 36f);
+        var panel = UIKit.Panel(root.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize, UIKit.Colors.Panel.WithAlpha(1f), 36f);
         panel.RaycastTarget = true;
         var p = panel.Transform;
 
