@@ -111,7 +111,8 @@ public sealed class Player : Component
         if (touch.Phase == TouchPhase.Began)
         {
             startingTouch = touch.Position;
-            isSwiping = true;
+            // A touch that begins on an on-screen control (the fire button) presses it; it is no swipe.
+            isSwiping = !UISystem.IsPointerOverRaycastTarget(touch.Position);
         }
         else if (touch.Phase == TouchPhase.Ended) isSwiping = false;
     }

@@ -163,8 +163,8 @@ public class TrackManagerTests
 
         player.CurrentHP = 1;
         track.IsRerun = true;
-        var overlay = GameObject.FindFirstObjectByType<Gravelbanes.Content.TemporaryRunOverlay>();
-        overlay.StartRoutine(track.Begin());
+        // The HUD hosts Begin in the game; any live component of the scene will do here.
+        track.StartRoutine(track.Begin());
         Assert.Same(shots, AmmoCollider.ammoPool);
         Assert.Same(coins, Coin.coinPool);
         Assert.Equal(score, track.Score);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
+using Gravelbanes.UI;
 
 namespace Gravelbanes.Content;
 
@@ -67,9 +68,7 @@ public static class RunScene
         player.ammoTransform = muzzle.Transform;
         if (GameStartup.Options.Autopilot) playerObject.AddComponent<Autopilot>();
 
-        var overlay = new GameObject("Temporary Run Overlay").AddComponent<TemporaryRunOverlay>();
-        overlay.trackManager = track;
-        overlay.player = player;
-        overlay.SortingOrder = 1000;
+        // The run's screens; the HUD's first showing starts the run.
+        RunScreens.Build(track);
     }
 }

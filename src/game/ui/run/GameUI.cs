@@ -1,0 +1,282 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.UI;
+
+/// <summary>
+/// The in-run HUD: starts the run on its first showing, shows score, coins, combo, the countdown and the health
+/// bar, carries the pause and fire buttons, and turns the last lost hit point into the crash and the game-over screen.
+/// </summary>
+public sealed class GameUI : Menu, IHealthBarView
+{
+    public const float SlowdownSpeed = 10f;
+    public const float CrashRealSeconds = 3f;
+    public const float GoSeconds = 2f;
+    public const float HealthBarDuration = 0.5f;
+    public const float CountdownPopSeconds = 0.2f;
+    public static readonly int BlinkingValue = Shader.PropertyToID("_BlinkingValue");
+
+    public TrackManager trackManager;
+    public Text scoreText;
+    public Text coinText;
+    public Text comboText;
+    public Text countdownText;
+    public Button pauseButton;
+    public Button fireButton;
+    public Image healthBar;
+
+    bool firstTime = true;
+    bool isFinished;
+    bool gameOverShown;
+    bool secondChanceComing;
+    long shownFrame = -1;
+    bool crashing;
+    Transform countdownRectTransform;
+
+    // The health bar's animation, stepped here instead of a fresh routine per frame (no per-frame allocation).
+    bool healthBarAnimating;
+    float healthBarInitial;
+    float healthBarTarget;
+    float healthBarElapsed;
+    long healthBarSteppedFrame = -1;
+
+    // "GO!" stays up for two seconds of scaled time once the countdown is over.
+    bool goShown;
+    float goElapsed;
+
+    // Last values written, so unchanged numbers cost no string per frame.
+    int shownScore = -1;
+    int shownCoins = -1;
+    int shownCombo = -1;
+    int shownDigit = -1;
+
+    public bool IsFinished => isFinished;
+
+    /// <summary>Escape and P press the pause button here instead of going back.</summary>
+    public override bool HandlesEscape => true;
+
+    /// <summary>The run is in the state in which the pause button works.</summary>
+    public bool CanPause => !isFinished && trackManager != null && trackManager.IsLoaded && trackManager.TimeToStart < 0f;
+
+    public override void Initialize()
+    {
+        pauseButton.OnClick.RemoveAllListeners();
+        pauseButton.OnClick.AddListener(Pause);
+        if (fireButton != null)
+        {
+            fireButton.OnClick.RemoveAllListeners();
+            fireButton.OnClick.AddListener(Fire);
+        }
+        countdownRectTransform = countdownText.Transform;
+    }
+
+    public override void Show()
+    {
+        bool secondChance = secondChanceComing;
+        secondChanceComing = false;
+        if (!firstTime && isFinished && gameOverShown && !secondChance)
+        {
+            // Reached by going back from the game-over screen: the run is over, so that screen comes back.
+            Invoke(ReopenGameOver, 0f);
+            return;
+        }
+        base.Show();
+        shownFrame = Time.FrameCount;
+        if (firstTime)
+        {
+            firstTime = false;
+            StartGame();
+        }
+    }
+
+    void StartGame()
+    {
+        pauseButton.GameObject.SetActive(true);
+        isFinished = false;
+        gameOverShown = false;
+        goShown = false;
+        StartRoutine(trackManager.Begin());
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) PressPauseButton();
+        if (trackManager == null || !trackManager.IsLoaded || isFinished)
+        {
+            ContinueHealthBar();
+            return;
+        }
+        var player = trackManager.player;
+        // The crash's first steps set isFinished at once, so it starts only once; this frame still refreshes.
+        if (player.CurrentHP <= 0) StartRoutine(Crash());
+        RefreshTexts(player);
+        UpdateHealthBar();
+        float t = trackManager.TimeToStart;
+        if (t >= 0f) UpdateCountdown(t);
+        else UpdateGo();
+    }
+
+    void RefreshTexts(Player player)
+    {
+        int coins = player.Coins;
+        if (coins != shownCoins)
+        {
+            shownCoins = coins;
+            coinText.Value = "Coins - " + coins.ToString(CultureInfo.InvariantCulture);
+        }
+        int score = trackManager.Score;
+        if (score != shownScore)
+        {
+            shownScore = score;
+            scoreText.Value = "Score - " + score.ToString(CultureInfo.InvariantCulture);
+        }
+        int combo = trackManager.Combo;
+        if (combo != shownCombo)
+        {
+            shownCombo = combo;
+            comboText.Value = "Combo - <size=70%>x</size>" + combo.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    void UpdateCountdown(float t)
+    {
+        goShown = false;
+        int digit = CountdownDigit(t);
+        if (digit != shownDigit)
+        {
+            shownDigit = digit;
+            countdownText.Value = digit.ToString(CultureInfo.InvariantCulture);
+        }
+        Tweens.ScaleTo(countdownRectTransform, Vector3.One * CountdownScale(t), CountdownPopSeconds);
+    }
+
+    /// <summary>The number shown: 3, 2, 1 (0 only at exactly 0).</summary>
+    public static int CountdownDigit(float timeToStart) => (int)MathF.Ceiling(timeToStart);
+
+    /// <summary>Within each countdown second the digit pops in from nearly nothing to full size.</summary>
+    public static float CountdownScale(float timeToStart) => 1f + MathF.Floor(timeToStart) - timeToStart;
+
+    void UpdateGo()
+    {
+        if (!goShown)
+        {
+            goShown = true;
+            goElapsed = 0f;
+            shownDigit = -1;
+            countdownText.Value = "GO!";
+            return;
+        }
+        if (goElapsed >= GoSeconds) return;
+        goElapsed += Time.DeltaTime;
+        if (goElapsed >= GoSeconds)
+        {
+            countdownText.Value = string.Empty;
+            countdownRectTransform.LocalScale = Vector3.Zero;
+        }
+    }
+
+    public void UpdateHealthBar()
+    {
+        var player = trackManager.player;
+        int max = player.Vehicle != null ? player.Vehicle.hitPoints : 0;
+        healthBarTarget = max > 0 ? (float)player.CurrentHP / max : 0f;
+        healthBarInitial = healthBar.FillAmount;
+        healthBarElapsed = 0f;
+        healthBarAnimating = true;
+        StepHealthBar();
+    }
+
+    void ContinueHealthBar()
+    {
+        if (healthBarAnimating && healthBarSteppedFrame != Time.FrameCount) StepHealthBar();
+    }
+
+    void StepHealthBar()
+    {
+        healthBarSteppedFrame = Time.FrameCount;
+        if (healthBarElapsed < HealthBarDuration)
+        {
+            healthBarElapsed += Time.DeltaTime;
+            healthBar.FillAmount = MoveTowards(healthBarInitial, healthBarTarget, healthBarElapsed / HealthBarDuration);
+            return;
+        }
+        healthBar.FillAmount = healthBarTarget;
+        healthBarAnimating = false;
+    }
+
+    static float MoveTowards(float from, float to, float maxStep) =>
+        MathF.Abs(to - from) <= maxStep ? to : from + MathF.Sign(to - from) * maxStep;
+
+    protected override void OnDestroy()
+    {
+        // Leaving the scene during the slow motion must not leave the next scene slowed down.
+        if (crashing) Time.TimeScale = 1f;
+    }
+
+    IEnumerator Crash()
+    {
+        crashing = true;
+        Time.TimeScale = 1f / SlowdownSpeed;
+        isFinished = true;
+        trackManager.StopMove();
+        Shader.SetGlobalFloat(BlinkingValue, 0f);
+        yield return new WaitForSecondsRealtime(CrashRealSeconds);
+        Time.TimeScale = 1f;
+        crashing = false;
+        gameOverShown = true;
+        menuManager.GetMenu<GameOver>()?.MarkOpenedByCrash();
+        menuManager.Show<GameOver>(true);
+    }
+
+    void ReopenGameOver()
+    {
+        var gameOver = menuManager.GetMenu<GameOver>();
+        if (gameOver == null) return;
+        gameOver.MarkReopened();
+        menuManager.Show(gameOver, false);
+    }
+
+    /// <summary>The game-over screen is about to show the HUD again for a second chance.</summary>
+    public void ExpectSecondChance() => secondChanceComing = true;
+
+    public void Pause()
+    {
+        // Refused while loading too: hiding the HUD would stop the loading it owns and leave the run unloaded.
+        if (!CanPause) return;
+        menuManager.GetMenu<Pause>()?.MarkOpenedByHud();
+        menuManager.Show<Pause>(true);
+        trackManager.player.StopMoving();
+    }
+
+    /// <summary>Second chance from the game-over screen, which has already shown the HUD again.</summary>
+    public void ExtraRun()
+    {
+        trackManager.player.CurrentHP = 1;
+        trackManager.IsRerun = true;
+        UpdateHealthBar();
+        StartGame();
+    }
+
+    void Fire()
+    {
+        if (trackManager != null && trackManager.player != null) trackManager.player.Shoot();
+    }
+
+    /// <summary>Presses the pause button as a click would, so a disabled or hidden button does nothing.</summary>
+    void PressPauseButton()
+    {
+        // A HUD fading out behind another menu no longer owns the keys, and the Escape that just brought it back
+        // from the pause menu must not pause again.
+        if (pauseButton == null || menuManager == null || menuManager.GetCurrentMenu() != this || shownFrame == Time.FrameCount) return;
+        pauseButton.Press();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused || !GameObject.ActiveInHierarchy || menuManager == null || menuManager.GetCurrentMenu() != this) return;
+        PressPauseButton();
+    }
+}

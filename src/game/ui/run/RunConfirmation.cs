@@ -1,0 +1,50 @@
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.UI;
+
+/// <summary>The run screens' yes/no questions and the two ways out of the run scene.</summary>
+public static class RunConfirmation
+{
+    public const string Title = "Message";
+    public const int MenuSceneIndex = 2;
+
+    /// <summary>Asks in the pop-up window; a "No" leaves an empty line in the log and nothing else.</summary>
+    public static void Ask(string question, Action onConfirm)
+    {
+        var popup = PopupWindow.Instance;
+        if (popup == null)
+        {
+            Log.Error("Pop-up window is missing: \"" + question + "\" was not asked.");
+            return;
+        }
+        var message = popup.message;
+        message.Title = Title;
+        message.Message = question;
+        message.OnConfirmCallback = onConfirm;
+        message.OnCancelCallback = () => Log.Info("");
+        popup.OpenPopupWindow(true);
+    }
+
+    /// <summary>
+    /// Reloads the run scene after an interstitial. The advertising service never calls back when it cannot show
+    /// one, so then the scene is reloaded straight away instead of the confirmed restart silently not happening.
+    /// </summary>
+    public static void RestartRun()
+    {
+        var ads = Advertising.Current;
+        if (ads != null && ads.IsAvailable) ads.ShowInterstitial(ReloadActiveScene);
+        else ReloadActiveScene();
+    }
+
+    public static void ReloadActiveScene()
+    {
+        var scenes = Engine.Current.Scenes;
+        scenes.LoadScene(scenes.ActiveScene.BuildIndex);
+    }
+
+    public static void OpenMenuScene()
+    {
+        if (GameManager.Instance != null) GameManager.Instance.OpenScene(MenuSceneIndex);
+        else Engine.Current.Scenes.LoadScene(MenuSceneIndex);
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Gravelbanes.Content;
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.UI;
+
+/// <summary>
+/// Builds the run scene's screens (HUD first, so its first showing starts the run; then pause and game over) on
+/// one canvas, and wires the run's hooks that ask about them.
+/// </summary>
+public static class RunScreens
+{
+    public const int CanvasSortingOrder = UIKit.MenuSortingOrder;
+    public const float PanelOpenLength = 0.25f;
+    public const float PanelCloseLength = 0.2f;
+    public const float PanelClosedScale = 0.85f;
+
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    static readonly Vector2 TopLeft = new(0f, 1f);
+    static readonly Vector2 TopRight = new(1f, 1f);
+    static readonly Vector2 TopCentre = new(0.5f, 1f);
+    static readonly Vector2 BottomRight = new(1f, 0f);
+
+    public static MenuManager Build(TrackManager trackManager)
+    {
+        var canvas = UIKit.CreateCanvas("Run Canvas", CanvasSortingOrder);
+        var manager = canvas.GameObject.AddComponent<MenuManager>();
+        var hud = BuildHud(canvas.Transform, trackManager);
+        var pause = BuildPause(canvas.Transform);
+        var gameOver = BuildGameOver(canvas.Transform, trackManager);
+        manager.menus.Add(hud);
+        manager.menus.Add(pause);
+        manager.menus.Add(gameOver);
+
+        // Shots landing after the run ended must not touch the score shown on the game-over screen.
+        AmmoCollider.IsGameOverShown = () => GameObject.Alive(manager.GameObject) && manager.GetCurrentMenu() is GameOver;
+        Achievements.UnlockAchievement = UnlockAchievement;
+        return manager;
+    }
+
+    /// <summary>The run names achievements; the game services know them by their configured identifiers.</summary>
+    static void UnlockAchievement(string name)
+    {
+        string id = Enum.TryParse(name, out AchievementNames known) ? GameServiceIds.Of(known) : name;
+        GameServices.Current.UnlockAchievement(id);
+    }
+
+    static GameUI BuildHud(Transform parent, TrackManager trackManager)
+    {
+        var root = UIKit.Fill(parent, "HUD");
+        var hud = root.GameObject.AddComponent<GameUI>();
+        hud.trackManager = trackManager;
+
+        // Run figures, top left, on a translucent card so they read over any road.
+        var card = UIKit.Panel(root.Transform, "Stats", TopLeft, Vector2.Zero, new Vector2(560, 236), UIKit.Colors.Panel.WithAlpha(0.55f), 30f);
+        Pin(card.RectTransform, TopLeft, new Vector2(32, -28));
+        card.RaycastTarget = false;
+        hud.scoreText = UIKit.Label(card.Transform, "Score", "Score - 0", 58, TopLeft, Vector2.Zero, new Vector2(520, 72),
+            TextAnchor.MiddleLeft, bold: true, outline: true);
+        Pin(hud.scoreText.RectTransform, TopLeft, new Vector2(24, -14));
+        var coin = UIKit.Picture(card.Transform, "Coin Icon", "ui/coin", TopLeft, Vector2.Zero, new Vector2(60, 60));
+        Pin(coin.RectTransform, TopLeft, new Vector2(24, -96));
+        hud.coinText = UIKit.Label(card.Transform, "Coins", "Coins - 0", 50, TopLeft, Vector2.Zero, new Vector2(440, 64),
+            TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.Gold, outline: true);
+        Pin(hud.coinText.RectTransform, TopLeft, new Vector2(96, -94));
+        hud.comboText = UIKit.Label(card.Transform, "Combo", "Combo - <size=70%>x</size>0", 50, TopLeft, Vector2.Zero, new Vector2(520, 64),
+            TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.Accent, outline: true);
+        Pin(hud.comboText.RectTransform, TopLeft, new Vector2(24, -164));
+
+        // Health, top centre: a heart and a bar that empties from the right.
+        var health = UIKit.Rect(root.Transform, "Health", TopCentre, new Vector2(0, -40), new Vector2(700, 96));
+        health.Pivot = new Vector2(0.5f, 1f);
+        var track = UIKit.Panel(health.Transform, "Bar Background", new Vector2(0f, 0.5f), new Vector2(390, 0), new Vector2(600, 56),
+            UIKit.Colors.Ink.WithAlpha(0.8f), 28f);
+        track.RaycastTarget = false;
+        var fill = UIKit.Fill(track.Transform, "Bar Fill", 7f).GameObject.AddComponent<Image>();
+        fill.Color = UIKit.Colors.Negative;
+        fill.CornerRadius = 21f;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = 0;
+        fill.FillAmount = 1f;
+        fill.RaycastTarget = false;
+        hud.healthBar = fill;
+        UIKit.Picture(health.Transform, "Heart", "ui/heart", new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(104, 104));
+
+        // The countdown digits pop in by scale in the middle of the road.
+        hud.countdownText = UIKit.Label(root.Transform, "Countdown", "", 300, Centre, new Vector2(0, 60), new Vector2(900, 420),
+            TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold);
+        UIKit.AddOutline(hud.countdownText, 9f);
+        hud.countdownText.Transform.LocalScale = Vector3.Zero;
+
+        hud.pauseButton = UIKit.IconButton(root.Transform, "Pause Button", "ui/pause", TopRight, Vector2.Zero, 150f);
+        Pin(hud.pauseButton.GetComponent<RectTransform>(), TopRight, new Vector2(-36, -30));
+        hud.pauseButton.GameObject.SetActive(false);
+
+        hud.fireButton = UIKit.IconButton(root.Transform, "Fire Button", "ui/fire", BottomRight, Vector2.Zero, 290f, UIKit.ButtonStyle.Negative);
+        Pin(hud.fireButton.GetComponent<RectTransform>(), BottomRight, new Vector2(-70, 70));
+        return hud;
+    }
+
+    static Pause BuildPause(Transform parent)
+    {
+        var root = UIKit.Fill(parent, "Pause");
+        var pause = root.GameObject.AddComponent<Pause>();
+        var panel = ScreenPanel(root, new Vector2(860, 780), "PAUSED", UIKit.Colors.Text);
+        var size = new Vector2(640, 132);
+        pause.resumeButton = UIKit.Button(panel.Transform, "Resume Button", "RESUME", Centre, new Vector2(0, 90), size, UIKit.ButtonStyle.Positive, "ui/play");
+        pause.restartButton = UIKit.Button(panel.Transform, "Restart Button", "RESTART", Centre, new Vector2(0, -80), size, UIKit.ButtonStyle.Primary, "ui/ad");
+        pause.quitButton = UIKit.Button(panel.Transform, "Quit Button", "QUIT", Centre, new Vector2(0, -250), size, UIKit.ButtonStyle.Negative, "ui/back",
+            positiveSound: false);
+        pause.animator = AddPanelAnimator(root);
+        return pause;
+    }
+
+    static GameOver BuildGameOver(Transform parent, TrackManager trackManager)
+    {
+        var root = UIKit.Fill(parent, "Game Over");
+        var gameOver = root.GameObject.AddComponent<GameOver>();
+        gameOver.trackManager = trackManager;
+        var panel = ScreenPanel(root, new Vector2(1180, 900), "GAME OVER", UIKit.Colors.Negative);
+
+        var scores = UIKit.Panel(panel.Transform, "Scores", Centre, new Vector2(0, 120), new Vector2(1020, 250), UIKit.Colors.PanelLight, 24f);
+        scores.RaycastTarget = false;
+        UIKit.Label(scores.Transform, "Score Caption", "SCORE", 54, Centre, new Vector2(-250, 56), new Vector2(460, 90),
+            TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
+        gameOver.scoreText = UIKit.Label(scores.Transform, "Score", "0", 76, Centre, new Vector2(220, 56), new Vector2(520, 100),
+            TextAnchor.MiddleRight, bold: true, outline: true);
+        UIKit.Label(scores.Transform, "High Score Caption", "HIGH SCORE", 54, Centre, new Vector2(-250, -60), new Vector2(460, 90),
+            TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
+        gameOver.highScoreText = UIKit.Label(scores.Transform, "High Score", "0", 76, Centre, new Vector2(220, -60), new Vector2(520, 100),
+            TextAnchor.MiddleRight, bold: true, color: UIKit.Colors.Gold, outline: true);
+
+        gameOver.adButton = UIKit.Button(panel.Transform, "Second Chance Button", "CONTINUE", Centre, new Vector2(-140, -120), new Vector2(700, 136),
+            UIKit.ButtonStyle.Positive, "ui/play");
+        var border = UIKit.Panel(panel.Transform, "Price Border", Centre, new Vector2(340, -120), new Vector2(230, 112), UIKit.Colors.Ink, 56f);
+        border.BorderColor = UIKit.Colors.Gold;
+        border.BorderThickness = 5f;
+        border.RaycastTarget = false;
+        gameOver.priceBorder = border.GameObject;
+        UIKit.Picture(border.Transform, "Colada Icon", "ui/colada", new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(76, 76));
+        gameOver.priceText = UIKit.Label(border.Transform, "Price", "1", 60, new Vector2(1f, 0.5f), new Vector2(-70, 2), new Vector2(130, 90),
+            TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold);
+
+        var small = new Vector2(470, 124);
+        gameOver.restartButton = UIKit.Button(panel.Transform, "Restart Button", "RESTART", Centre, new Vector2(-255, -290), small, UIKit.ButtonStyle.Primary, "ui/ad");
+        gameOver.homeButton = UIKit.Button(panel.Transform, "Home Button", "HOME", Centre, new Vector2(255, -290), small, UIKit.ButtonStyle.Neutral, "ui/back",
+            positiveSound: false);
+        gameOver.animator = AddPanelAnimator(root);
+        return gameOver;
+    }
+
+    /// <summary>A dim over the road and a centred panel with a title; the panel is what the animations scale.</summary>
+    static Image ScreenPanel(RectTransform root, Vector2 size, string title, Color titleColor)
+    {
+        root.GameObject.AddComponent<CanvasGroup>();
+        UIKit.Dim(root.Transform);
+        var panel = UIKit.Panel(root.Transform, "Panel", Centre, Vector2.Zero, size);
+        var label = UIKit.Label(panel.Transform, "Title", title, 110, TopCentre, new Vector2(0, -96), new Vector2(size.X - 80, 140),
+            TextAnchor.MiddleCenter, bold: true, color: titleColor, outline: true);
+        label.RectTransform.Pivot = Centre;
+        return panel;
+    }
+
+    static void Pin(RectTransform rect, Vector2 corner, Vector2 offset)
+    {
+        rect.AnchorMin = corner;
+        rect.AnchorMax = corner;
+        rect.Pivot = corner;
+        rect.AnchoredPosition = offset;
+    }
+
+    static Animator AddPanelAnimator(RectTransform root)
+    {
+        var animator = root.GameObject.AddComponent<Animator>();
+        animator.Controller = PanelAnimation();
+        return animator;
+    }
+
+    /// <summary>Idle, "Open" (pop in, fade in) and "Close" (shrink, fade out); the close's length times what follows it.</summary>
+    public static AnimatorController PanelAnimation() => new AnimatorController("RunPanel")
+        .AddState(new AnimationState("Idle", 1f, loop: true) { Apply = (go, t) => PosePanel(go, 1f) })
+        .AddState(new AnimationState("Open", PanelOpenLength) { Apply = (go, t) => PosePanel(go, EaseOutBack(t)), Next = "Idle" })
+        .AddState(new AnimationState("Close", PanelCloseLength) { Apply = (go, t) => PosePanel(go, 1f - t * t) })
+        .AddTrigger("Open", "Open")
+        .AddTrigger("Close", "Close");
+
+    // amount 0 = closed (small, transparent), 1 = open.
+    static void PosePanel(GameObject go, float amount)
+    {
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null) group.Alpha = Math.Clamp(amount, 0f, 1f);
+        var panel = go.Transform.Find("Panel");
+        if (panel == null) return;
+        float s = PanelClosedScale + (1f - PanelClosedScale) * amount;
+        panel.LocalScale = new Vector3(s, s, 1f);
+    }
+
+    static float EaseOutBack(float t)
+    {
+        const float c1 = 1.2f, c3 = c1 + 1f;
+        float u = t - 1f;
+        return 1f + c3 * u * u * u + c1 * u * u;
+    }
+}
