@@ -15,7 +15,7 @@ public static class RunBenchmark
     const float Frame = 1f / 60f;
     const int GameSeconds = 5 * 60;
     /// <summary>Frames after a spawn starts during which its segment, obstacles and coins arrive.</summary>
-    const int SpawnWindow = 4;
+    const int SpawnWindow = 6;
 
     public static int Run(BenchOptions options)
     {
@@ -36,8 +36,10 @@ public static class RunBenchmark
         int frames = GameSeconds * 60;
         var spawnMs = new List<double>(frames);
         var steadyMs = new List<double>(frames);
-        long spawnBytes = 0, steadyBytes = 0;
+        var effectMs = new List<double>(frames);
+        long spawnBytes = 0, steadyBytes = 0, effectBytes = 0;
         int steadyAllocating = 0;
+        bool effectBefore = false;
         int restarts = 0, lastSpawns = run.Track.SegmentSpawnsStarted, sinceSpawn = SpawnWindow + 1;
         // The first seconds build pools, templates and JIT code; they are run but not counted.
         int warmUp = Math.Min(options.WarmUpFrames, frames / 4);
@@ -46,11 +48,17 @@ public static class RunBenchmark
         for (int i = 0; i < frames + warmUp; i++)
         {
             if (i == warmUp) gen0 = GC.CollectionCount(0);
+            int components0 = engine.Objects.ComponentCount, routines0 = engine.Routines.Count;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             engine.Step(Frame);
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            // Pick-ups and hits make a particle effect (which sets up its particles on its first frame and removes
+            // itself later) and start shake or blink routines: objects by design.
+            bool madeEffect = engine.Objects.ComponentCount != components0 || engine.Routines.Count > routines0;
+            bool effects = madeEffect || effectBefore;
+            effectBefore = madeEffect;
 
             bool restart = false;
             if (run.Player.CurrentHP <= 0 && run.Track.IsLoaded)
@@ -74,6 +82,11 @@ public static class RunBenchmark
                 spawnMs.Add(ms);
                 spawnBytes += bytes;
             }
+            else if (effects)
+            {
+                effectMs.Add(ms);
+                effectBytes += bytes;
+            }
             else
             {
                 steadyMs.Add(ms);
@@ -85,8 +98,9 @@ public static class RunBenchmark
         gen0 = GC.CollectionCount(0) - gen0;
 
         Console.WriteLine($"run: {GameSeconds} s of autopilot game time after {warmUp} warm-up frames, {restarts} restarts after wrecks, score {run.Track.Score}");
-        Print("frames without segment spawns", steadyMs, steadyBytes);
-        Console.WriteLine($"  frames allocating   {steadyAllocating} (pick-up and hit effects, shots, restarts)");
+        Print("frames without segment spawns or effects", steadyMs, steadyBytes);
+        Console.WriteLine($"  frames allocating   {steadyAllocating}");
+        Print("frames making pick-up or hit effects (no segment spawn)", effectMs, effectBytes);
         Print("frames with segment spawns", spawnMs, spawnBytes);
         Console.WriteLine($"  gen-0 collections   {gen0}");
         Console.WriteLine($"  components now      {engine.Objects.ComponentCount}");

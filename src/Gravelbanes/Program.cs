@@ -57,6 +57,19 @@ public static class Program
 
     static int RunWindow(LaunchOptions options)
     {
+        string screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
+        // Raylib saves a screenshot of its own on F12 into the working directory; keep those in the cache folder
+        // instead of wherever the game was started from.
+        try
+        {
+            Directory.CreateDirectory(Application.CachePath);
+            Directory.SetCurrentDirectory(Application.CachePath);
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            Log.Warning($"Cache folder {Application.CachePath} is not usable: {e.Message}");
+        }
+
         using var window = new RaylibWindowHost();
         if (!window.IsOpen)
         {
@@ -70,7 +83,7 @@ public static class Program
         {
             var engine = new Engine(renderer, audio != null ? audio : new NullAudioDevice(), options.Seed);
             GameStartup.Install(engine, ToGameOptions(options));
-            int frames = window.Run(engine, options.Frames, options.ScreenshotPath);
+            int frames = window.Run(engine, options.Frames, screenshot);
             Log.Info($"Quit after {frames} frames.");
             return 0;
         }

@@ -178,4 +178,19 @@ public class TrackManagerTests
         h.StepSeconds(2.1f);
         Assert.False(player.PlayerCollider.Invincible);
     }
+
+    [Fact]
+    public void An_unknown_route_or_shot_template_falls_back_to_the_first_of_its_kind()
+    {
+        using var h = new RunHarness();
+        Save.SaveData.routes[0] = "No Such Route";
+        h.Engine.Assets.FailingKeys.Add(Gravelbanes.Content.RunContent.ShotKey);
+        var (track, player) = h.OpenRunScene(autopilot: false);
+        Assert.Contains("[Warning] Chosen route not found; driving Default Route instead.", h.Lines);
+        Assert.Contains(h.Lines, l => l.StartsWith("[Warning] Shot template Shot not found", StringComparison.Ordinal));
+        Assert.Same(h.Route, track.CurrentRoute);
+        h.StepSeconds(4f);
+        Assert.True(track.IsMoving);
+        Assert.Equal(TrackManager.DesiredSegmentCount, track.Segments.Count);
+    }
 }

@@ -8,7 +8,7 @@ public sealed class RoadRenderer : Renderer
 {
     /// <summary>A tile one unit long across the whole road; drawn a touch longer so bends leave no seams.</summary>
     public Sprite road;
-    public float overlap = 0.06f;
+    public float overlap = 0.2f;
 
     TrackSegment segment;
 
