@@ -7,7 +7,11 @@ namespace Gravelbanes;
 /// <summary>Wires the game into an engine: scenes, items, art, audio and services. The launcher and tests call it once.</summary>
 public static class GameStartup
 {
-    public static GameOptions Options { get; private set; } = new();
+    static GameOptions options = new();
+    static Engine installedOn;
+
+    /// <summary>The options of the engine the game was installed on; another engine (a test's) sees the defaults.</summary>
+    public static GameOptions Options => installedOn != null && installedOn == Engine.Current ? options : new GameOptions();
 
     /// <summary>Makes sprites from art keys ("icon/vehicle/Gravelbane"); tests may set null to leave items without art.</summary>
     public static Func<string, Sprite> ArtResolver { get; set; } = Art.Get;
@@ -19,7 +23,8 @@ public static class GameStartup
 
     public static void Install(Engine engine, GameOptions options)
     {
-        Options = options ?? new GameOptions();
+        GameStartup.options = options ?? new GameOptions();
+        installedOn = engine;
         var art = ArtResolver;
 
         engine.Scenes.Register(StartupScene.Name, StartupScene.Build);

@@ -53,9 +53,11 @@ public static class RunScreens
         hud.trackManager = trackManager;
 
         // Run figures, top left, on a translucent card so they read over any road.
-        var card = UIKit.Panel(root.Transform, "Stats", TopLeft, Vector2.Zero, new Vector2(560, 236), UIKit.Colors.Panel.WithAlpha(0.55f), 30f);
-        Pin(card.RectTransform, TopLeft, new Vector2(32, -28));
-        card.RaycastTarget = false;
+        var card = UIKit.Rect(root.Transform, "Stats", TopLeft, Vector2.Zero, new Vector2(560, 236));
+        Pin(card, TopLeft, new Vector2(32, -28));
+        var backdrop = UIKit.Panel(Translucent(card.Transform, "Backdrop", 0.6f), "Card", Centre, Vector2.Zero, Vector2.Zero, UIKit.Colors.Ink, 30f);
+        backdrop.RectTransform.Stretch();
+        backdrop.RaycastTarget = false;
         hud.scoreText = UIKit.Label(card.Transform, "Score", "Score - 0", 58, TopLeft, Vector2.Zero, new Vector2(520, 72),
             TextAnchor.MiddleLeft, bold: true, outline: true);
         Pin(hud.scoreText.RectTransform, TopLeft, new Vector2(24, -14));
@@ -155,12 +157,24 @@ public static class RunScreens
     static Image ScreenPanel(RectTransform root, Vector2 size, string title, Color titleColor)
     {
         root.GameObject.AddComponent<CanvasGroup>();
-        UIKit.Dim(root.Transform);
+        var dim = UIKit.Dim(Translucent(root.Transform, "Dim", 0.7f));
+        dim.Color = dim.Color.WithAlpha(1f);
         var panel = UIKit.Panel(root.Transform, "Panel", Centre, Vector2.Zero, size);
         var label = UIKit.Label(panel.Transform, "Title", title, 110, TopCentre, new Vector2(0, -96), new Vector2(size.X - 80, 140),
             TextAnchor.MiddleCenter, bold: true, color: titleColor, outline: true);
         label.RectTransform.Pivot = Centre;
         return panel;
+    }
+
+    /// <summary>
+    /// A full-size group drawn at <paramref name="alpha"/>. Menu fades bring every widget to full opacity, so
+    /// see-through backdrops get their transparency from a group instead of their colour.
+    /// </summary>
+    static Transform Translucent(Transform parent, string name, float alpha)
+    {
+        var rect = UIKit.Fill(parent, name);
+        rect.GameObject.AddComponent<CanvasGroup>().Alpha = alpha;
+        return rect.Transform;
     }
 
     static void Pin(RectTransform rect, Vector2 corner, Vector2 offset)
