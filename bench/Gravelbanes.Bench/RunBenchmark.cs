@@ -28,6 +28,8 @@ public static class RunBenchmark
 
         ItemContent.Install(engine.Assets, null);
         RunContent.Install(engine.Assets, null);
+        // Real clips, so playing cues is measured too (the device is silent).
+        engine.Audio.ClipProvider = GameStartup.ClipProvider;
         var load = ItemDatabase.LoadDatabaseAsync(new[] { "vehicles", "routes", "ammo" });
         for (int i = 0; i < 100 && !load.IsCompleted; i++) engine.Step(Frame);
         engine.Scenes.Register(RunScene.Name, RunScene.Build);

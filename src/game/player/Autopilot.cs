@@ -19,6 +19,7 @@ public sealed class Autopilot : Component
     const float VehicleHalfWidth = 0.38f;
     const float VehicleHalfLength = 0.75f;
     const float Never = float.MaxValue;
+    const int PatrolSamples = 8;
 
     Player player;
     float sinceLaneChange = 1f;
@@ -127,21 +128,30 @@ public sealed class Autopilot : Component
 
         if (obstacle is PatrollingObstacle patrol && patrol.IsMoving)
         {
-            // Where the car will be across the road when the vehicle gets there.
+            // Everywhere the car sweeps from now until the vehicle has driven past it is dangerous.
+            float pass = (2f * halfAlong + 2f * VehicleHalfLength) / closing;
             float now = PatrollingObstacle.PatrolOffset(patrol.currentPos, laneOffset);
-            float then = PatrollingObstacle.PatrolOffset(patrol.currentPos + patrol.maxSpeed * time, laneOffset);
-            float lo = MathF.Min(now, then), hi = MathF.Max(now, then);
-            // The sweep between now and then is all dangerous; across = offset from the patrol's start.
+            float lo = now, hi = now;
+            for (int k = 1; k <= PatrolSamples; k++)
+            {
+                float at = (time + pass) * k / PatrolSamples;
+                float offset = PatrollingObstacle.PatrolOffset(patrol.currentPos + patrol.maxSpeed * at, laneOffset);
+                lo = MathF.Min(lo, offset);
+                hi = MathF.Max(hi, offset);
+            }
+            // across is where the car is now; its patrol starts at across + now and runs downwards.
             float top = across + now;
-            Mark(top - hi, top - lo, halfAcross, laneOffset, time, patchable: false, missile: false, gap);
+            Mark(top - hi, top - lo, halfAcross, laneOffset, time, patchable: false, missile: false, gap, 0f);
             return;
         }
 
         bool patchable = obstacle is SimpleBarricade;
-        Mark(across, across, halfAcross, laneOffset, time, patchable, obstacle is Missile, gap);
+        // A big pothole costs a hit point: steer round it earlier if the shots have not patched it by then.
+        float steerGap = obstacle is Pothole { IsBig: true } ? 2.5f : 1.2f;
+        Mark(across, across, halfAcross, laneOffset, time, patchable, obstacle is Missile, gap, steerGap);
     }
 
-    void Mark(float fromAcross, float toAcross, float halfAcross, float laneOffset, float time, bool patchable, bool missile, float gap)
+    void Mark(float fromAcross, float toAcross, float halfAcross, float laneOffset, float time, bool patchable, bool missile, float gap, float steerGap)
     {
         for (int lane = 0; lane < 3; lane++)
         {
@@ -151,7 +161,7 @@ public sealed class Autopilot : Component
             {
                 if (gap < nearestPatchable[lane]) nearestPatchable[lane] = gap;
                 // Too close to be patched in time: then it is something to steer round.
-                if (gap > 1.2f) continue;
+                if (gap > steerGap) continue;
             }
             if (missile && gap < nearestMissile[lane]) nearestMissile[lane] = gap;
             if (time < danger[lane]) danger[lane] = time;

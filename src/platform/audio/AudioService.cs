@@ -19,6 +19,8 @@ public sealed class AudioService
     readonly IAudioDevice device;
     readonly Dictionary<(bool, int), (AudioClip Clip, object Handle)> loaded = new();
     readonly List<Voice> voices = new();
+    // Cues are played many times a second; finished voices are kept for reuse.
+    readonly Stack<Voice> spareVoices = new();
     float master = 1f, music = 1f, sound = 1f;
     Voice currentMusic;
 
@@ -38,8 +40,19 @@ public sealed class AudioService
     {
         var (clip, handle) = Get(false, id);
         if (clip == null) return;
-        voices.RemoveAll(v => !v.IsMusic && v.Id == id);
-        voices.Add(new Voice { Id = id, Handle = handle, Left = clip.Length });
+        Voice voice = null;
+        for (int i = 0; i < voices.Count; i++)
+            if (!voices[i].IsMusic && voices[i].Id == id) voice = voices[i];
+        if (voice == null)
+        {
+            voice = spareVoices.Count > 0 ? spareVoices.Pop() : new Voice();
+            voices.Add(voice);
+        }
+        voice.Id = id;
+        voice.IsMusic = false;
+        voice.Loop = false;
+        voice.Handle = handle;
+        voice.Left = clip.Length;
         device.Play(handle, master * sound, false);
     }
 
@@ -75,7 +88,10 @@ public sealed class AudioService
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             voices[i].Left -= realSeconds;
-            if (voices[i].Left <= 0) voices.RemoveAt(i);
+            if (voices[i].Left > 0) continue;
+            voices[i].Handle = null;
+            spareVoices.Push(voices[i]);
+            voices.RemoveAt(i);
         }
         device.Update();
     }
