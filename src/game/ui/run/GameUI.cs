@@ -271,6 +271,8 @@ public sealed class GameUI : Menu, IHealthBarView
         // A HUD fading out behind another menu no longer owns the keys, and the Escape that just brought it back
         // from the pause menu must not pause again.
         if (pauseButton == null || menuManager == null || menuManager.GetCurrentMenu() != this || shownFrame == Time.FrameCount) return;
+        // A pop-up or a full-screen overlay over the HUD takes the keys first.
+        if (UIInputGate.BackKeysTakenElsewhere()) return;
         pauseButton.Press();
     }
 
