@@ -161,4 +161,46 @@ public class RoutineContractTests
         f.Step();
         Assert.Equal(new[] { "inner done", "outer resumed" }, marks);
     }
+
+    [Fact]
+    public void A_destroyed_component_can_start_neither_routines_nor_delayed_calls()
+    {
+        using var f = new EngineFixture();
+        var host = new GameObject("host").AddComponent<Host>();
+        GameObject.Destroy(host.GameObject);
+        f.Step();
+        int steps = 0, calls = 0;
+
+        IEnumerator Forever()
+        {
+            while (true) { steps++; yield return null; }
+        }
+
+        // As a late asset completion would, after its object has gone.
+        var routine = host.StartRoutine(Forever());
+        host.Invoke(() => calls++, 0f);
+        f.Step(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(0, steps);
+        Assert.Equal(0, calls);
+        Assert.Equal(0, f.Engine.Routines.Count);
+    }
+
+    [Fact]
+    public void A_wait_condition_that_throws_ends_its_routine_inside_the_frame()
+    {
+        using var f = new EngineFixture();
+        var host = new GameObject("host").AddComponent<Host>();
+        var marks = new List<string>();
+        int asked = 0;
+        var routine = host.StartRoutine(Mark(marks, new WaitUntil(() => ++asked > 1 ? throw new InvalidOperationException("gone") : false)));
+
+        f.Step(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(new[] { "before" }, marks);
+        Assert.Equal(2, asked);
+        Assert.Single(f.Errors);
+    }
 }
