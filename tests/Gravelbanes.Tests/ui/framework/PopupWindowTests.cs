@@ -129,6 +129,28 @@ public class PopupWindowTests
         Assert.Single(FindAll());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_destroyed_window_or_one_of_an_earlier_engine_is_no_instance(bool newEngine)
+    {
+        using var h = new FrameworkHarness();
+        var first = h.BuildPopup();
+
+        if (newEngine) h.NewEngine();
+        else
+        {
+            GameObject.Destroy(first.GameObject);
+            h.Step();
+        }
+
+        Assert.Null(PopupWindow.Instance);
+        // A window built afterwards is not refused because of the dead one.
+        var second = h.BuildPopup();
+        Assert.NotSame(first, second);
+        Assert.Same(second, PopupWindow.Instance);
+    }
+
     static List<PopupWindow> FindAll()
     {
         var all = new List<PopupWindow>();
