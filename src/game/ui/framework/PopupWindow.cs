@@ -139,8 +139,9 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
         {
             // Ignore the second button of a double press while the window is already closing.
             if (!isActive) return;
-            callback();
-            BeginClose();
+            // A callback that throws still closes the window; otherwise it and every queued message stay stuck.
+            try { callback(); }
+            finally { BeginClose(); }
         });
     }
 

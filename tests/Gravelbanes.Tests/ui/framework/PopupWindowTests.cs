@@ -117,6 +117,21 @@ public class PopupWindowTests
     }
 
     [Fact]
+    public void A_callback_that_throws_still_closes_the_window_and_the_next_message_follows()
+    {
+        using var h = new FrameworkHarness();
+        var popup = h.BuildPopup();
+        popup.SetMessage("Broken").SetAlternateButtonClicked(() => throw new InvalidOperationException("boom")).OpenPopupWindow(true);
+        popup.SetMessage("Next").SetAlternateButtonClicked(() => { }).OpenPopupWindow(true);
+
+        h.Tap(popup.alternateButton);
+        h.StepSeconds(CloseTime + 0.05f);
+
+        Assert.True(Shown(popup, "Next"));
+        Assert.Contains(h.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("boom"));
+    }
+
+    [Fact]
     public void A_second_window_destroys_itself()
     {
         using var h = new FrameworkHarness();
