@@ -11,6 +11,7 @@ public sealed class TitleScreen : Component
 {
     public const int ReleaseYear = 2021;
     public const string QuitQuestion = "Are you sure you want to quit?";
+    public const string NoPopupError = "Pop-up window is missing: cannot ask whether to quit.";
 
     public List<Sprite> titleScreenList = new();
     public Button titleScreenButton;
@@ -127,7 +128,15 @@ public sealed class TitleScreen : Component
             ShowPage(index);
             return;
         }
-        PopupWindow.Instance
+        var popup = PopupWindow.Instance;
+        if (popup == null)
+        {
+            // Nothing to ask in: stay on the title instead of leaving the paging below page 0.
+            index = 0;
+            Log.Error(NoPopupError);
+            return;
+        }
+        popup
             .SetTitle("Message")
             .SetMessage(QuitQuestion)
             .SetConfirmButtonClicked(() => GameManager.Instance.QuitGame())

@@ -119,6 +119,24 @@ public class TitleScreenTests
         Assert.True(h.Engine.QuitRequested);
     }
 
+    [Fact]
+    public void Backspace_on_the_title_without_a_pop_up_logs_and_stays_on_the_title()
+    {
+        using var h = new FrameworkHarness();
+        var title = Launch(h);
+        GameObject.Destroy(PopupWindow.Instance.GameObject);
+        h.Step();
+
+        h.Press(Key.Backspace);
+        h.Press(Key.Backspace);
+
+        Assert.Equal(0, title.Index);
+        Assert.Equal(2, h.Count(LogLevel.Error, TitleScreen.NoPopupError));
+        Assert.DoesNotContain(h.Lines, l => l.Text.Contains("Exception"));
+        h.Tap(title.titleScreenButton);
+        Assert.Equal(1, title.Index);
+    }
+
     [Theory]
     [InlineData(2020, "© 2021 Gravelbanes")]
     [InlineData(2021, "© 2021 Gravelbanes")]
