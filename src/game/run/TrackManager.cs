@@ -295,7 +295,10 @@ public sealed class TrackManager : Component
         {
             var positions = segment.ObstaclePositions;
             for (int i = 0; i < positions.Length; i++)
+            {
+                segment.pendingObstacles++;
                 StartRoutine(SpawnFromAssetReference(possible[GameRandom.Range(0, possible.Length)], segment, i));
+            }
         }
         StartRoutine(SpawnCoinAndPowerup(segment));
     }
@@ -306,12 +309,16 @@ public sealed class TrackManager : Component
         yield return load;
         var template = load.Result;
         var obstacle = template != null ? template.GetComponent<Obstacle>() : null;
-        if (obstacle == null || !GameObject.Alive(segment.GameObject)) yield break;
-        yield return obstacle.Spawn(segment, segment.ObstaclePositions[posIndex]);
+        if (obstacle != null && GameObject.Alive(segment.GameObject))
+            yield return obstacle.Spawn(segment, segment.ObstaclePositions[posIndex]);
+        segment.pendingObstacles--;
     }
 
     internal IEnumerator SpawnCoinAndPowerup(TrackSegment segment)
     {
+        // The free-lane test can only see obstacles that exist: wait until the segment's own have been placed,
+        // or coins would be laid inside them.
+        while (segment.pendingObstacles > 0 && GameObject.Alive(segment.GameObject)) yield return null;
         float w = 0f;
         int lane = GameRandom.Range(0, 3);
         float c = ColadaChance(timeSinceLastPremium);
