@@ -244,7 +244,8 @@ public sealed class GameUI : Menu, IHealthBarView
     void ReopenGameOver()
     {
         var gameOver = menuManager.GetMenu<GameOver>();
-        if (gameOver == null) return;
+        // A second chance may have started in the meantime: the run is no longer over.
+        if (gameOver == null || !isFinished || !gameOverShown) return;
         gameOver.MarkReopened();
         menuManager.Show(gameOver, false);
     }

@@ -203,5 +203,24 @@ public class GameOverTests
         Assert.Equal(2, Save.SaveData.coladas);
     }
 
+    [Fact]
+    public void Backspace_while_the_second_chance_closes_neither_charges_twice_nor_loses_the_chance()
+    {
+        using var h = new RunScreensHarness(coladas: 3);
+        h.DriveUntilMoving();
+        h.CrashToGameOver();
+        h.Tap(h.GameOverMenu.adButton);
+        h.Press(Key.Backspace);
+        h.Step();
+        h.Tap(h.GameOverMenu.adButton);
+
+        h.StepUntil(() => h.Current is GameUI && h.Track.IsMoving, 600);
+        Assert.Equal(2, Save.SaveData.coladas);
+        Assert.Equal(2, h.GameOverMenu.ChancePrice);
+        Assert.Equal(1, h.Player.CurrentHP);
+        h.StepSeconds(1f);
+        Assert.Same(h.Hud, h.Current);
+    }
+
     static void StepUntilPopup(RunScreensHarness h) => h.StepUntil(() => PopupWindow.Instance.IsActive, 60);
 }
