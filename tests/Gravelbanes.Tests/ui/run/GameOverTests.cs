@@ -46,6 +46,19 @@ public class GameOverTests
     }
 
     [Fact]
+    public void The_largest_new_high_score_stays_on_one_line()
+    {
+        using var h = new RunScreensHarness();
+        h.DriveUntilMoving();
+        h.Track.AddScore(TrackManager.MaxScore);
+        h.CrashToGameOver();
+        h.StepSeconds(1.2f);
+        Assert.Equal(TrackManager.MaxScore + " NEW!", h.GameOverMenu.highScoreText.Value);
+        Assert.Equal(1, h.GameOverMenu.highScoreText.LineCount);
+        Assert.Equal(1, h.GameOverMenu.scoreText.LineCount);
+    }
+
+    [Fact]
     public void A_score_equal_to_the_high_score_is_not_new_and_not_submitted()
     {
         using var h = new RunScreensHarness();
