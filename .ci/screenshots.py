@@ -36,6 +36,10 @@ PIXEL_THRESHOLD = 24
 MAX_DIFFERENT_SHARE = 0.02
 # ...or when the mean absolute channel difference over the compared pixels is above this.
 MAX_MEAN_DIFFERENCE = 3.0
+# ...or when more than this share of one 40x40 tile differs: a small thing moved or gone (a button, a HUD text)
+# stays under the whole-picture budget but fills its tile. A nudge of a pixel or two stays under it.
+TILE = 40
+MAX_TILE_SHARE = 0.4
 
 # name, launcher arguments, masked rectangles (x0, y0, x1, y1 at 640x360) that change without a fault.
 SCENES = [
@@ -119,9 +123,13 @@ def mask_of(rects):
 
 
 def compare(actual, reference, mask):
-    """Returns (share of compared pixels that differ, mean absolute channel difference, diff image)."""
+    """Returns (share of compared pixels that differ, mean absolute channel difference, worst tile's share of
+    differing pixels, diff image)."""
     diff = bytearray(WIDTH * HEIGHT * 3)
     different = compared = total = 0
+    columns = (WIDTH + TILE - 1) // TILE
+    tile_different = [0] * (columns * ((HEIGHT + TILE - 1) // TILE))
+    tile_compared = [0] * len(tile_different)
     for p in range(WIDTH * HEIGHT):
         i = p * 3
         ar, ag, ab = actual[i], actual[i + 1], actual[i + 2]
@@ -135,10 +143,13 @@ def compare(actual, reference, mask):
         dg = abs(ag - reference[i + 1])
         db = abs(ab - reference[i + 2])
         compared += 1
+        tile = (p // WIDTH) // TILE * columns + (p % WIDTH) // TILE
+        tile_compared[tile] += 1
         total += dr + dg + db
         worst = max(dr, dg, db)
         if worst > PIXEL_THRESHOLD:
             different += 1
+            tile_different[tile] += 1
             diff[i] = 255
             diff[i + 1] = diff[i + 2] = 0
         else:
@@ -149,7 +160,19 @@ def compare(actual, reference, mask):
             diff[i + 2] = grey
     share = different / compared if compared else 0.0
     mean = total / (compared * 3) if compared else 0.0
-    return share, mean, bytes(diff)
+    # Tiles mostly under a mask are left out: their few compared pixels say little.
+    worst_tile = max((d / n for d, n in zip(tile_different, tile_compared) if n >= TILE * TILE // 2), default=0.0)
+    return share, mean, worst_tile, bytes(diff)
+
+
+def passes(share, mean, worst_tile):
+    return share <= MAX_DIFFERENT_SHARE and mean <= MAX_MEAN_DIFFERENCE and worst_tile <= MAX_TILE_SHARE
+
+
+def figures(share, mean, worst_tile):
+    return (f"{share:.3%} of pixels differ by more than {PIXEL_THRESHOLD} (at most {MAX_DIFFERENT_SHARE:.0%}), "
+            f"mean difference {mean:.2f} (at most {MAX_MEAN_DIFFERENCE:.1f}), "
+            f"worst tile {worst_tile:.1%} (at most {MAX_TILE_SHARE:.0%})")
 
 
 def alsa_null_config(work):
@@ -207,9 +230,9 @@ def main():
             mask = mask_of(rects)
             renders = [render(name, args, work, run) for run in range(max(1, options.repeat))]
             for run in range(1, len(renders)):
-                share, mean, _ = compare(renders[run], renders[0], mask)
-                print(f"{name}: run {run + 1} against run 1: {share:.3%} of pixels differ, mean difference {mean:.2f}")
-                if share > MAX_DIFFERENT_SHARE or mean > MAX_MEAN_DIFFERENCE:
+                share, mean, worst_tile, _ = compare(renders[run], renders[0], mask)
+                print(f"{name}: run {run + 1} against run 1: {figures(share, mean, worst_tile)}")
+                if not passes(share, mean, worst_tile):
                     failed.append(f"{name} (unstable between runs)")
             actual = renders[0]
             reference_path = os.path.join(REFERENCE, name + ".png")
@@ -227,10 +250,9 @@ def main():
                 print(f"FAIL {name}: the reference is {width}x{height}, not {WIDTH}x{HEIGHT}")
                 failed.append(name)
                 continue
-            share, mean, diff = compare(actual, reference, mask)
-            verdict = "ok" if share <= MAX_DIFFERENT_SHARE and mean <= MAX_MEAN_DIFFERENCE else "FAIL"
-            print(f"{verdict} {name}: {share:.3%} of pixels differ by more than {PIXEL_THRESHOLD} "
-                  f"(at most {MAX_DIFFERENT_SHARE:.0%}), mean difference {mean:.2f} (at most {MAX_MEAN_DIFFERENCE:.1f})")
+            share, mean, worst_tile, diff = compare(actual, reference, mask)
+            verdict = "ok" if passes(share, mean, worst_tile) else "FAIL"
+            print(f"{verdict} {name}: {figures(share, mean, worst_tile)}")
             actual_path = os.path.join(out, name + "-actual.png")
             diff_path = os.path.join(out, name + "-diff.png")
             write_png(actual_path, WIDTH, HEIGHT, actual)
