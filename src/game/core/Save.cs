@@ -105,7 +105,7 @@ public static class Save
         int coins = SaveData.coins;
         AddCurrency(ref coins, amount, MAX_COINS);
         SaveData.coins = coins;
-        OnCoinsUpdated?.Invoke(coins);
+        Raise(OnCoinsUpdated, coins);
     }
 
     public static void AddColadas(int amount)
@@ -113,13 +113,27 @@ public static class Save
         int coladas = SaveData.coladas;
         AddCurrency(ref coladas, amount, MAX_COLADAS);
         SaveData.coladas = coladas;
-        OnColadasUpdated?.Invoke(coladas);
+        Raise(OnColadasUpdated, coladas);
     }
 
     public static void AddPortrait(string name) => AddItemToList(SaveData.portraits, name);
     public static void AddRoute(string name) => AddItemToList(SaveData.routes, name);
     public static void AddVehicle(string name) => AddItemToList(SaveData.vehicles, name);
     public static void AddAmmo(string name) => AddItemToList(SaveData.ammo, name);
+
+    /// <summary>
+    /// Calls every listener in subscription order. A failing listener is logged and the rest still run: callers
+    /// change a balance and then go on (a purchase adds its item next), so an exception here would cost the player.
+    /// </summary>
+    static void Raise(Action<int> handlers, int balance)
+    {
+        if (handlers == null) return;
+        foreach (Action<int> listener in handlers.GetInvocationList())
+        {
+            try { listener(balance); }
+            catch (Exception e) { Log.Error($"Balance listener {listener.Method.Name} failed: {e}"); }
+        }
+    }
 
     static void AddCurrency(ref int currency, int amount, int max)
     {

@@ -14,8 +14,12 @@ public sealed class DelayedCalls
 
     readonly List<Entry> entries = new();
 
-    internal void Add(Component owner, Action action, float delay) =>
+    internal void Add(Component owner, Action action, float delay)
+    {
+        // A destroyed owner's calls were cancelled when it died; a late one would run on a dead component.
+        if (action == null || (owner != null && owner.IsDestroyed)) return;
         entries.Add(new Entry { Owner = owner, Action = action, Left = delay, AddedFrame = Time.FrameCount });
+    }
 
     internal void CancelAll(Component owner)
     {

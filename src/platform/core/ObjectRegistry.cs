@@ -214,10 +214,11 @@ public sealed class ObjectRegistry
         {
             var c = list[i];
             Deactivate(c);
-            engine.Routines.StopAll(c);
-            engine.DelayedCalls.CancelAll(c);
             if (c.Awoken) engine.Guard(static x => x.OnDestroy(), c);
             c.IsDestroyed = true;
+            // After OnDisable and OnDestroy: whatever they started on this component must not outlive it.
+            engine.Routines.StopAll(c);
+            engine.DelayedCalls.CancelAll(c);
         }
         go.IsDestroyed = true;
     }

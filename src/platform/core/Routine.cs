@@ -108,7 +108,15 @@ public sealed class Routine
             case WaitKind.Seconds:
                 waitLeft -= waitRealtime ? Time.UnscaledDeltaTime : Time.DeltaTime;
                 return waitLeft <= 0f;
-            case WaitKind.Condition: return ((Func<bool>)waitObject)();
+            case WaitKind.Condition:
+                // A failing condition ends its routine, as a failing step does, instead of escaping the frame.
+                try { return ((Func<bool>)waitObject)(); }
+                catch (Exception e)
+                {
+                    Log.Error($"Routine of {Owner} failed: {e}");
+                    IsRunning = false;
+                    return false;
+                }
             case WaitKind.Operation: return ((AsyncOperation)waitObject).IsDone;
             case WaitKind.Routine: return !((Routine)waitObject).IsRunning;
             default: return false;

@@ -13,9 +13,10 @@ public sealed class RoutineScheduler
     {
         if (body == null) return null;
         var routine = new Routine(owner, body);
-        if (owner != null && !owner.GameObject.ActiveInHierarchy)
+        if (owner != null && (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
         {
-            Log.Warning($"Routine cannot start: {owner} is inactive.");
+            // A destroyed object keeps its last active flag, so it is asked first: its routines would never be stopped.
+            Log.Warning($"Routine cannot start: {owner} is {(owner.IsDestroyed ? "destroyed" : "inactive")}.");
             routine.Stop();
             return routine;
         }

@@ -10,6 +10,7 @@ public sealed class SceneManager
     readonly List<(string Name, Action Build)> build = new();
     readonly Engine engine;
     SceneLoadOperation pending;
+    readonly List<SceneLoadOperation> superseded = new();
 
     internal SceneManager(Engine engine)
     {
@@ -43,6 +44,8 @@ public sealed class SceneManager
             op.Finish(false);
             return op;
         }
+        // Only the last load of a frame is applied; the one it replaces still ends (on that frame) so nothing waits forever.
+        if (pending != null) superseded.Add(pending);
         pending = op;
         return op;
     }
@@ -63,6 +66,8 @@ public sealed class SceneManager
             try { builder(); }
             catch (Exception e) { Log.Error($"Scene {name} failed to build: {e}"); }
         }
+        for (int i = 0; i < superseded.Count; i++) superseded[i].Finish(false, "Replaced by a later scene load");
+        superseded.Clear();
         op.Finish(true);
         SceneLoaded?.Invoke(ActiveScene);
     }
@@ -71,6 +76,6 @@ public sealed class SceneManager
     {
         public SceneLoadOperation(int index) => Index = index;
         public int Index { get; }
-        public void Finish(bool ok) => Complete(ok, ok ? null : "Scene index out of range");
+        public void Finish(bool ok, string error = "Scene index out of range") => Complete(ok, ok ? null : error);
     }
 }

@@ -49,6 +49,33 @@ public class SaveTests
     }
 
     [Fact]
+    public void A_failing_balance_listener_neither_stops_the_others_nor_reaches_the_caller()
+    {
+        using var h = new CoreHarness();
+        Save.CreateSaveData();
+        var seen = new List<string>();
+        Action<int> broken = _ => throw new InvalidOperationException("stale menu");
+        Action<int> first = c => seen.Add("first " + c);
+        Action<int> last = c => seen.Add("last " + c);
+        Save.OnCoinsUpdated += first;
+        Save.OnCoinsUpdated += broken;
+        Save.OnCoinsUpdated += last;
+        try
+        {
+            Save.AddCoins(40);
+        }
+        finally
+        {
+            Save.OnCoinsUpdated -= first;
+            Save.OnCoinsUpdated -= broken;
+            Save.OnCoinsUpdated -= last;
+        }
+        Assert.Equal(new[] { "first 40", "last 40" }, seen);
+        Assert.Equal(40, Save.SaveData.coins);
+        Assert.Equal(1, h.CountContaining(LogLevel.Error, "stale menu"));
+    }
+
+    [Fact]
     public void AddItemToList_appends_a_new_name_once_and_writes_once()
     {
         using var h = new CoreHarness();

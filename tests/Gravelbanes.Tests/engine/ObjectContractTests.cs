@@ -186,4 +186,25 @@ public class ObjectContractTests
         Assert.Equal(1, f.Engine.Scenes.ActiveScene.BuildIndex);
         Assert.Equal(kept.Transform.GetChild(0).GameObject.Scene, kept.Scene);
     }
+
+    [Fact]
+    public void A_scene_load_replaced_in_the_same_frame_still_ends_so_its_waiters_go_on()
+    {
+        using var f = new EngineFixture();
+        for (int i = 0; i < 3; i++)
+        {
+            string name = "scene" + i;
+            f.Engine.Scenes.Register(name, () => new GameObject(name));
+        }
+        var first = f.Engine.Scenes.LoadSceneAsync(1);
+        var second = f.Engine.Scenes.LoadSceneAsync(2);
+        Assert.False(first.IsDone);
+
+        f.Step();
+
+        Assert.Equal(2, f.Engine.Scenes.ActiveScene.BuildIndex);
+        Assert.True(first.IsDone);
+        Assert.Equal(AsyncStatus.Failed, first.Status);
+        Assert.Equal(AsyncStatus.Succeeded, second.Status);
+    }
 }

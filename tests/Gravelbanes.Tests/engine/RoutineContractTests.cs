@@ -161,4 +161,62 @@ public class RoutineContractTests
         f.Step();
         Assert.Equal(new[] { "inner done", "outer resumed" }, marks);
     }
+
+    /// <summary>Starts a routine and a delayed call from its own OnDisable and OnDestroy, as clean-up code may.</summary>
+    sealed class Leaver : Component
+    {
+        public int Steps, Calls;
+
+        IEnumerator Forever()
+        {
+            while (true) { Steps++; yield return null; }
+        }
+
+        void Linger()
+        {
+            StartRoutine(Forever());
+            Invoke(() => Calls++, 0f);
+        }
+
+        protected internal override void OnDisable() => Linger();
+        protected internal override void OnDestroy() => Linger();
+    }
+
+    [Fact]
+    public void A_destroyed_component_can_start_neither_routines_nor_delayed_calls()
+    {
+        using var f = new EngineFixture();
+        var host = new GameObject("host").AddComponent<Leaver>();
+        f.Step();
+        GameObject.Destroy(host.GameObject);
+        f.Step();
+        int stepsAtDestroy = host.Steps;
+
+        // As a late asset completion would, after its object has gone.
+        var routine = host.StartRoutine(Enumerable.Repeat<object>(null, 100).GetEnumerator());
+        host.Invoke(() => host.Calls++, 0f);
+        f.Step(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(stepsAtDestroy, host.Steps);
+        Assert.Equal(0, host.Calls);
+        Assert.Equal(0, f.Engine.Routines.Count);
+    }
+
+    [Fact]
+    public void A_wait_condition_that_throws_ends_its_routine_inside_the_frame()
+    {
+        using var f = new EngineFixture();
+        var host = new GameObject("host").AddComponent<Host>();
+        var marks = new List<string>();
+        int asked = 0;
+        var routine = host.StartRoutine(Mark(marks, new WaitUntil(() => ++asked > 1 ? throw new InvalidOperationException("gone") : false)));
+
+        f.Step(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(new[] { "before" }, marks);
+        Assert.Equal(2, asked);
+        Assert.Single(f.Errors);
+    }
 }

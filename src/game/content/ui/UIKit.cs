@@ -156,10 +156,13 @@ public static class UIKit
     {
         var (face, lip) = StyleColors(style);
         var root = Rect(parent, name, anchor, position, size);
-        var shadow = Panel(root.Transform, "Lip", new Vector2(0.5f, 0.5f), new Vector2(0, -8), size, lip, size.Y * 0.3f);
-        shadow.BorderThickness = 0f;
-        shadow.RaycastTarget = false;
-        var image = root.GameObject.AddComponent<Image>();
+        // Children draw over their parent, so the lip is the button's own image and the face its first child,
+        // lifted off the lip's bottom edge.
+        var shadow = root.GameObject.AddComponent<Image>();
+        shadow.Color = lip;
+        shadow.CornerRadius = size.Y * 0.3f;
+        var image = Fill(root.Transform, "Face").GameObject.AddComponent<Image>();
+        image.RectTransform.Stretch(bottom: 8f);
         image.Color = face;
         image.CornerRadius = size.Y * 0.3f;
         image.BorderColor = lip;
@@ -172,14 +175,14 @@ public static class UIKit
         if (iconKey != null)
         {
             float iconSize = size.Y * 0.62f;
-            var icon = Picture(root.Transform, "Icon", iconKey, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.55f, 0), new Vector2(iconSize, iconSize));
+            var icon = Picture(root.Transform, "Icon", iconKey, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.55f, 4f), new Vector2(iconSize, iconSize));
             icon.RaycastTarget = false;
             textLeft = size.Y * 0.75f;
         }
         if (!string.IsNullOrEmpty(caption))
         {
             var label = FillLabel(root.Transform, "Label", caption, fontSize, TextAnchor.MiddleCenter, true, Colors.Text);
-            label.RectTransform.AnchoredPosition = new Vector2(textLeft * 0.5f, 2f);
+            label.RectTransform.AnchoredPosition = new Vector2(textLeft * 0.5f, 6f);
             label.RectTransform.SizeDelta = new Vector2(-textLeft, 0f);
             AddOutline(label, 2f, lip);
         }
@@ -194,7 +197,7 @@ public static class UIKit
         var button = Button(parent, name, null, anchor, position, new Vector2(diameter, diameter), style);
         button.GetComponent<Image>().CornerRadius = diameter * 0.5f;
         button.Transform.GetChild(0).GameObject.GetComponent<Image>().CornerRadius = diameter * 0.5f;
-        var icon = Picture(button.Transform, "Icon", iconKey, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter * 0.6f, diameter * 0.6f));
+        var icon = Picture(button.Transform, "Icon", iconKey, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(diameter * 0.6f, diameter * 0.6f));
         icon.RaycastTarget = false;
         return button;
     }

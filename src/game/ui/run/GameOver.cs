@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
@@ -103,7 +104,10 @@ public sealed class GameOver : Menu
 
     public void InitializeAdButton()
     {
-        adButton.Interactable = CanSpendColadas();
+        bool canPay = CanSpendColadas();
+        adButton.Interactable = canPay;
+        // Read at a glance: a price the player cannot pay shows in red.
+        priceText.Color = (canPay ? UIKit.Colors.Gold : UIKit.Colors.Negative).WithAlpha(priceText.Color.A);
         priceBorder.SetActive(true);
         priceText.Value = chancePrice.ToString(CultureInfo.InvariantCulture);
     }

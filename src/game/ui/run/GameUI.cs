@@ -125,20 +125,28 @@ public sealed class GameUI : Menu, IHealthBarView
         if (coins != shownCoins)
         {
             shownCoins = coins;
-            coinText.Value = "Coins - " + coins.ToString(CultureInfo.InvariantCulture);
+            coinText.Value = Labelled("Coins - ", coins);
         }
         int score = trackManager.Score;
         if (score != shownScore)
         {
             shownScore = score;
-            scoreText.Value = "Score - " + score.ToString(CultureInfo.InvariantCulture);
+            scoreText.Value = Labelled("Score - ", score);
         }
         int combo = trackManager.Combo;
         if (combo != shownCombo)
         {
             shownCombo = combo;
-            comboText.Value = "Combo - <size=70%>x</size>" + combo.ToString(CultureInfo.InvariantCulture);
+            comboText.Value = Labelled("Combo - <size=70%>x</size>", combo);
         }
+    }
+
+    /// <summary>The label and the number in one string (one allocation: the score changes many times a second).</summary>
+    static string Labelled(string label, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        return string.Concat(label.AsSpan(), digits[..length]);
     }
 
     void UpdateCountdown(float t)
@@ -271,6 +279,8 @@ public sealed class GameUI : Menu, IHealthBarView
         // A HUD fading out behind another menu no longer owns the keys, and the Escape that just brought it back
         // from the pause menu must not pause again.
         if (pauseButton == null || menuManager == null || menuManager.GetCurrentMenu() != this || shownFrame == Time.FrameCount) return;
+        // A pop-up or a full-screen overlay over the HUD takes the keys first.
+        if (UIInputGate.BackKeysTakenElsewhere()) return;
         pauseButton.Press();
     }
 
