@@ -195,11 +195,17 @@ def render(name, args, work, run):
     command = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24",
                "dotnet", "run", "--project", os.path.join(ROOT, "src", "Gravelbanes"), "-c", "Release", "--no-build",
                "--", *args, "--fixed-step", "--screenshot", shot]
-    with open(os.path.join(home, "output.txt"), "wb") as out:
-        rc = subprocess.run(command, env=env, stdin=subprocess.DEVNULL, stdout=out, stderr=subprocess.STDOUT,
-                            timeout=300, cwd=ROOT).returncode
-    with open(os.path.join(home, "output.txt"), "rb") as f:
-        output = f.read().decode("utf-8", "replace")
+    for attempt in range(4):
+        with open(os.path.join(home, "output.txt"), "wb") as out:
+            rc = subprocess.run(command, env=env, stdin=subprocess.DEVNULL, stdout=out, stderr=subprocess.STDOUT,
+                                timeout=300, cwd=ROOT).returncode
+        with open(os.path.join(home, "output.txt"), "rb") as f:
+            output = f.read().decode("utf-8", "replace")
+        # xvfb-run -a can hand two servers started at once (another job's) the same display; only that is worth
+        # another try.
+        if rc == 0 or "Failed to open display" not in output:
+            break
+        print(f"{name}: the virtual display was taken; trying again")
     errors = [line for line in output.splitlines() if line.startswith("[ERROR]")]
     if rc != 0 or errors or not os.path.exists(shot):
         tail = "\n".join(output.splitlines()[-15:])
@@ -228,7 +234,12 @@ def main():
             if options.scene and name not in options.scene:
                 continue
             mask = mask_of(rects)
-            renders = [render(name, args, work, run) for run in range(max(1, options.repeat))]
+            try:
+                renders = [render(name, args, work, run) for run in range(max(1, options.repeat))]
+            except (RuntimeError, ValueError, OSError, subprocess.TimeoutExpired) as e:
+                print(f"FAIL {e}")
+                failed.append(name)
+                continue
             for run in range(1, len(renders)):
                 share, mean, worst_tile, _ = compare(renders[run], renders[0], mask)
                 print(f"{name}: run {run + 1} against run 1: {figures(share, mean, worst_tile)}")
@@ -260,9 +271,6 @@ def main():
             if verdict == "FAIL":
                 failed.append(name)
                 print(f"  actual: {actual_path}\n  diff:   {diff_path} (red: over the threshold, blue: masked)")
-    except (RuntimeError, ValueError, OSError, subprocess.TimeoutExpired) as e:
-        print(f"FAIL: {e}")
-        failed.append("render")
     finally:
         shutil.rmtree(work, ignore_errors=True)
 
