@@ -13,6 +13,7 @@ public sealed class LaunchOptions
         "  --seed S           seed every random draw with S (a non-zero integer)\n" +
         "  --scene N          open the scene with build index N once start-up is done\n" +
         "  --autopilot        let the game play itself\n" +
+        "  --fixed-step       step the window by exactly 1/60 s a frame, so frame N shows the same every run\n" +
         "  --help             show this text";
 
     public int? Frames { get; private set; }
@@ -21,6 +22,7 @@ public sealed class LaunchOptions
     public int Seed { get; private set; }
     public int? Scene { get; private set; }
     public bool Autopilot { get; private set; }
+    public bool FixedStep { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad command line returns null and says why in
@@ -44,11 +46,13 @@ public sealed class LaunchOptions
             {
                 case "--headless":
                 case "--autopilot":
+                case "--fixed-step":
                 case "--help":
                 case "-h":
                     if (inline != null) return Fail($"{name} takes no value.", out error);
                     if (name == "--headless") o.Headless = true;
                     else if (name == "--autopilot") o.Autopilot = true;
+                    else if (name == "--fixed-step") o.FixedStep = true;
                     else o.Help = true;
                     break;
                 case "--frames":

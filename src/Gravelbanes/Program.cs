@@ -70,7 +70,7 @@ public static class Program
             Log.Warning($"Cache folder {Application.CachePath} is not usable: {e.Message}");
         }
 
-        using var window = new RaylibWindowHost();
+        using var window = new RaylibWindowHost { FixedStep = options.FixedStep ? HeadlessHost.FrameSeconds : 0f };
         if (!window.IsOpen)
         {
             Log.Error("No window could be opened (is a display available?); --headless runs without one.");

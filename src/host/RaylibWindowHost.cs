@@ -34,6 +34,10 @@ public sealed class RaylibWindowHost : IDisposable
     }
 
     public bool IsOpen { get; }
+
+    /// <summary>Game seconds per frame instead of the real frame time when above 0. Screenshot tests use it so
+    /// that a given frame shows the same moment however long loading took.</summary>
+    public float FixedStep { get; set; }
     public IInputSource Input { get; } = new RaylibInputSource();
 
     /// <summary>
@@ -56,7 +60,7 @@ public sealed class RaylibWindowHost : IDisposable
             ReportWindowState(engine);
             if (frameLimit != null && frames == frameLimit.Value - 1 && !string.IsNullOrEmpty(screenshotPath))
                 engine.RequestScreenshot(screenshotPath);
-            engine.Step(Raylib.GetFrameTime());
+            engine.Step(FixedStep > 0f ? FixedStep : Raylib.GetFrameTime());
             frames++;
             // The frame's input also catches a tap of F11 too quick for IsKeyPressed.
             if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();

@@ -46,6 +46,8 @@ public sealed class TrackManager : Component
     internal Vector2 offScreenSpawnPos = new(-100f, -100f);
 
     readonly List<TrackSegment> segments = new();
+    ObjectPool ownCoinPool;
+    ObjectPool ownAmmoPool;
     int score;
     int combo;
 
@@ -131,9 +133,9 @@ public sealed class TrackManager : Component
                 var collider = shot.GetComponent<AmmoCollider>();
                 collider.ammo = ammo;
                 collider.Initialize();
-                AmmoCollider.ammoPool = new ObjectPool(shot, StartingAmmoPoolSize);
+                AmmoCollider.ammoPool = ownAmmoPool = new ObjectPool(shot, StartingAmmoPoolSize);
             }
-            Coin.coinPool = new ObjectPool(currentRoute?.CollectibleTemplate, StartingCoinPoolSize);
+            Coin.coinPool = ownCoinPool = new ObjectPool(currentRoute?.CollectibleTemplate, StartingCoinPoolSize);
         }
 
         if (currentRoute != null) RunAudio.PlayMusic(currentRoute.Music);
@@ -154,6 +156,13 @@ public sealed class TrackManager : Component
         TimeToStart = -1f;
         if (IsRerun) player.PlayerCollider.SetInvincible(2f);
         StartMove(true);
+    }
+
+    // The pools are static for the shots and coins to reach; they must not keep this scene's dead copies alive.
+    protected override void OnDestroy()
+    {
+        if (Coin.coinPool == ownCoinPool) Coin.coinPool = null;
+        if (AmmoCollider.ammoPool == ownAmmoPool) AmmoCollider.ammoPool = null;
     }
 
     public void StartMove(bool isRestart)
@@ -295,7 +304,10 @@ public sealed class TrackManager : Component
         {
             var positions = segment.ObstaclePositions;
             for (int i = 0; i < positions.Length; i++)
+            {
+                segment.pendingObstacles++;
                 StartRoutine(SpawnFromAssetReference(possible[GameRandom.Range(0, possible.Length)], segment, i));
+            }
         }
         StartRoutine(SpawnCoinAndPowerup(segment));
     }
@@ -306,12 +318,16 @@ public sealed class TrackManager : Component
         yield return load;
         var template = load.Result;
         var obstacle = template != null ? template.GetComponent<Obstacle>() : null;
-        if (obstacle == null || !GameObject.Alive(segment.GameObject)) yield break;
-        yield return obstacle.Spawn(segment, segment.ObstaclePositions[posIndex]);
+        if (obstacle != null && GameObject.Alive(segment.GameObject))
+            yield return obstacle.Spawn(segment, segment.ObstaclePositions[posIndex]);
+        segment.pendingObstacles--;
     }
 
     internal IEnumerator SpawnCoinAndPowerup(TrackSegment segment)
     {
+        // The free-lane test can only see obstacles that exist: wait until the segment's own have been placed,
+        // or coins would be laid inside them.
+        while (segment.pendingObstacles > 0 && GameObject.Alive(segment.GameObject)) yield return null;
         float w = 0f;
         int lane = GameRandom.Range(0, 3);
         float c = ColadaChance(timeSinceLastPremium);

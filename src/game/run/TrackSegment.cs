@@ -13,6 +13,8 @@ public sealed class TrackSegment : Component
     Transform collectibleTransform;
     Transform[] points = Array.Empty<Transform>();
     float worldLength;
+    /// <summary>Obstacle spawns started on this segment that have not ended yet.</summary>
+    internal int pendingObstacles;
 
     public TrackManager Manager { get => manager; set => manager = value; }
     public Transform ObjectRoot => objectRoot;

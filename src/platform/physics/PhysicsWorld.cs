@@ -64,7 +64,9 @@ public sealed class PhysicsWorld
 
     static void Deliver(Engine engine, Collider2D self, Collider2D other)
     {
+        // An earlier contact of this step may have deactivated or destroyed either side.
         if (!self.IsActiveAndEnabled || !other.IsActiveAndEnabled) return;
+        if (self.GameObject.PendingDestroy || other.GameObject.PendingDestroy) return;
         var list = self.GameObject.components;
         for (int i = 0; i < list.Count; i++)
         {

@@ -27,6 +27,18 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--scene 3 --fixed-step --frames 50", true)]
+    [InlineData("--scene 3 --frames 50", false)]
+    public void FixedStepIsOnlyOnWhenAsked(string line, bool expected)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, o.FixedStep);
+        Assert.Equal(50, o.Frames);
+    }
+
+    [Theory]
     [InlineData("--fullscreen", "Unknown option: --fullscreen")]
     [InlineData("400", "Unknown option: 400")]
     [InlineData("--frames", "--frames needs a value.")]
@@ -38,6 +50,7 @@ public class LaunchOptionsTests
     [InlineData("--scene -1", "--scene needs a build index")]
     [InlineData("--screenshot", "--screenshot needs a value.")]
     [InlineData("--headless=yes", "--headless takes no value.")]
+    [InlineData("--fixed-step=1", "--fixed-step takes no value.")]
     public void RejectsBadCommandLines(string line, string expectedError)
     {
         var o = LaunchOptions.Parse(Split(line), out string error);

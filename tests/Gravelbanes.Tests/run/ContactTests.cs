@@ -152,6 +152,21 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_colada_touched_by_the_vehicle_and_a_shot_at_once_counts_once()
+    {
+        var (h, track, player) = Drive();
+        using var harness = h;
+        Save.SaveData.coladas = 0;
+        var at = player.PlayerCollider.Transform.Position;
+        var shot = AmmoCollider.ammoPool.Get(at, Quaternion.Identity);
+        shot.Transform.SetParent(player.Transform, worldPositionStays: true);
+        var colada = Touch(h, player, RunContent.ColadaKey);
+        Assert.Equal(1, Save.SaveData.coladas);
+        Assert.Equal(Combo + 1, track.Combo);
+        Assert.False(GameObject.Alive(colada));
+    }
+
+    [Fact]
     public void Pick_up_and_hit_effects_end_by_themselves()
     {
         var (h, track, player) = Drive();

@@ -149,6 +149,20 @@ public class TrackManagerTests
     }
 
     [Fact]
+    public void Leaving_the_run_scene_lets_go_of_its_pools()
+    {
+        using var h = new RunHarness();
+        h.OpenRunScene(autopilot: false);
+        h.Engine.Scenes.Register("Menu", () => { });
+        Assert.NotNull(Coin.coinPool);
+        Assert.NotNull(Gravelbanes.Gameplay.AmmoCollider.ammoPool);
+        h.Engine.Scenes.LoadScene(1);
+        h.Step(2);
+        Assert.Null(Coin.coinPool);
+        Assert.Null(Gravelbanes.Gameplay.AmmoCollider.ammoPool);
+    }
+
+    [Fact]
     public void A_second_chance_keeps_the_run_and_restarts_with_two_seconds_of_invincibility()
     {
         using var h = new RunHarness();

@@ -69,15 +69,17 @@ public sealed class GameOver : Menu
             return;
         }
         base.Show();
-        closing = false;
         animator?.SetTrigger(Open);
         if (again)
         {
             scoreText.Value = trackManager.Score.ToString(CultureInfo.InvariantCulture);
             highScoreText.Value = Save.SaveData.highScore.ToString(CultureInfo.InvariantCulture) + suffix;
             InitializeAdButton();
+            // Back after a paid second chance: its pending close still starts it, so it must not be bought again.
+            if (closing) adButton.Interactable = false;
             return;
         }
+        closing = false;
         int score = trackManager.Score;
         StartRoutine(CountUpEffect(scoreText, score, ""));
         var data = Save.SaveData;

@@ -104,7 +104,9 @@ public sealed class GameUI : Menu, IHealthBarView
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) PressPauseButton();
-        if (trackManager == null || !trackManager.IsLoaded || isFinished)
+        // Fading out behind another menu (a pause pressed this very frame) it must not start a crash that the
+        // fade's end would cut off, leaving time slowed and no game-over screen; it sees the hit points on return.
+        if (trackManager == null || !trackManager.IsLoaded || isFinished || menuManager == null || menuManager.GetCurrentMenu() != this)
         {
             ContinueHealthBar();
             return;
@@ -242,7 +244,8 @@ public sealed class GameUI : Menu, IHealthBarView
     void ReopenGameOver()
     {
         var gameOver = menuManager.GetMenu<GameOver>();
-        if (gameOver == null) return;
+        // A second chance may have started in the meantime: the run is no longer over.
+        if (gameOver == null || !isFinished || !gameOverShown) return;
         gameOver.MarkReopened();
         menuManager.Show(gameOver, false);
     }

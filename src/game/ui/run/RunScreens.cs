@@ -133,6 +133,9 @@ public static class RunScreens
             TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
         gameOver.highScoreText = UIKit.Label(scores.Transform, "High Score", "0", 76, Centre, new Vector2(220, -60), new Vector2(520, 100),
             TextAnchor.MiddleRight, bold: true, color: UIKit.Colors.Gold, outline: true);
+        // A seven-digit high score with " NEW!" is wider than its box: shrink it instead of breaking the line.
+        FitOnOneLine(gameOver.scoreText);
+        FitOnOneLine(gameOver.highScoreText);
 
         gameOver.adButton = UIKit.Button(panel.Transform, "Second Chance Button", "CONTINUE", Centre, new Vector2(-140, -120), new Vector2(700, 136),
             UIKit.ButtonStyle.Positive, "ui/play");
@@ -175,6 +178,13 @@ public static class RunScreens
         var rect = UIKit.Fill(parent, name);
         rect.GameObject.AddComponent<CanvasGroup>().Alpha = alpha;
         return rect.Transform;
+    }
+
+    static void FitOnOneLine(Text label)
+    {
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinFontSize = label.FontSize / 2f;
     }
 
     static void Pin(RectTransform rect, Vector2 corner, Vector2 offset)

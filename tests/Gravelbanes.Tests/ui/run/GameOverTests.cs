@@ -46,6 +46,19 @@ public class GameOverTests
     }
 
     [Fact]
+    public void The_largest_new_high_score_stays_on_one_line()
+    {
+        using var h = new RunScreensHarness();
+        h.DriveUntilMoving();
+        h.Track.AddScore(TrackManager.MaxScore);
+        h.CrashToGameOver();
+        h.StepSeconds(1.2f);
+        Assert.Equal(TrackManager.MaxScore + " NEW!", h.GameOverMenu.highScoreText.Value);
+        Assert.Equal(1, h.GameOverMenu.highScoreText.LineCount);
+        Assert.Equal(1, h.GameOverMenu.scoreText.LineCount);
+    }
+
+    [Fact]
     public void A_score_equal_to_the_high_score_is_not_new_and_not_submitted()
     {
         using var h = new RunScreensHarness();
@@ -201,6 +214,25 @@ public class GameOverTests
         Assert.Same(h.Hud, h.Current);
         Assert.True(h.Track.IsMoving);
         Assert.Equal(2, Save.SaveData.coladas);
+    }
+
+    [Fact]
+    public void Backspace_while_the_second_chance_closes_neither_charges_twice_nor_loses_the_chance()
+    {
+        using var h = new RunScreensHarness(coladas: 3);
+        h.DriveUntilMoving();
+        h.CrashToGameOver();
+        h.Tap(h.GameOverMenu.adButton);
+        h.Press(Key.Backspace);
+        h.Step();
+        h.Tap(h.GameOverMenu.adButton);
+
+        h.StepUntil(() => h.Current is GameUI && h.Track.IsMoving, 600);
+        Assert.Equal(2, Save.SaveData.coladas);
+        Assert.Equal(2, h.GameOverMenu.ChancePrice);
+        Assert.Equal(1, h.Player.CurrentHP);
+        h.StepSeconds(1f);
+        Assert.Same(h.Hud, h.Current);
     }
 
     static void StepUntilPopup(RunScreensHarness h) => h.StepUntil(() => PopupWindow.Instance.IsActive, 60);

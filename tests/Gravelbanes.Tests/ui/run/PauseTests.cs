@@ -61,6 +61,22 @@ public class PauseTests
     }
 
     [Fact]
+    public void The_last_hit_point_lost_as_the_pause_opens_crashes_after_the_resume_not_behind_the_menu()
+    {
+        using var h = new RunScreensHarness();
+        h.DriveUntilMoving();
+        h.Player.CurrentHP = 0;
+        h.Press(Key.P);
+        Assert.Same(h.PauseMenu, h.Current);
+        h.StepSeconds(1f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Same(h.PauseMenu, h.Current);
+
+        h.Tap(h.PauseMenu.resumeButton);
+        h.StepUntil(() => h.Current is GameOver && Time.TimeScale == 1f, 400);
+    }
+
+    [Fact]
     public void Quitting_from_pause_leaves_the_coins_and_the_save_file_alone()
     {
         using var h = new RunScreensHarness();
