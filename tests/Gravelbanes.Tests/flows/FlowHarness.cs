@@ -1,0 +1,202 @@
+using System.Numerics;
+using Gravelbanes.Content;
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+using Gravelbanes.UI;
+
+namespace Gravelbanes.Tests.Flows;
+
+/// <summary>
+/// The whole game launched headless as the launcher does (title first, real house ads and local game services),
+/// art and sound off, driven only through scripted taps and keys, with the log captured. Every wait has a frame budget.
+/// </summary>
+sealed class FlowHarness : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    readonly string previousDataPath;
+    readonly bool previousConsole;
+    readonly Func<string, Sprite> previousArt;
+    readonly Func<bool, int, AudioClip> previousClips;
+    readonly bool ownsFolder;
+
+    public FlowHarness()
+    {
+        previousDataPath = Application.DataPath;
+        Folder = Path.Combine(Path.GetTempPath(), "gravelbanes-flows-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        ownsFolder = true;
+        Application.DataPath = Folder;
+        previousConsole = Log.WriteToConsole;
+        Log.WriteToConsole = false;
+        Log.LineWritten += Capture;
+        previousArt = GameStartup.ArtResolver;
+        previousClips = GameStartup.ClipProvider;
+        GameStartup.ArtResolver = null;
+        GameStartup.ClipProvider = null;
+    }
+
+    public string Folder { get; }
+    public string SavePath => Path.Combine(Folder, "save.dat");
+    public Engine Engine { get; private set; }
+    public ScriptedInput Input { get; private set; }
+    public List<(LogLevel Level, string Text)> Lines { get; } = new();
+
+    public int ActiveScene => Engine.Scenes.ActiveScene?.BuildIndex ?? -1;
+    public TitleScreen Title => GameObject.FindFirstObjectByType<TitleScreen>();
+    public MenuManager Menus => GameObject.FindFirstObjectByType<MenuManager>(true);
+    public Menu Current => Menus?.GetCurrentMenu();
+    public HomeMenu Home => Menus?.GetMenu<HomeMenu>();
+    public GameUI Hud => Menus?.GetMenu<GameUI>();
+    public TrackManager Track => GameObject.FindFirstObjectByType<TrackManager>(true);
+    public Player Player => Track?.player;
+    public PopupWindow Popup => PopupWindow.Instance;
+    public DesktopAdvertising Ads => Advertising.Current as DesktopAdvertising;
+
+    /// <summary>A new process over the same data folder: fresh engine and game statics, as the launcher starts it.</summary>
+    public void Launch(int seed)
+    {
+        Platform.Services.Reset();
+        StartupWindows.Clear();
+        GameManager.Instance = null;
+        Time.TimeScale = 1f;
+        Engine = new Engine(seed: seed);
+        Input = new ScriptedInput();
+        Engine.Input.Source = Input;
+        GameStartup.Install(Engine, new GameOptions());
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(Frame);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails with <paramref name="what"/> if the budget runs out.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames, string what)
+    {
+        int frames = 0;
+        while (!condition())
+        {
+            Assert.True(frames < maxFrames, what + " not reached in " + maxFrames + " frames");
+            Step();
+            frames++;
+        }
+        return frames;
+    }
+
+    /// <summary>A press and release at the centre of <paramref name="button"/>'s rectangle on screen, as a finger would.</summary>
+    public void Tap(Button button)
+    {
+        Assert.True(button.GameObject.ActiveInHierarchy, button.GameObject.Name + " is not on screen");
+        var r = button.GetComponent<RectTransform>().GetWorldRect();
+        TapScreen(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    /// <summary>A tap at a point given in screen pixels with y down (as rectangles are).</summary>
+    public void TapScreen(float x, float yDown)
+    {
+        Input.Tap(new Vector2(x, Screen.Height - yDown));
+        Step(3);
+    }
+
+    public void Press(Key key)
+    {
+        Input.PressKey(key);
+        Step();
+    }
+
+    /// <summary>Waits for the pop-up's question, lets it open, then taps Yes.</summary>
+    public void ConfirmPopup(string question)
+    {
+        StepUntil(() => Popup.IsActive, 60, "pop-up \"" + question + "\"");
+        Assert.Equal(question, Popup.messageText.Value);
+        StepSeconds(0.3f);
+        Tap(Popup.confirmButton);
+    }
+
+    /// <summary>An interstitial may stand between a confirmed restart and the new run: wait for its × and tap it.</summary>
+    public void CloseInterstitialIfShown()
+    {
+        var ads = Ads;
+        if (ads == null || !ads.IsInterstitialShown) return;
+        StepUntil(() => ads.IsCloseButtonShown, 300, "the interstitial's close button");
+        var r = DesktopAdvertising.CloseButtonRect;
+        TapScreen(r.X + r.Width / 2, r.Y + r.Height / 2);
+        Assert.False(ads.IsFullScreenShown, "the interstitial stayed up after its × was tapped");
+    }
+
+    /// <summary>From launch on an empty data folder: the title, a tap through every first-launch page, the menu.</summary>
+    public void TapThroughFirstLaunch()
+    {
+        StepUntil(() => ActiveScene == 1 && Title != null, 300, "the title scene");
+        var title = Title;
+        for (int page = 1; page < title.titleScreenList.Count; page++)
+        {
+            Tap(title.titleScreenButton);
+            Assert.Equal(page, title.Index);
+            Assert.True(title.skipButton.GameObject.ActiveInHierarchy, "no skip button on page " + page);
+            Assert.Equal(1, ActiveScene);
+        }
+        Tap(title.titleScreenButton);
+        WaitForHome();
+    }
+
+    public void WaitForHome() =>
+        StepUntil(() => ActiveScene == 2 && Home != null && Current == Home && Home.playButton.GameObject.ActiveInHierarchy, 300, "the menu scene's home screen");
+
+    /// <summary>Waits for a run scene other than <paramref name="previous"/> to load, count down and start moving.</summary>
+    public void WaitForRunToStart(TrackManager previous = null)
+    {
+        StepUntil(() => ActiveScene == 3 && Track != null && Track != previous && Track.IsLoaded, 600, "a new run");
+        StepUntil(() => Track.IsMoving, 400, "the end of the countdown");
+    }
+
+    /// <summary>Drives straight on, no steering and no shots, until the obstacles take the last hit point.</summary>
+    public void DriveIntoObstacles() => StepUntil(() => Player.CurrentHP <= 0, 60 * 90, "the crash");
+
+    /// <summary>The crash's slow motion runs out into the game-over screen.</summary>
+    public GameOver WaitForGameOver()
+    {
+        var gameOver = Menus.GetMenu<GameOver>();
+        StepUntil(() => Current == gameOver && Time.TimeScale == 1f && gameOver.homeButton.GameObject.ActiveInHierarchy, 300, "the game-over screen");
+        // Let it open and count up, as a player would before pressing anything.
+        StepSeconds(GameOver.CountDuration + 0.2f);
+        return gameOver;
+    }
+
+    public void Pause()
+    {
+        Tap(Hud.pauseButton);
+        var pause = Menus.GetMenu<Pause>();
+        StepUntil(() => Current == pause, 60, "the pause menu");
+        StepSeconds(0.3f);
+    }
+
+    public int Count(LogLevel level, string text) => Lines.Count(l => l.Level == level && l.Text == text);
+
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+
+    public void Dispose()
+    {
+        if (PopupWindow.Instance != null && !PopupWindow.Instance.IsDestroyed) PopupWindow.Instance.GameObject.SetActive(false);
+        Log.LineWritten -= Capture;
+        Log.WriteToConsole = previousConsole;
+        Platform.Services.Reset();
+        StartupWindows.Clear();
+        GameManager.Instance = null;
+        Time.TimeScale = 1f;
+        GameStartup.ArtResolver = previousArt;
+        GameStartup.ClipProvider = previousClips;
+        Advertising.Current = null;
+        GameServices.Current = null;
+        Application.DataPath = previousDataPath;
+        if (ownsFolder)
+        {
+            try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    void Capture(LogLevel level, string text) => Lines.Add((level, text));
+}
