@@ -116,12 +116,12 @@ sealed class FlowHarness : IDisposable
         Tap(Popup.confirmButton);
     }
 
-    /// <summary>An interstitial may stand between a confirmed restart and the new run: wait for its × and tap it.</summary>
-    public void CloseInterstitialIfShown()
+    /// <summary>The interstitial a confirmed restart shows: wait for its × (it is locked for a while), then tap it.</summary>
+    public void CloseInterstitial()
     {
         var ads = Ads;
-        if (ads == null || !ads.IsInterstitialShown) return;
-        StepUntil(() => ads.IsCloseButtonShown, 300, "the interstitial's close button");
+        Assert.True(ads != null && ads.IsInterstitialShown, "no interstitial before the restart");
+        StepUntil(() => ads.IsCloseButtonShown, 60 * 5, "the interstitial's close button");
         var r = DesktopAdvertising.CloseButtonRect;
         TapScreen(r.X + r.Width / 2, r.Y + r.Height / 2);
         Assert.False(ads.IsFullScreenShown, "the interstitial stayed up after its × was tapped");
