@@ -19,11 +19,13 @@ public sealed class MenuManager : Component
         for (int i = 0; i < menus.Count; i++)
         {
             var menu = menus[i];
+            // A missing entry must not stop the others from being set up and hidden.
+            if (!Alive(menu)) continue;
             menu.SetMenuManager(this);
             menu.Initialize();
             menu.Hide(false);
         }
-        if (menus.Count > 0) Show(menus[0], true);
+        if (menus.Count > 0 && Alive(menus[0])) Show(menus[0], true);
     }
 
     protected override void Update()

@@ -70,6 +70,25 @@ public class MenuManagerTests
         Assert.Equal("", s.History);
     }
 
+    [Fact]
+    public void A_missing_entry_in_the_list_is_skipped_at_start_up()
+    {
+        using var h = new FrameworkHarness();
+        var canvas = UIKit.CreateCanvas("Canvas", UIKit.MenuSortingOrder);
+        var manager = canvas.GameObject.AddComponent<MenuManager>();
+        var journal = new List<string>();
+        var a = UIKit.Fill(canvas.Transform, "A").GameObject.AddComponent<TestMenu>();
+        var b = UIKit.Fill(canvas.Transform, "B").GameObject.AddComponent<TestMenu>();
+        a.Journal = b.Journal = journal;
+        manager.menus.AddRange(new Menu[] { a, null, b });
+
+        h.Step(2);
+
+        Assert.Equal(new[] { "init A", "init B", "show A" }, journal);
+        Assert.Same(a, manager.GetCurrentMenu());
+        Assert.False(b.GameObject.ActiveSelf);
+    }
+
     // Steps: "B+" shows B remembering, "B-" without; "<+" / "<-" are Back(true/false); "⌫" presses Backspace.
     [Theory]
     [InlineData("B+ <-", "A", "")]
