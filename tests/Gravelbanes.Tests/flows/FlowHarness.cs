@@ -10,37 +10,17 @@ namespace Gravelbanes.Tests.Flows;
 /// The whole game launched headless as the launcher does (title first, real house ads and local game services),
 /// art and sound off, driven only through scripted taps and keys, with the log captured. Every wait has a frame budget.
 /// </summary>
-sealed class FlowHarness : IDisposable
+sealed class FlowHarness : TestHost
 {
-    public const float Frame = 1f / 60f;
+    bool launched;
 
-    readonly string previousDataPath;
-    readonly bool previousConsole;
-    readonly Func<string, Sprite> previousArt;
-    readonly Func<bool, int, AudioClip> previousClips;
-    readonly bool ownsFolder;
-
-    public FlowHarness()
+    public FlowHarness(int seed) : base(seed)
     {
-        previousDataPath = Application.DataPath;
-        Folder = Path.Combine(Path.GetTempPath(), "gravelbanes-flows-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        ownsFolder = true;
-        Application.DataPath = Folder;
-        previousConsole = Log.WriteToConsole;
-        Log.WriteToConsole = false;
-        Log.LineWritten += Capture;
-        previousArt = GameStartup.ArtResolver;
-        previousClips = GameStartup.ClipProvider;
         GameStartup.ArtResolver = null;
         GameStartup.ClipProvider = null;
     }
 
-    public string Folder { get; }
     public string SavePath => Path.Combine(Folder, "save.dat");
-    public Engine Engine { get; private set; }
-    public ScriptedInput Input { get; private set; }
-    public List<(LogLevel Level, string Text)> Lines { get; } = new();
 
     public int ActiveScene => Engine.Scenes.ActiveScene?.BuildIndex ?? -1;
     public TitleScreen Title => GameObject.FindFirstObjectByType<TitleScreen>();
@@ -53,22 +33,12 @@ sealed class FlowHarness : IDisposable
     public PopupWindow Popup => PopupWindow.Instance;
     public DesktopAdvertising Ads => Advertising.Current as DesktopAdvertising;
 
-    /// <summary>A new process over the same data folder: fresh engine and game statics, as the launcher starts it.</summary>
-    public void Launch(int seed)
+    /// <summary>Starts the game as the launcher does; a second call is a new process over the same data folder.</summary>
+    public void Launch()
     {
-        Platform.Services.Reset();
-        StartupWindows.Clear();
-        GameManager.Instance = null;
-        Time.TimeScale = 1f;
-        Engine = new Engine(seed: seed);
-        Input = new ScriptedInput();
-        Engine.Input.Source = Input;
+        if (launched) NewEngine();
+        launched = true;
         GameStartup.Install(Engine, new GameOptions());
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Step(Frame);
     }
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
@@ -90,21 +60,7 @@ sealed class FlowHarness : IDisposable
     public void Tap(Button button)
     {
         Assert.True(button.GameObject.ActiveInHierarchy, button.GameObject.Name + " is not on screen");
-        var r = button.GetComponent<RectTransform>().GetWorldRect();
-        TapScreen(r.X + r.Width / 2, r.Y + r.Height / 2);
-    }
-
-    /// <summary>A tap at a point given in screen pixels with y down (as rectangles are).</summary>
-    public void TapScreen(float x, float yDown)
-    {
-        Input.Tap(new Vector2(x, Screen.Height - yDown));
-        Step(3);
-    }
-
-    public void Press(Key key)
-    {
-        Input.PressKey(key);
-        Step();
+        TapScreen(CentreOf(button), 3);
     }
 
     /// <summary>Waits for the pop-up's question, lets it open, then taps Yes.</summary>
@@ -122,8 +78,9 @@ sealed class FlowHarness : IDisposable
         var ads = Ads;
         Assert.True(ads != null && ads.IsInterstitialShown, "no interstitial before the restart");
         StepUntil(() => ads.IsCloseButtonShown, 60 * 5, "the interstitial's close button");
+        // The overlay's rectangles are laid out with y down, input has y up.
         var r = DesktopAdvertising.CloseButtonRect;
-        TapScreen(r.X + r.Width / 2, r.Y + r.Height / 2);
+        TapScreen(new Vector2(r.X + r.Width / 2, Screen.Height - (r.Y + r.Height / 2)), 3);
         Assert.False(ads.IsFullScreenShown, "the interstitial stayed up after its × was tapped");
     }
 
@@ -173,30 +130,4 @@ sealed class FlowHarness : IDisposable
         StepUntil(() => Current == pause, 60, "the pause menu");
         StepSeconds(0.3f);
     }
-
-    public int Count(LogLevel level, string text) => Lines.Count(l => l.Level == level && l.Text == text);
-
-    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
-
-    public void Dispose()
-    {
-        if (PopupWindow.Instance != null && !PopupWindow.Instance.IsDestroyed) PopupWindow.Instance.GameObject.SetActive(false);
-        Log.LineWritten -= Capture;
-        Log.WriteToConsole = previousConsole;
-        Platform.Services.Reset();
-        StartupWindows.Clear();
-        GameManager.Instance = null;
-        Time.TimeScale = 1f;
-        GameStartup.ArtResolver = previousArt;
-        GameStartup.ClipProvider = previousClips;
-        Advertising.Current = null;
-        GameServices.Current = null;
-        Application.DataPath = previousDataPath;
-        if (ownsFolder)
-        {
-            try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
-    }
-
-    void Capture(LogLevel level, string text) => Lines.Add((level, text));
 }

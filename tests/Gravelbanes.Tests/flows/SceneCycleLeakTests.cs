@@ -19,13 +19,15 @@ public class SceneCycleLeakTests
         PauseQuit,
         /// <summary>Crash and straight home.</summary>
         GameOverHome,
+        /// <summary>Switch away mid-run (it pauses), come back, RESUME, crash, home.</summary>
+        FocusLossResumeThenHome,
     }
 
     [Fact]
     public void Every_way_out_of_a_run_leaves_the_menu_as_it_was()
     {
-        using var h = new FlowHarness();
-        h.Launch(seed: 31);
+        using var h = new FlowHarness(seed: 31);
+        h.Launch();
         h.StepUntil(() => h.ActiveScene == 1 && h.Title != null, 300, "the title scene");
         // Answer No to the title's quit question first: the pop-up's buttons finish setting up (their click
         // sounds) on its first showing, and that one-time growth must not pass for a leak of the first run.
@@ -42,15 +44,23 @@ public class SceneCycleLeakTests
         var baseline = Census();
         CheckMenu(h, baseline, "the first menu");
 
-        var ways = new[] { Way.PauseRestartThenHome, Way.GameOverRestartThenHome, Way.PauseQuit, Way.GameOverHome, Way.PauseRestartThenHome, Way.PauseQuit };
+        var ways = new[] { Way.PauseRestartThenHome, Way.GameOverRestartThenHome, Way.PauseQuit, Way.GameOverHome, Way.FocusLossResumeThenHome, Way.PauseRestartThenHome, Way.PauseQuit };
         for (int cycle = 0; cycle < ways.Length; cycle++)
         {
             var way = ways[cycle];
             Play(h, way);
             Settle(h);
             CheckMenu(h, baseline, $"cycle {cycle} ({way})");
+            // Only the way home from a result pays; a restart or a quit forfeits the run's coins.
+            Assert.Equal(paid, Save.SaveData.coins);
+            Assert.Equal(best, Save.SaveData.highScore);
         }
+        Assert.True(paid > 0, "no run paid anything, so the wallet checks proved nothing");
     }
+
+    // What the wallet and the high score should hold so far.
+    int paid;
+    int best;
 
     /// <summary>The live component count, and what makes it up (type on object) to tell a leak's source.</summary>
     static (int Count, Dictionary<string, int> Kinds) Census()
@@ -71,7 +81,7 @@ public class SceneCycleLeakTests
             .Where(k => before.GetValueOrDefault(k) != after.GetValueOrDefault(k))
             .Select(k => k + ": " + before.GetValueOrDefault(k) + " -> " + after.GetValueOrDefault(k)));
 
-    static void Play(FlowHarness h, Way way)
+    void Play(FlowHarness h, Way way)
     {
         h.Tap(h.Home.playButton);
         h.WaitForRunToStart();
@@ -86,7 +96,9 @@ public class SceneCycleLeakTests
                 break;
             case Way.GameOverRestartThenHome:
                 h.DriveIntoObstacles();
-                h.Tap(h.WaitForGameOver().restartButton);
+                var result = h.WaitForGameOver();
+                best = Math.Max(best, h.Track.Score);
+                h.Tap(result.restartButton);
                 Restart(h, GameOver.RestartQuestion);
                 CrashAndGoHome(h);
                 break;
@@ -99,10 +111,22 @@ public class SceneCycleLeakTests
             case Way.GameOverHome:
                 CrashAndGoHome(h);
                 break;
+            case Way.FocusLossResumeThenHome:
+                h.Engine.NotifyFocus(false);
+                h.Step();
+                h.Engine.NotifyFocus(true);
+                var pause = h.Menus.GetMenu<Pause>();
+                h.StepUntil(() => h.Current == pause, 60, "the pause menu after the focus loss");
+                Assert.False(h.Track.IsMoving, "the run went on while the game was in the background");
+                h.StepSeconds(0.3f);
+                h.Tap(pause.resumeButton);
+                h.StepUntil(() => h.Current == h.Hud && h.Track.IsMoving, 120, "the run resumed");
+                CrashAndGoHome(h);
+                break;
         }
     }
 
-    static void Restart(FlowHarness h, string question)
+    void Restart(FlowHarness h, string question)
     {
         var previous = h.Track;
         h.ConfirmPopup(question);
@@ -117,10 +141,13 @@ public class SceneCycleLeakTests
         h.StepSeconds(1f);
     }
 
-    static void CrashAndGoHome(FlowHarness h)
+    void CrashAndGoHome(FlowHarness h)
     {
         h.DriveIntoObstacles();
-        h.Tap(h.WaitForGameOver().homeButton);
+        var result = h.WaitForGameOver();
+        paid += h.Player.Coins;
+        best = Math.Max(best, h.Track.Score);
+        h.Tap(result.homeButton);
         h.ConfirmPopup(GameOver.HomeQuestion);
         h.WaitForHome();
     }

@@ -12,7 +12,7 @@ public class WholeGameFlowTests
     [Fact]
     public void First_launch_plays_a_run_and_pays_its_coins_into_the_saved_wallet()
     {
-        using var h = new FlowHarness();
+        using var h = new FlowHarness(seed: 21);
         var run = PlayFirstLaunch(h);
 
         // Read back from disk, not from memory: the way home must have written the save.
@@ -30,12 +30,12 @@ public class WholeGameFlowTests
     [Fact]
     public void Second_launch_skips_the_first_launch_pages()
     {
-        using var h = new FlowHarness();
+        using var h = new FlowHarness(seed: 21);
         var first = PlayFirstLaunch(h);
         string id = Save.SaveData.id;
         h.Engine.NotifyQuit();
 
-        h.Launch(seed: 22);
+        h.Launch();
         h.StepUntil(() => h.ActiveScene == 1 && h.Title != null, 300, "the title scene");
         h.Step(2);
 
@@ -61,7 +61,7 @@ public class WholeGameFlowTests
     /// <summary>First launch → title pages → menu → PLAY → countdown → drive → crash → game over → HOME → menu.</summary>
     static RunResult PlayFirstLaunch(FlowHarness h)
     {
-        h.Launch(seed: 21);
+        h.Launch();
         h.Step();
         Assert.Equal(1, h.Count(LogLevel.Warning, "Save file not found in " + Save.SavePath));
         h.TapThroughFirstLaunch();
