@@ -14,6 +14,7 @@ public sealed class LaunchOptions
         "  --scene N          open the scene with build index N once start-up is done\n" +
         "  --autopilot        let the game play itself\n" +
         "  --fixed-step       step the window by exactly 1/60 s a frame, so frame N shows the same every run\n" +
+        "  --no-ads           make advertisements unavailable (the game's no-advertisement paths)\n" +
         "  --help             show this text";
 
     public int? Frames { get; private set; }
@@ -23,6 +24,7 @@ public sealed class LaunchOptions
     public int? Scene { get; private set; }
     public bool Autopilot { get; private set; }
     public bool FixedStep { get; private set; }
+    public bool NoAds { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad command line returns null and says why in
@@ -47,12 +49,14 @@ public sealed class LaunchOptions
                 case "--headless":
                 case "--autopilot":
                 case "--fixed-step":
+                case "--no-ads":
                 case "--help":
                 case "-h":
                     if (inline != null) return Fail($"{name} takes no value.", out error);
                     if (name == "--headless") o.Headless = true;
                     else if (name == "--autopilot") o.Autopilot = true;
                     else if (name == "--fixed-step") o.FixedStep = true;
+                    else if (name == "--no-ads") o.NoAds = true;
                     else o.Help = true;
                     break;
                 case "--frames":

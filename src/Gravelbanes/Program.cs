@@ -42,6 +42,7 @@ public static class Program
         StartScene = o.Scene,
         Autopilot = o.Autopilot,
         Seed = o.Seed,
+        AdsUnavailable = o.NoAds,
     };
 
     static int RunHeadless(LaunchOptions options)

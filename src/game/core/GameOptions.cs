@@ -7,4 +7,6 @@ public sealed class GameOptions
     public int? StartScene { get; set; }
     public bool Autopilot { get; set; }
     public int Seed { get; set; }
+    /// <summary>No advertisement can be shown, as on a device without an ad network.</summary>
+    public bool AdsUnavailable { get; set; }
 }

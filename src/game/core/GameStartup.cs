@@ -42,7 +42,7 @@ public static class GameStartup
         StartupWindows.Clear();
         Services.Notifications = new DesktopNotifications(engine);
         Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art));
-        Advertising.Install(engine, HouseAds.Create(art));
+        Advertising.Install(engine, HouseAds.Create(art)).Enabled = !GameStartup.options.AdsUnavailable;
         GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
 
         engine.Scenes.LoadScene(0);

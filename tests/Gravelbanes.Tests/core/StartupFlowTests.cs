@@ -61,4 +61,14 @@ public class StartupFlowTests
         h.Step(30);
         Assert.Equal(2, h.Engine.Scenes.ActiveScene.BuildIndex);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_no_ads_option_makes_advertisements_unavailable(bool adsUnavailable, bool available)
+    {
+        using var h = new CoreHarness();
+        GameStartup.Install(h.Engine, new GameOptions { AdsUnavailable = adsUnavailable });
+        Assert.Equal(available, Advertising.Current.IsAvailable);
+    }
 }

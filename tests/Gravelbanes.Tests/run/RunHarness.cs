@@ -5,23 +5,18 @@ using Gravelbanes.Platform;
 
 namespace Gravelbanes.Tests.Run;
 
-/// <summary>A headless engine with the run's items and templates, and helpers to build small run fixtures.</summary>
-sealed class RunHarness : IDisposable
+/// <summary>The shared test host with the run's items and templates, and helpers to build small run fixtures.</summary>
+sealed class RunHarness : TestHost
 {
-    public const float Frame = 1f / 60f;
+    // Long silent clips, so "was this cue played" reads as IsSoundPlaying.
+    static readonly Func<bool, int, AudioClip> LongSilence = (music, id) => new AudioClip("test " + id, 100, new float[1000]);
 
-    readonly string previousDataPath;
-    readonly List<string> lines = new();
-
-    public RunHarness(int seed = 12345)
+    public RunHarness(int seed = 12345) : base(seed, clips: LongSilence)
     {
-        Engine = new Engine(seed: seed);
-        previousDataPath = Application.DataPath;
-        Folder = Path.Combine(Path.GetTempPath(), "gravelbanes-run-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        Application.DataPath = Folder;
         Save.CreateSaveData();
-        Log.LineWritten += OnLine;
+        // The run tests read only what the run wrote, not the save's start-up lines.
+        base.Lines.Clear();
+        base.Errors.Clear();
 
         Vehicle = new Vehicle { id = 0, _name = "Gravelbane", hitPoints = 3, strafeSpeed = 15f };
         Route = new Route { id = 0, _name = "Default Route", music = Music.Music_DefaultRouteTheme };
@@ -36,27 +31,25 @@ sealed class RunHarness : IDisposable
             ["ammo"] = new() { Ammo },
         };
         RunContent.Install(Engine.Assets, null);
-        // Long silent clips, so "was this cue played" reads as IsSoundPlaying.
-        Engine.Audio.ClipProvider = (music, id) => new AudioClip("test " + id, 100, new float[1000]);
-        AmmoCollider.IsGameOverShown = () => false;
-        Achievements.UnlockAchievement = null;
     }
 
-    public Engine Engine { get; }
-    public string Folder { get; }
     public Vehicle Vehicle { get; }
     public Route Route { get; }
     public Ammo Ammo { get; }
-    public IReadOnlyList<string> Lines => lines;
 
-    public IEnumerable<string> Errors => lines.Where(l => l.StartsWith("[Error]", StringComparison.Ordinal) || l.Contains("Exception"));
-
-    void OnLine(LogLevel level, string text) => lines.Add("[" + level + "] " + text);
-
-    public void Step(int frames = 1)
+    /// <summary>The log as "[Level] text" lines.</summary>
+    public new IReadOnlyList<string> Lines
     {
-        for (int i = 0; i < frames; i++) Engine.Step(Frame);
+        get
+        {
+            var lines = new List<string>(base.Lines.Count);
+            foreach (var (level, text) in base.Lines) lines.Add("[" + level + "] " + text);
+            return lines;
+        }
     }
+
+    /// <summary>Error lines, and any line that reports an exception.</summary>
+    public new IEnumerable<string> Errors => Lines.Where(l => l.StartsWith("[Error]", StringComparison.Ordinal) || l.Contains("Exception"));
 
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
@@ -158,14 +151,5 @@ sealed class RunHarness : IDisposable
     {
         var template = (GameObject)Engine.Assets.GetNow(key);
         return GameObject.Instantiate(template, position, Quaternion.Identity);
-    }
-
-    public void Dispose()
-    {
-        Log.LineWritten -= OnLine;
-        Application.DataPath = previousDataPath;
-        AmmoCollider.IsGameOverShown = () => false;
-        Achievements.UnlockAchievement = null;
-        try { Directory.Delete(Folder, true); } catch (IOException) { }
     }
 }

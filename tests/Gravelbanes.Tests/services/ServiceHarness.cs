@@ -3,70 +3,31 @@ using Gravelbanes.Platform;
 
 namespace Gravelbanes.Tests.Services;
 
-/// <summary>A headless engine with scripted input, a temporary data folder and captured log lines.</summary>
-sealed class ServiceHarness : IDisposable
+/// <summary>The shared test host with a probe of what a UI system below the overlays sees of the input.</summary>
+sealed class ServiceHarness : TestHost
 {
-    public const float Frame = 1f / 60f;
-
-    readonly string previousDataPath;
-    readonly bool previousConsole;
-
-    public ServiceHarness(string dataFolder = null)
+    public ServiceHarness(string dataFolder = null) : base(seed: 7, dataFolder)
     {
-        previousDataPath = Application.DataPath;
-        Folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "gravelbanes-services-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        Application.DataPath = Folder;
-        previousConsole = Log.WriteToConsole;
-        Log.WriteToConsole = false;
-        Log.LineWritten += Capture;
-        Engine = new Engine(seed: 7);
-        Engine.Input.Source = Script;
         Below = new InputBelow();
         Engine.AddSystem(Below);
     }
 
-    public string Folder { get; }
-    public Engine Engine { get; }
-    public ScriptedInput Script { get; } = new();
+    public ScriptedInput Script => Input;
     /// <summary>What a UI system at order 0 sees of the pointer and keys.</summary>
     public InputBelow Below { get; }
-    public List<(LogLevel Level, string Text)> Lines { get; } = new();
 
+    /// <summary>Runs whole frames covering <paramref name="seconds"/>.</summary>
     public void Step(float seconds)
     {
         int frames = (int)MathF.Ceiling(seconds / Frame - 0.001f);
-        for (int i = 0; i < frames; i++) Engine.Step(Frame);
+        Step(frames, Frame);
     }
 
     /// <summary>Taps a point given in screen pixels with y down (as overlays are laid out) over two frames.</summary>
-    public void Tap(Vector2 screenPoint)
-    {
-        Script.Tap(new Vector2(screenPoint.X, Screen.Height - screenPoint.Y));
-        Engine.Step(Frame);
-        Engine.Step(Frame);
-    }
+    public void Tap(Vector2 screenPoint) => TapScreen(new Vector2(screenPoint.X, Screen.Height - screenPoint.Y), 2);
 
-    public void Press(Key key)
-    {
-        Script.PressKey(key);
-        Engine.Step(Frame);
-    }
-
-    public int Count(LogLevel level, string fragment) =>
-        Lines.Count(l => l.Level == level && l.Text.Contains(fragment, StringComparison.Ordinal));
-
-    public void Dispose()
-    {
-        Log.LineWritten -= Capture;
-        Log.WriteToConsole = previousConsole;
-        Advertising.Current = null;
-        GameServices.Current = null;
-        Application.DataPath = previousDataPath;
-        try { Directory.Delete(Folder, true); } catch (IOException) { }
-    }
-
-    void Capture(LogLevel level, string text) => Lines.Add((level, text));
+    /// <summary>Lines of <paramref name="level"/> containing <paramref name="fragment"/>: these tests match parts of lines.</summary>
+    public new int Count(LogLevel level, string fragment) => CountContaining(level, fragment);
 
     public sealed class InputBelow : IEngineSystem
     {

@@ -3,33 +3,20 @@ using Gravelbanes.Platform;
 
 namespace Gravelbanes.Tests.UI;
 
-/// <summary>A headless engine on a 1280×720 screen with one 1920×1080 reference canvas and a scripted pointer.</summary>
-sealed class UiFixture : IDisposable
+/// <summary>The shared test host on a 1280×720 screen with one 1920×1080 reference canvas and a scripted pointer.</summary>
+sealed class UiFixture : TestHost
 {
-    public const float Frame = 1f / 60f;
     /// <summary>Screen pixels per reference unit at 1280×720.</summary>
     public const float Scale = 720f / 1080f;
 
-    readonly bool previousConsole;
-    readonly int previousWidth = Screen.Width, previousHeight = Screen.Height;
-
-    public UiFixture(int screenWidth = 1280, int screenHeight = 720, IRenderer renderer = null)
+    public UiFixture(int screenWidth = 1280, int screenHeight = 720, IRenderer renderer = null) : base(seed: 5, renderer: renderer)
     {
-        previousConsole = Log.WriteToConsole;
-        Log.WriteToConsole = false;
-        Log.LineWritten += Capture;
         Screen.Width = screenWidth;
         Screen.Height = screenHeight;
-        Engine = new Engine(renderer, seed: 5);
-        Input = new ScriptedInput();
-        Engine.Input.Source = Input;
         Canvas = MakeCanvas("Canvas", 0);
     }
 
-    public Engine Engine { get; }
-    public ScriptedInput Input { get; }
     public Canvas Canvas { get; }
-    public List<string> Errors { get; } = new();
 
     public Canvas MakeCanvas(string name, int sortingOrder)
     {
@@ -55,11 +42,6 @@ sealed class UiFixture : IDisposable
     /// <summary>Screen pixels (y up) of a point given in canvas reference units.</summary>
     public static Vector2 ToScreen(Vector2 canvasUnits) => canvasUnits * Scale;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Step(Frame);
-    }
-
     /// <summary>Runs frames until the scripted input is used up, plus one.</summary>
     public void Play()
     {
@@ -72,19 +54,5 @@ sealed class UiFixture : IDisposable
     {
         Input.Tap(ToScreen(canvasUnits));
         Play();
-    }
-
-    public void Dispose()
-    {
-        Log.LineWritten -= Capture;
-        Log.WriteToConsole = previousConsole;
-        Time.TimeScale = 1f;
-        Screen.Width = previousWidth;
-        Screen.Height = previousHeight;
-    }
-
-    void Capture(LogLevel level, string text)
-    {
-        if (level == LogLevel.Error) Errors.Add(text);
     }
 }

@@ -6,37 +6,15 @@ using Gravelbanes.UI;
 namespace Gravelbanes.Tests.UI.Run;
 
 /// <summary>
-/// The game started headless straight into the run scene (no art, no sound, autopilot off), with scripted input,
-/// recording advertising and game services, and the log captured.
+/// The game started headless straight into the run scene (no art, no sound, autopilot off) on the shared test host,
+/// with recording advertising and game services.
 /// </summary>
-sealed class RunScreensHarness : IDisposable
+sealed class RunScreensHarness : TestHost
 {
-    public const float Frame = 1f / 60f;
-
-    readonly string previousDataPath;
-    readonly bool previousConsole;
-    readonly Func<string, Sprite> previousArt;
-    readonly Func<bool, int, AudioClip> previousClips;
-
-    public RunScreensHarness(int coladas = 0, int highScore = 0)
+    public RunScreensHarness(int coladas = 0, int highScore = 0) : base(seed: 5)
     {
-        previousDataPath = Application.DataPath;
-        Folder = Path.Combine(Path.GetTempPath(), "gravelbanes-runscreens-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        Application.DataPath = Folder;
-        previousConsole = Log.WriteToConsole;
-        Log.WriteToConsole = false;
-        Log.LineWritten += Capture;
-        Platform.Services.Reset();
-        StartupWindows.Clear();
-        GameManager.Instance = null;
-        Time.TimeScale = 1f;
-        previousArt = GameStartup.ArtResolver;
-        previousClips = GameStartup.ClipProvider;
         GameStartup.ArtResolver = null;
         GameStartup.ClipProvider = null;
-        Engine = new Engine(seed: 5);
-        Engine.Input.Source = Input;
         GameStartup.Install(Engine, new GameOptions { StartScene = 3 });
         Advertising.Current = Ads;
         GameServices.Current = Services;
@@ -45,12 +23,8 @@ sealed class RunScreensHarness : IDisposable
         Save.SaveData.highScore = highScore;
     }
 
-    public string Folder { get; }
-    public Engine Engine { get; }
-    public ScriptedInput Input { get; } = new();
     public RecordingAds Ads { get; } = new();
     public RecordingGameServices Services { get; } = new();
-    public List<(LogLevel Level, string Text)> Lines { get; } = new();
 
     public MenuManager Menus => GameObject.FindFirstObjectByType<MenuManager>(true);
     public GameUI Hud => Menus?.GetMenu<GameUI>();
@@ -61,18 +35,10 @@ sealed class RunScreensHarness : IDisposable
     public Menu Current => Menus.GetCurrentMenu();
     public int ActiveScene => Engine.Scenes.ActiveScene.BuildIndex;
 
-    public void Step(int frames = 1, float seconds = Frame)
-    {
-        for (int i = 0; i < frames; i++) Engine.Step(seconds);
-    }
-
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
 
-    public void StepUntil(Func<bool> condition, int maxFrames = 3000)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++) Step();
-        Assert.True(condition(), "condition not reached in " + maxFrames + " frames");
-    }
+    public new void StepUntil(Func<bool> condition, int maxFrames = 3000) =>
+        Assert.True(base.StepUntil(condition, maxFrames), "condition not reached in " + maxFrames + " frames");
 
     /// <summary>Loaded, counted down and moving.</summary>
     public void DriveUntilMoving()
@@ -89,18 +55,7 @@ sealed class RunScreensHarness : IDisposable
     }
 
     /// <summary>A click at the centre of <paramref name="button"/>, through the pointer like a player's.</summary>
-    public void Tap(Button button)
-    {
-        var r = button.GetComponent<RectTransform>().GetWorldRect();
-        Input.Tap(new Vector2(r.X + r.Width / 2, Screen.Height - (r.Y + r.Height / 2)));
-        Step(3);
-    }
-
-    public void Press(Key key)
-    {
-        Input.PressKey(key);
-        Step();
-    }
+    public void Tap(Button button) => TapScreen(CentreOf(button), 3);
 
     /// <summary>Waits for the pop-up to show, then clicks Yes (or No).</summary>
     public void Answer(bool yes)
@@ -112,30 +67,6 @@ sealed class RunScreensHarness : IDisposable
     }
 
     public string PopupText => PopupWindow.Instance.messageText.Value;
-
-    public int Count(LogLevel level, string text) => Lines.Count(l => l.Level == level && l.Text == text);
-
-    public void Dispose()
-    {
-        // The pop-up outlives scenes; left open it would keep taking the back keys in later engines.
-        if (PopupWindow.Instance != null && !PopupWindow.Instance.IsDestroyed) PopupWindow.Instance.GameObject.SetActive(false);
-        Log.LineWritten -= Capture;
-        Log.WriteToConsole = previousConsole;
-        Platform.Services.Reset();
-        StartupWindows.Clear();
-        GameManager.Instance = null;
-        Time.TimeScale = 1f;
-        // The options outlive the engine; later tests expect the title to open first.
-        GameStartup.Options.StartScene = null;
-        GameStartup.ArtResolver = previousArt;
-        GameStartup.ClipProvider = previousClips;
-        Advertising.Current = null;
-        GameServices.Current = null;
-        Application.DataPath = previousDataPath;
-        try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
-    void Capture(LogLevel level, string text) => Lines.Add((level, text));
 }
 
 /// <summary>Shows "interstitials" only when told it can, and keeps their callbacks for the test to close.</summary>

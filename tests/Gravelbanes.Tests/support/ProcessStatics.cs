@@ -1,0 +1,99 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Gravelbanes.Content;
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+using Gravelbanes.UI;
+
+namespace Gravelbanes.Tests;
+
+/// <summary>
+/// Every process-wide value the engine and the game keep that a test can change. The values the process starts
+/// with are taken once when the test assembly loads; <see cref="Reset"/> puts them all back, so whatever one test
+/// left behind (a pool, a service, a half-open pop-up, a frozen time scale) never reaches the next.
+/// </summary>
+static class ProcessStatics
+{
+    static Snapshot pristine;
+
+    [ModuleInitializer]
+    internal static void TakePristine() => pristine = Snapshot.Take();
+
+    /// <summary>
+    /// Back to the start-of-process state. Values a new <see cref="Engine"/> resets itself (Time, GameRandom, Shader
+    /// globals, Camera.Main, the world renderers, Engine.Current) and values keyed to Engine.Current (Window instances,
+    /// the focused InputField, the UI and tween systems, GameStartup.Options) need no entry here. Caches of content
+    /// that is the same every time (Art, RunArt's shapes, Resources, hashes, id counters) are left warm.
+    /// </summary>
+    public static void Reset()
+    {
+        // A pop-up left open would keep taking the back keys while its engine is still current.
+        if (PopupWindow.Instance != null) PopupWindow.Instance.GameObject.SetActive(false);
+
+        Application.DataPath = pristine.DataPath;
+        Application.CachePath = pristine.CachePath;
+        Application.ProductName = pristine.ProductName;
+        Log.WriteToConsole = pristine.WriteToConsole;
+        Log.CloseFile();
+        Screen.Width = pristine.ScreenWidth;
+        Screen.Height = pristine.ScreenHeight;
+        Time.TimeScale = 1f;
+
+        // Null slots make fresh default services on next use.
+        Platform.Services.Reset();
+        Advertising.Current = null;
+        GameServices.Current = null;
+
+        GameStartup.ArtResolver = pristine.ArtResolver;
+        GameStartup.ClipProvider = pristine.ClipProvider;
+        // Options are only handed to the engine they were installed on; forget that engine too.
+        SetStatic(typeof(GameStartup), "installedOn", null);
+        UIKit.Sprites = pristine.UiSprites;
+        RunArt.Resolver = pristine.RunArtResolver;
+        StartupWindows.Clear();
+        GameManager.Instance = null;
+        UIInputGate.EscapeMeansBack = pristine.EscapeMeansBack;
+
+        GameServiceIds.HighScoreLeaderboard = pristine.HighScoreLeaderboard;
+        GameServiceIds.PotgoldDiggerAchievement = pristine.PotgoldDiggerAchievement;
+        ItemDatabase.Dictionary = new Dictionary<string, List<Item>>();
+
+        // The save holds the live progress; its listeners are components of engines that are gone.
+        SetStatic(typeof(Save), nameof(Save.SaveData), new SaveData());
+        SetStatic(typeof(Save), nameof(Save.OnCoinsUpdated), null);
+        SetStatic(typeof(Save), nameof(Save.OnColadasUpdated), null);
+
+        // The run's pools and hooks point into the scene that set them.
+        Coin.coinPool = null;
+        AmmoCollider.ammoPool = null;
+        AmmoCollider.IsGameOverShown = pristine.IsGameOverShown;
+        Achievements.UnlockAchievement = pristine.UnlockAchievement;
+    }
+
+    /// <summary>Sets a static property or field, public or not; a renamed member fails loudly instead of leaking.</summary>
+    static void SetStatic(Type type, string name, object value)
+    {
+        const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        var property = type.GetProperty(name, flags);
+        if (property != null && property.GetSetMethod(nonPublic: true) != null)
+        {
+            property.SetValue(null, value);
+            return;
+        }
+        var field = type.GetField(name, flags) ?? throw new MissingMemberException(type.FullName, name);
+        field.SetValue(null, value);
+    }
+
+    sealed record Snapshot(
+        string DataPath, string CachePath, string ProductName, bool WriteToConsole, int ScreenWidth, int ScreenHeight,
+        Func<string, Sprite> ArtResolver, Func<bool, int, AudioClip> ClipProvider, Func<string, Sprite> UiSprites,
+        Func<string, Sprite> RunArtResolver, bool EscapeMeansBack, string HighScoreLeaderboard,
+        string PotgoldDiggerAchievement, Func<bool> IsGameOverShown, Action<string> UnlockAchievement)
+    {
+        public static Snapshot Take() => new(
+            Application.DataPath, Application.CachePath, Application.ProductName, Log.WriteToConsole, Screen.Width,
+            Screen.Height, GameStartup.ArtResolver, GameStartup.ClipProvider, UIKit.Sprites, RunArt.Resolver,
+            UIInputGate.EscapeMeansBack, GameServiceIds.HighScoreLeaderboard, GameServiceIds.PotgoldDiggerAchievement,
+            AmmoCollider.IsGameOverShown, Achievements.UnlockAchievement);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.Tests;
+
+/// <summary>
+/// A headless engine over a fresh temporary data folder, with scripted input attached, the log captured and the
+/// console quiet. Every process-wide value is reset when the host is made and again when it is disposed
+/// (<see cref="ProcessStatics"/>), so tests cannot see each other. The area harnesses build on it.
+/// </summary>
+class TestHost : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    readonly int seed;
+    readonly IRenderer renderer;
+    readonly Func<bool, int, AudioClip> clips;
+    readonly SynchronizationContext previousContext;
+    bool disposed;
+
+    /// <param name="seed">Seed of every engine this host makes, so runs replay.</param>
+    /// <param name="folder">An existing data folder to reuse (a second launch); a new temporary one when null.</param>
+    /// <param name="renderer">A screen-space renderer for drawing tests; headless when null.</param>
+    /// <param name="clips">Clips every engine of this host plays; the engine's default when null.</param>
+    public TestHost(int seed, string folder = null, IRenderer renderer = null, Func<bool, int, AudioClip> clips = null)
+    {
+        this.seed = seed;
+        this.renderer = renderer;
+        this.clips = clips;
+        previousContext = SynchronizationContext.Current;
+        ProcessStatics.Reset();
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), "gravelbanes-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        Application.DataPath = Folder;
+        // Shared screenshots go to a throw-away folder too, never the user's.
+        Application.CachePath = Path.Combine(Folder, "cache");
+        Log.WriteToConsole = false;
+        Log.LineWritten += Capture;
+        NewEngine();
+    }
+
+    public string Folder { get; }
+    public Engine Engine { get; private set; }
+    /// <summary>The scripted input of the current engine.</summary>
+    public ScriptedInput Input { get; private set; }
+    public List<(LogLevel Level, string Text)> Lines { get; } = new();
+    /// <summary>The texts of the error lines so far.</summary>
+    public List<string> Errors { get; } = new();
+
+    /// <summary>Replaces the engine, as a new launch over the same data folder would.</summary>
+    public Engine NewEngine()
+    {
+        StartupWindows.Clear();
+        GameManager.Instance = null;
+        Engine = new Engine(renderer, seed: seed);
+        Input = new ScriptedInput();
+        Engine.Input.Source = Input;
+        if (clips != null) Engine.Audio.ClipProvider = clips;
+        return Engine;
+    }
+
+    public void Step(int frames = 1, float seconds = Frame)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(seconds);
+    }
+
+    /// <summary>Steps frame by frame until <paramref name="condition"/> holds; false if it never did.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) Step();
+        return condition();
+    }
+
+    /// <summary>Taps a point in screen pixels (y up, as input reports it) and runs <paramref name="frames"/> frames.</summary>
+    public void TapScreen(Vector2 pixels, int frames)
+    {
+        Input.Tap(pixels);
+        Step(frames);
+    }
+
+    public void Press(Key key)
+    {
+        Input.PressKey(key);
+        Step();
+    }
+
+    /// <summary>The centre of a laid-out widget in input pixels (y up); widget rects are laid out with y down.</summary>
+    public static Vector2 CentreOf(Component widget)
+    {
+        var rect = widget.GetComponent<RectTransform>().GetWorldRect();
+        return new Vector2(rect.X + rect.Width / 2, Screen.Height - (rect.Y + rect.Height / 2));
+    }
+
+    /// <summary>Lines of <paramref name="level"/> that read exactly <paramref name="text"/>.</summary>
+    public int Count(LogLevel level, string text)
+    {
+        int n = 0;
+        foreach (var line in Lines)
+            if (line.Level == level && line.Text == text) n++;
+        return n;
+    }
+
+    public int CountContaining(LogLevel level, string fragment)
+    {
+        int n = 0;
+        foreach (var line in Lines)
+            if (line.Level == level && line.Text.Contains(fragment, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    public virtual void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Log.LineWritten -= Capture;
+        ProcessStatics.Reset();
+        SynchronizationContext.SetSynchronizationContext(previousContext);
+        try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    void Capture(LogLevel level, string text)
+    {
+        Lines.Add((level, text));
+        if (level == LogLevel.Error) Errors.Add(text);
+    }
+}
