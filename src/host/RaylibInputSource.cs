@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Gravelbanes.Host;
 
 /// <summary>Mouse and keyboard of the window as one frame of engine input; the held left button is one touch.</summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
     {
@@ -19,6 +19,9 @@ public sealed class RaylibInputSource : IInputSource
 
     readonly PointerTouchTracker tracker = new();
     readonly HashSet<KeyboardKey> pressedThisFrame = new();
+    readonly MissedClickDetector missedClicks = new();
+    X11ButtonPresses buttonPresses;
+    bool buttonPressesOpened;
 
     public void Poll(InputFrame frame)
     {
@@ -28,7 +31,10 @@ public sealed class RaylibInputSource : IInputSource
         // Mouse coordinates are in window units; the game works in render pixels with y up.
         float x = mouse.X * renderWidth / screenWidth;
         float y = mouse.Y * renderHeight / screenHeight;
-        tracker.Fill(frame, Raylib.IsMouseButtonDown(MouseButton.Left), new Vector2(x, renderHeight - y));
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click that came and went between two frames is shown as held for one frame, so it still clicks.
+        if (missedClicks.Update(held, TakeButtonPresses()) && Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused()) held = true;
+        tracker.Fill(frame, held, new Vector2(x, renderHeight - y));
         frame.Scroll = Raylib.GetMouseWheelMove();
 
         // A key pressed and released between two frames is only seen in Raylib's queue of presses.
@@ -46,5 +52,21 @@ public sealed class RaylibInputSource : IInputSource
             if (c <= 0xFFFF) frame.Text.Append((char)c);
             else if (c <= 0x10FFFF) frame.Text.Append(char.ConvertFromUtf32(c));
         }
+    }
+
+    int TakeButtonPresses()
+    {
+        if (!buttonPressesOpened)
+        {
+            buttonPressesOpened = true;
+            buttonPresses = X11ButtonPresses.TryOpen();
+        }
+        return buttonPresses?.TakePresses() ?? 0;
+    }
+
+    public void Dispose()
+    {
+        buttonPresses?.Dispose();
+        buttonPresses = null;
     }
 }

@@ -78,6 +78,7 @@ public sealed class RaylibWindowHost : IDisposable
     {
         if (!IsOpen || closed) return;
         closed = true;
+        (Input as IDisposable)?.Dispose();
         Raylib.CloseWindow();
     }
 

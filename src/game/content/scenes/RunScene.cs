@@ -28,6 +28,7 @@ public static class RunScene
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
+        cameraObject.AddComponent<ViewWidthKeeper>();
         camera.BackgroundColor = new Color(0.3f, 0.5f, 0.3f);
         var ground = cameraObject.AddComponent<GroundRenderer>();
         ground.SortingOrder = -100;
