@@ -32,35 +32,15 @@ public class LauncherTests
     [Fact]
     public void HeadlessRunQuitsNormallyAfterTheFramesAndLogsToTheDataFolder()
     {
-        string previousData = Application.DataPath, previousCache = Application.CachePath;
-        bool previousConsole = Log.WriteToConsole;
-        string folder = Path.Combine(Path.GetTempPath(), "gravelbanes-launcher-" + Guid.NewGuid().ToString("N"));
-        Application.DataPath = Path.Combine(folder, "data");
-        Application.CachePath = Path.Combine(folder, "cache");
-        Log.WriteToConsole = false;
-        var errors = new List<string>();
-        void Capture(LogLevel level, string line)
-        {
-            if (level == LogLevel.Error) errors.Add(line);
-        }
-        Log.LineWritten += Capture;
-        try
-        {
-            int code = Program.Main(new[] { "--headless", "--frames", "30", "--seed", "11" });
+        // The launcher installs the whole game; the host puts back every service and static it leaves set.
+        using var host = new TestHost(seed: 11);
 
-            Assert.Equal(0, code);
-            Assert.Empty(errors);
-            Assert.Equal(30, Time.FrameCount);
-            string log = File.ReadAllText(Path.Combine(Application.DataPath, "log.txt"));
-            Assert.Contains("[INFO] Quit after 30 frames.", log);
-        }
-        finally
-        {
-            Log.LineWritten -= Capture;
-            Log.WriteToConsole = previousConsole;
-            Application.DataPath = previousData;
-            Application.CachePath = previousCache;
-            try { Directory.Delete(folder, true); } catch (IOException) { }
-        }
+        int code = Program.Main(new[] { "--headless", "--frames", "30", "--seed", "11" });
+
+        Assert.Equal(0, code);
+        Assert.Empty(host.Errors);
+        Assert.Equal(30, Time.FrameCount);
+        string log = File.ReadAllText(Path.Combine(Application.DataPath, "log.txt"));
+        Assert.Contains("[INFO] Quit after 30 frames.", log);
     }
 }
