@@ -1,1 +1,3 @@
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: TestCollectionOrderer("Gravelbanes.Tests.ShuffledOrder", "Gravelbanes.Tests")]
+[assembly: TestCaseOrderer("Gravelbanes.Tests.ShuffledOrder", "Gravelbanes.Tests")]

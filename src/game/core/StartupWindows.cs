@@ -30,22 +30,17 @@ public static class StartupWindows
     {
         windows.RemoveAll(static w => w is Component c && (c.IsDestroyed || !GameObject.Alive(c.GameObject)));
         var ordered = new List<IStartupWindow>(windows);
-        // Insertion sort keeps registration order for equal orders.
-        for (int i = 1; i < ordered.Count; i++)
-        {
-            var item = ordered[i];
-            int j = i - 1;
-            while (j >= 0 && ordered[j].StartupOrder > item.StartupOrder)
-            {
-                ordered[j + 1] = ordered[j];
-                j--;
-            }
-            ordered[j + 1] = item;
-        }
+        // A stable sort keeps registration order for equal orders.
+        StableSort.Sort(ordered, new ByStartupOrder());
         foreach (var window in ordered)
         {
             try { window.Initialize(); }
             catch (Exception e) { Log.Error($"Window {window} failed to initialise: {e}"); }
         }
+    }
+
+    readonly struct ByStartupOrder : IComparer<IStartupWindow>
+    {
+        public int Compare(IStartupWindow a, IStartupWindow b) => a.StartupOrder.CompareTo(b.StartupOrder);
     }
 }

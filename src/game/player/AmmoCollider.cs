@@ -99,22 +99,9 @@ public sealed class AmmoCollider : Component
 
     void TakeCoin(Coin coin)
     {
-        var at = coin.Transform.Position;
         var track = Track();
-        if (coin.IsPremium)
-        {
-            RunAudio.Play(Sounds.Sound_Coin);
-            if (!Engine.Current.Assets.ReleaseInstance(coin.GameObject)) GameObject.Destroy(coin.GameObject);
-            Save.SaveData.coladas += 1;
-        }
-        else
-        {
-            if (Coin.coinPool != null) Coin.coinPool.Free(coin.GameObject);
-            else coin.GameObject.SetActive(false);
-            track?.player?.AddCoins(1);
-        }
-        if (coin.Particle != null) GameObject.Instantiate(coin.Particle, at, Quaternion.Identity);
-        track?.AddCombo();
+        if (coin.IsPremium) RunAudio.Play(Sounds.Sound_Coin);
+        coin.Collect(track?.player, track);
     }
 
     TrackManager Track() => trackManager ??= GameObject.FindFirstObjectByType<TrackManager>();

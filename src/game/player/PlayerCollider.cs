@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.Gameplay;
@@ -42,29 +41,11 @@ public sealed class PlayerCollider : Component
         var coin = go.GetComponent<Coin>();
         if (coin != null)
         {
-            TakeCoin(coin);
+            coin.Collect(player, player.TrackManager);
             return;
         }
         var obstacle = go.GetComponent<Obstacle>();
         if (obstacle != null) HitObstacle(obstacle, other);
-    }
-
-    void TakeCoin(Coin coin)
-    {
-        var at = coin.Transform.Position;
-        if (coin.IsPremium)
-        {
-            if (!Engine.Current.Assets.ReleaseInstance(coin.GameObject)) GameObject.Destroy(coin.GameObject);
-            Save.SaveData.coladas += 1;
-        }
-        else
-        {
-            if (Coin.coinPool != null) Coin.coinPool.Free(coin.GameObject);
-            else coin.GameObject.SetActive(false);
-            player.AddCoins(1);
-        }
-        if (coin.Particle != null) GameObject.Instantiate(coin.Particle, at, Quaternion.Identity);
-        player.TrackManager.AddCombo();
     }
 
     void HitObstacle(Obstacle obstacle, Collider2D touched)

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
 /// <summary>A coin or a colada lying on the road.</summary>
@@ -11,4 +13,26 @@ public sealed class Coin : Component
 
     public GameObject Particle => particle;
     public bool IsPremium => isPremium;
+
+    /// <summary>
+    /// Picked up by the vehicle or a shot: a colada goes back to the catalogue and adds to the saved coladas, a coin
+    /// goes back to its pool and adds to the run's coins; either bursts its particle and counts in the combo.
+    /// </summary>
+    public void Collect(Player player, TrackManager track)
+    {
+        var at = Transform.Position;
+        if (IsPremium)
+        {
+            if (!Engine.Current.Assets.ReleaseInstance(GameObject)) GameObject.Destroy(GameObject);
+            Save.SaveData.coladas += 1;
+        }
+        else
+        {
+            if (coinPool != null) coinPool.Free(GameObject);
+            else GameObject.SetActive(false);
+            player?.AddCoins(1);
+        }
+        if (Particle != null) GameObject.Instantiate(Particle, at, Quaternion.Identity);
+        track?.AddCombo();
+    }
 }

@@ -13,7 +13,6 @@ public sealed class PhysicsWorld
     HashSet<long> previous = new();
     HashSet<long> current = new();
     readonly List<(Collider2D A, Collider2D B)> begins = new();
-    static readonly Comparison<Collider2D> byMinX = (a, b) => a.MinX.CompareTo(b.MinX);
 
     public int ColliderCount => colliders.Count;
 
@@ -33,7 +32,7 @@ public sealed class PhysicsWorld
             c.Live = !c.IsDestroyed && c.IsActiveAndEnabled && !c.GameObject.PendingDestroy;
             if (c.Live) c.UpdateBounds();
         }
-        InsertionSort(sorted);
+        StableSort.Sort(sorted, new ByMinX());
 
         (previous, current) = (current, previous);
         current.Clear();
@@ -90,19 +89,8 @@ public sealed class PhysicsWorld
         return null;
     }
 
-    // The list stays nearly sorted between frames, so insertion sort is close to linear and allocation-free.
-    static void InsertionSort(List<Collider2D> list)
+    readonly struct ByMinX : IComparer<Collider2D>
     {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            int j = i - 1;
-            while (j >= 0 && byMinX(list[j], item) > 0)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = item;
-        }
+        public int Compare(Collider2D a, Collider2D b) => a.MinX.CompareTo(b.MinX);
     }
 }

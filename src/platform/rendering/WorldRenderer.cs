@@ -16,7 +16,7 @@ static class WorldRenderer
     {
         var camera = Camera.Main;
         if (camera == null) return;
-        SortStable();
+        StableSort.Sort(renderers, new ByOrder());
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -25,24 +25,12 @@ static class WorldRenderer
         }
     }
 
-    static int Compare(Renderer a, Renderer b)
+    readonly struct ByOrder : IComparer<Renderer>
     {
-        int c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    }
-
-    static void SortStable()
-    {
-        for (int i = 1; i < renderers.Count; i++)
+        public int Compare(Renderer a, Renderer b)
         {
-            var item = renderers[i];
-            int j = i - 1;
-            while (j >= 0 && Compare(renderers[j], item) > 0)
-            {
-                renderers[j + 1] = renderers[j];
-                j--;
-            }
-            renderers[j + 1] = item;
+            int c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
         }
     }
 }

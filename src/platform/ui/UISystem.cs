@@ -92,7 +92,7 @@ public sealed class UISystem : IEngineSystem
     /// <summary>Lays out every canvas now, as a frame does before routing input and before drawing.</summary>
     public void LayoutAll()
     {
-        SortCanvases();
+        StableSort.Sort(canvases, new ByOrder());
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
@@ -113,25 +113,13 @@ public sealed class UISystem : IEngineSystem
         return null;
     }
 
-    void SortCanvases()
+    readonly struct ByOrder : IComparer<Canvas>
     {
-        for (int i = 1; i < canvases.Count; i++)
+        public int Compare(Canvas a, Canvas b)
         {
-            var item = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && Compare(canvases[j], item) > 0)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = item;
+            int c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
         }
-    }
-
-    static int Compare(Canvas a, Canvas b)
-    {
-        int c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 
     void RoutePointer()

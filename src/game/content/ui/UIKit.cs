@@ -117,13 +117,7 @@ public static class UIKit
     public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, Color? color = null, bool outline = false)
     {
-        var label = Rect(parent, name, anchor, position, size).GameObject.AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = fontSize;
-        label.Alignment = alignment;
-        label.Bold = bold;
-        label.Color = color ?? Colors.Text;
-        label.RaycastTarget = false;
+        var label = AddText(Rect(parent, name, anchor, position, size), text, fontSize, alignment, bold, color);
         if (outline) AddOutline(label, fontSize >= 90 ? 5f : 3f);
         return label;
     }
@@ -132,7 +126,13 @@ public static class UIKit
     public static Text FillLabel(Transform parent, string name, string text, float fontSize, TextAnchor alignment = TextAnchor.MiddleCenter,
         bool bold = true, Color? color = null, float inset = 0f)
     {
-        var label = Fill(parent, name, inset).GameObject.AddComponent<Text>();
+        return AddText(Fill(parent, name, inset), text, fontSize, alignment, bold, color);
+    }
+
+    /// <summary>Text on <paramref name="rect"/> in the kit's colours; labels never take the pointer.</summary>
+    static Text AddText(RectTransform rect, string text, float fontSize, TextAnchor alignment, bool bold, Color? color)
+    {
+        var label = rect.GameObject.AddComponent<Text>();
         label.Value = text;
         label.FontSize = fontSize;
         label.Alignment = alignment;

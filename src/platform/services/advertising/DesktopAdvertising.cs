@@ -91,27 +91,10 @@ public sealed class DesktopAdvertising : IAdvertisingService
     public static RectF BannerRect => new(0, Screen.Height - BannerHeight, Screen.Width, BannerHeight);
 
     /// <summary>The full-screen panel, screen pixels with y down.</summary>
-    public static RectF PanelRect
-    {
-        get
-        {
-            float h = Screen.Height * 0.78f;
-            float w = Math.Min(Screen.Width * 0.86f, h * 1.45f);
-            return new RectF((Screen.Width - w) / 2f, (Screen.Height - h) / 2f, w, h);
-        }
-    }
+    public static RectF PanelRect => OverlayPainter.CentredPanel(0.78f, 0.86f, 1.45f);
 
     /// <summary>The × button of the full-screen panel, screen pixels with y down.</summary>
-    public static RectF CloseButtonRect
-    {
-        get
-        {
-            var p = PanelRect;
-            float d = Screen.Height * 0.075f;
-            float inset = Screen.Height * 0.022f;
-            return new RectF(p.Right - inset - d, p.Y + inset, d, d);
-        }
-    }
+    public static RectF CloseButtonRect => OverlayPainter.CloseButtonIn(PanelRect, 0.075f, 0.022f);
 
     public void ShowBanner()
     {

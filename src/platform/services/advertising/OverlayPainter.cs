@@ -16,6 +16,24 @@ internal static class OverlayPainter
     /// <summary>Pixels per reference pixel of a 1080-high screen.</summary>
     public static float Scale => Math.Max(1, Screen.Height) / 1080f;
 
+    /// <summary>A panel centred on the screen: <paramref name="heightShare"/> of its height, as wide as
+    /// <paramref name="aspect"/> times that but no wider than <paramref name="widthShare"/> of it. Pixels, y down.</summary>
+    public static RectF CentredPanel(float heightShare, float widthShare, float aspect)
+    {
+        float h = Screen.Height * heightShare;
+        float w = Math.Min(Screen.Width * widthShare, h * aspect);
+        return new RectF((Screen.Width - w) / 2f, (Screen.Height - h) / 2f, w, h);
+    }
+
+    /// <summary>The square of a close button in the top-right corner of <paramref name="panel"/>, its side and inset
+    /// given as shares of the screen height. Pixels, y down.</summary>
+    public static RectF CloseButtonIn(RectF panel, float sizeShare, float insetShare)
+    {
+        float d = Screen.Height * sizeShare;
+        float inset = Screen.Height * insetShare;
+        return new RectF(panel.Right - inset - d, panel.Y + inset, d, d);
+    }
+
     public static void Dim(IRenderer r, float alpha) =>
         r.FillRect(new RectF(0, 0, Screen.Width, Screen.Height), new Color(0f, 0f, 0f, alpha));
 

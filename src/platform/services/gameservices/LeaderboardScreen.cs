@@ -45,26 +45,9 @@ public sealed class LeaderboardScreen
     /// <summary>The leaderboard on screen.</summary>
     public string CurrentId => ids.Count > 0 ? ids[current] : null;
 
-    public static RectF PanelRect
-    {
-        get
-        {
-            float h = Screen.Height * 0.86f;
-            float w = Math.Min(Screen.Width * 0.92f, h * 1.25f);
-            return new RectF((Screen.Width - w) / 2f, (Screen.Height - h) / 2f, w, h);
-        }
-    }
+    public static RectF PanelRect => OverlayPainter.CentredPanel(0.86f, 0.92f, 1.25f);
 
-    public static RectF CloseButtonRect
-    {
-        get
-        {
-            var p = PanelRect;
-            float d = Screen.Height * 0.07f;
-            float inset = Screen.Height * 0.025f;
-            return new RectF(p.Right - inset - d, p.Y + inset, d, d);
-        }
-    }
+    public static RectF CloseButtonRect => OverlayPainter.CloseButtonIn(PanelRect, 0.07f, 0.025f);
 
     public void Show()
     {
