@@ -24,6 +24,8 @@ public sealed class Image : Graphic
     public bool FillClockwise { get; set; } = true;
     /// <summary>Letterboxes the sprite inside the rect instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
+    /// <summary>Fills the rect without stretching the sprite, cropping what overflows evenly on both sides.</summary>
+    public bool CropToFill { get; set; }
 
     /// <summary>Sizes the rect to the sprite's pixel size.</summary>
     public void SetNativeSize()
@@ -54,7 +56,7 @@ public sealed class Image : Graphic
                 return;
             }
         }
-        if (Sprite != null) DrawSprite(renderer, ctx, local, Sprite.Rect);
+        if (Sprite != null) DrawSprite(renderer, ctx, local, CropToFill ? Crop(Sprite.Rect, local.Width * ctx.ScaleX, local.Height * ctx.ScaleY) : Sprite.Rect);
         else DrawPlain(renderer, ctx, Screen(ctx, local));
     }
 
@@ -127,6 +129,20 @@ public sealed class Image : Graphic
     }
 
     static RectF Screen(in GraphicDrawContext ctx, RectF local) => RectTransform.ScreenBounds(local, ctx.ToScreen);
+
+    /// <summary>The middle part of <paramref name="src"/> with the aspect of a <paramref name="w"/> × <paramref name="h"/> area.</summary>
+    static RectInt Crop(RectInt src, float w, float h)
+    {
+        if (w <= 0 || h <= 0 || src.Width <= 0 || src.Height <= 0) return src;
+        float aspect = w / h;
+        if (src.Width / (float)src.Height > aspect)
+        {
+            int nw = Math.Max(1, (int)MathF.Round(src.Height * aspect));
+            return new RectInt(src.X + (src.Width - nw) / 2, src.Y, nw, src.Height);
+        }
+        int nh = Math.Max(1, (int)MathF.Round(src.Width / aspect));
+        return new RectInt(src.X, src.Y + (src.Height - nh) / 2, src.Width, nh);
+    }
 
     static RectF Fit(RectF r, float w, float h)
     {

@@ -18,6 +18,7 @@ public static class MenuScene
         var canvas = UIKit.CreateCanvas("MenuCanvas", UIKit.MenuSortingOrder);
         var backdrop = UIKit.Fill(canvas.Transform, "Backdrop").GameObject.AddComponent<Image>();
         backdrop.Sprite = UIKit.Sprite("title/page0");
+        backdrop.CropToFill = true;
         backdrop.RaycastTarget = false;
         var shade = UIKit.Fill(canvas.Transform, "Shade").GameObject.AddComponent<Image>();
         shade.Color = UIKit.Colors.Ink.WithAlpha(0.45f);

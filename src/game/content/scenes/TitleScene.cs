@@ -35,6 +35,8 @@ public static class TitleScene
         var pageRect = UIKit.Fill(root, "TitleScreenButton");
         var page = pageRect.GameObject.AddComponent<Image>();
         page.Sprite = title.titleScreenList[0];
+        // Windows of other shapes crop the picture rather than squash it.
+        page.CropToFill = true;
         title.titleScreenButton = pageRect.GameObject.AddComponent<Button>();
         title.titleScreenButton.TargetGraphic = page;
         // A whole-screen picture should not shrink or darken under the finger.

@@ -5,7 +5,8 @@ namespace Gravelbanes.Platform;
 /// <summary>The look shared by the service overlays: dim, panels, pills, the round close button and fitted text.</summary>
 internal static class OverlayPainter
 {
-    public static readonly Color PanelColor = new(0.11f, 0.12f, 0.17f, 0.98f);
+    // Opaque: even a little see-through lets the menu's white text ghost through the leaderboard's empty rows.
+    public static readonly Color PanelColor = new(0.11f, 0.12f, 0.17f, 1f);
     public static readonly Color PanelEdge = new(1f, 1f, 1f, 0.10f);
     public static readonly Color TextColor = new(0.96f, 0.97f, 1f);
     public static readonly Color SubtleText = new(0.70f, 0.74f, 0.82f);
