@@ -21,6 +21,9 @@ public static class GameStartup
 
     static AudioClip MakeClip(bool isMusic, int id) => isMusic ? SoundBank.Create((Music)id) : SoundBank.Create((Sounds)id);
 
+    /// <summary>Forgets the engine the game was installed on, as a fresh process would.</summary>
+    internal static void Uninstall() => installedOn = null;
+
     public static void Install(Engine engine, GameOptions options)
     {
         GameStartup.options = options ?? new GameOptions();

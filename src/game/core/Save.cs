@@ -28,6 +28,14 @@ public static class Save
     public static event Action<int> OnCoinsUpdated;
     public static event Action<int> OnColadasUpdated;
 
+    /// <summary>Back to the state of a fresh process: a new record and no listeners (tests start every case here).</summary>
+    internal static void Reset()
+    {
+        SaveData = new SaveData();
+        OnCoinsUpdated = null;
+        OnColadasUpdated = null;
+    }
+
     public static void CreateSaveData() => SaveData = LoadGame();
 
     static SaveData LoadGame()

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
@@ -47,7 +46,7 @@ static class ProcessStatics
         GameStartup.ArtResolver = pristine.ArtResolver;
         GameStartup.ClipProvider = pristine.ClipProvider;
         // Options are only handed to the engine they were installed on; forget that engine too.
-        SetStatic(typeof(GameStartup), "installedOn", null);
+        GameStartup.Uninstall();
         UIKit.Sprites = pristine.UiSprites;
         RunArt.Resolver = pristine.RunArtResolver;
         StartupWindows.Clear();
@@ -59,29 +58,13 @@ static class ProcessStatics
         ItemDatabase.Dictionary = new Dictionary<string, List<Item>>();
 
         // The save holds the live progress; its listeners are components of engines that are gone.
-        SetStatic(typeof(Save), nameof(Save.SaveData), new SaveData());
-        SetStatic(typeof(Save), nameof(Save.OnCoinsUpdated), null);
-        SetStatic(typeof(Save), nameof(Save.OnColadasUpdated), null);
+        Save.Reset();
 
         // The run's pools and hooks point into the scene that set them.
         Coin.coinPool = null;
         AmmoCollider.ammoPool = null;
         AmmoCollider.IsGameOverShown = pristine.IsGameOverShown;
         Achievements.UnlockAchievement = pristine.UnlockAchievement;
-    }
-
-    /// <summary>Sets a static property or field, public or not; a renamed member fails loudly instead of leaking.</summary>
-    static void SetStatic(Type type, string name, object value)
-    {
-        const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        var property = type.GetProperty(name, flags);
-        if (property != null && property.GetSetMethod(nonPublic: true) != null)
-        {
-            property.SetValue(null, value);
-            return;
-        }
-        var field = type.GetField(name, flags) ?? throw new MissingMemberException(type.FullName, name);
-        field.SetValue(null, value);
     }
 
     sealed record Snapshot(
