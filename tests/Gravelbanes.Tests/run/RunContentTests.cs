@@ -1,5 +1,6 @@
 using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
+using System.Numerics;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.Tests.Run;
@@ -60,6 +61,31 @@ public class RunContentTests
         Screen.Height = 720;
         try { CheckView(h); }
         finally { Screen.Width = width; Screen.Height = height; }
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(12345)]
+    public void The_car_drives_off_from_where_it_stood_through_the_countdown(int seed)
+    {
+        using var h = new RunHarness(seed);
+        var (track, player) = h.OpenRunScene(autopilot: false);
+        int frames = 0;
+        while (track.TimeToStart <= 0f && frames++ < 300) h.Step();
+        Assert.True(track.TimeToStart > 0f, "no countdown");
+        var stood = player.Transform.Position;
+        Assert.Equal(Quaternion.Identity, player.Transform.Rotation);
+
+        frames = 0;
+        while (!track.IsMoving && frames++ < 600) h.Step();
+        h.Step();
+        // One frame of driving moves the car a few hundredths along the road and nowhere else.
+        var now = player.Transform.Position;
+        Assert.InRange(now.X - stood.X, 0f, track.Speed * 2f * RunHarness.Frame);
+        Assert.Equal(stood.Y, now.Y, 3);
+        Assert.Equal(0f, player.Transform.EulerZ, 2);
     }
 
     static void CheckView(RunHarness h)

@@ -84,9 +84,11 @@ public static class RunContent
         }
     }
 
-    // Zone 0 eases in on straights and gentle bends; the later zones use every shape.
+    // Zone 0 is straights only, so the car stands level on level road through the countdown and drives off
+    // without a jump; then gentle bends, then every shape. Zones cycle, so the straight stretch recurs as a breather.
     static RouteZone[] Zones(string route) =>
     [
+        new RouteZone { length = 50, templateList = Refs(route, "Straight Short", "Straight Medium", "Straight Long") },
         new RouteZone { length = 150, templateList = Refs(route, "Straight Short", "Straight Medium", "Straight Long", "Bend Up", "Bend Down") },
         new RouteZone { length = 450, templateList = Refs(route, AllShapeNames()) },
         new RouteZone { length = 300, templateList = Refs(route, "S-Curve", "S-Curve Reverse", "Wiggle", "Long Sweep Up", "Long Sweep Down", "Straight Long") },
