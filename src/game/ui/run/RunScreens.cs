@@ -97,8 +97,10 @@ public static class RunScreens
         Pin(hud.pauseButton.GetComponent<RectTransform>(), TopRight, new Vector2(-36, -30));
         hud.pauseButton.GameObject.SetActive(false);
 
-        hud.fireButton = UIKit.IconButton(root.Transform, "Fire Button", "ui/fire", BottomRight, Vector2.Zero, 290f, UIKit.ButtonStyle.Negative);
-        Pin(hud.fireButton.GetComponent<RectTransform>(), BottomRight, new Vector2(-70, 70));
+        // Small and low enough to stay below the road (its lower edge is near 795 of 1080), so it never hides
+        // obstacles entering the bottom lane; 220 units is still a thumb-sized target.
+        hud.fireButton = UIKit.IconButton(root.Transform, "Fire Button", "ui/fire", BottomRight, Vector2.Zero, 220f, UIKit.ButtonStyle.Negative);
+        Pin(hud.fireButton.GetComponent<RectTransform>(), BottomRight, new Vector2(-30, 30));
         return hud;
     }
 
