@@ -32,6 +32,7 @@ public sealed class Missile : Obstacle
         if (!Arrived(op, segment)) yield break;
         var tr = op.Result.Transform;
         tr.SetParent(segment.ObjectRoot, worldPositionStays: true);
+        lane = FairLane(segment, t, lane, op.Result.GetComponent<Collider2D>());
         tr.Position += tr.Up * (LaneOffsetOf(segment) * lane);
         tr.Rotation = LookRotation(-tr.Forward, Vector3.UnitY);
         var missile = op.Result.GetComponent<Missile>();
@@ -40,6 +41,43 @@ public sealed class Missile : Obstacle
     }
 
     public override void Setup() => Ready = true;
+
+    /// <summary>How far along the road, either side of the missile, placed obstacles count as meeting it.</summary>
+    internal const float NeighbourWindow = 7.5f;
+
+    /// <summary>
+    /// The drawn lane, unless the obstacles already placed within <see cref="NeighbourWindow"/> of the missile on its
+    /// segment leave that lane as the only free one; then one of the other two, so the vehicle keeps an escape.
+    /// </summary>
+    internal static int FairLane(TrackSegment segment, float t, int lane, Collider2D own)
+    {
+        bool ownEnabled = own != null && own.Enabled;
+        if (own != null) own.Enabled = false;
+        float laneOffset = LaneOffsetOf(segment);
+        int mask = Physics2D.LayerMask(TrackManager.ObstacleLayer);
+        float length = segment.WorldLength;
+        float at = t * length;
+        int free = 0b111;
+        for (float d = MathF.Max(0f, at - NeighbourWindow); d <= MathF.Min(length, at + NeighbourWindow) && free != 0; d += 0.25f)
+        {
+            segment.GetPointAtInWorldUnit(d, out var p, out var r);
+            var up = Vector3.Transform(Vector3.UnitY, r);
+            var side = new Vector2(up.X, up.Y) * laneOffset;
+            for (int l = LeftmostLaneIndex; l <= RightmostLaneIndex; l++)
+            {
+                int bit = 1 << (l - LeftmostLaneIndex);
+                if ((free & bit) != 0 && Physics2D.OverlapCircle(p + side * l, 0.4f, mask) != null) free &= ~bit;
+            }
+        }
+        if (own != null) own.Enabled = ownEnabled;
+        // Fairness mend: a missile in the one lane its neighbours leave open would leave no way past.
+        if (free == 1 << (lane - LeftmostLaneIndex))
+        {
+            int step = GameRandom.Range(1, 3);
+            lane = LeftmostLaneIndex + (lane - LeftmostLaneIndex + step) % 3;
+        }
+        return lane;
+    }
 
     /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up leans towards <paramref name="upHint"/>.</summary>
     internal static Quaternion LookRotation(Vector3 forward, Vector3 upHint)

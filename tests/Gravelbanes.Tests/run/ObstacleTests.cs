@@ -153,4 +153,33 @@ public class ObstacleTests
         Assert.Equal(x - missile.speed, missile.Transform.Position.X, 1);
         Assert.Equal(-1f, missile.Transform.Position.Y, 3);
     }
+
+    [Theory]
+    [InlineData(RunContent.FenceOpenTopKey, 1, true)]      // drawn into the fence's open lane: moved
+    [InlineData(RunContent.FenceOpenBottomKey, -1, true)]
+    [InlineData(RunContent.FenceOpenTopKey, 0, false)]     // drawn behind the fence: the open lane stays free anyway
+    [InlineData(RunContent.FenceOpenBottomKey, 1, false)]
+    public void A_missile_never_fills_the_only_lane_a_fence_before_it_leaves_open(string fenceKey, int drawnLane, bool moved)
+    {
+        using var h = new RunHarness();
+        var (track, _) = h.BareRun();
+        var a = h.Straight(Vector2.Zero, 10);
+        var b = h.Straight(new Vector2(10, 0), 10);
+        var c = h.Straight(new Vector2(20, 0), 18);
+        h.Drive(track, a, b, c);
+        track.StopMove();
+        var fence = ((GameObject)h.Engine.Assets.GetNow(fenceKey)).GetComponent<Obstacle>();
+        var missileTemplate = ((GameObject)h.Engine.Assets.GetNow(RunContent.MissileKey)).GetComponent<Missile>();
+        track.StartRoutine(fence.Spawn(c, 0.3f));
+        track.StartRoutine(missileTemplate.Place(c, 0.7f, drawnLane));
+        h.Step(3);
+
+        var missile = c.ObjectRoot.GameObject.GetComponentInChildren<Missile>();
+        Assert.True(missile.Ready);
+        float y = missile.Transform.Position.Y;
+        if (moved) Assert.NotEqual(drawnLane, (int)MathF.Round(y));
+        else Assert.Equal(drawnLane, y, 3);
+        int openLane = fenceKey == RunContent.FenceOpenTopKey ? 1 : -1;
+        Assert.NotEqual(openLane, (int)MathF.Round(y));
+    }
 }
