@@ -155,6 +155,30 @@ public class GameUITests
         Assert.Equal(lane + 1, h.Player.CurrentLane);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(2340, 1080)]
+    public void The_fire_button_stays_below_the_road_so_obstacles_entering_the_bottom_lane_are_seen(int width, int height)
+    {
+        using var h = new RunScreensHarness();
+        int w0 = Screen.Width, h0 = Screen.Height;
+        Screen.Width = width;
+        Screen.Height = height;
+        try
+        {
+            h.DriveUntilMoving();
+            h.Step(2);
+            var r = h.Hud.fireButton.GetComponent<RectTransform>().GetWorldRect();
+            var p = h.Player.Transform.Position;
+            // The asphalt (kerb lines included) reaches 1.5 units either side of the middle lane.
+            float roadLowerEdge = Camera.Main.WorldToScreen(new Vector2(p.X, p.Y - 1.5f)).Y;
+            Assert.True(r.Y >= roadLowerEdge, $"button top {r.Y:F0} px, road edge {roadLowerEdge:F0} px");
+            Assert.True(r.Height >= height * 0.18f, "too small to hit");
+        }
+        finally { Screen.Width = w0; Screen.Height = h0; }
+    }
+
     [Fact]
     public void The_runs_hooks_ask_the_screens_and_reach_the_game_services()
     {
