@@ -17,6 +17,9 @@ public abstract class Menu : Component
     /// <summary>True when the screen uses Escape itself, so the manager does not treat it as "back".</summary>
     public virtual bool HandlesEscape => false;
 
+    /// <summary>Where keyboard focus starts when the screen shows (its main action); null for none.</summary>
+    public virtual Selectable DefaultFocus => null;
+
     public void SetMenuManager(MenuManager manager) => menuManager = manager;
 
     public abstract void Initialize();
