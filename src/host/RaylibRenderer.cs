@@ -39,6 +39,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var (regular, bold) = FontFinder.Find();
         fonts = new FontSet(regular, bold);
         if (fonts.RegularPath == null) Log.Warning("No TrueType font found; using the built-in font.");
+        LoadedFont.Family = fonts.RegularFamily;
+        LoadedFont.Path = fonts.RegularPath;
     }
 
     public FontSet Fonts => fonts;
