@@ -59,6 +59,9 @@ static class ProcessStatics
 
         // The save holds the live progress; its listeners are components of engines that are gone.
         Save.Reset();
+        GameClock.Reset();
+        LoadedFont.Family = null;
+        LoadedFont.Path = null;
 
         // The run's pools and hooks point into the scene that set them.
         Coin.coinPool = null;

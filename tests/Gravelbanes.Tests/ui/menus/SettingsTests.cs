@@ -1,0 +1,240 @@
+using System.Numerics;
+using Gravelbanes.Content;
+using Gravelbanes.Platform;
+using Gravelbanes.UI;
+
+namespace Gravelbanes.Tests.UI.Menus;
+
+public class SettingsTests
+{
+    const string Honk = "sound8"; // Sound_CarHonk
+    const string MainTheme = "music2";
+    const string Saved = "<color=green>Game saved successfully!</color>";
+
+    sealed class Page
+    {
+        public Settings Settings;
+        public MenuBorder Border;
+    }
+
+    static Page Open(MenusHarness h, Action<SaveData> arrange = null)
+    {
+        arrange?.Invoke(Save.SaveData);
+        var page = new Page();
+        h.BuildMenus((canvas, manager) =>
+        {
+            var border = UIKit.Panel(canvas, "Border", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1800, 120));
+            page.Border = border.GameObject.AddComponent<MenuBorder>();
+            page.Settings = SettingsScreen.Build(canvas, page.Border);
+            manager.menus.Add(page.Settings);
+        });
+        h.Manager.Show(page.Settings, true);
+        h.StepSeconds(0.3f);
+        return page;
+    }
+
+    /// <summary>A point at <paramref name="fraction"/> along a slider's travel, in input pixels (y up).</summary>
+    static Vector2 PointOn(Slider slider, float fraction)
+    {
+        var travel = slider.HandleRect.Transform.Parent.GameObject.GetComponent<RectTransform>().GetWorldRect();
+        return new Vector2(travel.X + travel.Width * fraction, Screen.Height - (travel.Y + travel.Height / 2));
+    }
+
+    [Fact]
+    public void Master_at_zero_silences_what_plays_at_once_and_a_restart_keeps_it_silent()
+    {
+        using var h = new MenusHarness();
+        var page = Open(h);
+        h.Engine.Audio.PlayMusic((int)Gravelbanes.Gameplay.Music.Music_MainTheme);
+        h.Engine.Audio.PlaySound((int)Gravelbanes.Gameplay.Sounds.Sound_Coin);
+        Assert.True(h.Audio.Volumes[MainTheme] > 0f);
+
+        h.Input.Drag(PointOn(page.Settings.masterSlider, 0.4f), PointOn(page.Settings.masterSlider, -0.3f), steps: 3);
+        h.Step(6);
+
+        Assert.Equal(0f, page.Settings.masterSlider.Value);
+        Assert.Equal(0f, h.Audio.Volumes[MainTheme]);
+        Assert.Equal(0f, h.Audio.Volumes["sound11"]);
+        Assert.Equal("0%", page.Settings.masterValueText.Value);
+        Assert.Equal(0f, h.SavedRecord.masterVolume);
+
+        // A new launch over the same folder: the title screen hands the saved levels to the audio again.
+        h.NewEngine();
+        Save.Reset();
+        GameStartup.Install(h.Engine, new GameOptions());
+        Assert.True(h.StepUntil(() => h.Engine.Scenes.ActiveScene.BuildIndex == 1, 120));
+        h.Step(2);
+        Assert.Equal(0f, h.Engine.Audio.MasterVolume);
+        Assert.True(h.Engine.Audio.IsMusicPlaying((int)Gravelbanes.Gameplay.Music.Music_MainTheme));
+        Assert.Equal(0f, h.Audio.Volumes[MainTheme]);
+    }
+
+    [Fact]
+    public void The_sound_slider_honks_once_per_sample_and_the_other_sliders_never_do()
+    {
+        using var h = new MenusHarness();
+        var page = Open(h);
+        var settings = page.Settings;
+
+        // Half a second of dragging: a change every frame, one honk.
+        h.Input.Drag(PointOn(settings.sfxSlider, 0.1f), PointOn(settings.sfxSlider, 0.9f), steps: 30);
+        h.Step(33);
+        Assert.Equal(1, h.Audio.PlaysOf(Honk));
+        Assert.Equal(0.9f, settings.sfxSlider.Value, 2);
+        Assert.Equal(0.9f, h.Audio.Volumes[Honk], 2); // master is at full
+
+        // The sample (one second) has finished: the next change honks again at the new level.
+        h.StepSeconds(0.6f);
+        settings.sfxSlider.Value = 0.3f;
+        Assert.Equal(2, h.Audio.PlaysOf(Honk));
+        Assert.Equal(0.3f, h.Audio.Volumes[Honk], 3);
+
+        h.StepSeconds(1.1f);
+        settings.masterSlider.Value = 0.8f;
+        settings.musicSlider.Value = 0.2f;
+        h.Step();
+        Assert.Equal(2, h.Audio.PlaysOf(Honk));
+    }
+
+    [Fact]
+    public void Sliders_start_at_the_saved_levels_without_saving_and_each_frame_writes_the_last_change_once()
+    {
+        using var h = new MenusHarness();
+        var page = Open(h, d => { d.masterVolume = 0.25f; d.musicVolume = 1f; d.soundVolume = 0f; });
+        var settings = page.Settings;
+        Assert.Equal((0.25f, 1f, 0f), (settings.masterSlider.Value, settings.musicSlider.Value, settings.sfxSlider.Value));
+        Assert.Equal(("25%", "100%", "0%"), (settings.masterValueText.Value, settings.musicValueText.Value, settings.sfxValueText.Value));
+        Assert.Equal(0, h.Count(LogLevel.Info, Saved));
+        Assert.Equal(0, h.Audio.PlaysOf(Honk));
+
+        settings.musicSlider.Value = 0.6f;
+        settings.musicSlider.Value = 0.7f;
+        settings.masterSlider.Value = 0.9f;
+        h.Step();
+        Assert.Equal(1, h.Count(LogLevel.Info, Saved));
+        Assert.Equal((0.9f, 0.7f), (h.SavedRecord.masterVolume, h.SavedRecord.musicVolume));
+        Assert.Equal(0.7f, h.Engine.Audio.MusicVolume);
+
+        // A drag writes once a frame, and the file ends on the value where the drag stopped.
+        h.Input.Drag(PointOn(settings.musicSlider, 0.9f), PointOn(settings.musicSlider, 0.15f), steps: 5);
+        h.Step(8);
+        Assert.InRange(h.Count(LogLevel.Info, Saved), 3, 7);
+        Assert.Equal(0.15f, h.SavedRecord.musicVolume, 2);
+        Assert.Equal(settings.musicSlider.Value, h.SavedRecord.musicVolume);
+
+        // A change made just before the page is switched off in the same frame is not lost.
+        settings.masterSlider.Value = 0.05f;
+        settings.Hide(false);
+        Assert.Equal(0.05f, h.SavedRecord.masterVolume);
+    }
+
+    [Fact]
+    public void Credits_then_leaving_and_opening_again_shows_the_settings_panel_with_the_credits_at_the_top()
+    {
+        using var h = new MenusHarness();
+        var page = Open(h);
+        var settings = page.Settings;
+        Assert.True(settings.settingsBorder.ActiveSelf);
+        Assert.False(settings.creditsBorder.ActiveSelf);
+
+        h.Tap(settings.creditsButton);
+        Assert.False(settings.settingsBorder.ActiveSelf);
+        Assert.True(settings.creditsBorder.ActiveSelf);
+        // Rolled down a little (the credits move on their own after a pause).
+        h.StepSeconds(5f);
+        Assert.True(settings.scrollText.VerticalNormalizedPosition < 0.99f);
+
+        h.Tap(settings.homeButton);
+        h.StepSeconds(0.3f);
+        h.Manager.Show(settings, true);
+        h.Step();
+        Assert.True(settings.settingsBorder.ActiveSelf);
+        Assert.False(settings.creditsBorder.ActiveSelf);
+        Assert.Equal(1f, settings.scrollText.VerticalNormalizedPosition);
+
+        h.Tap(settings.creditsButton);
+        Assert.Equal(1f, settings.scrollText.VerticalNormalizedPosition);
+        h.Tap(settings.settingsButton);
+        Assert.True(settings.settingsBorder.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Home_returns_to_the_opener_and_leaves_settings_off_the_history(bool deeper)
+    {
+        using var h = new MenusHarness();
+        PlainMenu second = null;
+        Settings settings = null;
+        h.BuildMenus((canvas, manager) =>
+        {
+            second = PlainMenu.Build(canvas, "Second");
+            manager.menus.Add(second);
+            settings = SettingsScreen.Build(canvas, null);
+            manager.menus.Add(settings);
+        });
+        if (deeper) h.Manager.Show(second, true);
+        var opener = deeper ? (Menu)second : h.Opener;
+        h.Manager.Show(settings, true);
+        h.StepSeconds(0.3f);
+
+        h.Tap(settings.homeButton);
+        h.StepSeconds(0.3f);
+
+        Assert.Same(opener, h.Manager.GetCurrentMenu());
+        Assert.DoesNotContain(settings, h.Manager.History);
+        Assert.Equal(deeper ? 1 : 0, h.Manager.History.Count);
+        Assert.False(settings.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_border_fades_out_and_switches_off_while_the_page_shows_and_comes_back_after()
+    {
+        using var h = new MenusHarness();
+        var page = Open(h);
+        Assert.False(page.Border.GameObject.ActiveSelf);
+
+        h.Tap(page.Settings.homeButton);
+        Assert.True(page.Border.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Restore_purchases_says_there_is_nothing_to_restore_with_one_ok_button()
+    {
+        using var h = new MenusHarness();
+        h.BuildPopup();
+        var page = Open(h);
+
+        h.Tap(page.Settings.restorePurchasesButton);
+        Assert.True(h.StepUntil(() => PopupWindow.Instance.IsActive, 30));
+        Assert.Equal(Settings.NothingToRestoreMessage, PopupWindow.Instance.messageText.Value);
+        Assert.Equal(new[] { "OK" }, MenusHarness.PopupButtons());
+        h.PressOk();
+        Assert.False(PopupWindow.IsUp);
+        Assert.Empty(h.Errors);
+    }
+
+    [Theory]
+    [InlineData("DejaVu Sans", "Bitstream Vera")]
+    [InlineData("Liberation Sans", "SIL Open Font License")]
+    [InlineData(null, "built-in")]
+    public void The_credits_name_the_font_the_host_loaded_and_the_libraries_with_their_licences(string family, string licence)
+    {
+        using var h = new MenusHarness();
+        LoadedFont.Family = family;
+        var page = Open(h);
+        var texts = new List<Text>();
+        page.Settings.creditsBorder.GetComponentsInChildren(texts, includeInactive: true);
+        string credits = string.Join("\n", texts.ConvertAll(t => t.Value));
+
+        string fontLine = texts.Find(t => t.Value.StartsWith("Text is set in", StringComparison.Ordinal))?.Value;
+        Assert.NotNull(fontLine);
+        if (family != null) Assert.Contains(family, fontLine);
+        Assert.Contains(licence, fontLine);
+        Assert.Contains("raylib", credits);
+        Assert.Contains("Raylib-cs", credits);
+        Assert.Contains(".NET", credits);
+        Assert.Contains("zlib", credits);
+        Assert.Contains("MIT", credits);
+    }
+}
