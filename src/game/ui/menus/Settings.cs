@@ -68,6 +68,7 @@ public sealed class Settings : Menu
         ShowLevel(musicValueText, data.musicVolume);
         ShowLevel(sfxValueText, data.soundVolume);
 
+        masterSlider.KeyboardStep = musicSlider.KeyboardStep = sfxSlider.KeyboardStep = KeyStep;
         masterSlider.OnValueChanged.AddListener(OnMasterValueChanged);
         musicSlider.OnValueChanged.AddListener(OnMusicValueChanged);
         sfxSlider.OnValueChanged.AddListener(OnSoundValueChanged);
@@ -84,6 +85,7 @@ public sealed class Settings : Menu
         if (menuBorder != null)
         {
             var border = menuBorder;
+            border.KillFadeTweens();
             border.FadeElements(0f, FadeDuration, () => border.GameObject.SetActive(false));
         }
         ScrollCreditsToTop();
@@ -94,6 +96,7 @@ public sealed class Settings : Menu
         FlushSave();
         base.Hide(fadeOut);
         if (menuBorder == null) return;
+        menuBorder.KillFadeTweens();
         menuBorder.GameObject.SetActive(true);
         menuBorder.FadeElements(1f, FadeDuration, null);
     }

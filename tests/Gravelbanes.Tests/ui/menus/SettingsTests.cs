@@ -23,8 +23,7 @@ public class SettingsTests
         var page = new Page();
         h.BuildMenus((canvas, manager) =>
         {
-            var border = UIKit.Panel(canvas, "Border", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1800, 120));
-            page.Border = border.GameObject.AddComponent<MenuBorder>();
+            page.Border = MenuBorderStrip.Build(canvas, manager);
             page.Settings = SettingsScreen.Build(canvas, page.Border);
             manager.menus.Add(page.Settings);
         });
@@ -187,15 +186,58 @@ public class SettingsTests
         Assert.False(settings.GameObject.ActiveSelf);
     }
 
+    static float BorderAlpha(MenuBorder border) => border.coinText.Color.A;
+
     [Fact]
     public void The_border_fades_out_and_switches_off_while_the_page_shows_and_comes_back_after()
     {
         using var h = new MenusHarness();
         var page = Open(h);
         Assert.False(page.Border.GameObject.ActiveSelf);
+        Assert.Equal(0f, BorderAlpha(page.Border));
 
-        h.Tap(page.Settings.homeButton);
+        page.Settings.OnHomeButtonClicked();
         Assert.True(page.Border.GameObject.ActiveSelf);
+        h.StepSeconds(0.1f);
+        Assert.InRange(BorderAlpha(page.Border), 0.05f, 0.95f);
+        h.StepSeconds(0.15f);
+        Assert.Equal(1f, BorderAlpha(page.Border));
+    }
+
+    [Fact]
+    public void Leaving_the_page_before_the_border_has_faded_out_keeps_the_border_on()
+    {
+        using var h = new MenusHarness();
+        var page = Open(h);
+        page.Settings.OnHomeButtonClicked();
+        h.StepSeconds(0.3f);
+
+        h.Manager.Show(page.Settings, true);
+        h.StepSeconds(0.1f);
+        page.Settings.OnHomeButtonClicked();
+        h.StepSeconds(0.5f);
+
+        Assert.True(page.Border.GameObject.ActiveSelf);
+        Assert.Equal(1f, BorderAlpha(page.Border));
+    }
+
+    [Fact]
+    public void Left_and_right_step_a_focused_slider_by_a_twentieth_and_save()
+    {
+        using var h = new MenusHarness();
+        var page = Open(h, d => d.musicVolume = 0.3f);
+        Assert.Same(page.Settings.masterSlider, UIFocus.Current);
+
+        h.Press(Key.Down);
+        Assert.Same(page.Settings.musicSlider, UIFocus.Current);
+        h.Press(Key.Right);
+        h.Press(Key.Right);
+        Assert.Equal(0.4f, page.Settings.musicSlider.Value, 4);
+        Assert.Equal(0.4f, h.SavedRecord.musicVolume, 4);
+        for (int i = 0; i < 10; i++) h.Press(Key.Left);
+        Assert.Equal(0f, page.Settings.musicSlider.Value);
+        Assert.Equal("0%", page.Settings.musicValueText.Value);
+        Assert.Equal(0f, h.SavedRecord.musicVolume);
     }
 
     [Fact]

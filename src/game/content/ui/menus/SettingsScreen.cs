@@ -12,7 +12,7 @@ public static class SettingsScreen
 {
     static readonly Vector2 Middle = new(0.5f, 0.5f);
     static readonly Vector2 CardSize = new(1320, 760);
-    const float CardY = -80f;
+    const float PageY = -4f;
     const float RowWidth = 1160f;
 
     /// <summary>Builds the settings menu (full screen under <paramref name="parent"/>).</summary>
@@ -24,12 +24,14 @@ public static class SettingsScreen
 
         settings.homeButton = UIKit.IconButton(r, "HomeButton", "ui/back", new Vector2(0f, 1f), new Vector2(110, -90), 130);
 
-        var tabs = UIKit.Row(r, "Tabs", spacing: 28f).At(new Vector2(0.5f, 1f), new Vector2(0, -95));
+        // Tabs and card stay together, centred on any screen shape.
+        var page = UIKit.Column(r, "Page", spacing: 40f).At(Middle, new Vector2(0, PageY));
+        var tabs = UIKit.Row(page, "Tabs", spacing: 28f);
         settings.settingsButton = UIKit.SizedButton(tabs, "SettingsTab", "SETTINGS", new Vector2(420, 120), iconKey: "ui/gear", fontSize: 48);
         settings.creditsButton = UIKit.SizedButton(tabs, "CreditsTab", "CREDITS", new Vector2(420, 120), UIKit.ButtonStyle.Neutral,
             iconKey: "ui/star", fontSize: 48);
 
-        var card = UIKit.Panel(r, "Card", Middle, new Vector2(0, CardY), CardSize);
+        var card = UIKit.Panel(page, "Card", Middle, Vector2.Zero, CardSize);
         settings.settingsBorder = BuildSettingsPanel(card.Transform, settings);
         settings.creditsBorder = BuildCreditsPanel(card.Transform, settings);
 
