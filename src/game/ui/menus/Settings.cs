@@ -12,6 +12,8 @@ public sealed class Settings : Menu
 {
     /// <summary>How far Left and Right move a focused slider.</summary>
     public const float KeyStep = 0.05f;
+    /// <summary>Real seconds a volume change may wait for its write while a drag goes on.</summary>
+    public const float LongestUnsavedChange = 1f;
     public const string RestoreTitle = "Message";
     public const string NothingToRestoreMessage =
         "There are no purchases to restore: colada packs go into your wallet the moment you buy them.";
@@ -37,11 +39,13 @@ public sealed class Settings : Menu
 
     MenuBorder menuBorder;
     bool savePending;
+    long lastChangeFrame;
+    float pendingSince;
 
     static readonly string[] Percentages = BuildPercentages();
 
     public MenuBorder Border => menuBorder;
-    /// <summary>A volume change is waiting for this frame's write.</summary>
+    /// <summary>A volume change is waiting for its write.</summary>
     public bool SavePending => savePending;
     public bool CreditsShown => creditsBorder != null && creditsBorder.ActiveSelf;
 
@@ -153,11 +157,21 @@ public sealed class Settings : Menu
         popup.OpenPopupWindow(true);
     }
 
-    // A drag sends a change every frame and a write replaces the file on disk: many changes within one frame share
-    // one write, made after the last of them.
-    void RequestSave() => savePending = true;
+    // A drag sends a change every frame, and a write (the file replaced on disk) can take most of a frame. So a
+    // write waits for the first frame without a change, and a long drag is written once a second meanwhile: at most
+    // one write a frame, always one after the last change.
+    void RequestSave()
+    {
+        if (!savePending) pendingSince = Time.UnscaledTime;
+        savePending = true;
+        lastChangeFrame = Time.FrameCount;
+    }
 
-    protected override void LateUpdate() => FlushSave();
+    protected override void LateUpdate()
+    {
+        if (!savePending) return;
+        if (Time.FrameCount != lastChangeFrame || Time.UnscaledTime - pendingSince >= LongestUnsavedChange) FlushSave();
+    }
 
     protected override void OnDisable() => FlushSave();
 

@@ -96,7 +96,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void Sliders_start_at_the_saved_levels_without_saving_and_each_frame_writes_the_last_change_once()
+    public void Sliders_start_at_the_saved_levels_without_saving_and_changes_are_written_once_they_stop()
     {
         using var h = new MenusHarness();
         var page = Open(h, d => { d.masterVolume = 0.25f; d.musicVolume = 1f; d.soundVolume = 0f; });
@@ -114,11 +114,21 @@ public class SettingsTests
         Assert.Equal((0.9f, 0.7f), (h.SavedRecord.masterVolume, h.SavedRecord.musicVolume));
         Assert.Equal(0.7f, h.Engine.Audio.MusicVolume);
 
-        // A drag writes once a frame, and the file ends on the value where the drag stopped.
+        // A short drag is written once, after it stops, with the value where it stopped.
         h.Input.Drag(PointOn(settings.musicSlider, 0.9f), PointOn(settings.musicSlider, 0.15f), steps: 5);
-        h.Step(8);
-        Assert.InRange(h.Count(LogLevel.Info, Saved), 3, 7);
+        h.Step(6);
+        Assert.Equal(1, h.Count(LogLevel.Info, Saved));
+        h.Step(2);
+        Assert.Equal(2, h.Count(LogLevel.Info, Saved));
         Assert.Equal(0.15f, h.SavedRecord.musicVolume, 2);
+        Assert.Equal(settings.musicSlider.Value, h.SavedRecord.musicVolume);
+
+        // A long one (2.5 s) is written once a second on the way and once at the end.
+        h.Input.Drag(PointOn(settings.musicSlider, 0.1f), PointOn(settings.musicSlider, 0.8f), steps: 150);
+        h.Step(75);
+        Assert.Equal(3, h.Count(LogLevel.Info, Saved));
+        h.Step(80);
+        Assert.Equal(5, h.Count(LogLevel.Info, Saved));
         Assert.Equal(settings.musicSlider.Value, h.SavedRecord.musicVolume);
 
         // A change made just before the page is switched off in the same frame is not lost.
@@ -233,8 +243,10 @@ public class SettingsTests
         h.Press(Key.Right);
         h.Press(Key.Right);
         Assert.Equal(0.4f, page.Settings.musicSlider.Value, 4);
+        h.Step();
         Assert.Equal(0.4f, h.SavedRecord.musicVolume, 4);
         for (int i = 0; i < 10; i++) h.Press(Key.Left);
+        h.Step();
         Assert.Equal(0f, page.Settings.musicSlider.Value);
         Assert.Equal("0%", page.Settings.musicValueText.Value);
         Assert.Equal(0f, h.SavedRecord.musicVolume);
