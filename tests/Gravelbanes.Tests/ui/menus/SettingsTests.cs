@@ -291,4 +291,43 @@ public class SettingsTests
         Assert.Contains("zlib", credits);
         Assert.Contains("MIT", credits);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 1200)]
+    public void Every_control_of_both_panels_is_on_screen_and_none_overlaps_another(int width, int height)
+    {
+        using var h = new MenusHarness();
+        Screen.Width = width;
+        Screen.Height = height;
+        var page = Open(h);
+        var screen = new RectF(0, 0, width, height);
+
+        foreach (bool credits in new[] { false, true })
+        {
+            page.Settings.SwitchPanel(!credits);
+            h.Step(2);
+            var controls = new List<Selectable>();
+            page.Settings.GameObject.GetComponentsInChildren(controls);
+            Assert.Equal(credits ? 3 : 7, controls.Count);
+            var rects = controls.ConvertAll(c => c.GetComponent<RectTransform>().GetWorldRect());
+            for (int i = 0; i < rects.Count; i++)
+            {
+                Assert.True(Inside(rects[i], screen), $"{controls[i].Name} at {rects[i]} leaves the {width}x{height} screen");
+                for (int j = i + 1; j < rects.Count; j++)
+                    Assert.False(Overlap(rects[i], rects[j]), $"{controls[i].Name} overlaps {controls[j].Name}");
+            }
+            var card = page.Settings.settingsBorder.Transform.Parent.GameObject.GetComponent<RectTransform>().GetWorldRect();
+            Assert.True(Inside(card, screen));
+            var panel = (credits ? page.Settings.creditsBorder : page.Settings.settingsBorder).GetComponent<RectTransform>().GetWorldRect();
+            Assert.True(Inside(panel, card), $"{panel} sticks out of the card {card}");
+        }
+    }
+
+    static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    static bool Inside(RectF r, RectF outer) =>
+        r.X >= outer.X - 0.5f && r.Y >= outer.Y - 0.5f && r.Right <= outer.Right + 0.5f && r.Bottom <= outer.Bottom + 0.5f;
 }
