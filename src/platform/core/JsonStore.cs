@@ -30,4 +30,28 @@ public static class JsonStore
             return false;
         }
     }
+
+    /// <summary>Parses a document whose root is an object, or returns false with the reason; never throws.</summary>
+    public static bool TryParseObject(string json, out JsonDocument document, out string error)
+    {
+        document = null;
+        try
+        {
+            var parsed = JsonDocument.Parse(json);
+            if (parsed.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                error = "not a JSON object but " + parsed.RootElement.ValueKind;
+                parsed.Dispose();
+                return false;
+            }
+            document = parsed;
+            error = null;
+            return true;
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
 }
