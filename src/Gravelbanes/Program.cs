@@ -74,7 +74,7 @@ public static class Program
         using var window = new RaylibWindowHost { FixedStep = options.FixedStep ? HeadlessHost.FrameSeconds : 0f };
         if (!window.IsOpen)
         {
-            Log.Error("No window could be opened (is a display available?); --headless runs without one.");
+            Log.Error($"No window could be opened ({window.Problem}); --headless runs without one.");
             return 1;
         }
         using var renderer = new RaylibRenderer();
