@@ -22,7 +22,7 @@ public static class Program
 
         try
         {
-            Log.OpenFile(Path.Combine(Application.DataPath, "log.txt"));
+            Log.OpenFile(Path.Combine(Application.DataPath, "log.txt"), keepPrevious: true);
             Log.Info($"Gravelbanes {Application.Version} starting{(options.Headless ? " headless" : "")}.");
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
