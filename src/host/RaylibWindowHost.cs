@@ -88,6 +88,10 @@ public sealed class RaylibWindowHost : IDisposable
             frames++;
             // The frame's input also catches a tap of F11 too quick for IsKeyPressed.
             if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            // Raylib saves its own F12 screenshot only for a press it saw held; a quicker tap is saved here.
+            if (Input is RaylibInputSource source && source.CameOnlyFromQueue(Key.F12))
+                engine.RequestScreenshot(Path.Combine(Directory.GetCurrentDirectory(),
+                    "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".png"));
         }
         engine.NotifyQuit();
         if (keeper != null)
