@@ -52,11 +52,15 @@ public class SaveNoticeTests
         string blocker = Path.Combine(h.Folder, "blocked");
         File.WriteAllText(blocker, "x");
         Application.DataPath = Path.Combine(blocker, "data");
+        bool popupWasUp = PopupWindow.IsUp;
+        int queued = PopupWindow.Instance.QueuedCount;
         Save.SaveGame();
 
         Assert.Equal(SaveNotices.SaveFailedHeadline, SaveNotices.Toast.Headline);
         Assert.Equal(SaveNotices.SaveFailedDetail(Save.SavePath), SaveNotices.Toast.Detail);
-        Assert.False(PopupWindow.IsUp);
+        // Nothing waits for the player: the pop-up is as it was.
+        Assert.Equal(popupWasUp, PopupWindow.IsUp);
+        Assert.Equal(queued, PopupWindow.Instance.QueuedCount);
 
         h.Step((int)(NoticeToast.Seconds * 60) - 2);
         Save.SaveGame();
