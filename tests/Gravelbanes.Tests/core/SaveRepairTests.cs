@@ -87,6 +87,9 @@ public class SaveRepairTests
     [InlineData("soundVolume", "-1e39", "0", true, false)]
     [InlineData("soundVolume", "1e999", "1", true, false)]
     [InlineData("masterVolume", "\"NaN\"", "0.5", true, true)]
+    [InlineData("masterVolume", "NaN", "0.5", true, true)]
+    [InlineData("soundVolume", "-Infinity", "0.5", true, true)]
+    [InlineData("masterVolume", "NaN,\"lastDayTime\":\"a\\\" NaN ]\"", "0.5", true, true)] // only the bare word is quoted
     [InlineData("musicVolume", "\"Infinity\"", "0.5", true, true)]
     [InlineData("playTime", "\"NaN\"", "0", true, false)]
     [InlineData("playTime", "\"Infinity\"", "0", true, false)]
