@@ -54,6 +54,13 @@ internal sealed class FocusNavigator
             if (scope != null && (current == null || !IsInside(current, scope))) scope.ReturnFocus = current;
         }
         current = selectable;
+        // Where it was is where focus falls back to, should it go before any key is pressed.
+        var rt = selectable != null ? selectable.GetComponent<RectTransform>() : null;
+        if (rt != null && rt.LayoutFrame >= 0)
+        {
+            lastRect = rt.GetWorldRect();
+            hasLastRect = true;
+        }
     }
 
     internal void Register(FocusScope scope)
