@@ -421,6 +421,8 @@ internal sealed class FocusNavigator
             var go = t.GameObject;
             var group = go.GetComponent<CanvasGroup>();
             if (group != null && group.Enabled && !group.BlocksRaycasts) return false;
+            var exclude = go.GetComponent<FocusExclude>();
+            if (exclude != null && exclude.Enabled) return false;
             var canvas = go.GetComponent<Canvas>();
             if (canvas != null && canvas.Enabled) underCanvas = true;
         }
