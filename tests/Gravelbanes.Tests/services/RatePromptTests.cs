@@ -133,6 +133,27 @@ public class RatePromptTests
         Assert.Equal(0, h.Below.KeyFrames);
     }
 
+    [Fact]
+    public void With_the_keys_focus_starts_on_later_and_stays_inside_the_dialog()
+    {
+        using var h = new ServiceHarness();
+        var opener = new RecordingOpener();
+        var prompt = Prompt(h, Ready(), opener);
+        RatePromptOutcome? outcome = null;
+        prompt.Show((o, _) => outcome = o);
+        h.Step();
+        Assert.Same(prompt.Dialog.LaterButton, UIFocus.Current);
+
+        h.Press(Key.Left);
+        h.Press(Key.Left);
+        Assert.Same(prompt.Dialog.RateButton, UIFocus.Current);
+        h.Press(Key.Enter);
+        h.Step();
+
+        Assert.Equal(RatePromptOutcome.Rated, outcome);
+        Assert.Equal(new[] { Url }, opener.Opened);
+    }
+
     [Theory]
     [InlineData("not a web address")]
     [InlineData("file:///etc/passwd")]

@@ -209,6 +209,40 @@ public class MainMenuTests
         Assert.False(h.Ads.IsBannerShown);
     }
 
+    [Fact]
+    public void With_the_keys_alone_the_player_steps_the_vehicle_and_starts_a_run()
+    {
+        using var h = new MenusHarness();
+        List<string> names = null;
+        h.LaunchPastTutorial((data, _) =>
+        {
+            names = Catalogue("vehicles", 2);
+            data.vehicles = new List<string>(names);
+        });
+        var main = h.Main;
+        Assert.Same(main.playButton, UIFocus.Current);
+
+        h.Press(Key.Left);
+        Assert.Equal("NextRoute", UIFocus.Current?.Name);
+        h.Press(Key.Down);
+        Assert.Equal("NextVehicle", UIFocus.Current?.Name);
+        h.Press(Key.Enter);
+        h.Step();
+        Assert.Equal(names[1], main.vehicleName.Value);
+        h.Press(Key.Left);
+        Assert.Equal("PreviousVehicle", UIFocus.Current?.Name);
+        h.Press(Key.Space);
+        h.Step();
+        Assert.Equal(names[0], main.vehicleName.Value);
+
+        h.Press(Key.Up);
+        h.Press(Key.Right);
+        h.Press(Key.Right);
+        Assert.Same(main.playButton, UIFocus.Current);
+        h.Press(Key.Enter);
+        Assert.True(h.StepUntil(() => h.ActiveScene == 3, 120), "Enter on PLAY did not open the run");
+    }
+
     [Theory]
     [InlineData(Key.Backspace)]
     [InlineData(Key.Escape)]
