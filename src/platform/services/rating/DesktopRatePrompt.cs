@@ -71,7 +71,8 @@ public sealed class DesktopRatePrompt : IRatePrompt
         state.LastShown = Clock().ToString("O", CultureInfo.InvariantCulture);
         LocalFile.Write(StatePath, state);
         dialog.Root.SetActive(true);
-        UIFocus.Focus(dialog.RateButton);
+        // The harmless answer, so a stray Enter does not send the player to the store.
+        UIFocus.Focus(dialog.LaterButton);
         Log.Info("Rate prompt shown.");
     }
 
