@@ -47,6 +47,7 @@ public static class GameStartup
         Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art));
         Advertising.Install(engine, HouseAds.Create(art)).Enabled = !GameStartup.options.AdsUnavailable;
         GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
+        ShareSheet.Install(engine);
 
         engine.Scenes.LoadScene(0);
     }
