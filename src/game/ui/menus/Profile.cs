@@ -42,7 +42,8 @@ public sealed class Profile : Menu
     TimeSpan debugTime;
     MenuBorder menuBorder;
     string shareMessage;
-    TimeSpan lastTimeSpan;
+    // Not zero: a play time of exactly zero must still be written once.
+    TimeSpan lastTimeSpan = TimeSpan.MinValue;
     string lastPlayTimeText = string.Empty;
     float currentTime;
 

@@ -1,0 +1,295 @@
+using System.Globalization;
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+using Gravelbanes.Tests.UI.Framework;
+using Gravelbanes.UI;
+
+namespace Gravelbanes.Tests.UI.Menus;
+
+public class ProfileTests
+{
+    static readonly DateTime Start = new(2026, 12, 1, 9, 30, 0, DateTimeKind.Local);
+
+    static string Iso(DateTime t) => new DateTimeOffset(t).ToString("O", CultureInfo.InvariantCulture);
+
+    static ProfileScene Open(FrameworkHarness h)
+    {
+        var scene = ProfileScene.Build();
+        h.Step();
+        scene.Manager.Show<Profile>(true);
+        h.StepSeconds(0.3f);
+        return scene;
+    }
+
+    // Day streak
+
+    [Theory]
+    [InlineData(0, 0, 0, 3, 3, false, "Last day was 0 hours ago.")]
+    [InlineData(24, 0, 0, 4, 4, false, "Last day was 24 hours ago.")]
+    [InlineData(30, 0, 0, 4, 4, false, "Last day was 30 hours ago.")]
+    [InlineData(47, 59, 0, 4, 4, false, "Last day was 47 hours ago.")]
+    [InlineData(48, 0, 0, 0, 3, true, "Last day was 48 hours ago.")]
+    [InlineData(50, 0, 0, 0, 3, true, "Last day was 50 hours ago.")]
+    [InlineData(-3, -30, 0, 0, 3, true, "Last day was -3 hours ago.")]
+    // The saved debug offset moves the clock the streak reads: 20 real hours and 5 more count as a day.
+    [InlineData(20, 0, 5, 4, 4, false, "Last day was 25 hours ago.")]
+    public void The_streak_advances_from_24_up_to_48_hours_and_resets_at_48_or_a_clock_set_back(
+        int hours, int minutes, int debugHours, int streak, int longest, bool reset, string line)
+    {
+        using var h = new FrameworkHarness();
+        var data = Save.SaveData;
+        data.currentDayStreak = 3;
+        data.longestDayStreak = 3;
+        data.debugTime = debugHours;
+        data.lastDayTime = Iso(Start);
+        var now = Start.AddHours(hours).AddMinutes(minutes);
+        GameClock.Source = () => now;
+
+        ProfileScene.Build();
+        h.Step();
+
+        Assert.Equal(streak, data.currentDayStreak);
+        Assert.Equal(longest, data.longestDayStreak);
+        Assert.Equal(1, h.Count(LogLevel.Info, line));
+        Assert.Equal(reset ? 1 : 0, h.Count(LogLevel.Error, "RESET THE CURRENT DAY STREAK"));
+        bool moved = streak != 3;
+        Assert.Equal(moved ? Iso(now.AddHours(debugHours)) : Iso(Start), data.lastDayTime);
+        Assert.Equal(debugHours, data.debugTime);
+        // Nothing here writes the save file.
+        Assert.False(File.Exists(Save.SavePath));
+    }
+
+    [Fact]
+    public void A_new_save_records_the_first_visit_then_counts_days_from_the_last_recorded_moment()
+    {
+        using var h = new FrameworkHarness();
+        var data = Save.SaveData;
+        var now = Start;
+        GameClock.Source = () => now;
+        var scene = ProfileScene.Build();
+        h.Step();
+        Assert.Equal(Iso(Start), data.lastDayTime);
+        Assert.Equal(0, data.currentDayStreak);
+        Assert.Equal(0, h.CountContaining(LogLevel.Info, "Last day was"));
+
+        now = Start.AddHours(30);
+        scene.Profile.CheckDayStreak();
+        Assert.Equal((1, 1), (data.currentDayStreak, data.longestDayStreak));
+
+        now = Start.AddHours(50);
+        scene.Profile.CheckDayStreak();
+        Assert.Equal((1, 1), (data.currentDayStreak, data.longestDayStreak));
+        Assert.Equal(Iso(Start.AddHours(30)), data.lastDayTime);
+
+        now = Start.AddHours(80);
+        scene.Profile.CheckDayStreak();
+        Assert.Equal((0, 1), (data.currentDayStreak, data.longestDayStreak));
+        Assert.Equal(1, h.Count(LogLevel.Error, "RESET THE CURRENT DAY STREAK"));
+    }
+
+    [Theory]
+    [InlineData("yesterday")]
+    [InlineData("2026-13-45T99:00:00.0000000+01:00")]
+    [InlineData("12/01/2026 09:30:00")]
+    public void A_last_day_that_cannot_be_read_warns_once_and_counts_from_now(string damaged)
+    {
+        using var h = new FrameworkHarness();
+        var data = Save.SaveData;
+        data.currentDayStreak = 2;
+        data.longestDayStreak = 5;
+        data.lastDayTime = damaged;
+        GameClock.Source = () => Start;
+
+        var scene = Open(h);
+
+        Assert.Equal(1, h.CountContaining(LogLevel.Warning, "could not be read"));
+        Assert.Equal(Iso(Start), data.lastDayTime);
+        Assert.Equal((2, 5), (data.currentDayStreak, data.longestDayStreak));
+        Assert.Empty(h.Errors);
+        Assert.True(scene.Profile.GameObject.ActiveSelf);
+    }
+
+    // Play time
+
+    [Theory]
+    [InlineData("65.9", "0 HRS 1 MINS 5 SECS")]
+    [InlineData("90000", "25 HRS 0 MINS 0 SECS")]
+    [InlineData("3599.999", "0 HRS 59 MINS 59 SECS")]
+    [InlineData("0", "0 HRS 0 MINS 0 SECS")]
+    public void Play_time_shows_whole_hours_then_minutes_and_seconds(string saved, string shown)
+    {
+        using var h = new FrameworkHarness();
+        Save.SaveData.playTime = saved;
+        var scene = Open(h);
+        h.StepSeconds(0.35f);
+        Assert.Equal(shown, scene.Profile.playTime.Value);
+    }
+
+    [Fact]
+    public void The_play_time_label_is_refreshed_every_0_3_seconds_and_only_written_when_its_text_changes()
+    {
+        using var h = new FrameworkHarness();
+        Save.SaveData.playTime = "65.2";
+        var scene = Open(h);
+        h.StepSeconds(0.35f);
+        var label = scene.Profile.playTime;
+        Assert.Equal("0 HRS 1 MINS 5 SECS", label.Value);
+
+        // A different time with the same text leaves the label alone.
+        label.Value = "untouched";
+        Save.SaveData.playTime = "65.7";
+        h.StepSeconds(0.7f);
+        Assert.Equal("untouched", label.Value);
+
+        // A new second shows at the next refresh, not before.
+        Save.SaveData.playTime = "66.1";
+        h.Step(2);
+        int frames = 0;
+        while (label.Value == "untouched" && frames < 30) { h.Step(); frames++; }
+        Assert.Equal("0 HRS 1 MINS 6 SECS", label.Value);
+        Assert.InRange(frames, 1, 19);
+    }
+
+    [Theory]
+    [InlineData("later")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("1e300")]
+    [InlineData("-5")]
+    public void A_play_time_that_cannot_be_shown_warns_at_each_refresh_and_keeps_the_label(string saved)
+    {
+        using var h = new FrameworkHarness();
+        Save.SaveData.playTime = "10";
+        var scene = Open(h);
+        h.StepSeconds(0.35f);
+        Save.SaveData.playTime = saved;
+        int before = h.Count(LogLevel.Warning, "Failed to parse play time.");
+        h.StepSeconds(1.0f);
+
+        Assert.Equal("0 HRS 0 MINS 10 SECS", scene.Profile.playTime.Value);
+        Assert.InRange(h.Count(LogLevel.Warning, "Failed to parse play time.") - before, 3, 4);
+        Assert.Empty(h.Errors);
+    }
+
+    // The page
+
+    [Fact]
+    public void Showing_fills_the_page_from_the_save_fades_the_border_out_and_home_brings_it_back()
+    {
+        using var h = new FrameworkHarness();
+        var icon = new Sprite("portrait two", new Texture("p2", 4, 4), new RectInt(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f), 100f);
+        ItemDatabase.Dictionary["portraits"] = new List<Item>
+        {
+            new Portrait { _name = "Portrait 01" },
+            new Portrait { _name = "Portrait 02", icon = icon, portrait = icon },
+        };
+        var data = Save.SaveData;
+        data.portraits = new List<string> { "Portrait 01", "Portrait 02" };
+        data.currentPortrait = 1;
+        data.id = "0042137";
+        data.username = "<color=red>X</color>";
+        data.highScore = 1234;
+        data.potholesKilled = 77;
+        data.longestDayStreak = 6;
+
+        var scene = Open(h);
+        var p = scene.Profile;
+
+        Assert.Same(icon, p.portrait.Sprite);
+        Assert.Equal("0042137", p.number.Value);
+        Assert.Equal("1234", p.highScore.Value);
+        Assert.Equal("77", p.potholesKilled.Value);
+        Assert.Equal("6 DAYS", p.longestDayStreak.Value);
+        Assert.Equal("<color=red>X</color>", p.usernameInputField.Text);
+        // Drawn as typed: one run holding the tags, in the label's own colour.
+        var runs = p.usernameInputField.TextComponent.Runs;
+        Assert.Equal("<color=red>X</color>", string.Concat(runs.Select(r => r.Text)));
+        Assert.DoesNotContain(runs, r => r.HasColor);
+        Assert.False(scene.Border.GameObject.ActiveSelf);
+
+        p.homeButton.Press();
+        h.StepSeconds(0.3f);
+        Assert.Same(scene.Main, scene.Manager.GetCurrentMenu());
+        Assert.True(scene.Border.GameObject.ActiveSelf);
+        Assert.Contains(p, scene.Manager.History);
+    }
+
+    [Fact]
+    public void The_portraits_button_opens_the_shop_and_back_returns_to_the_profile()
+    {
+        using var h = new FrameworkHarness();
+        var scene = Open(h);
+
+        h.Tap(scene.Profile.portraitsButton);
+        Assert.Same(scene.Shop, scene.Manager.GetCurrentMenu());
+        Assert.Same(scene.Profile, scene.Manager.History.First());
+
+        h.Press(Key.Backspace);
+        h.StepSeconds(0.3f);
+        Assert.Same(scene.Profile, scene.Manager.GetCurrentMenu());
+    }
+
+    // The user name
+
+    [Theory]
+    [InlineData("Ann", "Ann", true)]
+    [InlineData("", "Saved Name", false)]
+    [InlineData("   ", "Saved Name", false)]
+    [InlineData(" ", " ", true)]
+    [InlineData("<b>", "<b>", true)]
+    // Pasted text arrives as one burst of typing: the field keeps the first 20 units.
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ", "ABCDEFGHIJKLMNOPQRST", true)]
+    // The headless font draws Latin-1: the star and the emoji are refused, the accented letter kept.
+    [InlineData("Zoë★\U0001F697!", "Zoë!", true)]
+    public void An_edit_saves_the_name_as_typed_within_the_rules_or_restores_the_saved_one(string typed, string expected, bool saved)
+    {
+        using var h = new FrameworkHarness();
+        Save.SaveData.username = "Saved Name";
+        var scene = Open(h);
+        var field = scene.Profile.usernameInputField;
+
+        h.Tap(field);
+        Assert.True(field.IsFocused);
+        for (int i = 0; i < 10; i++) h.Press(Key.Backspace);
+        h.Input.TypeText(typed);
+        h.Step();
+        h.Press(Key.Enter);
+
+        Assert.False(field.IsFocused);
+        Assert.Equal(expected, field.Text);
+        Assert.Equal(saved ? expected : "Saved Name", Save.SaveData.username);
+        Assert.Equal(saved, File.Exists(Save.SavePath));
+        // Enter ended the edit; the menu did not treat the keys as "back".
+        Assert.Same(scene.Profile, scene.Manager.GetCurrentMenu());
+    }
+
+    [Fact]
+    public void Leaving_the_field_ends_the_edit_and_saves()
+    {
+        using var h = new FrameworkHarness();
+        Save.SaveData.username = "Old";
+        var scene = Open(h);
+        var field = scene.Profile.usernameInputField;
+        h.Tap(field);
+        h.Input.TypeText("er");
+        h.Step();
+
+        h.Tap(scene.Profile.highScore.Transform.Parent.GameObject.GetComponent<Image>());
+        Assert.False(field.IsFocused);
+        Assert.Equal("Older", Save.SaveData.username);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData(" ", true)]
+    [InlineData("\t", false)]
+    [InlineData("  a ", true)]
+    [InlineData("ABCDEFGHIJKLMNOPQRST", true)]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTU", false)]
+    [InlineData("Cart ★", false)]
+    public void Names_are_refused_when_empty_blank_too_long_or_not_drawable(string name, bool accepted)
+    {
+        using var h = new FrameworkHarness();
+        Assert.Equal(accepted, Profile.IsAcceptableName(name));
+    }
+}
