@@ -16,6 +16,7 @@ public static class UIInputGate
 
     static bool OverlayShown() =>
         GameServices.Current.IsLeaderboardShown
+        || Services.RatePrompt.IsShown
         || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown)
         || (ShareSheet.Current is DesktopShareSheet sheet && sheet.IsShown);
 }

@@ -222,7 +222,7 @@ public sealed class Profile : Menu
     }
 
     public static string ShareText(int highScore) =>
-        ShareTextStart + highScore.ToString(CultureInfo.InvariantCulture) + " points! Download:" + "\n" + ShareSettings.StoreLink;
+        ShareTextStart + highScore.ToString(CultureInfo.InvariantCulture) + " points! Download:" + "\n" + StorePage.Url;
 
     public IEnumerator TakeScreenshotAndShare()
     {

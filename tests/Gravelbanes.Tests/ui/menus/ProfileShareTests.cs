@@ -42,44 +42,36 @@ public class ProfileShareTests
 
     static string SharedPath => Path.Combine(Application.CachePath, "shared img.png");
 
-    static ProfileScene Open(TestHost h)
-    {
-        var scene = ProfileScene.Build();
-        h.Step();
-        scene.Manager.Show<Profile>(true);
-        h.Step(20);
-        return scene;
-    }
 
     [Fact]
     public void The_share_text_boasts_the_high_score_and_links_the_store_on_its_own_line()
     {
         string text = Profile.ShareText(1234);
         Assert.StartsWith("Help put an end to the potholes invading our streets! My high score is 1234 points! Download:\n", text);
-        Assert.EndsWith("\n" + ShareSettings.StoreLink, text);
+        Assert.EndsWith("\n" + StorePage.Url, text);
     }
 
     [Fact]
     public void Share_writes_the_finished_frame_as_an_rgb_picture_replacing_the_last_and_opens_the_sheet_with_it()
     {
         var renderer = new CapturingRenderer();
-        using var h = new TestHost(seed: 3, renderer: renderer);
+        using var h = new MenusHarness(renderer);
+        var profile = ProfileTests.Open(h, data => data.highScore = 1234);
         var sheet = new RecordingSheet();
         ShareSheet.Current = sheet;
-        Save.SaveData.highScore = 1234;
         Directory.CreateDirectory(Application.CachePath);
         File.WriteAllText(SharedPath, "an older share");
-        var scene = Open(h);
+        int before = renderer.Captures;
 
-        h.TapScreen(TestHost.CentreOf(scene.Profile.shareButton), 2);
+        h.TapScreen(TestHost.CentreOf(profile.shareButton), 2);
         Assert.Single(sheet.Shares);
 
         var (file, subject, text) = sheet.Shares[0];
         Assert.Equal(SharedPath, file);
         Assert.Equal("Gravelbanes", subject);
         Assert.Equal(Profile.ShareText(1234), text);
-        Assert.Equal(text, scene.Profile.ShareMessage);
-        Assert.Equal(1, renderer.Captures);
+        Assert.Equal(text, profile.ShareMessage);
+        Assert.Equal(1, renderer.Captures - before);
         byte[] png = File.ReadAllBytes(file);
         Assert.Equal(2, png[25]);
         Assert.True(PngCodec.TryDecode(png, out int w, out int hgt, out byte[] rgba));
@@ -90,12 +82,12 @@ public class ProfileShareTests
     [Fact]
     public void Without_a_window_the_text_is_shared_alone_with_a_warning()
     {
-        using var h = new TestHost(seed: 3);
+        using var h = new MenusHarness();
+        var profile = ProfileTests.Open(h);
         var sheet = new RecordingSheet();
         ShareSheet.Current = sheet;
-        var scene = Open(h);
 
-        scene.Profile.shareButton.Press();
+        h.Tap(profile.shareButton);
         h.Step();
 
         Assert.Equal(new[] { ((string)null, "Gravelbanes", Profile.ShareText(0)) }, sheet.Shares);
@@ -107,20 +99,19 @@ public class ProfileShareTests
     [Fact]
     public void The_desktop_sheet_over_the_profile_takes_the_back_keys_and_copy_puts_the_share_text_on_the_clipboard()
     {
-        using var h = new TestHost(seed: 3, renderer: new CapturingRenderer());
+        using var h = new MenusHarness(new CapturingRenderer());
+        var profile = ProfileTests.Open(h);
         var sheet = ShareSheet.Install(h.Engine, new NoOpener());
-        var scene = Open(h);
-        scene.Profile.shareButton.Press();
-        h.Step();
+        h.Tap(profile.shareButton);
         Assert.True(sheet.IsShown);
         Assert.NotNull(sheet.Picture);
 
         h.Press(Key.Backspace);
         Assert.False(sheet.IsShown);
-        Assert.Same(scene.Profile, scene.Manager.GetCurrentMenu());
+        h.StepSeconds(0.3f);
+        Assert.Same(profile, h.Menus.GetCurrentMenu());
 
-        scene.Profile.shareButton.Press();
-        h.Step();
+        h.Tap(profile.shareButton);
         h.Press(Key.Enter);
         Assert.Equal(Profile.ShareText(0), Clipboard.GetText());
     }
