@@ -29,6 +29,7 @@ public sealed class KeyPressReader
 
     readonly int[] queued = new int[KeyMap.Length];
     readonly HashSet<Key> fromQueueOnly = new();
+    readonly HashSet<KeyboardKey> queuedThisFrame = new();
 
     static Dictionary<KeyboardKey, int> BuildIndex()
     {
@@ -41,8 +42,12 @@ public sealed class KeyPressReader
     public void Read(InputFrame frame, IKeyboardState keyboard)
     {
         fromQueueOnly.Clear();
+        queuedThisFrame.Clear();
         for (var k = keyboard.NextQueuedPress(); k != KeyboardKey.Null; k = keyboard.NextQueuedPress())
+        {
+            queuedThisFrame.Add(k);
             if (indexOf.TryGetValue(k, out int i) && queued[i] < MaxCarried) queued[i]++;
+        }
 
         for (int i = 0; i < KeyMap.Length; i++)
         {
@@ -69,4 +74,7 @@ public sealed class KeyPressReader
     /// Raylib's own key handling (its F12 screenshot) misses.
     /// </summary>
     public bool CameOnlyFromQueue(Key key) => fromQueueOnly.Contains(key);
+
+    /// <summary>Any key of the window, mapped or not, was in this frame's queue of presses.</summary>
+    public bool WasQueued(KeyboardKey key) => queuedThisFrame.Contains(key);
 }
