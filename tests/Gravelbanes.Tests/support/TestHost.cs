@@ -15,7 +15,7 @@ class TestHost : IDisposable
     readonly int seed;
     readonly IRenderer renderer;
     readonly Func<bool, int, AudioClip> clips;
-    readonly Func<IAudioDevice> audio;
+    readonly IAudioDevice audio;
     readonly SynchronizationContext previousContext;
     bool disposed;
 
@@ -23,12 +23,11 @@ class TestHost : IDisposable
     /// <param name="folder">An existing data folder to reuse (a second launch); a new temporary one when null.</param>
     /// <param name="renderer">A screen-space renderer for drawing tests; headless when null.</param>
     /// <param name="clips">Clips every engine of this host plays; the engine's default when null.</param>
-    /// <param name="audio">Makes the sound output of each engine of this host; none when null.</param>
-    public TestHost(int seed, string folder = null, IRenderer renderer = null, Func<bool, int, AudioClip> clips = null,
-        Func<IAudioDevice> audio = null)
+    /// <param name="audio">The sound device of every engine of this host; none when null.</param>
+    public TestHost(int seed, string folder = null, IRenderer renderer = null, Func<bool, int, AudioClip> clips = null, IAudioDevice audio = null)
     {
-        this.audio = audio;
         this.seed = seed;
+        this.audio = audio;
         this.renderer = renderer;
         this.clips = clips;
         previousContext = SynchronizationContext.Current;
@@ -56,7 +55,7 @@ class TestHost : IDisposable
     {
         StartupWindows.Clear();
         GameManager.Instance = null;
-        Engine = new Engine(renderer, audio?.Invoke(), seed: seed);
+        Engine = new Engine(renderer, audio, seed);
         Input = new ScriptedInput();
         Engine.Input.Source = Input;
         if (clips != null) Engine.Audio.ClipProvider = clips;

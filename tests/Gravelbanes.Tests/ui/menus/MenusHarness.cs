@@ -1,124 +1,86 @@
-using System.Numerics;
-using Gravelbanes.Content;
+using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 using Gravelbanes.UI;
 
 namespace Gravelbanes.Tests.UI.Menus;
 
 /// <summary>
-/// The shared host with one-second silent clips heard through a recording sound output, the pop-up window, and a
-/// small menu scene: a canvas with a menu manager, a plain screen to open the others from, and the screens a test
-/// builds into it.
+/// The game started straight into the menu scene, with silent clips, a sound device that records what it plays,
+/// and a hook to set up the save and the main menu after the scene is built and before its first frame.
 /// </summary>
 sealed class MenusHarness : TestHost
 {
-    static readonly Func<bool, int, AudioClip> SilentClips = (music, id) => new AudioClip((music ? "music" : "sound") + id, 100, new float[100]);
+    static readonly Func<bool, int, AudioClip> SilentClips = (music, id) => new AudioClip("clip" + id, 100, new float[100]);
 
-    // Tests run one at a time, so the device of the newest engine is the harness's.
-    static RecordingAudio latestDevice;
+    /// <param name="renderer">A renderer for tests that read the screen back; headless when null.</param>
+    public MenusHarness(IRenderer renderer = null) : this(new RecordingDevice(), renderer) { }
 
-    public MenusHarness(string folder = null) : base(seed: 33, folder, clips: SilentClips, audio: () => latestDevice = new RecordingAudio())
+    MenusHarness(RecordingDevice device, IRenderer renderer) : base(seed: 21, renderer: renderer, clips: SilentClips, audio: device)
     {
+        Device = device;
         GameStartup.ClipProvider = SilentClips;
+        GameStartup.ArtResolver = null;
     }
 
-    /// <summary>The sound output of the current engine.</summary>
-    public RecordingAudio Audio => latestDevice;
-    public MenuManager Manager { get; private set; }
-    public Canvas Canvas { get; private set; }
-    public PlainMenu Opener { get; private set; }
+    public RecordingDevice Device { get; }
 
-    /// <summary>Builds the scene with <paramref name="build"/> adding screens after the opener, then runs its first frame.</summary>
-    public void BuildMenus(Action<Transform, MenuManager> build)
+    public MenuManager Menus => GameObject.FindFirstObjectByType<MenuManager>(true);
+    public MainMenu Main => Menus?.GetMenu<MainMenu>();
+    public MenuBorder Border => GameObject.FindFirstObjectByType<MenuBorder>(true);
+    public PopupWindow Popup => PopupWindow.Instance;
+    public DesktopAdvertising Ads => Advertising.Current as DesktopAdvertising;
+    public int ActiveScene => Engine.Scenes.ActiveScene?.BuildIndex ?? -1;
+
+    /// <summary>Starts the game into the menu scene; <paramref name="setUp"/> runs once the scene is built.</summary>
+    public void Launch(Action<SaveData, MainMenu> setUp = null, GameOptions options = null)
     {
-        using (Engine.Objects.Construct())
+        options ??= new GameOptions();
+        options.StartScene ??= 2;
+        Engine.Scenes.SceneLoaded += scene =>
         {
-            Canvas = UIKit.CreateCanvas("MenuCanvas", UIKit.MenuSortingOrder);
-            Manager = Canvas.GameObject.AddComponent<MenuManager>();
-            Opener = PlainMenu.Build(Canvas.Transform, "Opener");
-            Manager.menus.Add(Opener);
-            build(Canvas.Transform, Manager);
-        }
+            if (scene.BuildIndex == 2) setUp?.Invoke(Save.SaveData, GameObject.FindFirstObjectByType<MainMenu>(true));
+        };
+        GameStartup.Install(Engine, options);
+        Assert.True(StepUntil(() => ActiveScene == 2 && Menus != null && Menus.GetCurrentMenu() != null, 300), "the menu scene did not open");
         Step(2);
     }
 
-    /// <summary>The pop-up window built as the start-up scene builds it.</summary>
-    public PopupWindow BuildPopup()
-    {
-        PopupWindowContent.SetUp();
-        PopupWindow.Instance.Initialize();
-        Step();
-        return PopupWindow.Instance;
-    }
+    /// <summary>A save whose tutorial is done, so no pop-up waits over the menu.</summary>
+    public void LaunchPastTutorial(Action<SaveData, MainMenu> setUp = null, GameOptions options = null) =>
+        Launch((data, main) =>
+        {
+            data.tutorialComplete = true;
+            setUp?.Invoke(data, main);
+        }, options);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 0.001f));
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
 
-    /// <summary>Taps the centre of a widget and lets the press and release go through.</summary>
     public void Tap(Component widget)
     {
-        Step(2);
+        Assert.True(widget.GameObject.ActiveInHierarchy, widget.GameObject.Name + " is not on screen");
         TapScreen(CentreOf(widget), 3);
     }
 
-    /// <summary>Waits for the pop-up's message, lets it open, and presses its only (OK) button.</summary>
-    public void PressOk()
+    /// <summary>Answers the pop-up on screen with its one "OK" and lets it close.</summary>
+    public void Ok()
     {
-        Assert.True(StepUntil(() => PopupWindow.Instance.IsActive, 60));
+        Assert.True(StepUntil(() => Popup.IsActive, 60), "no pop-up to answer");
         StepSeconds(0.3f);
-        Tap(PopupWindow.Instance.alternateButton);
-        StepSeconds(0.4f);
+        Tap(Popup.alternateButton);
     }
 
-    /// <summary>The buttons the pop-up shows, by label.</summary>
-    public static List<string> PopupButtons()
+    /// <summary>Plays nothing; remembers every start of a looping track.</summary>
+    public sealed class RecordingDevice : IAudioDevice
     {
-        var popup = PopupWindow.Instance;
-        var shown = new List<string>();
-        if (popup.confirmButton.GameObject.ActiveSelf) shown.Add(popup.confirmText.Value);
-        if (popup.cancelButton.GameObject.ActiveSelf) shown.Add(popup.cancelText.Value);
-        if (popup.alternateButton.GameObject.ActiveSelf) shown.Add(popup.alternateText.Value);
-        return shown;
+        public readonly List<object> MusicStarts = new();
+        public bool IsAvailable => true;
+        public object Load(AudioClip clip) => clip;
+        public void Play(object handle, float volume, bool loop)
+        {
+            if (loop) MusicStarts.Add(handle);
+        }
+        public void Stop(object handle) { }
+        public void SetVolume(object handle, float volume) { }
+        public void Update() { }
     }
-
-    public string SaveFileText => File.ReadAllText(Path.Combine(Folder, Save.FileName));
-
-    public SaveData SavedRecord => JsonStore.TryDeserialize(SaveFileText, out SaveData data, out _) ? data : null;
-}
-
-/// <summary>A screen with one image, for opening others from.</summary>
-sealed class PlainMenu : Menu
-{
-    public int Initialized;
-
-    public override void Initialize() => Initialized++;
-
-    public static PlainMenu Build(Transform parent, string name)
-    {
-        var root = UIKit.Fill(parent, name);
-        root.GameObject.AddComponent<Image>().Color = UIKit.Colors.Ink;
-        return root.GameObject.AddComponent<PlainMenu>();
-    }
-}
-
-/// <summary>A sound output that remembers every play and the volume each loaded clip was last given.</summary>
-sealed class RecordingAudio : IAudioDevice
-{
-    public bool IsAvailable => true;
-    public Dictionary<string, int> Plays { get; } = new();
-    public Dictionary<string, float> Volumes { get; } = new();
-
-    public object Load(AudioClip clip) => clip.Name;
-
-    public void Play(object handle, float volume, bool loop)
-    {
-        string name = (string)handle;
-        Plays[name] = PlaysOf(name) + 1;
-        Volumes[name] = volume;
-    }
-
-    public void Stop(object handle) { }
-    public void SetVolume(object handle, float volume) => Volumes[(string)handle] = volume;
-    public void Update() { }
-
-    public int PlaysOf(string name) => Plays.TryGetValue(name, out int n) ? n : 0;
 }

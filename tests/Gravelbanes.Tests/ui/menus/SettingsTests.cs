@@ -17,7 +17,7 @@ public class SettingsTests
         public MenuBorder Border;
     }
 
-    static Page Open(MenusHarness h, Action<SaveData> arrange = null)
+    static Page Open(ScreenHarness h, Action<SaveData> arrange = null)
     {
         arrange?.Invoke(Save.SaveData);
         var page = new Page();
@@ -42,7 +42,7 @@ public class SettingsTests
     [Fact]
     public void Master_at_zero_silences_what_plays_at_once_and_a_restart_keeps_it_silent()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         var page = Open(h);
         h.Engine.Audio.PlayMusic((int)Gravelbanes.Gameplay.Music.Music_MainTheme);
         h.Engine.Audio.PlaySound((int)Gravelbanes.Gameplay.Sounds.Sound_Coin);
@@ -59,6 +59,7 @@ public class SettingsTests
 
         // A new launch over the same folder: the title screen hands the saved levels to the audio again.
         h.NewEngine();
+        h.Audio.Volumes.Clear();
         Save.Reset();
         GameStartup.Install(h.Engine, new GameOptions());
         Assert.True(h.StepUntil(() => h.Engine.Scenes.ActiveScene.BuildIndex == 1, 120));
@@ -71,7 +72,7 @@ public class SettingsTests
     [Fact]
     public void The_sound_slider_honks_once_per_sample_and_the_other_sliders_never_do()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         var page = Open(h);
         var settings = page.Settings;
 
@@ -98,7 +99,7 @@ public class SettingsTests
     [Fact]
     public void Sliders_start_at_the_saved_levels_without_saving_and_changes_are_written_once_they_stop()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         var page = Open(h, d => { d.masterVolume = 0.25f; d.musicVolume = 1f; d.soundVolume = 0f; });
         var settings = page.Settings;
         Assert.Equal((0.25f, 1f, 0f), (settings.masterSlider.Value, settings.musicSlider.Value, settings.sfxSlider.Value));
@@ -140,7 +141,7 @@ public class SettingsTests
     [Fact]
     public void Credits_then_leaving_and_opening_again_shows_the_settings_panel_with_the_credits_at_the_top()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         var page = Open(h);
         var settings = page.Settings;
         Assert.True(settings.settingsBorder.ActiveSelf);
@@ -172,7 +173,7 @@ public class SettingsTests
     [InlineData(true)]
     public void Home_returns_to_the_opener_and_leaves_settings_off_the_history(bool deeper)
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         PlainMenu second = null;
         Settings settings = null;
         h.BuildMenus((canvas, manager) =>
@@ -201,7 +202,7 @@ public class SettingsTests
     [Fact]
     public void The_border_fades_out_and_switches_off_while_the_page_shows_and_comes_back_after()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         var page = Open(h);
         Assert.False(page.Border.GameObject.ActiveSelf);
         Assert.Equal(0f, BorderAlpha(page.Border));
@@ -217,7 +218,7 @@ public class SettingsTests
     [Fact]
     public void Leaving_the_page_before_the_border_has_faded_out_keeps_the_border_on()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         var page = Open(h);
         page.Settings.OnHomeButtonClicked();
         h.StepSeconds(0.3f);
@@ -234,7 +235,7 @@ public class SettingsTests
     [Fact]
     public void Left_and_right_step_a_focused_slider_by_a_twentieth_and_save()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         var page = Open(h, d => d.musicVolume = 0.3f);
         Assert.Same(page.Settings.masterSlider, UIFocus.Current);
 
@@ -255,14 +256,14 @@ public class SettingsTests
     [Fact]
     public void Restore_purchases_says_there_is_nothing_to_restore_with_one_ok_button()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         h.BuildPopup();
         var page = Open(h);
 
         h.Tap(page.Settings.restorePurchasesButton);
         Assert.True(h.StepUntil(() => PopupWindow.Instance.IsActive, 30));
         Assert.Equal(Settings.NothingToRestoreMessage, PopupWindow.Instance.messageText.Value);
-        Assert.Equal(new[] { "OK" }, MenusHarness.PopupButtons());
+        Assert.Equal(new[] { "OK" }, ScreenHarness.PopupButtons());
         h.PressOk();
         Assert.False(PopupWindow.IsUp);
         Assert.Empty(h.Errors);
@@ -274,7 +275,7 @@ public class SettingsTests
     [InlineData(null, "built-in")]
     public void The_credits_name_the_font_the_host_loaded_and_the_libraries_with_their_licences(string family, string licence)
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         LoadedFont.Family = family;
         var page = Open(h);
         var texts = new List<Text>();
@@ -299,7 +300,7 @@ public class SettingsTests
     [InlineData(1600, 1200)]
     public void Every_control_of_both_panels_is_on_screen_and_none_overlaps_another(int width, int height)
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         Screen.Width = width;
         Screen.Height = height;
         var page = Open(h);

@@ -47,7 +47,7 @@ public class MonetizationTests
         }
     }
 
-    static (Monetization Panel, Clock Clock) Build(MenusHarness h, int savedIndex = 0, string completion = null)
+    static (Monetization Panel, Clock Clock) Build(ScreenHarness h, int savedIndex = 0, string completion = null)
     {
         var clock = new Clock();
         GameClock.Source = () => clock.Now;
@@ -86,7 +86,7 @@ public class MonetizationTests
     [InlineData(5, -3.0, "08:00:00", 0)]
     public void The_saved_allowance_shows_available_or_waiting(int savedIndex, double hoursAgo, string waitText, int left)
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         var (panel, _) = Build(h, savedIndex, Stamp(Noon.AddHours(-hoursAgo)));
 
         if (waitText != null)
@@ -108,7 +108,7 @@ public class MonetizationTests
     [InlineData("13/45/2026 25:00:00")]
     public void An_unreadable_completion_time_counts_as_long_ago(string saved)
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         var (panel, _) = Build(h, 5, saved);
         AssertAvailable(panel, 5);
         Assert.Equal(0, Save.SaveData.currentRewardIndex);
@@ -118,7 +118,7 @@ public class MonetizationTests
     [Fact]
     public void The_fifth_video_pays_stores_the_time_and_counts_down_at_once_and_ok_saves()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         h.BuildPopup();
         var ads = new HeldAds();
         Advertising.Current = ads;
@@ -141,7 +141,7 @@ public class MonetizationTests
 
         Assert.True(h.StepUntil(() => PopupWindow.Instance.IsActive, 30));
         Assert.Equal("You got 100 Coins!", PopupWindow.Instance.messageText.Value);
-        Assert.Equal(new[] { "OK" }, MenusHarness.PopupButtons());
+        Assert.Equal(new[] { "OK" }, ScreenHarness.PopupButtons());
         h.PressOk();
         var saved = h.SavedRecord;
         Assert.Equal((140, 5, "12/23/2026 13:30:00"), (saved.coins, saved.currentRewardIndex, saved.rewardsCompletionDateTime));
@@ -150,7 +150,7 @@ public class MonetizationTests
     [Fact]
     public void A_video_closed_early_pays_nothing_and_offers_the_button_again()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         h.BuildPopup();
         var ads = new HeldAds();
         Advertising.Current = ads;
@@ -170,7 +170,7 @@ public class MonetizationTests
     [Fact]
     public void With_ads_switched_off_the_panel_says_no_video_is_available_and_offers_the_button_again()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         h.BuildPopup();
         // As --no-ads leaves the desktop service.
         Advertising.Install(h.Engine, Offers).Enabled = false;
@@ -179,7 +179,7 @@ public class MonetizationTests
         h.Tap(panel.watchAdButton);
         Assert.True(h.StepUntil(() => PopupWindow.Instance.IsActive, 30));
         Assert.Equal(Monetization.NoVideoMessage, PopupWindow.Instance.messageText.Value);
-        Assert.Equal(new[] { "OK" }, MenusHarness.PopupButtons());
+        Assert.Equal(new[] { "OK" }, ScreenHarness.PopupButtons());
         AssertAvailable(panel, 4);
         h.PressOk();
         Assert.Equal((0, 1), (Save.SaveData.coins, Save.SaveData.currentRewardIndex));
@@ -189,7 +189,7 @@ public class MonetizationTests
     [Fact]
     public void The_countdown_ticks_each_real_second_shows_all_zeros_last_and_then_resets()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         var (panel, _) = Build(h, 5, Stamp(Noon.AddHours(-8).AddSeconds(2)));
         AssertWaiting(panel, "00:00:02");
         Time.TimeScale = 0f; // real seconds, whatever the game's time scale
@@ -211,7 +211,7 @@ public class MonetizationTests
     [Fact]
     public void Switched_off_and_on_again_the_wait_is_read_from_the_clock_not_from_the_ticks()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         var (panel, clock) = Build(h, 5, Stamp(Noon));
         h.StepSeconds(3.05f);
         AssertWaiting(panel, "07:59:57");
@@ -228,7 +228,7 @@ public class MonetizationTests
     [Fact]
     public void Five_watched_videos_pay_500_coins_then_the_wait_survives_a_restart()
     {
-        using var h = new MenusHarness();
+        using var h = new ScreenHarness();
         h.BuildPopup();
         var ads = Advertising.Install(h.Engine, Offers);
         var (panel, clock) = Build(h);
@@ -257,7 +257,7 @@ public class MonetizationTests
         AssertWaiting(Rebuild(h), "06:59:00");
     }
 
-    static Monetization Rebuild(MenusHarness h)
+    static Monetization Rebuild(ScreenHarness h)
     {
         Monetization panel = null;
         h.BuildMenus((canvas, _) => panel = MonetizationPanel.Build(canvas));
