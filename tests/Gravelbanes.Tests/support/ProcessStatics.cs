@@ -64,7 +64,6 @@ static class ProcessStatics
 
         // The save holds the live progress; its listeners are components of engines that are gone.
         Save.Reset();
-        GameClock.Reset();
         LoadedFont.Family = null;
         LoadedFont.Path = null;
 
