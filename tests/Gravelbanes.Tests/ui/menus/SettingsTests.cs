@@ -331,4 +331,19 @@ public class SettingsTests
 
     static bool Inside(RectF r, RectF outer) =>
         r.X >= outer.X - 0.5f && r.Y >= outer.Y - 0.5f && r.Right <= outer.Right + 0.5f && r.Bottom <= outer.Bottom + 0.5f;
+
+    [Theory]
+    [InlineData("settings", false)]
+    [InlineData("settings:credits", true)]
+    public void The_start_option_opens_the_page_on_either_panel(string menu, bool credits)
+    {
+        using var h = new MenusHarness();
+        h.LaunchPastTutorial(options: new GameOptions { StartMenu = menu });
+        h.StepSeconds(0.3f);
+        var settings = h.Menus.GetMenu<Settings>();
+        Assert.Same(settings, h.Menus.GetCurrentMenu());
+        Assert.Equal(credits, settings.CreditsShown);
+        Assert.Equal(!credits, settings.settingsBorder.ActiveSelf);
+        Assert.Same(h.Main, Assert.Single(h.Menus.History));
+    }
 }
