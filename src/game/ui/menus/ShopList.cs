@@ -134,7 +134,9 @@ public sealed class ShopList : Component
         var assets = Engine.Current.Assets;
         for (int i = grid.ChildCount - 1; i >= 0; i--)
         {
+            // Destruction waits for the frame's end; hidden now, the old slots take no room in this frame's layout.
             var child = grid.GetChild(i).GameObject;
+            child.SetActive(false);
             if (!assets.ReleaseInstance(child)) GameObject.Destroy(child);
         }
         return generation;
