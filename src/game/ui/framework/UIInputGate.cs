@@ -4,7 +4,7 @@ namespace Gravelbanes.UI;
 
 /// <summary>
 /// Decides who gets Backspace and Escape this frame: a focused text input, the pop-up window or a full-screen
-/// overlay (advert, leaderboard) take them before any screen does.
+/// overlay (advert, leaderboard, the store's purchase dialog) take them before any screen does.
 /// </summary>
 public static class UIInputGate
 {
@@ -16,5 +16,6 @@ public static class UIInputGate
 
     static bool OverlayShown() =>
         GameServices.Current.IsLeaderboardShown
-        || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown);
+        || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown)
+        || (Platform.Services.Purchases is DesktopStore store && store.IsDialogShown);
 }

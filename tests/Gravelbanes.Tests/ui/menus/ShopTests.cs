@@ -345,4 +345,28 @@ public class ShopTests
         h.Step();
         Assert.False(h.Popup.IsActive);
     }
+
+    [Theory]
+    [InlineData(false, 50, Shop.PurchasedMessage)]
+    [InlineData(true, 0, Shop.FailedMessage)]
+    public void The_desktop_stores_dialog_takes_the_keys_until_answered(bool storeFails, int coladas, string notice)
+    {
+        using var h = new ShopHarness();
+        var store = new DesktopStore(h.Engine, h.Products) { FailPurchases = storeFails };
+        Platform.Services.Purchases = store;
+        store.Initialize((_, _, _) => { });
+        h.Open(ShopList.InAppLabel);
+        h.Tap(h.Shop.buyButton);
+        h.Answer(h.Popup.confirmButton);
+
+        Assert.True(store.IsDialogShown);
+        Assert.True(UIInputGate.BackKeysTakenElsewhere());
+        h.Press(Key.Right);
+        h.Press(Key.Enter);
+        h.Step(2);
+
+        Assert.False(store.IsDialogShown);
+        Assert.Equal(coladas, Save.SaveData.coladas);
+        Assert.Equal(notice, h.PopupText);
+    }
 }
