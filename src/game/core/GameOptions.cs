@@ -11,4 +11,6 @@ public sealed class GameOptions
     public bool AdsUnavailable { get; set; }
     /// <summary>Every store purchase fails, so the failure paths can be played.</summary>
     public bool PurchasesFail { get; set; }
+    /// <summary>Menu of the menu scene to open on its first showing ("shop:vehicles", "profile", …), or null.</summary>
+    public string StartMenu { get; set; }
 }

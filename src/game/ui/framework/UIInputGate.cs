@@ -16,6 +16,7 @@ public static class UIInputGate
 
     static bool OverlayShown() =>
         GameServices.Current.IsLeaderboardShown
+        || Services.RatePrompt.IsShown
         || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown)
-        || (Platform.Services.Purchases is DesktopStore store && store.IsDialogShown);
+        || (Services.Purchases is DesktopStore store && store.IsDialogShown);
 }
