@@ -369,4 +369,36 @@ public class ShopTests
         Assert.Equal(coladas, Save.SaveData.coladas);
         Assert.Equal(notice, h.PopupText);
     }
+
+    [Fact]
+    public void The_keys_alone_pick_a_slot_buy_it_and_equip_it()
+    {
+        using var h = new ShopHarness();
+        Save.AddCoins(100);
+        var list = h.Open(Vehicles);
+        Assert.Same(h.SlotOf(list, h.Starter.Name).button, UIFocus.Current);
+
+        h.Press(Key.Right);
+        Assert.Same(h.SlotOf(list, h.Hundred.Name).button, UIFocus.Current);
+        h.Press(Key.Enter);
+        Assert.Same(h.Hundred, h.Shop.CurrentItem);
+        Assert.True(h.StepUntil(() =>
+        {
+            if (UIFocus.Current == h.Shop.buyButton) return true;
+            h.Input.PressKey(Key.Tab);
+            return false;
+        }, 40));
+        h.Press(Key.Enter);
+        Assert.True(h.StepUntil(() => h.Popup.IsActive, 30));
+        h.Press(Key.Enter);
+        h.StepSeconds(ShopHarness.PopupClose);
+        Assert.Equal(0, Save.SaveData.coins);
+        h.Press(Key.Enter);
+        h.StepSeconds(ShopHarness.PopupClose);
+
+        // After the purchase the equip button takes the focus: one more Enter equips.
+        Assert.Same(h.Shop.equipButton, UIFocus.Current);
+        h.Press(Key.Enter);
+        Assert.Equal(1, Save.SaveData.currentVehicle);
+    }
 }
