@@ -401,4 +401,36 @@ public class ShopTests
         h.Press(Key.Enter);
         Assert.Equal(1, Save.SaveData.currentVehicle);
     }
+
+    [Fact]
+    public void The_grid_holds_any_number_of_items_and_scrolls_to_the_last()
+    {
+        using var h = new ShopHarness();
+        var many = ItemDatabase.Dictionary[Vehicles];
+        for (int i = 0; i < 30; i++) many.Add(new Vehicle { id = 10 + i, _name = "Extra " + i, coinPrice = 10 * i });
+        var list = h.Open(Vehicles);
+        h.Step(2);
+
+        var slots = h.Slots(list);
+        Assert.Equal(33, slots.Count);
+        var view = list.scrollList.GetComponent<RectTransform>().GetWorldRect();
+        var last = slots[^1].GetComponent<RectTransform>().GetWorldRect();
+        Assert.True(last.Y > view.Bottom, "the last card starts below the visible part");
+        h.Input.Wheel(TestHost.CentreOf(list.scrollList), -200f);
+        h.Step(3);
+        last = slots[^1].GetComponent<RectTransform>().GetWorldRect();
+        Assert.InRange(last.Bottom, view.Y, view.Bottom + 1f);
+    }
+
+    [Fact]
+    public void The_border_shows_its_shop_variant_while_the_shop_is_up()
+    {
+        using var h = new ShopHarness();
+        h.Border.shopBorder = new GameObject("ShopBorder");
+        h.Border.shopBorder.SetActive(false);
+        h.Shop.Show();
+        Assert.True(h.Border.shopBorder.ActiveSelf);
+        h.Shop.Hide(false);
+        Assert.False(h.Border.shopBorder.ActiveSelf);
+    }
 }
