@@ -72,6 +72,13 @@ internal static class ArtCatalog
             d[key] = () => Icon(key, 256, 1f, p => PortraitArt.Draw(p, face));
         }
 
+        for (int i = 0; i < PackArt.Count; i++)
+        {
+            int pack = i;
+            string key = ArtNames.PackIcon(pack);
+            d[key] = () => Icon(key, 256, 1f, p => PackArt.Draw(p, pack));
+        }
+
         foreach (var u in ArtNames.UiIcons)
         {
             string name = u;

@@ -12,5 +12,8 @@ public static class ArtNames
         ["coin", "colada", "heart", "pause", "fire", "trophy", "gear", "shop", "profile", "play", "back", "calendar",
          "ad", "lock", "check", "star", "music", "sound", "close", "leaderboard", "previous", "next"];
 
+    /// <summary>The icon of colada pack <paramref name="index"/> (0 the smallest).</summary>
+    public static string PackIcon(int index) => "icon/pack/" + (index + 1);
+
     public static readonly IReadOnlyList<string> Particles = ["spark", "star", "puff", "ring"];
 }
