@@ -146,7 +146,7 @@ public sealed class ShopList : Component
     {
         if (slotTemplate == null)
         {
-            Log.Warning("Unable to load item shop list .");
+            Log.Warning("Unable to load item shop list (no slot template).");
             return;
         }
         pendingSlots++;

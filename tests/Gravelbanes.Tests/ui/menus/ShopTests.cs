@@ -433,4 +433,24 @@ public class ShopTests
         h.Shop.Hide(false);
         Assert.False(h.Border.shopBorder.ActiveSelf);
     }
+
+    [Fact]
+    public void Arrows_move_from_the_slots_to_the_detail_buttons_and_back()
+    {
+        using var h = new ShopHarness();
+        Save.AddCoins(1000);
+        var list = h.Open(Vehicles);
+        h.Press(Key.Right);
+        h.Press(Key.Enter);
+        Assert.Same(h.Hundred, h.Shop.CurrentItem);
+
+        Assert.True(h.StepUntil(() =>
+        {
+            if (UIFocus.Current == h.Shop.buyButton) return true;
+            h.Input.PressKey(Key.Right);
+            return false;
+        }, 20), "Right reaches the buy button");
+        h.Press(Key.Left);
+        Assert.NotNull(UIFocus.Current.GetComponent<ShopSlot>());
+    }
 }
