@@ -453,4 +453,17 @@ public class ShopTests
         h.Press(Key.Left);
         Assert.NotNull(UIFocus.Current.GetComponent<ShopSlot>());
     }
+
+    [Fact]
+    public void Slots_that_cannot_be_made_are_skipped_with_a_warning_each()
+    {
+        using var h = new ShopHarness();
+        h.Engine.Assets.FailingKeys.Add(Gravelbanes.Content.ShopScreen.SlotTemplateKey);
+        var list = h.Open(Vehicles);
+
+        Assert.Empty(h.Slots(list));
+        Assert.Equal(3, h.Count(LogLevel.Warning, "Unable to load item shop list Shop Slot."));
+        Assert.Same(h.Starter, h.Shop.CurrentItem);
+        Assert.Empty(h.Errors);
+    }
 }
