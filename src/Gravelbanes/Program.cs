@@ -81,6 +81,7 @@ public static class Program
             return 1;
         }
         using var renderer = new RaylibRenderer();
+        Clipboard.Current = new RaylibClipboard();
         var audio = RaylibAudioDevice.TryOpen();
         if (audio == null) Log.Warning("No audio device could be opened; playing without sound.");
         try

@@ -53,6 +53,11 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
             if (c <= 0xFFFF) frame.Text.Append((char)c);
             else if (c <= 0x10FFFF) frame.Text.Append(char.ConvertFromUtf32(c));
         }
+        // Pasted text arrives as typing, so a field's length and character rules apply to it as well.
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
+        if (control && (Raylib.IsKeyPressed(KeyboardKey.V) || pressedThisFrame.Contains(KeyboardKey.V)))
+            frame.Text.Append(Clipboard.GetText());
     }
 
     int TakeButtonPresses()
