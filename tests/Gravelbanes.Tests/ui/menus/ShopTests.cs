@@ -423,6 +423,25 @@ public class ShopTests
     }
 
     [Fact]
+    public void Dragging_over_the_cards_scrolls_the_list_without_selecting_a_card()
+    {
+        using var h = new ShopHarness();
+        var many = ItemDatabase.Dictionary[Vehicles];
+        for (int i = 0; i < 30; i++) many.Add(new Vehicle { id = 10 + i, _name = "Extra " + i });
+        var list = h.Open(Vehicles);
+        h.Step(2);
+        var card = h.Slots(list)[5];
+        float before = card.GetComponent<RectTransform>().GetWorldRect().Y;
+
+        var from = TestHost.CentreOf(card);
+        h.Input.Drag(from, from + new System.Numerics.Vector2(0f, 300f), 6);
+        h.Step(12);
+
+        Assert.True(card.GetComponent<RectTransform>().GetWorldRect().Y < before - 100f, "the cards moved up");
+        Assert.Same(h.Starter, h.Shop.CurrentItem);
+    }
+
+    [Fact]
     public void The_border_shows_its_shop_variant_while_the_shop_is_up()
     {
         using var h = new ShopHarness();
