@@ -11,8 +11,8 @@ namespace Gravelbanes.Content;
 public static class ShopScreen
 {
     public const string SlotTemplateKey = "Shop Slot";
-    /// <summary>Room left at the top for the menu border.</summary>
-    public const float BorderHeight = 170f;
+    /// <summary>Room left at the top for the menu border, with a little air below it.</summary>
+    public const float BorderHeight = MenuBorderStrip.Height + 20f;
     public const float Margin = 40f;
     public const float DetailWidth = 700f;
     public static readonly Vector2 SlotSize = new(240f, 300f);
