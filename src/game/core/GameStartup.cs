@@ -54,6 +54,7 @@ public static class GameStartup
         GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
         Services.RatePrompt = new DesktopRatePrompt(engine, StorePage.CreateSettings(), new SystemUrlOpener()) { IsBusy = RatePromptMustWait };
         ShareSheet.Install(engine);
+        UI.SaveNotices.Install(engine);
 
         engine.Scenes.LoadScene(0);
     }
