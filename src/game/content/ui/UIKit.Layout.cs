@@ -116,7 +116,8 @@ public static partial class UIKit
     {
         var root = Rect(parent, name, Centre, Vector2.Zero, size);
         // A see-through surface, so the wheel and drags work over the gaps between cells too.
-        root.GameObject.AddComponent<RaycastArea>();
+        var surface = root.GameObject.AddComponent<Image>();
+        surface.Color = Color.Clear;
         var scroll = root.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = horizontal;
         scroll.Vertical = !horizontal;

@@ -164,6 +164,10 @@ public class SettingsTests
 
         h.Tap(settings.creditsButton);
         Assert.Equal(1f, settings.scrollText.VerticalNormalizedPosition);
+        // The wheel scrolls at once, between the lines too.
+        h.Input.Wheel(TestHost.CentreOf(settings.scrollText), -3f);
+        h.Step(2);
+        Assert.True(settings.scrollText.VerticalNormalizedPosition < 0.99f);
         h.Tap(settings.settingsButton);
         Assert.True(settings.settingsBorder.ActiveSelf);
     }
