@@ -350,4 +350,45 @@ public class SettingsTests
         Assert.Equal(!credits, settings.settingsBorder.ActiveSelf);
         Assert.Same(h.Main, Assert.Single(h.Menus.History));
     }
+
+    [Fact]
+    public void With_the_keys_alone_the_player_sets_a_level_reads_the_notice_and_the_credits_and_goes_back()
+    {
+        using var h = new MenusHarness();
+        h.LaunchPastTutorial();
+        var buttons = new List<Button>();
+        h.Main.GameObject.GetComponentsInChildren(buttons);
+        UIFocus.Focus(buttons.Find(b => b.Name == "SettingsButton"));
+        h.Press(Key.Enter);
+        h.StepSeconds(0.3f);
+        var settings = h.Menus.GetMenu<Settings>();
+        Assert.Same(settings, h.Menus.GetCurrentMenu());
+        Assert.Same(settings.masterSlider, UIFocus.Current);
+
+        h.Press(Key.Left);
+        h.Press(Key.Left);
+        Assert.Equal(0.4f, settings.masterSlider.Value, 4);
+        Assert.Equal(0.4f, h.Engine.Audio.MasterVolume, 4);
+
+        for (int i = 0; i < 3; i++) h.Press(Key.Down);
+        Assert.Same(settings.restorePurchasesButton, UIFocus.Current);
+        h.Press(Key.Enter);
+        Assert.True(h.StepUntil(() => h.Popup.IsActive, 30));
+        h.StepSeconds(0.3f);
+        h.Press(Key.Enter);
+        h.StepSeconds(0.4f);
+        Assert.False(PopupWindow.IsUp);
+
+        Assert.Same(settings.restorePurchasesButton, UIFocus.Current);
+        for (int i = 0; i < 4; i++) h.Press(Key.Up);
+        h.Press(Key.Right);
+        Assert.Same(settings.creditsButton, UIFocus.Current);
+        h.Press(Key.Enter);
+        Assert.True(settings.CreditsShown);
+        h.Press(Key.Backspace);
+        h.StepSeconds(0.3f);
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
+        Assert.Empty(h.Menus.History);
+        Assert.Equal(0.4f, Save.SaveData.masterVolume, 4);
+    }
 }
