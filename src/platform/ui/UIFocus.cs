@@ -8,10 +8,11 @@ namespace Gravelbanes.Platform;
 /// </summary>
 public static class UIFocus
 {
+    // Declared before the property that starts from it: static fields initialise in this order.
+    public static readonly Color DefaultRingColor = Color.FromHex("#3FE3FF");
+
     /// <summary>The focus ring's colour: bright, so it reads on every button colour and on dark panels.</summary>
     public static Color RingColor { get; set; } = DefaultRingColor;
-
-    public static readonly Color DefaultRingColor = Color.FromHex("#3FE3FF");
 
     public static Selectable Current => UISystem.Get().Focus.Current;
 

@@ -356,8 +356,8 @@ public class FocusTests
 
         Press(ui, Key.Right);
         Assert.True(UIFocus.RingShown);
-        // B's rect is 400..600 × 280..380 on screen; the ring sits 6 px out, its 6 px line centred 9 px out.
-        Assert.Contains("stroke 391,271,218,118 r9 t6", renderer.Calls);
+        // B's rect is 400..600 × 280..380 on screen; the ring's 6 px band runs from 6 to 12 px outside it, opaque.
+        Assert.Contains("stroke 388,268,224,124 r12 t6 a1", renderer.Calls);
 
         ui.Input.Tap(new Vector2(150, 450));
         ui.Play();
@@ -388,10 +388,15 @@ public class FocusTests
         ui.Input.PressKey(Key.Enter);
         ui.Step();
         // Pressed by the key, B shrinks to 96 % about its pivot (its lower left corner here), and the ring with it.
-        var pressed = renderer.Calls.Single(c => c.StartsWith("stroke") && c.EndsWith("t6"));
-        Assert.Equal("stroke 391,275,210,114 r9 t6", pressed);
+        var pressed = renderer.Calls.Single(c => c.StartsWith("stroke") && c.Contains(" t6 "));
+        Assert.Equal("stroke 388,272,216,120 r12 t6 a1", pressed);
         ui.Step(10);
-        Assert.Contains("stroke 391,271,218,118 r9 t6", renderer.Calls);
+        Assert.Contains("stroke 388,268,224,124 r12 t6 a1", renderer.Calls);
+
+        // Half faded in, the ring is half there too.
+        board["B"].GetComponent<Image>().Color = Color.White.WithAlpha(0.5f);
+        ui.Step();
+        Assert.Contains("stroke 388,268,224,124 r12 t6 a0.5", renderer.Calls);
 
         board["B"].GetComponent<Image>().Color = Color.White.WithAlpha(0f);
         ui.Step();
