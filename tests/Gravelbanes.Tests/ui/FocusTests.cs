@@ -238,6 +238,40 @@ public class FocusTests
         Assert.False(UIFocus.RingShown);
     }
 
+    sealed class Leaderboard : IGameServices
+    {
+        public bool Shown;
+        public Func<string> UserNameProvider { get; set; }
+        public bool IsLeaderboardShown => Shown;
+        public void SubmitScore(string leaderboardId, long score) { }
+        public void UnlockAchievement(string achievementId) { }
+        public bool IsUnlocked(string achievementId) => false;
+        public IReadOnlyList<LeaderboardEntry> GetScores(string leaderboardId) => Array.Empty<LeaderboardEntry>();
+        public void ShowLeaderboards() => Shown = true;
+        public void CloseLeaderboards() => Shown = false;
+    }
+
+    [Fact]
+    public void While_a_service_overlay_is_up_the_keys_are_its_own_and_focus_waits()
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var board = Grid(ui);
+        var leaderboard = new Leaderboard();
+        GameServices.Current = leaderboard;
+        ui.Step();
+        UIFocus.Focus(board["E"]);
+
+        leaderboard.ShowLeaderboards();
+        Press(ui, Key.Right);
+        Press(ui, Key.Enter);
+        Assert.Same(board["E"], UIFocus.Current);
+        Assert.Equal(0, board.Clicks["E"]);
+
+        leaderboard.CloseLeaderboards();
+        Press(ui, Key.Right);
+        Assert.Same(board["F"], UIFocus.Current);
+    }
+
     [Theory]
     [InlineData(0f, 1f, 0.5f, 0.05f, "RRR", 0.65f)]
     [InlineData(0f, 1f, 0.98f, 0.05f, "R", 1f)]     // clamps at the top
