@@ -26,8 +26,16 @@ public static class UIFocus
     /// <summary>True while the ring is drawn: the keyboard was used since the last mouse press.</summary>
     public static bool RingShown => UISystem.Get().Focus.RingShown;
 
-    /// <summary>Moves focus to <paramref name="selectable"/> (null clears it); the ring shows only once keys are in use.</summary>
-    public static void Focus(Selectable selectable) => UISystem.Get().Focus.Focus(selectable);
+    /// <summary>
+    /// Moves focus to <paramref name="selectable"/> (null clears it). The ring shows only once keys are in use, and
+    /// only then is a list scrolled to show it, so a list is never moved under the mouse.
+    /// </summary>
+    public static void Focus(Selectable selectable)
+    {
+        var focus = UISystem.Get().Focus;
+        focus.Focus(selectable);
+        if (selectable != null && focus.RingShown) FocusNavigator.Reveal(selectable);
+    }
 
     public static void Clear() => UISystem.Get().Focus.Focus(null);
 

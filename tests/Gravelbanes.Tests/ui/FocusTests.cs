@@ -329,6 +329,16 @@ public class FocusTests
         Press(ui, Key.Tab); // from the last cell back to the first
         Assert.Same(cells[0], UIFocus.Current);
         Assert.Equal(1f, list.Scroll.VerticalNormalizedPosition, 3);
+
+        // A screen moving focus itself scrolls too while the keyboard is in use, but never under the mouse.
+        UIFocus.Focus(cells[29]);
+        Assert.Equal(0f, list.Scroll.VerticalNormalizedPosition, 3);
+        ui.Step();
+        ui.Input.Tap(TestHost.CentreOf(cells[27]));
+        ui.Play();
+        Assert.Same(cells[27], UIFocus.Current);
+        UIFocus.Focus(cells[0]);
+        Assert.Equal(0f, list.Scroll.VerticalNormalizedPosition, 3);
     }
 
     [Theory]
