@@ -58,7 +58,8 @@ public sealed class Monetization : Component
 
     public void InitializeRewardsState()
     {
-        currentRewardIndex = Save.SaveData.currentRewardIndex;
+        // A damaged negative count must not grant more than the allowance.
+        currentRewardIndex = Math.Max(0, Save.SaveData.currentRewardIndex);
         if (currentRewardIndex < TotalRewards)
         {
             ToggleUI(true, false);

@@ -148,6 +148,21 @@ public class MonetizationTests
     }
 
     [Fact]
+    public void A_damaged_negative_count_starts_the_allowance_from_zero()
+    {
+        using var h = new ScreenHarness();
+        var ads = new HeldAds();
+        Advertising.Current = ads;
+        var (panel, _) = Build(h, savedIndex: -3);
+        AssertAvailable(panel, 5);
+
+        h.Tap(panel.watchAdButton);
+        ads.Finish(watched: true);
+        Assert.Equal(1, Save.SaveData.currentRewardIndex);
+        AssertAvailable(panel, 4);
+    }
+
+    [Fact]
     public void A_video_closed_early_pays_nothing_and_offers_the_button_again()
     {
         using var h = new ScreenHarness();
