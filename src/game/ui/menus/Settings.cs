@@ -189,7 +189,9 @@ public sealed class Settings : Menu
 
     static void ShowLevel(Text label, float value)
     {
-        if (label != null) label.Value = Percentages[(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)];
+        if (label == null) return;
+        if (float.IsNaN(value)) value = 0f;
+        label.Value = Percentages[(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)];
     }
 
     static string[] BuildPercentages()
