@@ -234,6 +234,43 @@ public class ProfileTests
         Assert.Same(profile, h.Menus.GetCurrentMenu());
     }
 
+    [Fact]
+    public void The_page_works_with_the_keys_alone_from_share_to_the_name_the_portraits_and_home()
+    {
+        using var h = new MenusHarness();
+        var profile = Open(h, data => data.username = "Old");
+        Assert.Same(profile.shareButton, UIFocus.Current);
+
+        Selectable TabTo(Selectable target)
+        {
+            for (int i = 0; i < 8 && UIFocus.Current != target; i++) h.Press(Key.Tab);
+            Assert.Same(target, UIFocus.Current);
+            return target;
+        }
+
+        TabTo(profile.usernameInputField);
+        h.Press(Key.Enter);
+        Assert.True(profile.usernameInputField.IsFocused);
+        h.Input.TypeText("er");
+        h.Step();
+        h.Press(Key.Enter);
+        Assert.Equal("Older", Save.SaveData.username);
+        Assert.Same(profile, h.Menus.GetCurrentMenu());
+
+        TabTo(profile.portraitsButton);
+        h.Press(Key.Enter);
+        h.StepSeconds(0.3f);
+        Assert.Same(h.Menus.GetMenu<Shop>(), h.Menus.GetCurrentMenu());
+        h.Press(Key.Backspace);
+        h.StepSeconds(0.3f);
+        Assert.Same(profile, h.Menus.GetCurrentMenu());
+
+        TabTo(profile.homeButton);
+        h.Press(Key.Enter);
+        h.StepSeconds(0.3f);
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
+    }
+
     // The user name
 
     [Theory]
