@@ -219,6 +219,25 @@ public class ProfileTests
     }
 
     [Fact]
+    public void Leaving_the_profile_while_the_border_is_still_fading_out_leaves_the_border_on()
+    {
+        using var h = new MenusHarness();
+        Start(h);
+        h.Tap(h.Border.profileButton);
+        Assert.Same(h.Menus.GetMenu<Profile>(), h.Menus.GetCurrentMenu());
+
+        h.Press(Key.Backspace);
+        h.StepSeconds(0.5f);
+
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
+        Assert.True(h.Border.GameObject.ActiveSelf);
+        var graphics = new List<Graphic>();
+        h.Border.GameObject.GetComponentsInChildren(graphics);
+        Assert.NotEmpty(graphics);
+        Assert.All(graphics, g => Assert.True(g.Color.A > 0.99f, g.Name + " stayed faded"));
+    }
+
+    [Fact]
     public void The_portraits_button_opens_the_shop_and_back_returns_to_the_profile()
     {
         using var h = new MenusHarness();
