@@ -51,6 +51,19 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--store-fails --no-ads", true, true)]
+    [InlineData("--no-ads", false, true)]
+    [InlineData("", false, false)]
+    public void StoreFailsAndNoAdsAreSeparateSwitches(string line, bool storeFails, bool noAds)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.Equal((storeFails, noAds), (o.StoreFails, o.NoAds));
+        Assert.Null(LaunchOptions.Parse(Split("--store-fails=1"), out error));
+    }
+
+    [Theory]
     [InlineData("--fullscreen", "Unknown option: --fullscreen")]
     [InlineData("400", "Unknown option: 400")]
     [InlineData("--frames", "--frames needs a value.")]

@@ -247,6 +247,8 @@ public class ProfileTests
         var shop = h.Menus.GetMenu<Shop>();
         Assert.Same(shop, h.Menus.GetCurrentMenu());
         Assert.Same(profile, h.Menus.History.First());
+        Assert.Equal("portraits", shop.CurrentShopList?.label);
+        Assert.True(shop.CurrentShopList.GameObject.ActiveInHierarchy);
 
         h.Press(Key.Backspace);
         h.StepSeconds(0.3f);
