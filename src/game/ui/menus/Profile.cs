@@ -71,6 +71,7 @@ public sealed class Profile : Menu
         usernameInputField.AcceptsCharacter = TextMetrics.CanDraw;
         // A name is shown as typed: "<b>" is part of it, not a style.
         if (usernameInputField.TextComponent != null) usernameInputField.TextComponent.RichText = false;
+        number.RichText = false;
         usernameInputField.OnEndEdit.AddListener(ChangeUsername);
 
         CheckDayStreak();
@@ -108,7 +109,6 @@ public sealed class Profile : Menu
         var data = Save.SaveData;
         UpdateProfilePicture();
         potholesKilled.Value = data.potholesKilled.ToString(CultureInfo.InvariantCulture);
-        number.RichText = false;
         number.Value = data.id ?? string.Empty;
         usernameInputField.SetTextWithoutNotify(data.username ?? string.Empty);
         highScore.Value = data.highScore.ToString(CultureInfo.InvariantCulture);

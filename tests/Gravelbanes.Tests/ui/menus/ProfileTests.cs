@@ -94,6 +94,25 @@ public class ProfileTests
     }
 
     [Theory]
+    [InlineData("Z")]
+    [InlineData("+09:00")]
+    [InlineData("-05:30")]
+    public void A_last_day_written_with_another_offset_counts_the_real_hours_since(string offset)
+    {
+        using var h = new MenusHarness();
+        var last = new DateTimeOffset(Begin).AddHours(-30);
+        var written = offset == "Z" ? last.UtcDateTime.ToString("O", CultureInfo.InvariantCulture)
+            : last.ToOffset(TimeSpan.Parse(offset.TrimStart('+'), CultureInfo.InvariantCulture)).ToString("O", CultureInfo.InvariantCulture);
+        Assert.EndsWith(offset, written);
+        GameClock.Source = () => Begin;
+
+        Start(h, data => data.lastDayTime = written);
+
+        Assert.Equal(1, h.Count(LogLevel.Info, "Last day was 30 hours ago."));
+        Assert.Equal(1, Save.SaveData.currentDayStreak);
+    }
+
+    [Theory]
     [InlineData("yesterday")]
     [InlineData("2026-13-45T99:00:00.0000000+01:00")]
     [InlineData("12/01/2026 09:30:00")]
