@@ -227,7 +227,7 @@ internal sealed class FocusNavigator
     }
 
     /// <summary>Scrolls every list holding <paramref name="target"/> so that it is in view.</summary>
-    static void Reveal(Selectable target)
+    internal static void Reveal(Selectable target)
     {
         var rect = target.GetComponent<RectTransform>();
         if (rect == null) return;
