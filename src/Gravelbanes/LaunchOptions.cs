@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gravelbanes.Host;
 
 namespace Gravelbanes.Launcher;
 
@@ -15,6 +16,8 @@ public sealed class LaunchOptions
         "  --autopilot        let the game play itself\n" +
         "  --fixed-step       step the window by exactly 1/60 s a frame, so frame N shows the same every run\n" +
         "  --no-ads           make advertisements unavailable (the game's no-advertisement paths)\n" +
+        "  --antialias MODE   multisample the window: on, off or auto (off with a software GL renderer; the default)\n" +
+        "  --probe            log frame times, draw calls, font atlases and peak memory at exit (lifts the frame cap)\n" +
         "  --help             show this text";
 
     public int? Frames { get; private set; }
@@ -25,6 +28,8 @@ public sealed class LaunchOptions
     public bool Autopilot { get; private set; }
     public bool FixedStep { get; private set; }
     public bool NoAds { get; private set; }
+    public bool Probe { get; private set; }
+    public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad command line returns null and says why in
@@ -50,6 +55,7 @@ public sealed class LaunchOptions
                 case "--autopilot":
                 case "--fixed-step":
                 case "--no-ads":
+                case "--probe":
                 case "--help":
                 case "-h":
                     if (inline != null) return Fail($"{name} takes no value.", out error);
@@ -57,12 +63,14 @@ public sealed class LaunchOptions
                     else if (name == "--autopilot") o.Autopilot = true;
                     else if (name == "--fixed-step") o.FixedStep = true;
                     else if (name == "--no-ads") o.NoAds = true;
+                    else if (name == "--probe") o.Probe = true;
                     else o.Help = true;
                     break;
                 case "--frames":
                 case "--screenshot":
                 case "--seed":
                 case "--scene":
+                case "--antialias":
                     string value = inline;
                     if (value == null)
                     {
@@ -97,6 +105,11 @@ public sealed class LaunchOptions
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int scene))
                     return Reject($"--scene needs a build index (0 or more), not \"{value}\".", out error);
                 o.Scene = scene;
+                return true;
+            case "--antialias":
+                if (!Enum.TryParse(value, ignoreCase: true, out AntiAliasing mode) || !Enum.IsDefined(mode) || int.TryParse(value, out _))
+                    return Reject($"--antialias needs on, off or auto, not \"{value}\".", out error);
+                o.AntiAliasing = mode;
                 return true;
             default:
                 if (string.IsNullOrWhiteSpace(value)) return Reject("--screenshot needs a file path.", out error);

@@ -71,13 +71,18 @@ public static class Program
             Log.Warning($"Cache folder {Application.CachePath} is not usable: {e.Message}");
         }
 
-        using var window = new RaylibWindowHost { FixedStep = options.FixedStep ? HeadlessHost.FrameSeconds : 0f };
+        using var window = new RaylibWindowHost(options.AntiAliasing) { FixedStep = options.FixedStep ? HeadlessHost.FrameSeconds : 0f };
         if (!window.IsOpen)
         {
             Log.Error("No window could be opened (is a display available?); --headless runs without one.");
             return 1;
         }
         using var renderer = new RaylibRenderer();
+        if (options.Probe)
+        {
+            window.Probe = new FrameProbe { FontAtlases = () => renderer.Fonts.AtlasCount };
+            renderer.Probe = window.Probe;
+        }
         var audio = RaylibAudioDevice.TryOpen();
         if (audio == null) Log.Warning("No audio device could be opened; playing without sound.");
         try
@@ -85,6 +90,7 @@ public static class Program
             var engine = new Engine(renderer, audio != null ? audio : new NullAudioDevice(), options.Seed);
             GameStartup.Install(engine, ToGameOptions(options));
             int frames = window.Run(engine, options.Frames, screenshot);
+            if (window.Probe != null) Log.Info(window.Probe.Report());
             Log.Info($"Quit after {frames} frames.");
             return 0;
         }

@@ -18,14 +18,21 @@ public sealed class RaylibWindowHost : IDisposable
     bool closed;
 
     /// <summary>Opens the window; <see cref="IsOpen"/> is false when no display could be used.</summary>
-    public RaylibWindowHost()
+    public RaylibWindowHost(AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         if (OperatingSystem.IsLinux() && !X11Display.IsReachable()) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        string lastRenderer = GlRendererInfo.ReadLast(Application.CachePath);
+        Multisampled = GlRendererInfo.ShouldMultisample(antiAliasing, lastRenderer);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (Multisampled) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(InitialWidth, InitialHeight, Title);
         IsOpen = Raylib.IsWindowReady();
         if (!IsOpen) return;
+        string renderer = GlRendererInfo.Current();
+        if (renderer != lastRenderer) GlRendererInfo.Remember(Application.CachePath, renderer);
+        Log.Info($"GL renderer {renderer ?? "unknown"}; multisampling {(Multisampled ? "on" : "off")}.");
         Raylib.SetWindowMinSize(InitialWidth / 4, InitialHeight / 4);
         // Escape pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -35,10 +42,16 @@ public sealed class RaylibWindowHost : IDisposable
 
     public bool IsOpen { get; }
 
+    /// <summary>Whether the window was asked for 4× multisampling.</summary>
+    public bool Multisampled { get; }
+
     /// <summary>Game seconds per frame instead of the real frame time when above 0. Screenshot tests use it so
     /// that a given frame shows the same moment however long loading took.</summary>
     public float FixedStep { get; set; }
     public IInputSource Input { get; } = new RaylibInputSource();
+
+    /// <summary>Times every frame when set; the frame cap is lifted so that present times are work, not waiting.</summary>
+    public FrameProbe Probe { get; set; }
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, or for <paramref name="frameLimit"/> frames when
@@ -52,6 +65,7 @@ public sealed class RaylibWindowHost : IDisposable
         // Without a frame limit the last frame is only known once the loop has ended.
         var keeper = frameLimit == null && !string.IsNullOrEmpty(screenshotPath) ? engine.Renderer as RaylibRenderer : null;
         if (keeper != null) keeper.KeepLastFrame = true;
+        if (Probe != null) Raylib.SetTargetFPS(0);
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
@@ -60,7 +74,9 @@ public sealed class RaylibWindowHost : IDisposable
             ReportWindowState(engine);
             if (frameLimit != null && frames == frameLimit.Value - 1 && !string.IsNullOrEmpty(screenshotPath))
                 engine.RequestScreenshot(screenshotPath);
+            Probe?.BeginStep();
             engine.Step(FixedStep > 0f ? FixedStep : Raylib.GetFrameTime());
+            Probe?.EndStep(engine.Scenes.ActiveScene.Name);
             frames++;
             // The frame's input also catches a tap of F11 too quick for IsKeyPressed.
             if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
