@@ -13,6 +13,8 @@ public sealed class LaunchOptions
         "  --headless         run without a window or sound, at full speed\n" +
         "  --seed S           seed every random draw with S (a non-zero integer)\n" +
         "  --scene N          open the scene with build index N once start-up is done\n" +
+        "  --menu NAME        open a menu of the menu scene after start-up: main, shop:vehicles, shop:routes,\n" +
+        "                     shop:ammo, shop:portraits, shop:iap, profile or settings\n" +
         "  --autopilot        let the game play itself\n" +
         "  --fixed-step       step the window by exactly 1/60 s a frame, so frame N shows the same every run\n" +
         "  --no-ads           make advertisements unavailable (the game's no-advertisement paths)\n" +
@@ -25,6 +27,7 @@ public sealed class LaunchOptions
     public bool Headless { get; private set; }
     public int Seed { get; private set; }
     public int? Scene { get; private set; }
+    public string Menu { get; private set; }
     public bool Autopilot { get; private set; }
     public bool FixedStep { get; private set; }
     public bool NoAds { get; private set; }
@@ -70,6 +73,7 @@ public sealed class LaunchOptions
                 case "--screenshot":
                 case "--seed":
                 case "--scene":
+                case "--menu":
                 case "--antialias":
                     string value = inline;
                     if (value == null)
@@ -105,6 +109,11 @@ public sealed class LaunchOptions
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int scene))
                     return Reject($"--scene needs a build index (0 or more), not \"{value}\".", out error);
                 o.Scene = scene;
+                return true;
+            case "--menu":
+                if (!Gravelbanes.Content.StartMenuOpener.IsKnown(value))
+                    return Reject($"--menu needs one of {string.Join(", ", Gravelbanes.Content.StartMenuOpener.Names)}, not \"{value}\".", out error);
+                o.Menu = value;
                 return true;
             case "--antialias":
                 if (!Enum.TryParse(value, ignoreCase: true, out AntiAliasing mode) || !Enum.IsDefined(mode) || int.TryParse(value, out _))

@@ -39,7 +39,9 @@ public static class Program
 
     static GameOptions ToGameOptions(LaunchOptions o) => new()
     {
-        StartScene = o.Scene,
+        // A menu of the menu scene needs that scene.
+        StartScene = o.Scene ?? (o.Menu != null ? 2 : null),
+        StartMenu = o.Menu,
         Autopilot = o.Autopilot,
         Seed = o.Seed,
         AdsUnavailable = o.NoAds,

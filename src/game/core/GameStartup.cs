@@ -24,6 +24,11 @@ public static class GameStartup
     /// <summary>Forgets the engine the game was installed on, as a fresh process would.</summary>
     internal static void Uninstall() => installedOn = null;
 
+    /// <summary>The rate prompt never interrupts the tutorial, a pop-up or the daily rewards.</summary>
+    static bool RatePromptMustWait() =>
+        Save.SaveData == null || !Save.SaveData.tutorialComplete || Gravelbanes.UI.PopupWindow.IsUp
+        || (Gravelbanes.UI.DailyRewardsCore.Instance is { } calendar && calendar.GameObject.ActiveInHierarchy);
+
     public static void Install(Engine engine, GameOptions options)
     {
         GameStartup.options = options ?? new GameOptions();
@@ -47,6 +52,7 @@ public static class GameStartup
         Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art));
         Advertising.Install(engine, HouseAds.Create(art)).Enabled = !GameStartup.options.AdsUnavailable;
         GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
+        Services.RatePrompt = new DesktopRatePrompt(engine, StorePage.CreateSettings(), new SystemUrlOpener()) { IsBusy = RatePromptMustWait };
 
         engine.Scenes.LoadScene(0);
     }

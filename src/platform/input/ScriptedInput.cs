@@ -48,6 +48,9 @@ public sealed class ScriptedInput : IInputSource
         frames.Enqueue(_ => { held = false; });
     }
 
+    /// <summary>Moves the pointer (not pressed) to <paramref name="position"/> and turns the wheel by <paramref name="notches"/> (up positive).</summary>
+    public void Wheel(Vector2 position, float notches) => frames.Enqueue(f => { pointer = position; f.Scroll = notches; });
+
     public void Wait(int frameCount)
     {
         for (int i = 0; i < frameCount; i++) frames.Enqueue(_ => { });

@@ -8,6 +8,7 @@ public static class Services
 {
     static ILocalNotifications notifications;
     static IInAppPurchases purchases;
+    static IRatePrompt ratePrompt;
 
     public static ILocalNotifications Notifications
     {
@@ -19,6 +20,12 @@ public static class Services
     {
         get => purchases ??= new DesktopStore(null, null);
         set => purchases = value;
+    }
+
+    public static IRatePrompt RatePrompt
+    {
+        get => ratePrompt ??= new DesktopRatePrompt(null, null, null);
+        set => ratePrompt = value;
     }
 
     public static IAdvertisingService Advertising
@@ -33,10 +40,11 @@ public static class Services
         set => Gravelbanes.Platform.GameServices.Current = value;
     }
 
-    /// <summary>Forgets the notification and purchase services (the next use makes fresh ones).</summary>
+    /// <summary>Forgets the notification, purchase and rating services (the next use makes fresh ones).</summary>
     public static void Reset()
     {
         notifications = null;
         purchases = null;
+        ratePrompt = null;
     }
 }

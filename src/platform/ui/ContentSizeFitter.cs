@@ -12,20 +12,27 @@ public sealed class ContentSizeFitter : Component
     internal bool Apply(RectTransform rt)
     {
         if (HorizontalFit == FitMode.Unconstrained && VerticalFit == FitMode.Unconstrained) return false;
-        var current = rt.Size;
-        Vector2 preferred;
-        var group = GetComponent<LayoutGroup>();
-        var text = GetComponent<Text>();
-        if (group != null && group.Enabled) preferred = group.GetPreferredSize(current);
-        else if (text != null)
-        {
-            float w = HorizontalFit == FitMode.PreferredSize ? text.PreferredWidth : current.X;
-            preferred = new Vector2(w, VerticalFit == FitMode.PreferredSize ? text.GetPreferredHeight(w) : current.Y);
-        }
-        else return false;
+        if (!Preferred(rt, rt.Size, out var preferred)) return false;
         var before = rt.SizeDelta;
         if (HorizontalFit == FitMode.PreferredSize) rt.SetSizeWithCurrentAnchors(0, preferred.X, rt.ParentSize.X);
         if (VerticalFit == FitMode.PreferredSize) rt.SetSizeWithCurrentAnchors(1, preferred.Y, rt.ParentSize.Y);
         return rt.SizeDelta != before;
+    }
+
+    /// <summary>What the layout group or text on this object needs, given its size <paramref name="current"/>.</summary>
+    internal bool Preferred(RectTransform rt, Vector2 current, out Vector2 preferred)
+    {
+        preferred = current;
+        var group = GetComponent<LayoutGroup>();
+        if (group != null && group.Enabled)
+        {
+            preferred = group.GetPreferredSize(current);
+            return true;
+        }
+        var text = GetComponent<Text>();
+        if (text == null) return false;
+        float w = HorizontalFit == FitMode.PreferredSize ? text.PreferredWidth : current.X;
+        preferred = new Vector2(w, VerticalFit == FitMode.PreferredSize ? text.GetPreferredHeight(w) : current.Y);
+        return true;
     }
 }

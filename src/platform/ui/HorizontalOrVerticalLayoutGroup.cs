@@ -2,20 +2,22 @@ using System.Numerics;
 
 namespace Gravelbanes.Platform;
 
-/// <summary>Children in a row or a column, each keeping its size unless the group controls it.</summary>
+/// <summary>
+/// Children in a row or a column, each at the size it asks for (<see cref="LayoutGroup.LayoutSize"/>). Space left
+/// along the axis goes to children with a flexible weight; otherwise the children sit by <see cref="LayoutGroup.ChildAlignment"/>.
+/// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
     public float Spacing { get; set; }
-    /// <summary>Children take the group's inner width.</summary>
+    /// <summary>Children take the group's inner width (a child's own preferred width still wins).</summary>
     public bool ChildControlWidth { get; set; }
-    /// <summary>Children take the group's inner height.</summary>
+    /// <summary>Children take the group's inner height (a child's own preferred height still wins).</summary>
     public bool ChildControlHeight { get; set; }
 
     protected abstract bool IsVertical { get; }
 
     public override Vector2 GetPreferredSize(Vector2 currentSize)
     {
-        int axis = IsVertical ? 1 : 0;
         float along = 0, across = 0;
         int n = 0;
         var t = Transform;
@@ -23,9 +25,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         {
             var child = t.GetChild(i);
             if (!IsLaidOut(child)) continue;
-            var s = ChildSize(child.GameObject.GetComponent<RectTransform>());
-            along += axis == 1 ? s.Y : s.X;
-            across = MathF.Max(across, axis == 1 ? s.X : s.Y);
+            var s = LayoutSize(child.GameObject.GetComponent<RectTransform>());
+            along += IsVertical ? s.Y : s.X;
+            across = MathF.Max(across, IsVertical ? s.X : s.Y);
             n++;
         }
         along += Math.Max(0, n - 1) * Spacing;
@@ -38,30 +40,56 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         var size = self.Size;
         float innerW = size.X - Padding.Horizontal, innerH = size.Y - Padding.Vertical;
+        float innerAlong = IsVertical ? innerH : innerW;
         var needed = GetPreferredSize(size);
-        float ax = ChildAlignment.Horizontal(), ay = ChildAlignment.Vertical();
-        float cursor = IsVertical ? Padding.Top + (size.Y - needed.Y) * ay : Padding.Left + (size.X - needed.X) * ax;
+        float totalFlex = 0;
         var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (IsLaidOut(child)) totalFlex += FlexAlong(child.GameObject.GetComponent<LayoutElement>());
+        }
+        float spare = innerAlong - (IsVertical ? needed.Y - Padding.Vertical : needed.X - Padding.Horizontal);
+        bool flexing = totalFlex > 0 && spare > 0;
+        float ax = ChildAlignment.Horizontal(), ay = ChildAlignment.Vertical();
+        float cursor = IsVertical ? Padding.Top : Padding.Left;
+        if (!flexing) cursor += IsVertical ? (size.Y - needed.Y) * ay : (size.X - needed.X) * ax;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
             if (!IsLaidOut(child)) continue;
             var rt = child.GameObject.GetComponent<RectTransform>();
-            var s = ChildSize(rt);
-            float w = ChildControlWidth ? (IsVertical ? innerW : s.X) : s.X;
-            float h = ChildControlHeight ? (IsVertical ? s.Y : innerH) : s.Y;
+            var element = child.GameObject.GetComponent<LayoutElement>();
+            if (element != null && !element.Enabled) element = null;
+            var s = LayoutSize(rt);
+            float extra = flexing ? spare * FlexAlong(element) / totalFlex : 0f;
             if (IsVertical)
             {
-                float left = Padding.Left + (innerW - w) * ax;
-                rt.SetInsetFromParentTopLeft(left, cursor, w, h);
+                float w = FillsAcross(element, ChildControlWidth, element?.PreferredWidth, element?.FlexibleWidth) ? innerW : s.X;
+                float h = s.Y + extra;
+                rt.SetInsetFromParentTopLeft(Padding.Left + (innerW - w) * ax, cursor, w, h);
                 cursor += h + Spacing;
             }
             else
             {
-                float top = Padding.Top + (innerH - h) * ay;
-                rt.SetInsetFromParentTopLeft(cursor, top, w, h);
+                float w = s.X + extra;
+                float h = FillsAcross(element, ChildControlHeight, element?.PreferredHeight, element?.FlexibleHeight) ? innerH : s.Y;
+                rt.SetInsetFromParentTopLeft(cursor, Padding.Top + (innerH - h) * ay, w, h);
                 cursor += w + Spacing;
             }
         }
+    }
+
+    float FlexAlong(LayoutElement element)
+    {
+        if (element == null || !element.Enabled) return 0f;
+        return MathF.Max(0f, IsVertical ? element.FlexibleHeight : element.FlexibleWidth);
+    }
+
+    static bool FillsAcross(LayoutElement element, bool control, float? preferred, float? flexible)
+    {
+        if (element == null) return control;
+        if (preferred >= 0) return false;
+        return control || flexible > 0;
     }
 }

@@ -22,8 +22,35 @@ public abstract class LayoutGroup : Component
         return n;
     }
 
-    protected static bool IsLaidOut(Transform child) =>
-        child.GameObject.ActiveSelf && child.GameObject.GetComponent<RectTransform>() != null;
+    protected static bool IsLaidOut(Transform child)
+    {
+        var go = child.GameObject;
+        if (!go.ActiveSelf || go.GetComponent<RectTransform>() == null) return false;
+        var element = go.GetComponent<LayoutElement>();
+        return element == null || !element.Enabled || !element.IgnoreLayout;
+    }
+
+    /// <summary>
+    /// The size a child asks for: its layout element's preferred size, else what its own size fitter will make it,
+    /// else its current size. Asking the fitter now lets a nested row or column be placed right in the same pass.
+    /// </summary>
+    internal static Vector2 LayoutSize(RectTransform child)
+    {
+        var size = ChildSize(child);
+        var fitter = child.GetComponent<ContentSizeFitter>();
+        if (fitter != null && fitter.Enabled && fitter.Preferred(child, size, out var preferred))
+        {
+            if (fitter.HorizontalFit == FitMode.PreferredSize) size.X = preferred.X;
+            if (fitter.VerticalFit == FitMode.PreferredSize) size.Y = preferred.Y;
+        }
+        var element = child.GetComponent<LayoutElement>();
+        if (element != null && element.Enabled)
+        {
+            if (element.PreferredWidth >= 0) size.X = element.PreferredWidth;
+            if (element.PreferredHeight >= 0) size.Y = element.PreferredHeight;
+        }
+        return size;
+    }
 
     /// <summary>Current size of a child rect (its size delta when the anchors meet).</summary>
     protected static Vector2 ChildSize(RectTransform child)

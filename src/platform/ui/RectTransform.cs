@@ -30,6 +30,9 @@ public sealed class RectTransform : Component
 
     public Vector2 Size => new(Rect.Width, Rect.Height);
 
+    /// <summary>Lets a rect stand where a parent transform is asked for (building widgets into a column or card).</summary>
+    public static implicit operator Transform(RectTransform rect) => rect?.Transform;
+
     /// <summary>Makes a UI object under <paramref name="parent"/>.</summary>
     public static RectTransform Create(string name, Transform parent)
     {

@@ -121,6 +121,36 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
         }
     }
 
+    /// <summary>
+    /// Scrolls the least distance that brings <paramref name="target"/> (a rect inside the content) into the viewport,
+    /// keeping <paramref name="margin"/> pixels from its edges where the content allows.
+    /// </summary>
+    public void ScrollIntoView(RectTransform target, float margin = 0f)
+    {
+        if (Content == null || target == null) return;
+        GameObject.GetComponentInParent<Canvas>()?.UpdateLayout();
+        var view = Viewport.GetWorldRectNoLayout();
+        var r = target.GetWorldRectNoLayout();
+        float upp = UnitsPerPixel;
+        var delta = Vector2.Zero;
+        // Screen rects run y down, content positions y up.
+        if (Vertical)
+        {
+            if (r.Y < view.Y + margin) delta.Y = -(view.Y + margin - r.Y) * upp;
+            else if (r.Bottom > view.Bottom - margin) delta.Y = (r.Bottom - (view.Bottom - margin)) * upp;
+        }
+        if (Horizontal)
+        {
+            if (r.X < view.X + margin) delta.X = (view.X + margin - r.X) * upp;
+            else if (r.Right > view.Right - margin) delta.X = -(r.Right - (view.Right - margin)) * upp;
+        }
+        if (delta == Vector2.Zero) return;
+        var before = Content.AnchoredPosition;
+        MoveBy(delta);
+        velocity = Vector2.Zero;
+        if (Content.AnchoredPosition != before) OnValueChanged.Invoke(NormalizedPosition);
+    }
+
     /// <summary>Moves content by a delta in viewport units, then clamps.</summary>
     void MoveBy(Vector2 delta)
     {

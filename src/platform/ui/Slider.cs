@@ -19,6 +19,8 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
     /// <summary>Its anchors sit at the value along the track.</summary>
     public RectTransform HandleRect { get; set; }
     public bool WholeNumbers { get; set; }
+    /// <summary>How far Left and Right move a focused slider, as a part of its range.</summary>
+    public float KeyboardStep { get; set; } = 0.05f;
 
     public float MinValue { get => minValue; set { minValue = value; Set(this.value, true); } }
     public float MaxValue { get => maxValue; set { maxValue = value; Set(this.value, true); } }
@@ -36,6 +38,19 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
     }
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
+
+    /// <summary>Moves the value one keyboard step up (+1) or down (−1), within the range.</summary>
+    public void Step(int direction)
+    {
+        if (!IsInteractable()) return;
+        float range = maxValue - minValue;
+        float step = KeyboardStep * range;
+        if (WholeNumbers) step = MathF.Sign(step) * MathF.Max(1f, MathF.Abs(step));
+        float v = value + direction * step;
+        // Repeated steps must land on 0.35, not 0.35000002: snap to a fine grid of the range.
+        if (range != 0f && !WholeNumbers) v = minValue + MathF.Round((v - minValue) / range * 100000f) / 100000f * range;
+        Value = v;
+    }
 
     void Set(float v, bool notify)
     {

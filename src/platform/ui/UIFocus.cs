@@ -1,12 +1,39 @@
 namespace Gravelbanes.Platform;
 
-// Interface stand-in so the screens built alongside compile; its owner fills it in.
-/// <summary>The widget that the keyboard drives.</summary>
+/// <summary>
+/// The widget that the keyboard drives. Every active, interactable <see cref="Selectable"/> under an active canvas
+/// can take focus (inside the topmost <see cref="FocusScope"/> when one is up). Arrows move it to the nearest
+/// widget in that direction, Tab and Shift+Tab in reading order, Enter and Space press it; a focused slider moves
+/// with Left and Right. The state belongs to the current engine.
+/// </summary>
 public static class UIFocus
 {
-    public static Selectable Current { get; private set; }
+    /// <summary>The focus ring's colour: bright, so it reads on every button colour and on dark panels.</summary>
+    public static Color RingColor { get; set; } = DefaultRingColor;
 
-    public static void Focus(Selectable selectable) => Current = selectable;
+    public static readonly Color DefaultRingColor = Color.FromHex("#3FE3FF");
 
-    public static void Clear() => Current = null;
+    public static Selectable Current => UISystem.Get().Focus.Current;
+
+    /// <summary>Where focus goes when what had it is gone (the screen's main action); null for the nearest widget.</summary>
+    public static Selectable Default
+    {
+        get => UISystem.Get().Focus.Default;
+        set => UISystem.Get().Focus.Default = value;
+    }
+
+    /// <summary>True while the ring is drawn: the keyboard was used since the last mouse press.</summary>
+    public static bool RingShown => UISystem.Get().Focus.RingShown;
+
+    /// <summary>Moves focus to <paramref name="selectable"/> (null clears it); the ring shows only once keys are in use.</summary>
+    public static void Focus(Selectable selectable) => UISystem.Get().Focus.Focus(selectable);
+
+    public static void Clear() => UISystem.Get().Focus.Focus(null);
+
+    /// <summary>Presses a widget as Enter does: through the pointer's click path, so its click sound plays too.</summary>
+    public static void Press(Selectable selectable)
+    {
+        if (selectable == null || !selectable.IsActiveAndEnabled || !selectable.IsInteractable()) return;
+        UISystem.Get().Click(selectable.GameObject);
+    }
 }

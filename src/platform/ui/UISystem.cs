@@ -17,6 +17,7 @@ public sealed class UISystem : IEngineSystem
     static UISystem cached;
 
     readonly List<Canvas> canvases = new();
+    readonly FocusNavigator focus;
     readonly PointerEventData data = new();
     GameObject pressObject;
     GameObject clickObject;
@@ -26,7 +27,15 @@ public sealed class UISystem : IEngineSystem
     bool eligibleForClick;
     Vector2 lastPointer;
 
+    UISystem() => focus = new FocusNavigator(this);
+
     public int Order => 0;
+
+    /// <summary>Keyboard focus; <see cref="UIFocus"/> is its public face.</summary>
+    internal FocusNavigator Focus => focus;
+
+    /// <summary>The registered canvases, by drawing order as of the last layout.</summary>
+    internal List<Canvas> Canvases => canvases;
 
     /// <summary>The object that got the last press and now has focus (an input field, a slider).</summary>
     public GameObject Selected { get; private set; }
@@ -68,7 +77,8 @@ public sealed class UISystem : IEngineSystem
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
-    internal bool IsPressed(GameObject go) => go != null && pressObject == go && eligibleForClick && Input.PointerHeld;
+    internal bool IsPressed(GameObject go) =>
+        go != null && ((pressObject == go && eligibleForClick && Input.PointerHeld) || focus.ShowsKeyPress(go));
     internal bool IsHovered(GameObject go) => go != null && hoverObject == go;
 
     public void Run(FramePhase phase)
@@ -78,6 +88,7 @@ public sealed class UISystem : IEngineSystem
             LayoutAll();
             RoutePointer();
             InputField.ProcessFocusedKeys();
+            focus.ProcessKeys();
         }
         else if (phase == FramePhase.Draw)
         {
@@ -85,7 +96,11 @@ public sealed class UISystem : IEngineSystem
             LayoutAll();
             if (renderer == null) return;
             for (int i = 0; i < canvases.Count; i++)
-                if (canvases[i].IsRoot) canvases[i].Draw(renderer);
+            {
+                if (!canvases[i].IsRoot) continue;
+                canvases[i].Draw(renderer);
+                focus.DrawRing(canvases[i], renderer);
+            }
         }
     }
 
@@ -170,6 +185,7 @@ public sealed class UISystem : IEngineSystem
             Send<IDeselectHandler>(old, static (h, d) => h.OnDeselect(d));
         }
         Selected = newSelection;
+        focus.OnPointerPress(newSelection);
 
         if (downObject != null) Send<IPointerDownHandler>(downObject, static (h, d) => h.OnPointerDown(d));
         // A widget that is itself draggable (a slider) follows the pointer at once.
@@ -209,6 +225,14 @@ public sealed class UISystem : IEngineSystem
         dragging = false;
         data.Dragging = false;
         eligibleForClick = false;
+    }
+
+    /// <summary>Clicks <paramref name="go"/> as a pointer release over it would: every click handler on it runs once.</summary>
+    internal void Click(GameObject go)
+    {
+        if (!GameObject.Alive(go)) return;
+        data.Hit = go.GetComponent<Graphic>();
+        Send<IPointerClickHandler>(go, static (h, d) => h.OnPointerClick(d));
     }
 
     /// <summary>The nearest object from <paramref name="start"/> upwards with an enabled handler of type T.</summary>

@@ -26,7 +26,8 @@ sealed class FlowHarness : TestHost
     public TitleScreen Title => GameObject.FindFirstObjectByType<TitleScreen>();
     public MenuManager Menus => GameObject.FindFirstObjectByType<MenuManager>(true);
     public Menu Current => Menus?.GetCurrentMenu();
-    public HomeMenu Home => Menus?.GetMenu<HomeMenu>();
+    public MainMenu Home => Menus?.GetMenu<MainMenu>();
+    public MenuBorder Border => GameObject.FindFirstObjectByType<MenuBorder>();
     public GameUI Hud => Menus?.GetMenu<GameUI>();
     public TrackManager Track => GameObject.FindFirstObjectByType<TrackManager>(true);
     public Player Player => Track?.player;
@@ -98,7 +99,26 @@ sealed class FlowHarness : TestHost
         }
         Tap(title.titleScreenButton);
         WaitForHome();
+        DismissTutorial();
     }
+
+    /// <summary>The five tutorial pop-ups of a new player, each read and answered with its one "OK".</summary>
+    public void DismissTutorial()
+    {
+        foreach (string text in MainMenu.TutorialMessages)
+        {
+            StepUntil(() => Popup.IsActive && Popup.messageText.Value == text, 120, "the tutorial pop-up \"" + text + "\"");
+            Assert.Equal(MainMenu.TutorialTitle, Popup.headerText.Value);
+            Assert.False(Popup.confirmButton.GameObject.ActiveSelf || Popup.cancelButton.GameObject.ActiveSelf, "a tutorial pop-up with more than OK");
+            StepSeconds(0.3f);
+            Tap(Popup.alternateButton);
+        }
+        StepUntil(() => !PopupWindow.IsUp, 60, "the last tutorial pop-up closed");
+        Assert.True(Save.SaveData.tutorialComplete, "the tutorial's last OK did not complete it");
+    }
+
+    /// <summary>Lets the border's balances finish counting.</summary>
+    public void WaitForBalances() => StepSeconds(MenuBorder.CountDuration + 0.1f);
 
     public void WaitForHome() =>
         StepUntil(() => ActiveScene == 2 && Home != null && Current == Home && Home.playButton.GameObject.ActiveInHierarchy, 300, "the menu scene's home screen");

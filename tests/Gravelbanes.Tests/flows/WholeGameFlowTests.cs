@@ -49,8 +49,9 @@ public class WholeGameFlowTests
         h.Tap(title.titleScreenButton);
         Assert.Equal(0, title.Index);
         h.WaitForHome();
+        h.WaitForBalances();
         Assert.Equal(first.Coins, Save.SaveData.coins);
-        Assert.Equal(first.Coins.ToString("N0", CultureInfo.InvariantCulture), h.Home.coinsText.Value);
+        Assert.Equal(first.Coins.ToString(CultureInfo.InvariantCulture), h.Border.coinText.Value);
         Assert.Equal(first.Score, Save.SaveData.highScore);
         Assert.Empty(h.Errors);
         Assert.Equal(0, h.Engine.ErrorCount);
@@ -65,7 +66,7 @@ public class WholeGameFlowTests
         h.Step();
         Assert.Equal(1, h.Count(LogLevel.Warning, "Save file not found in " + Save.SavePath));
         h.TapThroughFirstLaunch();
-        Assert.Equal("0", h.Home.coinsText.Value);
+        Assert.Equal("0", h.Border.coinText.Value);
 
         h.Tap(h.Home.playButton);
         h.StepUntil(() => h.ActiveScene == 3 && h.Track != null && h.Track.IsLoaded, 600, "the run");
@@ -120,8 +121,9 @@ public class WholeGameFlowTests
         h.Tap(gameOver.homeButton);
         h.ConfirmPopup(GameOver.HomeQuestion);
         h.WaitForHome();
+        h.WaitForBalances();
         Assert.Equal(coins, Save.SaveData.coins);
-        Assert.Equal(coins.ToString("N0", CultureInfo.InvariantCulture), h.Home.coinsText.Value);
+        Assert.Equal(coins.ToString(CultureInfo.InvariantCulture), h.Border.coinText.Value);
         Assert.Equal(1f, Time.TimeScale);
         // The pop-up finishes closing over the menu, then is gone.
         h.StepUntil(() => !PopupWindow.IsUp, 60, "the pop-up closed");

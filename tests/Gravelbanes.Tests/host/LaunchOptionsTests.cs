@@ -1,3 +1,4 @@
+using Gravelbanes.Host;
 using Gravelbanes.Launcher;
 
 namespace Gravelbanes.Tests.Host;
@@ -27,6 +28,18 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--menu shop:iap", "shop:iap")]
+    [InlineData("--menu=settings --frames 9", "settings")]
+    [InlineData("--frames 9", null)]
+    public void MenuNamesAMenuOfTheMenuScene(string line, string menu)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.Equal(menu, o.Menu);
+    }
+
+    [Theory]
     [InlineData("--scene 3 --fixed-step --frames 50", true)]
     [InlineData("--scene 3 --frames 50", false)]
     public void FixedStepIsOnlyOnWhenAsked(string line, bool expected)
@@ -39,6 +52,25 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("", AntiAliasing.Auto, false)]
+    [InlineData("--antialias off --probe", AntiAliasing.Off, true)]
+    [InlineData("--antialias=ON", AntiAliasing.On, false)]
+    [InlineData("--probe --antialias auto", AntiAliasing.Auto, true)]
+    public void AntiAliasingAndProbeAreRead(string line, AntiAliasing expected, bool probe)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, o.AntiAliasing);
+        Assert.Equal(probe, o.Probe);
+    }
+
+    [Theory]
+    [InlineData("--antialias", "--antialias needs a value.")]
+    [InlineData("--antialias 4", "--antialias needs on, off or auto")]
+    [InlineData("--antialias 1", "--antialias needs on, off or auto")]
+    [InlineData("--antialias msaa", "--antialias needs on, off or auto")]
+    [InlineData("--probe=1", "--probe takes no value.")]
     [InlineData("--fullscreen", "Unknown option: --fullscreen")]
     [InlineData("400", "Unknown option: 400")]
     [InlineData("--frames", "--frames needs a value.")]
@@ -49,6 +81,9 @@ public class LaunchOptionsTests
     [InlineData("--seed 99999999999", "--seed needs a non-zero")]
     [InlineData("--scene -1", "--scene needs a build index")]
     [InlineData("--screenshot", "--screenshot needs a value.")]
+    [InlineData("--menu shop", "--menu needs one of main, shop:vehicles")]
+    [InlineData("--menu Shop:Vehicles", "--menu needs one of")]
+    [InlineData("--menu", "--menu needs a value.")]
     [InlineData("--headless=yes", "--headless takes no value.")]
     [InlineData("--fixed-step=1", "--fixed-step takes no value.")]
     public void RejectsBadCommandLines(string line, string expectedError)

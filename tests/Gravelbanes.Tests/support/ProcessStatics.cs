@@ -52,6 +52,8 @@ static class ProcessStatics
         StartupWindows.Clear();
         GameManager.Instance = null;
         UIInputGate.EscapeMeansBack = pristine.EscapeMeansBack;
+        // Focus itself lives with its engine's UI system; only the ring's look is process-wide.
+        UIFocus.RingColor = UIFocus.DefaultRingColor;
 
         GameServiceIds.HighScoreLeaderboard = pristine.HighScoreLeaderboard;
         GameServiceIds.PotgoldDiggerAchievement = pristine.PotgoldDiggerAchievement;

@@ -17,7 +17,7 @@ public static class ArtNames
 
     public static readonly IReadOnlyList<string> UiIcons =
         ["coin", "colada", "heart", "pause", "fire", "trophy", "gear", "shop", "profile", "play", "back", "calendar",
-         "ad", "lock", "check", "star", "music", "sound", "close", "leaderboard"];
+         "ad", "lock", "check", "star", "music", "sound", "close", "leaderboard", "previous", "next"];
 
     public static readonly IReadOnlyList<string> Particles = ["spark", "star", "puff", "ring"];
 

@@ -37,6 +37,8 @@ public static class UiIconArt
             case "sound": Speaker(p); break;
             case "close": Glyph(p, Line(-0.25f, -0.25f, 0.25f, 0.25f, 0.15f).Or(Line(-0.25f, 0.25f, 0.25f, -0.25f, 0.15f)), Rgba.Hex(0xFF4A4A)); break;
             case "leaderboard": Podium(p); break;
+            case "previous": Glyph(p, new PolylineShape(0.16f, 0.1f, -0.3f, -0.14f, 0f, 0.1f, 0.3f), Ink); break;
+            case "next": Glyph(p, new PolylineShape(0.16f, -0.1f, -0.3f, 0.14f, 0f, -0.1f, 0.3f), Ink); break;
         }
         p.Restore();
         // Blurred-alpha drop shadow under the whole glyph, in canvas pixels.

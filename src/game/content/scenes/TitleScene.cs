@@ -9,7 +9,7 @@ public static class TitleScene
 {
     public const string Name = "Title";
     public const int PageCount = 4;
-    public const string Prompt = "Click anywhere to start";
+    public const string Prompt = "Click or press Enter to start";
 
     public static readonly string[] Captions =
     {

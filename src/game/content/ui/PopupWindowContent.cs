@@ -45,6 +45,8 @@ public static class PopupWindowContent
         rootRect.AnchorMax = Vector2.One;
         rootRect.SizeDelta = Vector2.Zero;
         root.AddComponent<CanvasGroup>();
+        // Modal: while a message is up, keys move only between its buttons.
+        root.AddComponent<FocusScope>();
         var window = root.AddComponent<PopupWindow>();
 
         UIKit.Dim(root.Transform);

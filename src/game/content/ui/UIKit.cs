@@ -8,7 +8,7 @@ namespace Gravelbanes.Content;
 /// Builds the game's widgets in one look: rounded dark panels, bold outlined texts and chunky buttons with a
 /// darker "lip" under them. Positions are in 1920 × 1080 reference units, y up, relative to the anchor.
 /// </summary>
-public static class UIKit
+public static partial class UIKit
 {
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;

@@ -20,6 +20,12 @@ public abstract class Menu : Component
     /// <summary>Where keyboard focus starts when the screen shows (its main action); null for none.</summary>
     public virtual Selectable DefaultFocus => null;
 
+    /// <summary>False for a screen whose arrows, Tab, Space and Enter mean something else: focus leaves them alone there.</summary>
+    public virtual bool KeyboardNavigation => true;
+
+    FocusScope keysScope;
+    FocusExclude leaving;
+
     public void SetMenuManager(MenuManager manager) => menuManager = manager;
 
     public abstract void Initialize();
@@ -27,12 +33,24 @@ public abstract class Menu : Component
     public virtual void Show()
     {
         GameObject.SetActive(true);
+        if (leaving != null) leaving.Enabled = false;
+        if (!KeyboardNavigation)
+        {
+            keysScope ??= GetComponent<FocusScope>() ?? GameObject.AddComponent<FocusScope>();
+            keysScope.Navigation = false;
+            keysScope.Enabled = true;
+        }
         KillFadeTweens();
         FadeElements(1f, FadeDuration, null);
     }
 
     public virtual void Hide(bool fadeOut)
     {
+        // Gives the keys back at once, not only when a fade-out has ended.
+        if (keysScope != null) keysScope.Enabled = false;
+        // While it fades out its buttons are still on screen, but the keys belong to the screen coming in.
+        leaving ??= GetComponent<FocusExclude>() ?? GameObject.AddComponent<FocusExclude>();
+        leaving.Enabled = true;
         if (!fadeOut) GameObject.SetActive(false);
         // On an inactive menu nothing is collected, so this callback only runs after a real fade-out.
         FadeElements(0f, FadeDuration, () => GameObject.SetActive(false));

@@ -46,6 +46,10 @@ public sealed class MenuManager : Component
         }
         menu.Show();
         currentMenu = menu;
+        // The menu left behind may still be fading out; focus starts on the new screen's main action.
+        var focus = menu.DefaultFocus;
+        UIFocus.Default = focus;
+        UIFocus.Focus(focus);
     }
 
     public void Show<T>(bool remember) where T : Menu

@@ -83,7 +83,17 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
             Press(cancelButton);
     }
 
-    static void Press(Button button) => button.Press();
+    // The click path, so the key sounds like a click.
+    static void Press(Button button) => UIFocus.Press(button);
+
+    /// <summary>What Enter presses when no key has moved focus: confirm, else a lone OK, else the harmless cancel.</summary>
+    Button DefaultButton()
+    {
+        if (confirmButton.GameObject.ActiveSelf) return confirmButton;
+        if (alternateButton.GameObject.ActiveSelf && !cancelButton.GameObject.ActiveSelf) return alternateButton;
+        if (cancelButton.GameObject.ActiveSelf) return cancelButton;
+        return alternateButton.GameObject.ActiveSelf ? alternateButton : null;
+    }
 
     /// <summary>Shows the oldest queued message with text; blank ones are dropped with an error. False when none was shown.</summary>
     bool DisplayNext()
@@ -126,6 +136,7 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
         SetUpButton(alternateButton, alternateText, shown.AlternateMessage, shown.OnAlternateCallback);
 
         GameObject.SetActive(true);
+        UIFocus.Focus(DefaultButton());
         animator?.SetTrigger(Open);
     }
 

@@ -6,8 +6,9 @@ namespace Gravelbanes.UI;
 /// <summary>
 /// Scene 1: the title picture with version, licence number, copyright and a blinking prompt. On the first launch a
 /// tap leads through a few more pages before the menu scene; Backspace steps back and, on the title, asks to quit.
+/// The keyboard turns pages too: Enter, Space and Right press the page as a click does, Left goes back a page.
 /// </summary>
-public sealed class TitleScreen : Component
+public sealed class TitleScreen : Component, IFocusKeyHandler
 {
     public const int ReleaseYear = 2021;
     public const string QuitQuestion = "Are you sure you want to quit?";
@@ -57,6 +58,26 @@ public sealed class TitleScreen : Component
         SetLicenseID();
         SetCopyright();
         ShowPage(0);
+        // The page is the screen's one action: Enter and Space press it through focus.
+        UIFocus.Default = titleScreenButton;
+        UIFocus.Focus(titleScreenButton);
+    }
+
+    /// <summary>Right turns the page (and Left turns back) instead of moving focus to the skip button.</summary>
+    public bool OnFocusKey(Key key, Selectable focused)
+    {
+        if (focused != titleScreenButton) return false;
+        if (key == Key.Right)
+        {
+            UIFocus.Press(titleScreenButton);
+            return true;
+        }
+        if (key == Key.Left && index > 0)
+        {
+            OpenPreviousPage();
+            return true;
+        }
+        return false;
     }
 
     public void ActivateButtons()

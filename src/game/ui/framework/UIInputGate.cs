@@ -16,5 +16,6 @@ public static class UIInputGate
 
     static bool OverlayShown() =>
         GameServices.Current.IsLeaderboardShown
+        || Services.RatePrompt.IsShown
         || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown);
 }

@@ -1,12 +1,191 @@
+using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
 
-// Interface stand-in so the screens built alongside compile; its owner fills it in.
+/// <summary>
+/// The menu scene's hub: the route, vehicle and ammo for the next run, each stepped through the owned items of its
+/// kind, the way into a run, the shop, profile and settings, and the tutorial told in pop-ups until it is done.
+/// </summary>
 public sealed class MainMenu : Menu
 {
-    public override void Initialize() { }
-    public void OpenShop(ShopList shopList) { }
-    public void OpenProfile() { }
-    public void OpenSettings() { }
+    public const string TutorialTitle = "TUTORIAL";
+    public const string OpeningTutorialLine = "Opening Tutorial";
+    public const string QuitQuestion = TitleScreen.QuitQuestion;
+
+    public static readonly string[] TutorialMessages =
+    {
+        "SWIPE UP AND DOWN TO MOVE YOUR VEHICLE.",
+        "PRESS THE BUTTON AT THE BOTTOM-RIGHT TO SHOOT YOUR AMMO.",
+        "PATCH UP POTHOLES BY SHOOTING THEM TO WIN POINTS AND KEEP YOUR COMBO GOING, BUT BEWARE OF OTHER CARS!",
+        "AVOID OTHER CARS AND POTHOLES, HITTING POTHOLES OR MISSING THEM WILL BREAK YOUR COMBO, AND HITTING ANOTHER CAR WILL END YOUR RUN!",
+        "COLLECT COINS FOR PURCHASING BONUS REWARDS AT THE SHOP!",
+    };
+
+    // Vehicle UI
+    public Text vehicleName;
+    public RectTransform vehicleSelect;
+    public Image vehicleIcon;
+    // Route UI
+    public Text routeName;
+    public RectTransform routeSelect;
+    public Image routeIcon;
+    // Ammo UI
+    public Text ammoName;
+    public RectTransform ammoSelect;
+    public Image ammoIcon;
+
+    public Button playButton;
+
+    /// <summary>A whole number from 0 to 4 for the one-in-five rate prompt; tests fix it.</summary>
+    public Func<int> rateDraw = () => GameRandom.Range(0, 5);
+
+    long shownFrame = -1;
+
+    public override Selectable DefaultFocus => playButton;
+
+    // Escape is ours when there is nothing to go back to: it asks whether to quit.
+    public override bool HandlesEscape => menuManager == null || menuManager.History.Count == 0;
+
+    public override void Initialize()
+    {
+        playButton.OnClick.RemoveAllListeners();
+        playButton.OnClick.AddListener(PlayGame);
+        Services.RatePrompt.Show();
+        var window = DailyRewardsCore.Instance?.GetComponent<DailyRewardsWindow>();
+        if (window != null) window.OpenOrCloseWindow();
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        shownFrame = Time.FrameCount;
+        Refresh();
+        if (Save.SaveData.tutorialComplete && rateDraw() == 0) Services.RatePrompt.Show(PopupClosedMethod);
+        var audio = Engine.Current.Audio;
+        if (!audio.IsMusicPlaying((int)Music.Music_MainTheme)) audio.PlayMusic((int)Music.Music_MainTheme);
+        Services.Advertising.ShowBanner();
+    }
+
+    public override void Hide(bool fadeOut)
+    {
+        base.Hide(fadeOut);
+        Services.Advertising.HideBanner();
+    }
+
+    protected override void Update()
+    {
+        if (shownFrame == Time.FrameCount || UIInputGate.BackKeysTakenElsewhere()) return;
+        if (menuManager == null || menuManager.GetCurrentMenu() != this || menuManager.History.Count > 0) return;
+        if (Input.GetKeyDown(Key.Backspace) || (UIInputGate.EscapeMeansBack && Input.GetKeyDown(Key.Escape))) AskToQuit();
+    }
+
+    void Refresh()
+    {
+        UpdateRoute();
+        UpdateVehicle();
+        UpdateAmmo();
+        if (!Save.SaveData.tutorialComplete) OpenTutorial();
+    }
+
+    void UpdateRoute() => UpdateSelector<Route>(Save.SaveData.routes, ref Save.SaveData.currentRoute, routeName, routeIcon);
+    void UpdateVehicle() => UpdateSelector<Vehicle>(Save.SaveData.vehicles, ref Save.SaveData.currentVehicle, vehicleName, vehicleIcon);
+    void UpdateAmmo() => UpdateSelector<Ammo>(Save.SaveData.ammo, ref Save.SaveData.currentAmmo, ammoName, ammoIcon);
+
+    public void ChangeRoute(int dir)
+    {
+        Save.SaveData.currentRoute = Step(Save.SaveData.currentRoute, dir, Save.SaveData.routes);
+        UpdateRoute();
+    }
+
+    public void ChangeVehicle(int dir)
+    {
+        Save.SaveData.currentVehicle = Step(Save.SaveData.currentVehicle, dir, Save.SaveData.vehicles);
+        UpdateVehicle();
+    }
+
+    public void ChangeAmmo(int dir)
+    {
+        Save.SaveData.currentAmmo = Step(Save.SaveData.currentAmmo, dir, Save.SaveData.ammo);
+        UpdateAmmo();
+    }
+
+    /// <summary>A step past either end lands on the other end, however long the step.</summary>
+    public static int Step(int index, int dir, List<string> owned)
+    {
+        int count = owned?.Count ?? 0;
+        index += dir;
+        if (index >= count) return 0;
+        if (index < 0) return count - 1;
+        return index;
+    }
+
+    public void OpenProfile() => menuManager.Show<Profile>(true);
+
+    public void OpenSettings() => menuManager.Show<Settings>(true);
+
+    public void OpenShop(ShopList shopList)
+    {
+        menuManager.Show<Shop>(true);
+        menuManager.GetMenu<Shop>()?.SetCurrentShop(shopList);
+    }
+
+    public void OpenTutorial()
+    {
+        var popup = PopupWindow.Instance;
+        Log.Info(OpeningTutorialLine);
+        if (popup == null)
+        {
+            Log.Error("Pop-up window is missing: the tutorial cannot be shown.");
+            return;
+        }
+        for (int i = 0; i < TutorialMessages.Length; i++)
+        {
+            bool last = i == TutorialMessages.Length - 1;
+            popup.message.Title = TutorialTitle;
+            popup.message.Message = TutorialMessages[i];
+            popup.message.OnAlternateCallback = last ? CompleteTutorial : LogEmptyLine;
+            popup.OpenPopupWindow(true);
+        }
+    }
+
+    public void PopupClosedMethod(RatePromptOutcome outcome, string message) =>
+        Log.Info(string.Format("Popup Closed-> Result: {0}, Message: {1} -> Resume Game", outcome, message));
+
+    void PlayGame()
+    {
+        Services.Advertising.HideBanner();
+        Services.RatePrompt.NoteRun();
+        GameManager.Instance.OpenScene(3);
+    }
+
+    void AskToQuit()
+    {
+        var popup = PopupWindow.Instance;
+        if (popup == null)
+        {
+            Log.Error(TitleScreen.NoPopupError);
+            return;
+        }
+        popup
+            .SetTitle("Message")
+            .SetMessage(QuitQuestion)
+            .SetConfirmButtonClicked(() => GameManager.Instance.QuitGame())
+            .SetCancelButtonClicked(LogEmptyLine)
+            .OpenPopupWindow(true);
+    }
+
+    static void CompleteTutorial() => Save.SaveData.tutorialComplete = true;
+
+    static void LogEmptyLine() => Log.Info("");
+
+    static void UpdateSelector<T>(List<string> owned, ref int index, Text label, Image icon) where T : Item
+    {
+        if (owned == null || owned.Count == 0) return;
+        // A damaged save can point past the list: show, and drive, the first owned item instead.
+        if (index < 0 || index >= owned.Count) index = 0;
+        if (ItemDatabase.FindItem(owned[index]) is not T item) return;
+        if (label != null) label.Value = item.Name;
+        if (icon != null) icon.Sprite = item.Icon;
+    }
 }

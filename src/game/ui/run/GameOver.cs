@@ -52,6 +52,9 @@ public sealed class GameOver : Menu
     /// <summary>Escape does not leave the result; Backspace brings it straight back (see the HUD).</summary>
     public override bool HandlesEscape => true;
 
+    /// <summary>Home: the one way on that keeps the run's coins, so a hasty Enter costs nothing.</summary>
+    public override Selectable DefaultFocus => homeButton;
+
     /// <summary>The HUD's crash is opening this screen with a fresh result.</summary>
     public void MarkOpenedByCrash() => openedByCrash = true;
 

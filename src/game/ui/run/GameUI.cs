@@ -58,6 +58,9 @@ public sealed class GameUI : Menu, IHealthBarView
     /// <summary>Escape and P press the pause button here instead of going back.</summary>
     public override bool HandlesEscape => true;
 
+    /// <summary>Space shoots and Up/Down change lane during a run.</summary>
+    public override bool KeyboardNavigation => false;
+
     /// <summary>The run is in the state in which the pause button works.</summary>
     public bool CanPause => !isFinished && trackManager != null && trackManager.IsLoaded && trackManager.TimeToStart < 0f;
 

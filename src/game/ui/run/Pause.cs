@@ -20,6 +20,8 @@ public sealed class Pause : Menu
     bool closing;
     bool resuming;
 
+    public override Selectable DefaultFocus => resumeButton;
+
     public override void Initialize()
     {
         restartButton.OnClick.RemoveAllListeners();

@@ -183,9 +183,9 @@ public class MenuManagerTests
 
         Assert.Same(s["Other1"], s.Manager.GetMenu<OtherMenu>());
         Assert.Same(s["A"], s.Manager.GetMenu<TestMenu>());
-        Assert.Null(s.Manager.GetMenu<HomeMenu>());
+        Assert.Null(s.Manager.GetMenu<MainMenu>());
 
-        s.Manager.Show<HomeMenu>(true);
+        s.Manager.Show<MainMenu>(true);
         Assert.Same(s["A"], s.Manager.GetCurrentMenu());
         s.Manager.Show<OtherMenu>(true);
         Assert.Same(s["Other1"], s.Manager.GetCurrentMenu());

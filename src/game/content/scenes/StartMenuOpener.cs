@@ -1,0 +1,53 @@
+using Gravelbanes.Platform;
+using Gravelbanes.UI;
+
+namespace Gravelbanes.Content;
+
+/// <summary>
+/// Opens one menu of the menu scene on the scene's first frame, for screenshots and development: "main",
+/// "shop:LIST" (vehicles, routes, ammo, portraits, iap), "profile" or "settings". Only the first visit of a launch.
+/// </summary>
+public sealed class StartMenuOpener : Component
+{
+    public static readonly string[] Names =
+        { "main", "shop:vehicles", "shop:routes", "shop:ammo", "shop:portraits", "shop:iap", "profile", "settings" };
+
+    public string menu;
+
+    public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
+
+    /// <summary>The shop list's label for a "shop:…" name.</summary>
+    public static string ShopLabel(string name) => name switch
+    {
+        "shop:iap" => "in-app purchases",
+        _ => name.StartsWith("shop:", StringComparison.Ordinal) ? name[5..] : null,
+    };
+
+    // Update, not Start: every Start of the scene, the menu manager's included, has run by then.
+    protected override void Update()
+    {
+        Enabled = false;
+        GameStartup.Options.StartMenu = null;
+        var manager = GameObject.FindFirstObjectByType<MenuManager>();
+        var main = manager?.GetMenu<MainMenu>();
+        if (main == null) return;
+        switch (menu)
+        {
+            case "main":
+                return;
+            case "profile":
+                main.OpenProfile();
+                return;
+            case "settings":
+                main.OpenSettings();
+                return;
+        }
+        var list = MainMenuScreen.FindList(manager.GetMenu<Shop>(), ShopLabel(menu));
+        if (list == null)
+        {
+            Log.Warning($"No menu \"{menu}\" to open.");
+            return;
+        }
+        main.OpenShop(list);
+    }
+}
