@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Host;
 using Gravelbanes.Platform;
 
@@ -72,6 +73,10 @@ public static class Program
         {
             Log.Warning($"Cache folder {Application.CachePath} is not usable: {e.Message}");
         }
+
+        // Sprites and clips are painted and synthesised on worker threads while the window opens.
+        GeneratedContent.UseCache(Path.Combine(Application.CachePath, "generated"));
+        GeneratedContent.StartPreparing();
 
         using var window = new RaylibWindowHost(options.AntiAliasing) { FixedStep = options.FixedStep ? HeadlessHost.FrameSeconds : 0f };
         if (!window.IsOpen)
