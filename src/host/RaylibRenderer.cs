@@ -30,6 +30,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     readonly Stack<RectInt> clips = new();
     readonly Utf8TextCache text = new();
     readonly SmoothShapes shapes = new();
+    readonly OutlineCache outlines = new();
+    readonly Action restoreClip;
     readonly FontSet fonts;
     int frame;
     Image lastFrame;
@@ -39,6 +41,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var (regular, bold) = FontFinder.Find();
         fonts = new FontSet(regular, bold);
+        restoreClip = RestoreClip;
         if (fonts.RegularPath == null) Log.Warning("No TrueType font found; using the built-in font.");
     }
 
@@ -127,6 +130,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawTextEx(font, text.Get(value), Snap(position), size, TextSpacing, ToRaylib(color));
     }
 
+    public void DrawTextOutline(string value, Vector2 position, float size, PColor color, bool bold, Vector2 offset)
+    {
+        Probe?.CountText();
+        if (string.IsNullOrEmpty(value) || size <= 0 || color.A <= 0f) return;
+        var font = fonts.Get(size, bold);
+        outlines.Draw(font, text.Get(value), value, position, size, ToRaylib(color), bold, offset, restoreClip);
+    }
+
+    /// <summary>Outline textures kept for the labels on screen.</summary>
+    public int OutlineTextures => outlines.Count;
+
+    void RestoreClip()
+    {
+        if (clips.Count == 0) return;
+        var r = clips.Peek();
+        Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
+    }
+
     public Vector2 MeasureText(string value, float size, bool bold)
     {
         if (string.IsNullOrEmpty(value) || size <= 0) return new Vector2(0, MathF.Max(0, size));
@@ -167,6 +188,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Probe?.BeforePresent();
         Raylib.EndDrawing();
         Probe?.AfterPresent();
+        outlines.EndFrame();
         if (++frame % SweepInterval == 0) SweepDeadTextures();
     }
 
@@ -183,6 +205,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         hasLastFrame = false;
         foreach (var u in textures.Values) Raylib.UnloadTexture(u.Gpu);
         textures.Clear();
+        outlines.Dispose();
         fonts.Dispose();
         text.Dispose();
     }
