@@ -47,6 +47,13 @@ internal sealed class FocusNavigator
     public void Focus(Selectable selectable)
     {
         if (selectable == current) return;
+        var top = TopScope();
+        // A screen below an open modal (a menu shown under a pop-up it just opened) gets focus when the modal goes.
+        if (selectable != null && top != null && top.Navigation && !IsInside(selectable, top) && IsCandidate(current, top))
+        {
+            top.ReturnFocus = selectable;
+            return;
+        }
         if (selectable != null)
         {
             var scope = ScopeOf(selectable);

@@ -18,11 +18,12 @@ public sealed class GeneratedContentCacheTests : IDisposable
     [Theory]
     [InlineData("coin")]
     [InlineData("ui/coin")]
-    [InlineData("patch/" + ArtNames.PixelAmmo)]
+    [InlineData("patch/(pixel-art ammo)")]
     [InlineData("title/page0")]
     public void A_sprite_read_back_is_the_painted_one(string key)
     {
         var makers = ArtCatalog.Build();
+        key = key.Replace("(pixel-art ammo)", ArtNames.Ammo.First(AmmoArt.IsPixel));
         var painted = makers[key]().Texture;
 
         var cache = new RecipeCache(folder, "build");

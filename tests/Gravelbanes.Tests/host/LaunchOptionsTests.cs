@@ -52,6 +52,19 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--store-fails --no-ads", true, true)]
+    [InlineData("--no-ads", false, true)]
+    [InlineData("", false, false)]
+    public void StoreFailsAndNoAdsAreSeparateSwitches(string line, bool storeFails, bool noAds)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.Equal((storeFails, noAds), (o.StoreFails, o.NoAds));
+        Assert.Null(LaunchOptions.Parse(Split("--store-fails=1"), out error));
+    }
+
+    [Theory]
     [InlineData("", AntiAliasing.Auto, false)]
     [InlineData("--antialias off --probe", AntiAliasing.Off, true)]
     [InlineData("--antialias=ON", AntiAliasing.On, false)]

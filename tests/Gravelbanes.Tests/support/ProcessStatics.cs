@@ -42,6 +42,9 @@ static class ProcessStatics
         Platform.Services.Reset();
         Advertising.Current = null;
         GameServices.Current = null;
+        ShareSheet.Current = null;
+        Clipboard.Current = null;
+        GameClock.Reset();
 
         GameStartup.ArtResolver = pristine.ArtResolver;
         GameStartup.ClipProvider = pristine.ClipProvider;

@@ -98,6 +98,26 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void With_the_keys_the_tutorial_takes_focus_first_and_gives_it_to_play_when_it_is_done()
+    {
+        using var h = new MenusHarness();
+        h.Launch();
+
+        foreach (string text in MainMenu.TutorialMessages)
+        {
+            Assert.True(h.StepUntil(() => h.Popup.IsActive && h.Popup.messageText.Value == text, 60), "no pop-up \"" + text + "\"");
+            h.StepSeconds(0.3f);
+            Assert.Same(h.Popup.alternateButton, UIFocus.Current);
+            h.Press(Key.Enter);
+        }
+
+        Assert.True(Save.SaveData.tutorialComplete);
+        Assert.True(h.StepUntil(() => !PopupWindow.IsUp, 60));
+        Assert.Same(h.Main.playButton, UIFocus.Current);
+        Assert.Equal(2, h.ActiveScene);
+    }
+
+    [Fact]
     public void Leaving_and_coming_back_before_the_last_ok_queues_five_more_behind_those_waiting()
     {
         using var h = new MenusHarness();

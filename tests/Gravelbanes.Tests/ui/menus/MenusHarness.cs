@@ -12,9 +12,10 @@ sealed class MenusHarness : TestHost
 {
     static readonly Func<bool, int, AudioClip> SilentClips = (music, id) => new AudioClip("clip" + id, 100, new float[100]);
 
-    public MenusHarness() : this(new RecordingDevice()) { }
+    /// <param name="renderer">A renderer for tests that read the screen back; headless when null.</param>
+    public MenusHarness(IRenderer renderer = null) : this(new RecordingDevice(), renderer) { }
 
-    MenusHarness(RecordingDevice device) : base(seed: 21, clips: SilentClips, audio: device)
+    MenusHarness(RecordingDevice device, IRenderer renderer) : base(seed: 21, renderer: renderer, clips: SilentClips, audio: device)
     {
         Device = device;
         GameStartup.ClipProvider = SilentClips;
