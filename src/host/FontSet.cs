@@ -26,6 +26,9 @@ public sealed unsafe class FontSet : IDisposable
     public string RegularPath { get; }
     public string BoldPath { get; }
 
+    /// <summary>Glyph atlases loaded so far (each face and size is one).</summary>
+    public int AtlasCount { get; private set; }
+
     /// <summary>The font to draw <paramref name="size"/> pixel text with.</summary>
     public Font Get(float size, bool isBold)
     {
@@ -33,6 +36,7 @@ public sealed unsafe class FontSet : IDisposable
         var table = isBold ? bold : regular;
         if (table.TryGetValue(bucket, out var font)) return font;
         font = Load(isBold ? boldData : regularData, bucket);
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) AtlasCount++;
         table[bucket] = font;
         return font;
     }
