@@ -66,6 +66,8 @@ static class ProcessStatics
 
         // The save holds the live progress; its listeners are components of engines that are gone.
         Save.Reset();
+        LoadedFont.Family = null;
+        LoadedFont.Path = null;
 
         // The run's pools and hooks point into the scene that set them.
         Coin.coinPool = null;
