@@ -30,6 +30,9 @@ public sealed unsafe class FontSet : IDisposable
     public string RegularFamily { get; }
     public string BoldPath { get; }
 
+    /// <summary>Glyph atlases loaded so far (each face and size is one).</summary>
+    public int AtlasCount { get; private set; }
+
     /// <summary>The font to draw <paramref name="size"/> pixel text with.</summary>
     public Font Get(float size, bool isBold)
     {
@@ -37,6 +40,7 @@ public sealed unsafe class FontSet : IDisposable
         var table = isBold ? bold : regular;
         if (table.TryGetValue(bucket, out var font)) return font;
         font = Load(isBold ? boldData : regularData, bucket);
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) AtlasCount++;
         table[bucket] = font;
         return font;
     }

@@ -52,6 +52,8 @@ static class ProcessStatics
         GameStartup.Uninstall();
         UIKit.Sprites = pristine.UiSprites;
         RunArt.Resolver = pristine.RunArtResolver;
+        Gravelbanes.Content.Art.Cache = null;
+        ClipStore.Cache = null;
         StartupWindows.Clear();
         GameManager.Instance = null;
         UIInputGate.EscapeMeansBack = pristine.EscapeMeansBack;
