@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
@@ -41,15 +40,12 @@ public static class ClipStore
         bool loop = isMusic;
         string recipe = string.Create(CultureInfo.InvariantCulture, $"clip {(isMusic ? "music" : "sound")} {name} rate {SoundBank.SampleRate} loop {loop}");
         AudioClip made = null;
-        var bytes = cache.GetOrMake(recipe, () =>
+        var samples = cache.GetOrMake(recipe, () =>
         {
             made = Synthesise(isMusic, id);
-            return MemoryMarshal.AsBytes(made.Samples.AsSpan()).ToArray();
-        }, length => length % sizeof(float) == 0);
-        if (made != null) return made;
-        var samples = new float[bytes.Length / sizeof(float)];
-        bytes.AsSpan().CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
-        return new AudioClip(name, SoundBank.SampleRate, samples, loop);
+            return made.Samples;
+        });
+        return made ?? new AudioClip(name, SoundBank.SampleRate, samples, loop);
     }
 
     static AudioClip Synthesise(bool isMusic, int id) => isMusic ? SoundBank.Create((Music)id) : SoundBank.Create((Sounds)id);
