@@ -19,13 +19,14 @@ public static class ClipStore
     public static AudioClip Get(bool isMusic, int id) =>
         clips.GetOrAdd((isMusic, id), static k => new Lazy<AudioClip>(() => Make(k.Music, k.Id), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
-    /// <summary>Makes every music track and sound cue on worker threads, longest first.</summary>
+    /// <summary>Makes every music track and sound cue on two worker threads, the tracks first: a track's mix holds
+    /// several buffers of its whole length, so more at once would raise the peak memory for little gain.</summary>
     public static Task PrepareAllAsync() => Task.Run(() =>
     {
         var all = new List<(bool, int)>();
         foreach (Music m in Enum.GetValues<Music>()) all.Add((true, (int)m));
         foreach (Sounds s in Enum.GetValues<Sounds>()) all.Add((false, (int)s));
-        Parallel.ForEach(all, k =>
+        Parallel.ForEach(all, new ParallelOptions { MaxDegreeOfParallelism = 2 }, k =>
         {
             try { Get(k.Item1, k.Item2); }
             catch (ArgumentOutOfRangeException) { } // an id without a recipe; Get on first play reports it
