@@ -17,6 +17,7 @@ public sealed class LaunchOptions
         "  --autopilot        let the game play itself\n" +
         "  --fixed-step       step the window by exactly 1/60 s a frame, so frame N shows the same every run\n" +
         "  --no-ads           make advertisements unavailable (the game's no-advertisement paths)\n" +
+        "  --debug-rewards    show the daily rewards' panel for moving their clock\n" +
         "  --help             show this text";
 
     public int? Frames { get; private set; }
@@ -28,6 +29,7 @@ public sealed class LaunchOptions
     public bool Autopilot { get; private set; }
     public bool FixedStep { get; private set; }
     public bool NoAds { get; private set; }
+    public bool DebugRewards { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad command line returns null and says why in
@@ -53,6 +55,7 @@ public sealed class LaunchOptions
                 case "--autopilot":
                 case "--fixed-step":
                 case "--no-ads":
+                case "--debug-rewards":
                 case "--help":
                 case "-h":
                     if (inline != null) return Fail($"{name} takes no value.", out error);
@@ -60,6 +63,7 @@ public sealed class LaunchOptions
                     else if (name == "--autopilot") o.Autopilot = true;
                     else if (name == "--fixed-step") o.FixedStep = true;
                     else if (name == "--no-ads") o.NoAds = true;
+                    else if (name == "--debug-rewards") o.DebugRewards = true;
                     else o.Help = true;
                     break;
                 case "--frames":

@@ -45,6 +45,7 @@ public static class Program
         Autopilot = o.Autopilot,
         Seed = o.Seed,
         AdsUnavailable = o.NoAds,
+        DebugRewards = o.DebugRewards,
     };
 
     static int RunHeadless(LaunchOptions options)

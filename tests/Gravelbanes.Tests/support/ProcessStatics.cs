@@ -28,6 +28,7 @@ static class ProcessStatics
     {
         // A pop-up left open would keep taking the back keys while its engine is still current.
         if (PopupWindow.Instance != null) PopupWindow.Instance.GameObject.SetActive(false);
+        if (DailyRewardsCore.Instance != null) DailyRewardsCore.Instance.GameObject.SetActive(false);
 
         Application.DataPath = pristine.DataPath;
         Application.CachePath = pristine.CachePath;
@@ -51,6 +52,7 @@ static class ProcessStatics
         RunArt.Resolver = pristine.RunArtResolver;
         StartupWindows.Clear();
         GameManager.Instance = null;
+        GameClock.Reset();
         UIInputGate.EscapeMeansBack = pristine.EscapeMeansBack;
         // Focus itself lives with its engine's UI system; only the ring's look is process-wide.
         UIFocus.RingColor = UIFocus.DefaultRingColor;

@@ -2,10 +2,101 @@ using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
 
-// Interface stand-in so the screens built alongside compile; its owner fills it in.
-public class DailyRewardsCore : Window<DailyRewardsCore>
+/// <summary>
+/// The daily-rewards window's own side: its clock, and opening and closing with the "Open" and "Close"
+/// animations. The calendar itself is <see cref="DailyRewards"/>, on the same object.
+/// </summary>
+public class DailyRewardsCore : Window<DailyRewardsCore>, IStartupWindow
 {
-    public override void Initialize() { }
-    public void OpenDailyRewardsWindow() { }
-    public void CloseDailyRewardsWindow() { }
+    public string errorMessage = "";
+    public bool isErrorConnect;
+    public Animator animator;
+
+    /// <summary>Raised at the end of <see cref="Initialize"/>: (error, errorMessage).</summary>
+    public event Action<bool, string> onInitialize;
+
+    /// <summary>Raised each time the window is opened.</summary>
+    public event Action Opened;
+
+    protected DateTime now;
+    bool closing;
+
+    /// <summary>The calendar's clock: the local time at start-up and resume, advanced while the window shows.</summary>
+    public DateTime Now => now;
+
+    /// <summary>The window is on screen (showing or closing).</summary>
+    public static bool IsUp => HasLiveInstance && Instance.GameObject.ActiveInHierarchy;
+
+    /// <summary>Shown and not on its way out.</summary>
+    public bool IsOpen => GameObject.ActiveInHierarchy && !closing;
+
+    public int StartupOrder => StartupWindows.CalendarOrder;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Instance == this) StartupWindows.Register(this);
+    }
+
+    public override void Initialize()
+    {
+        now = GameClock.Now;
+        if (isErrorConnect)
+        {
+            RaiseInitialize(true, errorMessage);
+            return;
+        }
+        Evaluate();
+        RaiseInitialize(false, "");
+    }
+
+    /// <summary>Reads the stored calendar once the clock is set.</summary>
+    protected virtual void Evaluate() { }
+
+    void RaiseInitialize(bool error, string message)
+    {
+        try { onInitialize?.Invoke(error, message); }
+        catch (Exception e) { Log.Error($"Daily rewards start-up listener failed: {e}"); }
+    }
+
+    /// <summary>Advances the clock by this frame's real time; called every frame while the window shows.</summary>
+    public void TickTime() => now = now.AddSeconds(Time.UnscaledDeltaTime);
+
+    /// <summary>The clock moves to the local time (after the application comes back from the background).</summary>
+    protected void ResetClock() => now = GameClock.Now;
+
+    /// <summary>hh:mm:ss of a span shorter than a day.</summary>
+    public static string GetFormattedTime(TimeSpan span) =>
+        $"{span.Hours:D2}:{span.Minutes:D2}:{span.Seconds:D2}";
+
+    public void OpenDailyRewardsWindow()
+    {
+        // Opening while the close animation runs keeps the window up.
+        CancelInvoke();
+        closing = false;
+        GameObject.SetActive(true);
+        animator?.SetTrigger(Open);
+        try { Opened?.Invoke(); }
+        catch (Exception e) { Log.Error($"Daily rewards open listener failed: {e}"); }
+    }
+
+    public void CloseDailyRewardsWindow()
+    {
+        if (!GameObject.ActiveInHierarchy || closing) return;
+        closing = true;
+        if (animator == null)
+        {
+            EndClose();
+            return;
+        }
+        animator.SetTrigger(Close);
+        Invoke(EndClose, animator.GetCurrentStateLength(0) + 0.1f);
+    }
+
+    void EndClose()
+    {
+        if (!closing) return;
+        closing = false;
+        GameObject.SetActive(false);
+    }
 }
