@@ -24,6 +24,7 @@ public static class DailyRewardsContent
     public static readonly Vector2 PanelSize = new(1580, 860);
     public static readonly Vector2 SlotSize = new(196, 330);
     const float SlotSpacing = 16f;
+    const float DebugRowHeight = 90f;
 
     static readonly Color ClaimColor = Color.FromHex("#2E9E55");
     static readonly Color UnclaimedColor = Color.FromHex("#3A4763");
@@ -79,10 +80,12 @@ public static class DailyRewardsContent
         window.isDebug = debug;
 
         UIKit.Dim(root.Transform);
-        var panel = UIKit.Panel(root.Transform, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 30), PanelSize, UIKit.Colors.Panel.WithAlpha(1f), 40f);
+        // The debug row goes under the claim button, inside the panel: under the panel the menu's banner covers it.
+        var panelSize = debug ? PanelSize + new Vector2(0, DebugRowHeight) : PanelSize;
+        var panel = UIKit.Panel(root.Transform, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, debug ? 40 : 30), panelSize, UIKit.Colors.Panel.WithAlpha(1f), 40f);
         panel.RaycastTarget = true;
 
-        var page = UIKit.Column(panel.Transform, "Page", spacing: 22f, padding: new RectOffset(0, 0, 34, 0), size: new Vector2(PanelSize.X - 80, PanelSize.Y));
+        var page = UIKit.Column(panel.Transform, "Page", spacing: 22f, padding: new RectOffset(0, 0, 34, 0), size: new Vector2(PanelSize.X - 80, panelSize.Y));
         Header(page.Transform);
         UIKit.SizedLabel(page.Transform, "Subtitle", Subtitle, 36, new Vector2(PanelSize.X - 160, 56), color: UIKit.Colors.TextDim);
 
@@ -106,8 +109,7 @@ public static class DailyRewardsContent
         window.closeButton = UIKit.IconButton(panel.Transform, "CloseButton", "ui/close", new Vector2(1f, 1f), new Vector2(-70, -70), 104f);
         window.dailyRewardTemplate = SlotTemplate(root.Transform);
 
-        var debugRow = UIKit.Row(root.Transform, "DebugPanel", spacing: 20f);
-        debugRow.At(new Vector2(0.5f, 0f), new Vector2(0, 58));
+        var debugRow = UIKit.Row(page.Transform, "DebugPanel", spacing: 20f);
         UIKit.SizedLabel(debugRow.Transform, "Label", "DEBUG", 34, new Vector2(150, 80), bold: true, color: UIKit.Colors.TextDim);
         var debugSize = new Vector2(250, 84);
         window.advanceDayButton = UIKit.SizedButton(debugRow.Transform, "AdvanceDayButton", "+1 DAY", debugSize, UIKit.ButtonStyle.Neutral, fontSize: 34);
