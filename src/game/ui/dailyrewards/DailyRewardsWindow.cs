@@ -77,7 +77,6 @@ public sealed class DailyRewardsWindow : Component
         Wire(advanceHourButton, () => AdvanceDebugTime(TimeSpan.FromHours(1)));
         Wire(resetButton, ResetCalendar);
         Wire(reloadSceneButton, ReloadScene);
-        UpdateUI();
     }
 
     static void Wire(Button button, Action action)
