@@ -45,7 +45,9 @@ MAX_TILE_SHARE = 0.4
 SCENES = [
     # The title of a later launch. The version line and the copyright year change with releases and the calendar.
     ("title", ["--frames", "120"], [(0, 330, 120, 360), (450, 330, 640, 360)]),
-    ("menu", ["--scene", "2", "--frames", "120"], []),
+    # The main menu; the seed fixes the house-ad banner's offer.
+    ("menu", ["--menu", "main", "--seed", "7", "--frames", "120"], []),
+    ("shop-vehicles", ["--menu", "shop:vehicles", "--seed", "7", "--frames", "120"], []),
     # Mid-countdown: the run is built but nothing random has moved yet.
     ("run", ["--scene", "3", "--seed", "7", "--frames", "130"], []),
 ]

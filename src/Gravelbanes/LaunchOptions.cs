@@ -18,6 +18,7 @@ public sealed class LaunchOptions
         "  --fixed-step       step the window by exactly 1/60 s a frame, so frame N shows the same every run\n" +
         "  --no-ads           make advertisements unavailable (the game's no-advertisement paths)\n" +
         "  --debug-rewards    show the daily rewards' panel for moving their clock\n" +
+        "  --store-fails      make every store purchase fail (the shop's failure paths)\n" +
         "  --help             show this text";
 
     public int? Frames { get; private set; }
@@ -30,6 +31,7 @@ public sealed class LaunchOptions
     public bool FixedStep { get; private set; }
     public bool NoAds { get; private set; }
     public bool DebugRewards { get; private set; }
+    public bool StoreFails { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad command line returns null and says why in
@@ -56,6 +58,7 @@ public sealed class LaunchOptions
                 case "--fixed-step":
                 case "--no-ads":
                 case "--debug-rewards":
+                case "--store-fails":
                 case "--help":
                 case "-h":
                     if (inline != null) return Fail($"{name} takes no value.", out error);
@@ -64,6 +67,7 @@ public sealed class LaunchOptions
                     else if (name == "--fixed-step") o.FixedStep = true;
                     else if (name == "--no-ads") o.NoAds = true;
                     else if (name == "--debug-rewards") o.DebugRewards = true;
+                    else if (name == "--store-fails") o.StoreFails = true;
                     else o.Help = true;
                     break;
                 case "--frames":

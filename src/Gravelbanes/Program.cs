@@ -22,7 +22,7 @@ public static class Program
 
         try
         {
-            Log.OpenFile(Path.Combine(Application.DataPath, "log.txt"));
+            Log.OpenFile(Path.Combine(Application.DataPath, "log.txt"), keepPrevious: true);
             Log.Info($"Gravelbanes {Application.Version} starting{(options.Headless ? " headless" : "")}.");
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
@@ -46,6 +46,7 @@ public static class Program
         Seed = o.Seed,
         AdsUnavailable = o.NoAds,
         DebugRewards = o.DebugRewards,
+        PurchasesFail = o.StoreFails,
     };
 
     static int RunHeadless(LaunchOptions options)
@@ -77,10 +78,11 @@ public static class Program
         using var window = new RaylibWindowHost { FixedStep = options.FixedStep ? HeadlessHost.FrameSeconds : 0f };
         if (!window.IsOpen)
         {
-            Log.Error("No window could be opened (is a display available?); --headless runs without one.");
+            Log.Error($"No window could be opened ({window.Problem}); --headless runs without one.");
             return 1;
         }
         using var renderer = new RaylibRenderer();
+        Clipboard.Current = new RaylibClipboard();
         var audio = RaylibAudioDevice.TryOpen();
         if (audio == null) Log.Warning("No audio device could be opened; playing without sound.");
         try

@@ -10,6 +10,7 @@ public sealed unsafe class FontSet : IDisposable
 {
     // ASCII, Latin-1 and the few other characters the game's texts use.
     static readonly int[] Codepoints = BuildCodepoints();
+    static readonly HashSet<int> Loaded = new(Codepoints);
 
     readonly byte[] regularData, boldData;
     readonly Dictionary<int, Font> regular = new(), bold = new();
@@ -34,6 +35,17 @@ public sealed unsafe class FontSet : IDisposable
         font = Load(isBold ? boldData : regularData, bucket);
         table[bucket] = font;
         return font;
+    }
+
+    /// <summary>Whether text drawn with these faces shows <paramref name="codepoint"/> as itself, not as a
+    /// stand-in: it must be among the characters rasterised, and in the face that was loaded.</summary>
+    public bool CanDraw(int codepoint)
+    {
+        if (!Loaded.Contains(codepoint)) return false;
+        var font = Get(32f, false);
+        if (font.GlyphCount <= 0 || font.Glyphs == null) return codepoint >= 32 && codepoint <= 126;
+        int index = Raylib.GetGlyphIndex(font, codepoint);
+        return index >= 0 && index < font.GlyphCount && font.Glyphs[index].Value == codepoint;
     }
 
     public void Dispose()

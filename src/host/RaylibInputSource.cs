@@ -7,19 +7,8 @@ namespace Gravelbanes.Host;
 /// <summary>Mouse and keyboard of the window as one frame of engine input; the held left button is one touch.</summary>
 public sealed class RaylibInputSource : IInputSource, IDisposable
 {
-    static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
-    {
-        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space), (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
-        (KeyboardKey.P, Key.P), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12), (KeyboardKey.Delete, Key.Delete),
-        (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
-        (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
-    };
-
     readonly PointerTouchTracker tracker = new();
-    readonly HashSet<KeyboardKey> pressedThisFrame = new();
+    readonly KeyPressReader keys = new();
     readonly MissedClickDetector missedClicks = new();
     X11ButtonPresses buttonPresses;
     bool buttonPressesOpened;
@@ -38,14 +27,7 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         tracker.Fill(frame, held, new Vector2(x, renderHeight - y));
         frame.Scroll = Raylib.GetMouseWheelMove();
 
-        // A key pressed and released between two frames is only seen in Raylib's queue of presses.
-        pressedThisFrame.Clear();
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) pressedThisFrame.Add((KeyboardKey)k);
-        foreach (var (rl, key) in KeyMap)
-        {
-            if (Raylib.IsKeyPressed(rl) || pressedThisFrame.Contains(rl)) frame.KeysDown.Add(key);
-            else if (Raylib.IsKeyDown(rl)) frame.KeysHeld.Add(key);
-        }
+        keys.Read(frame, RaylibKeyboard.Instance);
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -53,7 +35,15 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
             if (c <= 0xFFFF) frame.Text.Append((char)c);
             else if (c <= 0x10FFFF) frame.Text.Append(char.ConvertFromUtf32(c));
         }
+        // Pasted text arrives as typing, so a field's length and character rules apply to it as well.
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
+        if (control && (Raylib.IsKeyPressed(KeyboardKey.V) || keys.WasQueued(KeyboardKey.V)))
+            frame.Text.Append(Clipboard.GetText());
     }
+
+    /// <summary>This frame's press of <paramref name="key"/> fell between two polls of the window.</summary>
+    public bool CameOnlyFromQueue(Key key) => keys.CameOnlyFromQueue(key);
 
     int TakeButtonPresses()
     {

@@ -12,7 +12,7 @@ namespace Gravelbanes.Host;
 /// Draws the engine's frames with Raylib. Textures are uploaded on first use and again when their pixels change;
 /// text uses a TrueType font rasterised per size bucket. Needs an open window.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet, IDisposable
 {
     sealed class Uploaded
     {
@@ -162,6 +162,27 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (KeepLastFrame) CopyFrame();
         Raylib.EndDrawing();
         if (++frame % SweepInterval == 0) SweepDeadTextures();
+    }
+
+    public bool CanDraw(int codepoint) => fonts.CanDraw(codepoint);
+
+    public ScreenImage CaptureScreen()
+    {
+        // Everything drawn so far must reach the back buffer before it is read.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            var rgb = new byte[image.Width * image.Height * 3];
+            new ReadOnlySpan<byte>(image.Data, rgb.Length).CopyTo(rgb);
+            return new ScreenImage(image.Width, image.Height, rgb);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>Writes the frame kept by <see cref="KeepLastFrame"/>; false when there is none.</summary>

@@ -17,15 +17,36 @@ public sealed class RaylibWindowHost : IDisposable
     bool minimised;
     bool closed;
 
-    /// <summary>Opens the window; <see cref="IsOpen"/> is false when no display could be used.</summary>
+    /// <summary>Opens the window; <see cref="IsOpen"/> is false, with <see cref="Problem"/>, when no display could be used.</summary>
     public RaylibWindowHost()
     {
-        if (OperatingSystem.IsLinux() && !X11Display.IsReachable()) return;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(InitialWidth, InitialHeight, Title);
-        IsOpen = Raylib.IsWindowReady();
-        if (!IsOpen) return;
+        X11Display display = null;
+        if (OperatingSystem.IsLinux())
+        {
+            display = X11Display.TryOpen(out string problem);
+            if (display == null)
+            {
+                Problem = problem;
+                return;
+            }
+        }
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(InitialWidth, InitialHeight, Title);
+            IsOpen = Raylib.IsWindowReady();
+        }
+        finally
+        {
+            // The window has a connection of its own by now.
+            display?.Dispose();
+        }
+        if (!IsOpen)
+        {
+            Problem = "the window could not be created";
+            return;
+        }
         Raylib.SetWindowMinSize(InitialWidth / 4, InitialHeight / 4);
         // Escape pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -34,6 +55,9 @@ public sealed class RaylibWindowHost : IDisposable
     }
 
     public bool IsOpen { get; }
+
+    /// <summary>Why the window did not open, in a few words; null when it did.</summary>
+    public string Problem { get; }
 
     /// <summary>Game seconds per frame instead of the real frame time when above 0. Screenshot tests use it so
     /// that a given frame shows the same moment however long loading took.</summary>
@@ -64,6 +88,10 @@ public sealed class RaylibWindowHost : IDisposable
             frames++;
             // The frame's input also catches a tap of F11 too quick for IsKeyPressed.
             if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            // Raylib saves its own F12 screenshot only for a press it saw held; a quicker tap is saved here.
+            if (Input is RaylibInputSource source && source.CameOnlyFromQueue(Key.F12))
+                engine.RequestScreenshot(Path.Combine(Directory.GetCurrentDirectory(),
+                    "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".png"));
         }
         engine.NotifyQuit();
         if (keeper != null)

@@ -1,22 +1,22 @@
 /// <summary>
-/// The local wall clock as the game reads it. Calendars and day counts ask here rather than DateTime.Now, so a
-/// test can move time by days without waiting.
+/// The device's local clock as the game reads it. Waits measured in hours (the ad allowance, day streaks, daily
+/// rewards) read <see cref="Now"/>, so a test can move the clock instead of waiting.
 /// </summary>
 public static class GameClock
 {
-    static readonly Func<DateTime> system = static () => DateTime.Now;
+    static readonly Func<DateTime> DeviceClock = () => DateTime.Now;
 
-    public static Func<DateTime> Source { get; set; } = system;
-
-    /// <summary>The local time now; a source that gives UTC is turned into local time.</summary>
-    public static DateTime Now
+    /// <summary>Gives the current local time; null restores the device clock.</summary>
+    public static Func<DateTime> Source
     {
-        get
-        {
-            var t = (Source ?? system)();
-            return t.Kind == DateTimeKind.Utc ? t.ToLocalTime() : DateTime.SpecifyKind(t, DateTimeKind.Local);
-        }
+        get => source;
+        set => source = value ?? DeviceClock;
     }
 
-    public static void Reset() => Source = system;
+    static Func<DateTime> source = DeviceClock;
+
+    public static DateTime Now => source();
+
+    /// <summary>Back to the device clock (tests start every case here).</summary>
+    internal static void Reset() => source = DeviceClock;
 }

@@ -45,6 +45,7 @@ public sealed class GameManager : Component
     {
         if (duplicate) return;
         StartupWindows.InitializeAll();
+        Gravelbanes.UI.SaveNotices.ShowLoadProblem();
 
         var load = ItemDatabase.LoadDatabaseAsync(assetLabelReferences);
         var scheduler = SynchronizationContext.Current != null ? TaskScheduler.FromCurrentSynchronizationContext() : TaskScheduler.Current;

@@ -9,6 +9,8 @@ public sealed class GameOptions
     public int Seed { get; set; }
     /// <summary>No advertisement can be shown, as on a device without an ad network.</summary>
     public bool AdsUnavailable { get; set; }
+    /// <summary>Every store purchase fails, so the failure paths can be played.</summary>
+    public bool PurchasesFail { get; set; }
     /// <summary>Menu of the menu scene to open on its first showing ("shop:vehicles", "profile", …), or null.</summary>
     public string StartMenu { get; set; }
     /// <summary>The daily-rewards window shows its panel for moving the calendar's clock.</summary>

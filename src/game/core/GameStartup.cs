@@ -49,10 +49,12 @@ public static class GameStartup
         // A new engine is a new process as far as the game is concerned.
         StartupWindows.Clear();
         Services.Notifications = new DesktopNotifications(engine);
-        Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art));
+        Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art)) { FailPurchases = GameStartup.options.PurchasesFail };
         Advertising.Install(engine, HouseAds.Create(art)).Enabled = !GameStartup.options.AdsUnavailable;
         GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
         Services.RatePrompt = new DesktopRatePrompt(engine, StorePage.CreateSettings(), new SystemUrlOpener()) { IsBusy = RatePromptMustWait };
+        ShareSheet.Install(engine);
+        UI.SaveNotices.Install(engine);
 
         engine.Scenes.LoadScene(0);
     }

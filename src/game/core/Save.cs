@@ -5,7 +5,8 @@ using Gravelbanes.Platform;
 /// <summary>
 /// Owns the live <see cref="SaveData"/> and the save file. Writes go to a temporary file that replaces save.dat
 /// only once it is on disk, and the replaced copy stays beside it as save.dat.bak, so a crash mid-write never
-/// costs the player their progress. A file that cannot be read is kept aside, never deleted.
+/// costs the player their progress. A damaged file is kept aside, never deleted; one that cannot even be opened
+/// is left alone and the session goes unsaved.
 /// </summary>
 public static class Save
 {
@@ -16,7 +17,11 @@ public static class Save
     public const string TempSuffix = ".tmp";
     public const string CorruptSuffix = ".corrupt-";
 
+    /// <summary>The most the game reads of a save file: a real one is a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    static bool saveFailureAnnounced;
 
     public static SaveData SaveData { get; private set; } = new SaveData();
 
@@ -25,8 +30,23 @@ public static class Save
 
     public static string BackupPath => SavePath + BackupSuffix;
 
+    /// <summary>
+    /// The save file that existed but could not be read at start-up (no permission, a folder, a pipe, a device, too
+    /// large), or null. It is never moved or overwritten: the session plays on the backup or a new record, unsaved.
+    /// </summary>
+    public static string UnreadableFile { get; private set; }
+
+    /// <summary>With <see cref="UnreadableFile"/> set: the record in play came from the backup.</summary>
+    public static bool PlayingOnBackup { get; private set; }
+
+    /// <summary>Makes a rename in the given folder durable; a test replaces it to see that it is called.</summary>
+    internal static Func<string, bool> FlushFolder { get; set; } = FolderFlush.Flush;
+
     public static event Action<int> OnCoinsUpdated;
     public static event Action<int> OnColadasUpdated;
+
+    /// <summary>Raised with the save file's path the first time in a session that a save fails.</summary>
+    public static event Action<string> OnFirstSaveFailure;
 
     /// <summary>Back to the state of a fresh process: a new record and no listeners (tests start every case here).</summary>
     internal static void Reset()
@@ -34,6 +54,11 @@ public static class Save
         SaveData = new SaveData();
         OnCoinsUpdated = null;
         OnColadasUpdated = null;
+        OnFirstSaveFailure = null;
+        UnreadableFile = null;
+        PlayingOnBackup = false;
+        saveFailureAnnounced = false;
+        FlushFolder = FolderFlush.Flush;
     }
 
     public static void CreateSaveData() => SaveData = LoadGame();
@@ -41,15 +66,31 @@ public static class Save
     static SaveData LoadGame()
     {
         string path = SavePath;
-        if (!File.Exists(path))
+        UnreadableFile = null;
+        PlayingOnBackup = false;
+        if (FileProbe.KindOf(path) == FileKind.Missing)
         {
             Log.Warning("Save file not found in " + path);
             // Only a backup left (the file was lost after it was last replaced): better than starting over.
             return TryBackup() ?? NewGame();
         }
-        if (TryRead(path, out var data, out string error))
+        if (!FileProbe.TryReadText(path, MaxFileBytes, out string text, out string problem))
+        {
+            // Not damage the game can judge: the file may be fine once the player fixes its permissions.
+            UnreadableFile = path;
+            Log.Error($"Save file {path} cannot be read ({problem}); it is left as it is and progress is kept for this session only.");
+            var backup = TryBackup();
+            PlayingOnBackup = backup != null;
+            return backup ?? NewGame();
+        }
+        if (TryParse(text, out var data, out bool lostValues, out string error))
         {
             Log.Info("<color=green>" + path + " loaded</color>");
+            if (lostValues)
+            {
+                string copy = CopyAside(path);
+                if (copy != null) Log.Warning($"Save file {path} had values that could not be read; the original is kept as {copy}.");
+            }
             SaveData = data;
             return data;
         }
@@ -61,10 +102,12 @@ public static class Save
     static SaveData TryBackup()
     {
         string backup = BackupPath;
-        if (!File.Exists(backup)) return null;
-        if (!TryRead(backup, out var data, out string error))
+        var kind = FileProbe.KindOf(backup);
+        if (kind == FileKind.Missing) return null;
+        if (!FileProbe.TryReadText(backup, MaxFileBytes, out string text, out string problem)
+            || !TryParse(text, out var data, out _, out problem))
         {
-            Log.Error($"Backup {backup} could not be read either ({error}).");
+            Log.Error($"Backup {backup} could not be read either ({problem}).");
             return null;
         }
         Log.Info("<color=green>" + backup + " loaded</color>");
@@ -86,26 +129,78 @@ public static class Save
     public static void SaveGame()
     {
         string path = SavePath;
-        string temp = path + TempSuffix;
+        if (UnreadableFile != null)
+        {
+            Log.Warning($"Game not saved: {path} could not be read at start-up and is left as it is.");
+            return;
+        }
+        string temp = null;
         try
         {
             byte[] bytes = utf8.GetBytes(JsonStore.Serialize(SaveData));
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)));
+            string folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            Directory.CreateDirectory(folder);
+            temp = FreeTempPath(path);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
-            else File.Move(temp, path);
+            Replace(temp, path);
+            temp = null;
+            if (!FlushFolder(folder)) Log.Warning($"Folder {folder} could not be flushed; the last save may not survive a power cut.");
             Log.Info("<color=green>Game saved successfully!</color>");
         }
         catch (Exception e)
         {
             Log.Error($"Game could not be saved to {path}: {e.Message}");
-            try { if (File.Exists(temp)) File.Delete(temp); }
+            try { if (temp != null && FileProbe.KindOf(temp) == FileKind.Regular) File.Delete(temp); }
             catch (Exception) { /* the next save overwrites it */ }
+            AnnounceSaveFailure(path);
         }
+    }
+
+    /// <summary>Puts the written temporary file in place, keeping the replaced file as the backup when it can.</summary>
+    static void Replace(string temp, string path)
+    {
+        var kind = FileProbe.KindOf(path);
+        if (kind == FileKind.Missing)
+        {
+            File.Move(temp, path);
+            return;
+        }
+        if (kind != FileKind.Regular) throw new IOException($"{path} is not a regular file");
+        string backup = path + BackupSuffix;
+        var backupKind = FileProbe.KindOf(backup);
+        if (backupKind == FileKind.Missing || backupKind == FileKind.Regular)
+        {
+            File.Replace(temp, path, backup, ignoreMetadataErrors: true);
+            return;
+        }
+        // Something that is not a file holds the backup's name; the save itself matters more than its backup.
+        Log.Warning($"Backup {backup} is not a regular file; saving without a backup.");
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>save.dat.tmp, or a numbered neighbour when a folder or the like holds that name.</summary>
+    static string FreeTempPath(string path)
+    {
+        string temp = path + TempSuffix;
+        for (int n = 2; n <= 9; n++)
+        {
+            var kind = FileProbe.KindOf(temp);
+            if (kind == FileKind.Missing || kind == FileKind.Regular) return temp;
+            temp = path + TempSuffix + "-" + n;
+        }
+        throw new IOException($"no free name for a temporary file beside {path}");
+    }
+
+    static void AnnounceSaveFailure(string path)
+    {
+        if (saveFailureAnnounced) return;
+        saveFailureAnnounced = true;
+        try { OnFirstSaveFailure?.Invoke(path); }
+        catch (Exception e) { Log.Error($"Save failure notice failed: {e}"); }
     }
 
     public static void AddCoins(int amount)
@@ -157,40 +252,40 @@ public static class Save
         SaveGame();
     }
 
-    static bool TryRead(string path, out SaveData data, out string error)
+    static bool TryParse(string text, out SaveData data, out bool lostValues, out string error)
     {
         data = null;
-        string text;
-        try { text = File.ReadAllText(path, utf8); }
-        catch (Exception e)
-        {
-            error = e.Message;
-            return false;
-        }
+        lostValues = false;
         if (string.IsNullOrWhiteSpace(text))
         {
             error = "empty file";
             return false;
         }
-        if (!JsonStore.TryDeserialize(text, out data, out error)) return false;
-        data.FillGaps();
+        if (!JsonStore.TryParseObject(text, out var document, out error)) return false;
+        using (document) data = SaveDataReader.Read(document.RootElement, out lostValues);
         return true;
     }
 
     /// <summary>Moves an unreadable file to a new name beside it; null when even that fails.</summary>
-    static string KeepAside(string path)
+    static string KeepAside(string path) => Aside(path, copy: false);
+
+    /// <summary>Copies a file that was read with losses to a new name beside it; null when that fails.</summary>
+    static string CopyAside(string path) => Aside(path, copy: true);
+
+    static string Aside(string path, bool copy)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = path + CorruptSuffix + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = path + CorruptSuffix + stamp + "-" + n;
+        for (int n = 2; FileProbe.KindOf(aside) != FileKind.Missing; n++) aside = path + CorruptSuffix + stamp + "-" + n;
         try
         {
-            File.Move(path, aside);
+            if (copy) File.Copy(path, aside);
+            else File.Move(path, aside);
             return aside;
         }
         catch (Exception e)
         {
-            Log.Error($"Save file {path} could not be moved aside: {e.Message}");
+            Log.Error($"Save file {path} could not be {(copy ? "copied" : "moved")} aside: {e.Message}");
             return null;
         }
     }

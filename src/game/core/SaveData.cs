@@ -38,36 +38,4 @@ public sealed class SaveData
     public int debugTime;
     public int currentRewardIndex;
     public string rewardsCompletionDateTime = DateTime.Now.ToString(GeneralDateTimeFormat, CultureInfo.InvariantCulture);
-
-    /// <summary>
-    /// Puts new-game values where a file left holes: null texts and lists, and empty item lists (every player owns
-    /// the starting items). Chosen positions outside their list go back to the first entry.
-    /// </summary>
-    internal void FillGaps()
-    {
-        var fresh = new SaveData();
-        username ??= fresh.username;
-        id ??= fresh.id;
-        playTime ??= fresh.playTime;
-        lastDayTime ??= fresh.lastDayTime;
-        lastRewardTime ??= fresh.lastRewardTime;
-        rewardsCompletionDateTime ??= fresh.rewardsCompletionDateTime;
-        portraits = Filled(portraits, fresh.portraits);
-        routes = Filled(routes, fresh.routes);
-        vehicles = Filled(vehicles, fresh.vehicles);
-        ammo = Filled(ammo, fresh.ammo);
-        currentPortrait = InRange(currentPortrait, portraits);
-        currentRoute = InRange(currentRoute, routes);
-        currentVehicle = InRange(currentVehicle, vehicles);
-        currentAmmo = InRange(currentAmmo, ammo);
-    }
-
-    static List<string> Filled(List<string> list, List<string> fallback)
-    {
-        if (list == null) return fallback;
-        list.RemoveAll(static name => name == null);
-        return list.Count == 0 ? fallback : list;
-    }
-
-    static int InRange(int index, List<string> list) => index >= 0 && index < list.Count ? index : 0;
 }

@@ -40,7 +40,7 @@ public static class ShopProducts
         ProductName = ProductName(member),
         DisplayName = displayName,
         Description = description,
-        IconName = "ui/colada",
+        IconName = Gravelbanes.Content.ArtNames.PackIcon((int)member),
         Value = coladas,
         PriceText = price,
         Type = ProductType.Consumable,

@@ -13,6 +13,8 @@ public sealed class Engine
     readonly Queue<Action> posted = new();
     bool quitNotified;
     string screenshotPath;
+    readonly List<Action<ScreenImage>> captures = new();
+    readonly List<Action<ScreenImage>> pendingCaptures = new();
 
     public Engine(IRenderer renderer = null, IAudioDevice audioDevice = null, int seed = 0)
     {
@@ -67,6 +69,32 @@ public sealed class Engine
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// Hands a picture of this frame, once everything is drawn and before it is shown, to
+    /// <paramref name="onCaptured"/>; null when the renderer cannot read the screen back (headless).
+    /// </summary>
+    public void RequestCapture(Action<ScreenImage> onCaptured)
+    {
+        if (onCaptured != null) captures.Add(onCaptured);
+    }
+
+    void DeliverCaptures(IScreenCapture capture)
+    {
+        if (captures.Count == 0) return;
+        ScreenImage image = null;
+        try { image = capture?.CaptureScreen(); }
+        catch (Exception e) { Log.Warning($"The screen could not be read back: {e.Message}"); }
+        // Callbacks may ask again; those wait for the next frame.
+        pendingCaptures.AddRange(captures);
+        captures.Clear();
+        foreach (var callback in pendingCaptures)
+        {
+            try { callback(image); }
+            catch (Exception e) { Report(e, null); }
+        }
+        pendingCaptures.Clear();
+    }
+
     /// <summary>Writes a PNG of this frame once it has been drawn (window host only).</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
@@ -97,9 +125,11 @@ public sealed class Engine
             Renderer.BeginFrame(Camera.Main != null ? Camera.Main.BackgroundColor : Color.Black);
             WorldRenderer.Draw(Renderer);
             RunSystems(FramePhase.Draw);
+            DeliverCaptures(Renderer as IScreenCapture);
             Renderer.EndFrame(screenshotPath);
             screenshotPath = null;
         }
+        else DeliverCaptures(null);
 
         Routines.RunEndOfFramePhase();
         Objects.FlushDestroys();

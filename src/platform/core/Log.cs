@@ -15,7 +15,13 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void OpenFile(string path)
+    /// <summary>"log.txt" becomes "log.previous.txt": where the last session's log is kept.</summary>
+    public static string PreviousPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".previous" + Path.GetExtension(path));
+
+    /// <param name="keepPrevious">Moves an existing log to <see cref="PreviousPath"/> first, so the log of a session
+    /// that crashed is still there after the next start.</param>
+    public static void OpenFile(string path, bool keepPrevious = false)
     {
         lock (gate)
         {
@@ -23,6 +29,7 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (keepPrevious) KeepPrevious(path);
                 file = new StreamWriter(path, append: false) { AutoFlush = true };
             }
             catch (Exception e)
@@ -30,6 +37,16 @@ public static class Log
                 file = null;
                 Console.Error.WriteLine($"[WARNING] Log file {path} could not be opened: {e.Message}");
             }
+        }
+    }
+
+    static void KeepPrevious(string path)
+    {
+        if (FileProbe.KindOf(path) != FileKind.Regular) return;
+        try { File.Move(path, PreviousPath(path), overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[WARNING] The previous log {path} could not be kept: {e.Message}");
         }
     }
 

@@ -47,6 +47,13 @@ internal sealed class FocusNavigator
     public void Focus(Selectable selectable)
     {
         if (selectable == current) return;
+        var top = TopScope();
+        // A screen below an open modal (a menu shown under a pop-up it just opened) gets focus when the modal goes.
+        if (selectable != null && top != null && top.Navigation && !IsInside(selectable, top) && IsCandidate(current, top))
+        {
+            top.ReturnFocus = selectable;
+            return;
+        }
         if (selectable != null)
         {
             var scope = ScopeOf(selectable);
@@ -54,6 +61,13 @@ internal sealed class FocusNavigator
             if (scope != null && (current == null || !IsInside(current, scope))) scope.ReturnFocus = current;
         }
         current = selectable;
+        // Where it was is where focus falls back to, should it go before any key is pressed.
+        var rt = selectable != null ? selectable.GetComponent<RectTransform>() : null;
+        if (rt != null && rt.LayoutFrame >= 0)
+        {
+            lastRect = rt.GetWorldRect();
+            hasLastRect = true;
+        }
     }
 
     internal void Register(FocusScope scope)
@@ -213,7 +227,7 @@ internal sealed class FocusNavigator
     }
 
     /// <summary>Scrolls every list holding <paramref name="target"/> so that it is in view.</summary>
-    static void Reveal(Selectable target)
+    internal static void Reveal(Selectable target)
     {
         var rect = target.GetComponent<RectTransform>();
         if (rect == null) return;
@@ -414,6 +428,8 @@ internal sealed class FocusNavigator
             var go = t.GameObject;
             var group = go.GetComponent<CanvasGroup>();
             if (group != null && group.Enabled && !group.BlocksRaycasts) return false;
+            var exclude = go.GetComponent<FocusExclude>();
+            if (exclude != null && exclude.Enabled) return false;
             var canvas = go.GetComponent<Canvas>();
             if (canvas != null && canvas.Enabled) underCanvas = true;
         }

@@ -19,6 +19,8 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     public Graphic Placeholder { get; set; }
     /// <summary>0 means no limit.</summary>
     public int CharacterLimit { get; set; }
+    /// <summary>When set, typed (and pasted) characters for which it answers false are dropped.</summary>
+    public Func<int, bool> AcceptsCharacter { get; set; }
 
     public UIEvent<string> OnEndEdit { get; private set; } = new();
     public UIEvent<string> OnValueChanged { get; private set; } = new();
@@ -108,11 +110,13 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
             char c = typed[i];
             if (char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
             {
-                if (CharacterLimit <= 0 || text.Length + 2 <= CharacterLimit) text += typed.ToString(i, 2);
+                bool accepted = AcceptsCharacter == null || AcceptsCharacter(char.ConvertToUtf32(c, typed[i + 1]));
+                if (accepted && (CharacterLimit <= 0 || text.Length + 2 <= CharacterLimit)) text += typed.ToString(i, 2);
                 i++;
                 continue;
             }
             if (char.IsControl(c) || char.IsSurrogate(c)) continue;
+            if (AcceptsCharacter != null && !AcceptsCharacter(c)) continue;
             if (CharacterLimit > 0 && text.Length >= CharacterLimit) continue;
             text += c;
         }

@@ -216,7 +216,7 @@ public class SaveTests
     [InlineData("\u0000\u0000\u0000\u0000")]
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"coins\":\"lots\"}")]
+    [InlineData("\"just text\"")]
     public void An_unreadable_file_is_kept_aside_and_the_backup_is_used(string content)
     {
         using var h = new CoreHarness();

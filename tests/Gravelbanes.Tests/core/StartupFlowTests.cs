@@ -71,4 +71,14 @@ public class StartupFlowTests
         GameStartup.Install(h.Engine, new GameOptions { AdsUnavailable = adsUnavailable });
         Assert.Equal(available, Advertising.Current.IsAvailable);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_store_fails_option_makes_the_stores_purchases_fail(bool fail)
+    {
+        using var h = new CoreHarness();
+        GameStartup.Install(h.Engine, new GameOptions { PurchasesFail = fail });
+        Assert.Equal(fail, Assert.IsType<DesktopStore>(Platform.Services.Purchases).FailPurchases);
+    }
 }

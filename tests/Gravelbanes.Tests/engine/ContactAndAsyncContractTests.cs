@@ -110,10 +110,7 @@ public class ContactAndAsyncContractTests
     public void Store_and_notification_answers_come_on_later_frames()
     {
         using var f = new EngineFixture();
-        var store = new DesktopStore(f.Engine, new[] { new StoreProduct { ProductName = "pack", PriceText = "$0.99", Value = 100 } })
-        {
-            PurchaseDelay = EngineFixture.Tick * 2,
-        };
+        var store = new DesktopStore(f.Engine, new[] { new StoreProduct { ProductName = "pack", PriceText = "$0.99", Value = 100 } });
         var notifications = new DesktopNotifications(f.Engine);
         var results = new List<string>();
 
@@ -125,18 +122,15 @@ public class ContactAndAsyncContractTests
         Assert.Equal("$0.99", store.GetPriceText("pack"));
         Assert.Equal("", store.GetPriceText("other"));
 
+        // A known product waits for the player's answer in the store's dialog; a refused request ends a frame later.
         results.Clear();
         store.Buy("pack", (status, _, product) => results.Add($"bought {status} {product?.Value}"));
         store.Buy("other", (status, _, product) => results.Add($"bought {status} {product?.Value}"));
-        f.Step();
         Assert.Empty(results);
         f.Step();
-        Assert.Equal(new[] { "bought Success 100", "bought Failure " }, results);
-
-        results.Clear();
-        store.FailPurchases = true;
-        store.Buy("pack", (status, _, product) => results.Add($"bought {status} {product?.Value}"));
-        f.Step(2);
-        Assert.Equal(new[] { "bought Failure 100" }, results);
+        Assert.Equal(new[] { "bought Failure " }, results);
+        Assert.True(store.IsDialogShown);
+        store.Answer(buy: true);
+        Assert.Equal(new[] { "bought Failure ", "bought Success 100" }, results);
     }
 }

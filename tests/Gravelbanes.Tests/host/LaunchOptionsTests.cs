@@ -27,6 +27,18 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--menu shop:iap", "shop:iap")]
+    [InlineData("--menu=settings --frames 9", "settings")]
+    [InlineData("--frames 9", null)]
+    public void MenuNamesAMenuOfTheMenuScene(string line, string menu)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.Equal(menu, o.Menu);
+    }
+
+    [Theory]
     [InlineData("--scene 3 --fixed-step --frames 50", true)]
     [InlineData("--scene 3 --frames 50", false)]
     public void FixedStepIsOnlyOnWhenAsked(string line, bool expected)
@@ -51,6 +63,19 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--store-fails --no-ads", true, true)]
+    [InlineData("--no-ads", false, true)]
+    [InlineData("", false, false)]
+    public void StoreFailsAndNoAdsAreSeparateSwitches(string line, bool storeFails, bool noAds)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.Equal((storeFails, noAds), (o.StoreFails, o.NoAds));
+        Assert.Null(LaunchOptions.Parse(Split("--store-fails=1"), out error));
+    }
+
+    [Theory]
     [InlineData("--fullscreen", "Unknown option: --fullscreen")]
     [InlineData("400", "Unknown option: 400")]
     [InlineData("--frames", "--frames needs a value.")]
@@ -61,6 +86,9 @@ public class LaunchOptionsTests
     [InlineData("--seed 99999999999", "--seed needs a non-zero")]
     [InlineData("--scene -1", "--scene needs a build index")]
     [InlineData("--screenshot", "--screenshot needs a value.")]
+    [InlineData("--menu shop", "--menu needs one of main, shop:vehicles")]
+    [InlineData("--menu Shop:Vehicles", "--menu needs one of")]
+    [InlineData("--menu", "--menu needs a value.")]
     [InlineData("--headless=yes", "--headless takes no value.")]
     [InlineData("--fixed-step=1", "--fixed-step takes no value.")]
     [InlineData("--debug-rewards=on", "--debug-rewards takes no value.")]

@@ -42,5 +42,14 @@ public class LauncherTests
         Assert.Equal(30, Time.FrameCount);
         string log = File.ReadAllText(Path.Combine(Application.DataPath, "log.txt"));
         Assert.Contains("[INFO] Quit after 30 frames.", log);
+
+        // The next start keeps this session's log beside its own, one generation deep.
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "20", "--seed", "11" }));
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "10", "--seed", "11" }));
+        string previous = File.ReadAllText(Path.Combine(Application.DataPath, "log.previous.txt"));
+        Assert.Contains("[INFO] Quit after 20 frames.", previous);
+        Assert.DoesNotContain("Quit after 30 frames.", previous);
+        Assert.DoesNotContain("Quit after 10 frames.", previous);
+        Assert.Contains("[INFO] Quit after 10 frames.", File.ReadAllText(Path.Combine(Application.DataPath, "log.txt")));
     }
 }

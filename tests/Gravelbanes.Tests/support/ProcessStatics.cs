@@ -43,6 +43,9 @@ static class ProcessStatics
         Platform.Services.Reset();
         Advertising.Current = null;
         GameServices.Current = null;
+        ShareSheet.Current = null;
+        Clipboard.Current = null;
+        GameClock.Reset();
 
         GameStartup.ArtResolver = pristine.ArtResolver;
         GameStartup.ClipProvider = pristine.ClipProvider;
@@ -52,7 +55,6 @@ static class ProcessStatics
         RunArt.Resolver = pristine.RunArtResolver;
         StartupWindows.Clear();
         GameManager.Instance = null;
-        GameClock.Reset();
         UIInputGate.EscapeMeansBack = pristine.EscapeMeansBack;
         // Focus itself lives with its engine's UI system; only the ring's look is process-wide.
         UIFocus.RingColor = UIFocus.DefaultRingColor;

@@ -15,6 +15,7 @@ class TestHost : IDisposable
     readonly int seed;
     readonly IRenderer renderer;
     readonly Func<bool, int, AudioClip> clips;
+    readonly IAudioDevice audio;
     readonly SynchronizationContext previousContext;
     bool disposed;
 
@@ -22,9 +23,11 @@ class TestHost : IDisposable
     /// <param name="folder">An existing data folder to reuse (a second launch); a new temporary one when null.</param>
     /// <param name="renderer">A screen-space renderer for drawing tests; headless when null.</param>
     /// <param name="clips">Clips every engine of this host plays; the engine's default when null.</param>
-    public TestHost(int seed, string folder = null, IRenderer renderer = null, Func<bool, int, AudioClip> clips = null)
+    /// <param name="audio">The sound device of every engine of this host; none when null.</param>
+    public TestHost(int seed, string folder = null, IRenderer renderer = null, Func<bool, int, AudioClip> clips = null, IAudioDevice audio = null)
     {
         this.seed = seed;
+        this.audio = audio;
         this.renderer = renderer;
         this.clips = clips;
         previousContext = SynchronizationContext.Current;
@@ -52,7 +55,7 @@ class TestHost : IDisposable
     {
         StartupWindows.Clear();
         GameManager.Instance = null;
-        Engine = new Engine(renderer, seed: seed);
+        Engine = new Engine(renderer, audio, seed);
         Input = new ScriptedInput();
         Engine.Input.Source = Input;
         if (clips != null) Engine.Audio.ClipProvider = clips;

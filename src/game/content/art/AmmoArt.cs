@@ -7,17 +7,22 @@ public static class AmmoArt
 {
     public static void DrawShot(Painter p, string ammo)
     {
-        switch (ammo)
+        switch (LookOf(ammo))
         {
-            case "Bricks": Brick(p); break;
-            case "Flowers": Bouquet(p); break;
-            case "Gold": Nugget(p); break;
-            case "Retro Asphalt": PixelBlob(p); break;
-            case "Toilet Paper": PaperRoll(p); break;
-            case "Wood": Plank(p); break;
+            case AmmoLook.Brick: Brick(p); break;
+            case AmmoLook.Bouquet: Bouquet(p); break;
+            case AmmoLook.Nugget: Nugget(p); break;
+            case AmmoLook.PixelTar: PixelBlob(p); break;
+            case AmmoLook.PaperRoll: PaperRoll(p); break;
+            case AmmoLook.Plank: Plank(p); break;
             default: TarBlob(p); break;
         }
     }
+
+    /// <summary>Pixel-art ammo is drawn small without anti-aliasing and shown with nearest filtering.</summary>
+    public static bool IsPixel(string ammo) => LookOf(ammo) == AmmoLook.PixelTar;
+
+    public static AmmoLook LookOf(string ammo) => ItemTable.Find(ammo)?.Shot ?? AmmoLook.Tar;
 
     static void TarBlob(Painter p)
     {

@@ -15,7 +15,7 @@ internal static class ArtCatalog
         foreach (var v in ArtNames.Vehicles)
         {
             string name = v;
-            bool big = name is "Steamroller Sal" or "Colada Cruiser";
+            bool big = VehicleArt.IsBig(name);
             d["vehicle/" + name] = () => World("vehicle/" + name, big ? 208 : 192, big ? 136 : 128, p => VehicleArt.Draw(p, name));
             d["icon/vehicle/" + name] = () => Icon("icon/vehicle/" + name, 256, 1.4f, p => VehicleArt.Draw(p, name));
         }
@@ -29,7 +29,7 @@ internal static class ArtCatalog
         foreach (var a in ArtNames.Ammo)
         {
             string ammo = a;
-            bool pixel = ammo == ArtNames.PixelAmmo;
+            bool pixel = AmmoArt.IsPixel(ammo);
             d["patch/" + ammo] = () => pixel
                 ? Pixelated("patch/" + ammo, 112, 104, 4, WorldPixelsPerUnit, WorldPixelsPerUnit, p => PotholeArt.DrawPatch(p, ammo))
                 : World("patch/" + ammo, 112, 104, p => PotholeArt.DrawPatch(p, ammo));
@@ -68,7 +68,15 @@ internal static class ArtCatalog
         {
             int index = i;
             string key = "icon/portrait/" + ArtNames.Portraits[i];
-            d[key] = () => Icon(key, 256, 1f, p => PortraitArt.Draw(p, index));
+            int face = ItemTable.Find(ArtNames.Portraits[i])?.Face ?? index;
+            d[key] = () => Icon(key, 256, 1f, p => PortraitArt.Draw(p, face));
+        }
+
+        for (int i = 0; i < PackArt.Count; i++)
+        {
+            int pack = i;
+            string key = ArtNames.PackIcon(pack);
+            d[key] = () => Icon(key, 256, 1f, p => PackArt.Draw(p, pack));
         }
 
         foreach (var u in ArtNames.UiIcons)

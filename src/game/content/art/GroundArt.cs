@@ -9,11 +9,11 @@ public static class GroundArt
 
     public static void Draw(Painter p, string route)
     {
-        switch (route)
+        switch (RoadArt.LookOf(route))
         {
-            case "San Juan Streets": Plaza(p); break;
-            case "Off-Road Trail": Sand(p); break;
-            case "Retro Highway": Grid(p); break;
+            case RouteLook.Plaza: Plaza(p); break;
+            case RouteLook.Desert: Sand(p); break;
+            case RouteLook.Neon: Grid(p); break;
             default: Grass(p); break;
         }
     }

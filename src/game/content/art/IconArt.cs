@@ -26,7 +26,7 @@ public static class IconArt
         foreach (var (x, y, index, scale) in props)
             p.DrawImage(Art.Get($"scenery/{route}/{index}").Texture, x, y, scale / ArtCatalog.WorldPixelsPerUnit);
         // A tiny player car in the middle lane makes it read as "a road you drive".
-        p.DrawImage(Art.Get("vehicle/Gravelbane").Texture, -0.12f, 0.04f, texel);
+        p.DrawImage(Art.Get("vehicle/" + ItemNames.Gravelbane).Texture, -0.12f, 0.04f, texel);
         p.Fill(Box(0, -h * 0.6f, h, h * 0.5f), new LinearPaint(0, -h, 0, -h * 0.2f, Rgba.White.WithAlpha(0.18f), Rgba.White.WithAlpha(0f)));
         p.EndClip();
         // Frame: light bevel ring.

@@ -55,14 +55,14 @@ public static class PotholeArt
     public static void DrawPatch(Painter p, string ammo)
     {
         var shape = Footprint().Grow(0.005f);
-        switch (ammo)
+        switch (AmmoArt.LookOf(ammo))
         {
-            case "Bricks": Bricks(p, shape); break;
-            case "Flowers": Flowers(p, shape); break;
-            case "Gold": Gold(p, shape); break;
-            case "Retro Asphalt": PixelTar(p, shape); break;
-            case "Toilet Paper": Paper(p, shape); break;
-            case "Wood": Wood(p, shape); break;
+            case AmmoLook.Brick: Bricks(p, shape); break;
+            case AmmoLook.Bouquet: Flowers(p, shape); break;
+            case AmmoLook.Nugget: Gold(p, shape); break;
+            case AmmoLook.PixelTar: PixelTar(p, shape); break;
+            case AmmoLook.PaperRoll: Paper(p, shape); break;
+            case AmmoLook.Plank: Wood(p, shape); break;
             default: Tar(p, shape); break;
         }
     }

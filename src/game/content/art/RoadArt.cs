@@ -16,14 +16,16 @@ public static class RoadArt
 
     public static void Draw(Painter p, string route)
     {
-        switch (route)
+        switch (LookOf(route))
         {
-            case "San Juan Streets": SanJuan(p); break;
-            case "Off-Road Trail": OffRoad(p); break;
-            case "Retro Highway": Retro(p); break;
+            case RouteLook.Plaza: SanJuan(p); break;
+            case RouteLook.Desert: OffRoad(p); break;
+            case RouteLook.Neon: Retro(p); break;
             default: Suburb(p); break;
         }
     }
+
+    public static RouteLook LookOf(string route) => ItemTable.Find(route)?.Scenery ?? RouteLook.Suburb;
 
     static Shape Band(float y0, float y1) => Box(0, (y0 + y1) * 0.5f, 0.52f, MathF.Abs(y1 - y0) * 0.5f);
 

@@ -8,23 +8,23 @@ public static class SceneryArt
     public const int PerRoute = 4;
 
     /// <summary>Canvas size in world units for each prop.</summary>
-    public static (float w, float h) Size(string route, int index) => (route, index) switch
+    public static (float w, float h) Size(string route, int index) => (RoadArt.LookOf(route), index) switch
     {
-        ("Default Route", 0) => (1.35f, 1.35f),
-        ("Default Route", 1) => (1.6f, 0.8f),
-        ("Default Route", 2) => (0.85f, 0.85f),
-        ("Default Route", 3) => (1.15f, 1.15f),
-        ("San Juan Streets", 0) => (1.6f, 1.35f),
-        ("San Juan Streets", 1) => (1.5f, 1.35f),
-        ("San Juan Streets", 2) => (1.35f, 1.35f),
-        ("San Juan Streets", 3) => (1.05f, 1.05f),
-        ("Off-Road Trail", 0) => (1.05f, 1.05f),
-        ("Off-Road Trail", 1) => (1.15f, 0.95f),
-        ("Off-Road Trail", 2) => (0.85f, 0.85f),
-        ("Off-Road Trail", 3) => (0.95f, 0.95f),
-        ("Retro Highway", 0) => (1.35f, 1.35f),
-        ("Retro Highway", 1) => (1.35f, 1.35f),
-        ("Retro Highway", 2) => (1.2f, 1.2f),
+        (RouteLook.Suburb, 0) => (1.35f, 1.35f),
+        (RouteLook.Suburb, 1) => (1.6f, 0.8f),
+        (RouteLook.Suburb, 2) => (0.85f, 0.85f),
+        (RouteLook.Suburb, 3) => (1.15f, 1.15f),
+        (RouteLook.Plaza, 0) => (1.6f, 1.35f),
+        (RouteLook.Plaza, 1) => (1.5f, 1.35f),
+        (RouteLook.Plaza, 2) => (1.35f, 1.35f),
+        (RouteLook.Plaza, 3) => (1.05f, 1.05f),
+        (RouteLook.Desert, 0) => (1.05f, 1.05f),
+        (RouteLook.Desert, 1) => (1.15f, 0.95f),
+        (RouteLook.Desert, 2) => (0.85f, 0.85f),
+        (RouteLook.Desert, 3) => (0.95f, 0.95f),
+        (RouteLook.Neon, 0) => (1.35f, 1.35f),
+        (RouteLook.Neon, 1) => (1.35f, 1.35f),
+        (RouteLook.Neon, 2) => (1.2f, 1.2f),
         _ => (1.1f, 1.1f),
     };
 
@@ -39,21 +39,21 @@ public static class SceneryArt
 
     static void DrawProp(Painter p, string route, int index)
     {
-        switch (route)
+        switch (RoadArt.LookOf(route))
         {
-            case "San Juan Streets":
+            case RouteLook.Plaza:
                 if (index == 0) FlatRoof(p);
                 else if (index == 1) TileRoof(p);
                 else if (index == 2) Palm(p, Rgba.Hex(0x3DAA4A), false);
                 else Fountain(p);
                 break;
-            case "Off-Road Trail":
+            case RouteLook.Desert:
                 if (index == 0) Saguaro(p);
                 else if (index == 1) Rocks(p);
                 else if (index == 2) Tumbleweed(p);
                 else BarrelCacti(p);
                 break;
-            case "Retro Highway":
+            case RouteLook.Neon:
                 if (index == 0) Palm(p, Rgba.Hex(0x33F0FF), true);
                 else if (index == 1) { p.Rotate(0.6f); Palm(p, Rgba.Hex(0xFF3FD0), true); }
                 else if (index == 2) Pyramid(p);

@@ -188,15 +188,15 @@ public static class TitleArt
 
     static void Swipe(Painter p)
     {
-        Scene(p, "Default Route");
+        Scene(p, ItemNames.DefaultRoute);
         // Ghosts of the car in the neighbour lanes show where a swipe takes it.
         var ghost = new Painter(200, 130);
         ghost.Translate(100, 65);
         ghost.Scale(Zoom);
-        VehicleArt.Draw(ghost, "Gravelbane");
+        VehicleArt.Draw(ghost, ItemNames.Gravelbane);
         p.Draw(ghost, (int)(1.9f * Zoom) - 100, (int)(RoadY - Zoom) - 65, 0.35f);
         p.Draw(ghost, (int)(1.9f * Zoom) - 100, (int)(RoadY + Zoom) - 65, 0.35f);
-        At(p, 1.9f, 0, 1, q => VehicleArt.Draw(q, "Gravelbane"));
+        At(p, 1.9f, 0, 1, q => VehicleArt.Draw(q, ItemNames.Gravelbane));
         Arrow(p, 1.9f * Zoom, RoadY - 0.58f * Zoom, 1);
         Arrow(p, 1.9f * Zoom, RoadY + 0.58f * Zoom, -1);
         // A swiping hand: pointing finger over a fist, with motion arcs.
@@ -220,14 +220,14 @@ public static class TitleArt
 
     static void Shoot(Painter p)
     {
-        Scene(p, "San Juan Streets");
-        At(p, 1.2f, 0, 1, q => VehicleArt.Draw(q, "Gravelbane"));
+        Scene(p, ItemNames.SanJuanStreets);
+        At(p, 1.2f, 0, 1, q => VehicleArt.Draw(q, ItemNames.Gravelbane));
         At(p, 5.0f, 0, 1.3f, PotholeArt.DrawPothole);
-        At(p, 6.9f, 0, 1.3f, q => PotholeArt.DrawPatch(q, "Asphalt"));
+        At(p, 6.9f, 0, 1.3f, q => PotholeArt.DrawPatch(q, ItemNames.Asphalt));
         // The blob's path: fading drops behind it.
         for (int k = 0; k < 5; k++)
             p.Fill(Circle((2.0f + k * 0.35f) * Zoom, RoadY, 5 + k * 2), Rgba.Hex(0x24242C), 0.25f + k * 0.12f);
-        At(p, 4.05f, 0, 1.6f, q => AmmoArt.DrawShot(q, "Asphalt"));
+        At(p, 4.05f, 0, 1.6f, q => AmmoArt.DrawShot(q, ItemNames.Asphalt));
         // Sparkle where it lands on the patched hole.
         for (int k = 0; k < 6; k++)
         {
@@ -241,8 +241,8 @@ public static class TitleArt
 
     static void Collect(Painter p)
     {
-        Scene(p, "Retro Highway");
-        At(p, 1.2f, 0, 1, q => VehicleArt.Draw(q, "Gravelbane"));
+        Scene(p, ItemNames.RetroHighway);
+        At(p, 1.2f, 0, 1, q => VehicleArt.Draw(q, ItemNames.Gravelbane));
         for (int k = 0; k < 5; k++) At(p, 2.5f + k * 0.5f, 0, 1, PickupArt.DrawCoin);
         At(p, 4.6f, 1, 1.2f, PickupArt.DrawColada);
         At(p, 6.3f, -1, 1, VehicleArt.DrawPatrol);

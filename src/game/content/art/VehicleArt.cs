@@ -13,15 +13,20 @@ public static class VehicleArt
 
     public static void Draw(Painter p, string vehicle)
     {
-        switch (vehicle)
+        switch (LookOf(vehicle))
         {
-            case "Pothole Patroller": Pickup(p); break;
-            case "Tarmac Tempest": Sports(p); break;
-            case "Steamroller Sal": Roller(p); break;
-            case "Colada Cruiser": Van(p); break;
+            case VehicleLook.Pickup: Pickup(p); break;
+            case VehicleLook.Sports: Sports(p); break;
+            case VehicleLook.Roller: Roller(p); break;
+            case VehicleLook.Van: Van(p); break;
             default: Hatchback(p); break;
         }
     }
+
+    /// <summary>The roller and the van need a larger canvas.</summary>
+    public static bool IsBig(string vehicle) => LookOf(vehicle) is VehicleLook.Roller or VehicleLook.Van;
+
+    static VehicleLook LookOf(string vehicle) => ItemTable.Find(vehicle)?.Body ?? VehicleLook.Hatchback;
 
     /// <summary>The patrol car drives against traffic, so it is the same kind of drawing mirrored.</summary>
     public static void DrawPatrol(Painter p)

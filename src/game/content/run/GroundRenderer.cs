@@ -18,7 +18,7 @@ public sealed class GroundRenderer : Renderer
         if (route != shown || ground == null)
         {
             shown = route;
-            ground = RunArt.Get("ground/" + (route != null ? route.Name : "Default Route"));
+            ground = RunArt.Get("ground/" + (route != null ? route.Name : ItemNames.DefaultRoute));
         }
         var tile = ground.WorldSize;
         if (tile.X <= 0f || tile.Y <= 0f) return;

@@ -23,9 +23,9 @@ public static class RunContent
     const int ObstacleLayer = TrackManager.ObstacleLayer;
     const float MissileSpeed = 3f;
 
-    static readonly string[] RouteNames = ["Default Route", "San Juan Streets", "Off-Road Trail", "Retro Highway"];
-    static readonly string[] VehicleNames = ["Gravelbane", "Pothole Patroller", "Tarmac Tempest", "Steamroller Sal", "Colada Cruiser"];
-    static readonly string[] AmmoNames = ["Asphalt", "Bricks", "Flowers", "Gold", "Retro Asphalt", "Toilet Paper", "Wood"];
+    static readonly List<string> RouteNames = ItemTable.NamesOf(ItemKind.Route);
+    static readonly List<string> VehicleNames = ItemTable.NamesOf(ItemKind.Vehicle);
+    static readonly List<string> AmmoNames = ItemTable.NamesOf(ItemKind.Ammo);
 
     public static string SegmentKey(string route, string shape) => "Segment " + route + " / " + shape;
 
@@ -47,7 +47,7 @@ public static class RunContent
         catalogue.RegisterTemplate(PatrolCarKey, PatrolCar, ObstacleLabel);
         catalogue.RegisterTemplate(MissileKey, MissileTemplate, ObstacleLabel);
 
-        for (int r = 0; r < RouteNames.Length; r++)
+        for (int r = 0; r < RouteNames.Count; r++)
         {
             string route = RouteNames[r];
             int routeIndex = r;
@@ -283,16 +283,7 @@ public static class RunContent
         return go;
     }
 
-    static Color AmmoTint(string ammo) => ammo switch
-    {
-        "Bricks" => new Color(0.8f, 0.3f, 0.2f),
-        "Flowers" => new Color(1f, 0.5f, 0.8f),
-        "Gold" => new Color(1f, 0.85f, 0.2f),
-        "Retro Asphalt" => new Color(0.7f, 0.3f, 1f),
-        "Toilet Paper" => new Color(1f, 1f, 1f),
-        "Wood" => new Color(0.7f, 0.5f, 0.3f),
-        _ => new Color(0.45f, 0.45f, 0.5f),
-    };
+    static Color AmmoTint(string ammo) => ItemTable.Find(ammo)?.Spark ?? new Color(0.45f, 0.45f, 0.5f);
 
     static GameObject ObstacleObject(string key, string art, int order, out SpriteRenderer renderer)
     {

@@ -40,7 +40,7 @@ public class DailyRewardsCore : Window<DailyRewardsCore>, IStartupWindow
 
     public override void Initialize()
     {
-        now = GameClock.Now;
+        now = LocalNow();
         if (isErrorConnect)
         {
             RaiseInitialize(true, errorMessage);
@@ -63,7 +63,14 @@ public class DailyRewardsCore : Window<DailyRewardsCore>, IStartupWindow
     public void TickTime() => now = now.AddSeconds(Time.UnscaledDeltaTime);
 
     /// <summary>The clock moves to the local time (after the application comes back from the background).</summary>
-    protected void ResetClock() => now = GameClock.Now;
+    protected void ResetClock() => now = LocalNow();
+
+    // Claim times are written with the local offset, so the clock must say it is local.
+    static DateTime LocalNow()
+    {
+        var t = GameClock.Now;
+        return t.Kind == DateTimeKind.Utc ? t.ToLocalTime() : DateTime.SpecifyKind(t, DateTimeKind.Local);
+    }
 
     /// <summary>hh:mm:ss of a span shorter than a day.</summary>
     public static string GetFormattedTime(TimeSpan span) =>

@@ -11,7 +11,7 @@ public static class RewardItems
     public const string OwnedFormat = "You already own {0}!";
     public const string MissingFormat = "{0} is not available right now.";
 
-    /// <summary>Adds the item to the player's things and returns the pop-up's text.</summary>
+    /// <summary>Adds the item to the player's things (through the save's Add… operations) and returns the pop-up's text.</summary>
     public static string Grant(string name)
     {
         var item = ItemDatabase.FindItem(name);
@@ -20,34 +20,15 @@ public static class RewardItems
             Log.Error($"The daily reward item \"{name}\" is not in the catalogue; nothing was granted.");
             return Format(MissingFormat, name);
         }
-        var owned = OwnedList(item);
+        var owned = OwnedItems.List(Save.SaveData, OwnedItems.LabelOf(item));
         if (owned == null)
         {
             Log.Error($"The daily reward item \"{name}\" is of a kind that cannot be owned; nothing was granted.");
             return Format(MissingFormat, name);
         }
         if (owned.Contains(name)) return Format(OwnedFormat, name);
-        switch (item)
-        {
-            case Portrait: Save.AddPortrait(name); break;
-            case Vehicle: Save.AddVehicle(name); break;
-            case Route: Save.AddRoute(name); break;
-            case Ammo: Save.AddAmmo(name); break;
-        }
+        OwnedItems.Add(item);
         return Format(GotFormat, name);
-    }
-
-    static List<string> OwnedList(Item item)
-    {
-        var data = Save.SaveData;
-        return item switch
-        {
-            Portrait => data.portraits,
-            Vehicle => data.vehicles,
-            Route => data.routes,
-            Ammo => data.ammo,
-            _ => null,
-        };
     }
 
     static string Format(string format, string name) => string.Format(CultureInfo.InvariantCulture, format, name);

@@ -24,6 +24,7 @@ public abstract class Menu : Component
     public virtual bool KeyboardNavigation => true;
 
     FocusScope keysScope;
+    FocusExclude leaving;
 
     public void SetMenuManager(MenuManager manager) => menuManager = manager;
 
@@ -32,6 +33,7 @@ public abstract class Menu : Component
     public virtual void Show()
     {
         GameObject.SetActive(true);
+        if (leaving != null) leaving.Enabled = false;
         if (!KeyboardNavigation)
         {
             keysScope ??= GetComponent<FocusScope>() ?? GameObject.AddComponent<FocusScope>();
@@ -46,6 +48,9 @@ public abstract class Menu : Component
     {
         // Gives the keys back at once, not only when a fade-out has ended.
         if (keysScope != null) keysScope.Enabled = false;
+        // While it fades out its buttons are still on screen, but the keys belong to the screen coming in.
+        leaving ??= GetComponent<FocusExclude>() ?? GameObject.AddComponent<FocusExclude>();
+        leaving.Enabled = true;
         if (!fadeOut) GameObject.SetActive(false);
         // On an inactive menu nothing is collected, so this callback only runs after a real fade-out.
         FadeElements(0f, FadeDuration, () => GameObject.SetActive(false));

@@ -4,7 +4,7 @@ namespace Gravelbanes.UI;
 
 /// <summary>
 /// Decides who gets Backspace and Escape this frame: a focused text input, the pop-up window or a full-screen
-/// overlay (advert, leaderboard) take them before any screen does.
+/// overlay (advert, leaderboard, share sheet, the store's purchase dialog) take them before any screen does.
 /// </summary>
 public static class UIInputGate
 {
@@ -20,5 +20,7 @@ public static class UIInputGate
     static bool OverlayShown() =>
         GameServices.Current.IsLeaderboardShown
         || Services.RatePrompt.IsShown
-        || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown);
+        || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown)
+        || (ShareSheet.Current is DesktopShareSheet sheet && sheet.IsShown)
+        || (Services.Purchases is DesktopStore store && store.IsDialogShown);
 }

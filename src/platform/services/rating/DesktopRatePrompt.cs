@@ -71,7 +71,8 @@ public sealed class DesktopRatePrompt : IRatePrompt
         state.LastShown = Clock().ToString("O", CultureInfo.InvariantCulture);
         LocalFile.Write(StatePath, state);
         dialog.Root.SetActive(true);
-        UIFocus.Focus(dialog.RateButton);
+        // The harmless answer, so a stray Enter does not send the player to the store.
+        UIFocus.Focus(dialog.LaterButton);
         Log.Info("Rate prompt shown.");
     }
 
@@ -88,7 +89,7 @@ public sealed class DesktopRatePrompt : IRatePrompt
         if (engine == null || engine != Engine.Current) return "it is not set up";
         if (IsShown) return "it is already showing";
         if (state.Done) return "the player already answered";
-        if (state.Sessions < MinSessions) return $"launch {state.Sessions} of the {MinSessions} it waits for";
+        if (state.Sessions < MinSessions) return $"{state.Sessions} of the {MinSessions} launches it waits for";
         if (state.Runs < MinRuns) return $"{state.Runs} of the {MinRuns} runs it waits for";
         if (DateTime.TryParse(state.LastShown, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var last)
             && Math.Abs((Clock() - last).TotalDays) < DaysBetween)

@@ -39,23 +39,29 @@ public sealed class SystemUrlOpener : IUrlOpener
 
     public bool Open(string url)
     {
+        using var process = Start(url);
+        return process != null;
+    }
+
+    /// <summary>Starts the opener on <paramref name="url"/>; null (with a warning) when it could not be.</summary>
+    internal Process Start(string url)
+    {
         string path = Find();
         if (path == null)
         {
             Log.Warning($"No program to open web pages ({program}) was found; the page is {url}");
-            return false;
+            return null;
         }
         var start = new ProcessStartInfo(path) { UseShellExecute = false };
         start.ArgumentList.Add(url);
         try
         {
-            using var process = Process.Start(start);
-            return process != null;
+            return Process.Start(start);
         }
         catch (Exception e)
         {
             Log.Warning($"{program} could not be started for {url}: {e.Message}");
-            return false;
+            return null;
         }
     }
 }

@@ -33,6 +33,7 @@ public class ArtLibraryTests
         for (int i = 1; i <= 8; i++) expected.Add($"icon/portrait/Portrait {i:00}");
         expected.AddRange(["icon/reward/coins", "icon/reward/coinpile", "icon/reward/coladas"]);
         foreach (var u in ui) expected.Add("ui/" + u);
+        for (int i = 1; i <= 5; i++) expected.Add($"icon/pack/{i}");
 
         var missing = expected.Where(k => !Gravelbanes.Content.Art.Has(k)).ToList();
         Assert.Empty(missing);

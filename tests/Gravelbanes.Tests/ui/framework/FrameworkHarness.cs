@@ -5,7 +5,7 @@ using Gravelbanes.UI;
 namespace Gravelbanes.Tests.UI.Framework;
 
 /// <summary>The shared test host with silent clips for start-up, widget taps and the pop-up window.</summary>
-sealed class FrameworkHarness : TestHost
+class FrameworkHarness : TestHost
 {
     static readonly Func<bool, int, AudioClip> SilentClips = (music, id) => new AudioClip("clip" + id, 100, new float[100]);
 

@@ -241,6 +241,45 @@ public class PopupWindowTests
         Assert.Equal(1, ok);
     }
 
+    [Theory]
+    [InlineData("", Key.Enter, "confirm")]
+    [InlineData("", Key.Space, "confirm")]
+    [InlineData("R", Key.Enter, "cancel")]
+    [InlineData("RR", Key.Enter, "alternate")]
+    [InlineData("RRR", Key.Space, "alternate")] // arrows stop at the last button
+    [InlineData("RL", Key.Enter, "confirm")]
+    [InlineData("T", Key.Enter, "cancel")]
+    [InlineData("TTT", Key.Enter, "confirm")]   // Tab goes round within the window
+    [InlineData("DU", Key.Enter, "confirm")]    // nothing above or below the buttons but the menu's, which are out of reach
+    public void Keys_move_between_the_buttons_and_press_only_the_focused_one_then_focus_returns_below(string moves, Key press, string expected)
+    {
+        using var h = new FrameworkHarness();
+        var popup = h.BuildPopup();
+        var canvas = UIKit.CreateCanvas("Menu", UIKit.MenuSortingOrder);
+        int belowClicks = 0;
+        var below = UIKit.Button(canvas.Transform, "Below", "Below", new(0.5f, 0f), new(0, 100), new(300, 120));
+        below.OnClick.AddListener(() => belowClicks++);
+        h.Step();
+        UIFocus.Focus(below);
+        var pressed = new List<string>();
+        popup.SetMessage("Which?")
+            .SetConfirmButtonClicked(() => pressed.Add("confirm"))
+            .SetCancelButtonClicked(() => pressed.Add("cancel"))
+            .SetAlternateButtonClicked(() => pressed.Add("alternate"))
+            .OpenPopupWindow(true);
+        h.StepSeconds(0.3f);
+
+        foreach (char m in moves) h.Press(m switch { 'R' => Key.Right, 'L' => Key.Left, 'U' => Key.Up, 'D' => Key.Down, _ => Key.Tab });
+        h.Press(press);
+        h.Press(press);
+        h.StepSeconds(CloseTime + 0.1f);
+
+        Assert.Equal(new[] { expected }, pressed);
+        Assert.Equal(0, belowClicks);
+        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.Same(below, UIFocus.Current);
+    }
+
     [Fact]
     public void The_dim_takes_clicks_meant_for_the_menus_below()
     {

@@ -55,6 +55,70 @@ public class TitleScreenTests
         Assert.Equal(2, SceneIndex(h));
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Right)]
+    public void Keys_alone_lead_through_the_pages_with_the_click_sound_to_the_menu_scene(Key key)
+    {
+        using var h = new FrameworkHarness();
+        var title = Launch(h);
+        Assert.Same(title.titleScreenButton, UIFocus.Current);
+
+        for (int page = 1; page < title.titleScreenList.Count; page++)
+        {
+            h.Press(key);
+            Assert.Equal(page, title.Index);
+            Assert.True(h.Engine.Audio.IsSoundPlaying((int)Sounds.Sound_ButtonPress01));
+            // The skip button to the right does not take Right from the page.
+            Assert.Same(title.titleScreenButton, UIFocus.Current);
+        }
+        Assert.Equal(1, SceneIndex(h));
+        h.Press(key);
+        Assert.Equal(2, SceneIndex(h));
+    }
+
+    [Fact]
+    public void Left_turns_back_a_page_but_never_asks_to_quit_and_tab_reaches_skip()
+    {
+        using var h = new FrameworkHarness();
+        var title = Launch(h);
+        h.Press(Key.Left);
+        Assert.Equal(0, title.Index);
+        Assert.False(PopupWindow.IsUp);
+
+        h.Press(Key.Right);
+        h.Press(Key.Right);
+        h.Press(Key.Left);
+        Assert.Equal(1, title.Index);
+
+        h.Press(Key.Tab);
+        Assert.Same(title.skipButton, UIFocus.Current);
+        Assert.True(UIFocus.RingShown);
+        h.Press(Key.Enter);
+        Assert.Equal(2, SceneIndex(h));
+    }
+
+    [Fact]
+    public void After_the_quit_question_is_answered_no_by_key_enter_turns_the_page_again()
+    {
+        using var h = new FrameworkHarness();
+        var title = Launch(h);
+        h.Press(Key.Backspace);
+        Assert.True(PopupWindow.Instance.IsActive);
+        Assert.Same(PopupWindow.Instance.confirmButton, UIFocus.Current);
+
+        h.StepSeconds(0.3f);
+        h.Press(Key.Right);
+        h.Press(Key.Enter);
+        h.StepSeconds(0.5f);
+        Assert.False(h.Engine.QuitRequested);
+        Assert.False(PopupWindow.IsUp);
+
+        h.Press(Key.Enter);
+        Assert.Equal(1, title.Index);
+    }
+
     [Fact]
     public void Skip_on_a_later_page_opens_the_menu_scene()
     {

@@ -19,7 +19,7 @@ public static class DailyRewardsContent
     public const string ClaimCaption = "CLAIM";
 
     /// <summary>The last day's prize: a portrait from the shop.</summary>
-    public const string ItemReward = "Portrait 07";
+    public const string ItemReward = ItemNames.Portrait07;
 
     public static readonly Vector2 PanelSize = new(1580, 860);
     public static readonly Vector2 SlotSize = new(196, 330);

@@ -33,27 +33,23 @@ public static class MainMenuScreen
         var root = UIKit.Fill(parent, "MainMenu");
         var menu = root.GameObject.AddComponent<MainMenu>();
 
+        // The band between the border's strip and the banner's; the page keeps to its middle.
         var band = UIKit.Fill(root.Transform, "Band");
         band.Stretch(top: TopInset, bottom: BottomInset);
-        var column = Group<VerticalLayoutGroup>(band, 28f, TextAnchor.MiddleCenter);
+        var page = UIKit.Column(band.Transform, "Page", spacing: 28f, alignment: TextAnchor.MiddleCenter).At(Centre, Vector2.Zero);
 
-        var top = UIKit.Rect(column.Transform, "Top", Centre, Vector2.Zero, new Vector2(1760, 600));
-        var row = Group<HorizontalLayoutGroup>(top, 60f, TextAnchor.MiddleCenter);
-        BuildRide(row.Transform, menu);
-        BuildActions(row.Transform, menu);
-        BuildShopRow(column.Transform, menu, shop);
+        var top = UIKit.Row(page.Transform, "Top", spacing: 60f);
+        BuildRide(top.Transform, menu);
+        BuildActions(top.Transform, menu);
+        BuildShopRow(page.Transform, menu, shop);
         return menu;
     }
 
     static void BuildRide(Transform parent, MainMenu menu)
     {
-        var card = UIKit.Panel(parent, "RideCard", Centre, Vector2.Zero, new Vector2(1060, 600));
-        card.RaycastTarget = false;
-        var list = Group<VerticalLayoutGroup>(card.RectTransform, 14f, TextAnchor.UpperCenter);
-        list.Padding = new RectOffset(30, 30, 22, 22);
-        UIKit.Label(card.Transform, "Heading", "YOUR RIDE", 46, Centre, Vector2.Zero, new Vector2(1000, 56),
-            TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Accent, outline: true);
-
+        var card = UIKit.Card(parent, "RideCard", new Vector2(1060, 0), spacing: 14f, padding: 24f);
+        card.GetComponent<Image>().RaycastTarget = false;
+        UIKit.SizedLabel(card.Transform, "Heading", "YOUR RIDE", 46, new Vector2(0, 56), bold: true, color: UIKit.Colors.Accent, outline: true);
         (menu.routeSelect, menu.routeName, menu.routeIcon) = Selector(card.Transform, "Route", "ROUTE", menu.ChangeRoute);
         (menu.vehicleSelect, menu.vehicleName, menu.vehicleIcon) = Selector(card.Transform, "Vehicle", "VEHICLE", menu.ChangeVehicle);
         (menu.ammoSelect, menu.ammoName, menu.ammoIcon) = Selector(card.Transform, "Ammo", "AMMO", menu.ChangeAmmo);
@@ -62,68 +58,70 @@ public static class MainMenuScreen
     /// <summary>One selector: previous arrow, icon, caption and name, next arrow.</summary>
     static (RectTransform, Text, Image) Selector(Transform parent, string name, string caption, Action<int> change)
     {
-        var plate = UIKit.Panel(parent, name + "Select", Centre, Vector2.Zero, new Vector2(1000, 150), UIKit.Colors.PanelLight, 26f);
+        var row = UIKit.Row(parent, name + "Select", spacing: 24f, padding: new RectOffset(24, 24, 0, 0), size: new Vector2(0, 150));
+        var plate = row.GameObject.AddComponent<Image>();
+        plate.Color = UIKit.Colors.PanelLight;
+        plate.CornerRadius = 26f;
+        plate.BorderColor = UIKit.Colors.PanelBorder;
+        plate.BorderThickness = 3f;
         plate.RaycastTarget = false;
-        var row = Group<HorizontalLayoutGroup>(plate.RectTransform, 24f, TextAnchor.MiddleCenter);
 
-        var previous = UIKit.IconButton(plate.Transform, "Previous" + name, "ui/previous", Centre, Vector2.Zero, 112f);
+        var previous = UIKit.IconButton(row.Transform, "Previous" + name, "ui/previous", Centre, Vector2.Zero, 112f);
         previous.OnClick.AddListener(() => change(-1));
 
-        var frame = UIKit.Panel(plate.Transform, name + "IconFrame", Centre, Vector2.Zero, new Vector2(190, 128), UIKit.Colors.Ink, 20f);
+        var frame = UIKit.Panel(row.Transform, name + "IconFrame", Centre, Vector2.Zero, new Vector2(190, 128), UIKit.Colors.Ink, 20f);
         frame.RaycastTarget = false;
         var icon = UIKit.Picture(frame.Transform, name + "Icon", null, Centre, Vector2.Zero, new Vector2(176, 116));
 
-        var texts = UIKit.Rect(plate.Transform, name + "Texts", Centre, Vector2.Zero, new Vector2(480, 128));
-        UIKit.Label(texts.Transform, "Caption", caption, 32, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(480, 40),
-            TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
-        var label = UIKit.Label(texts.Transform, name + "Name", "", 54, new Vector2(0.5f, 0f), new Vector2(0, 42), new Vector2(480, 70),
-            TextAnchor.MiddleLeft, bold: true, outline: true);
+        var texts = UIKit.Column(row.Transform, name + "Texts", alignment: TextAnchor.MiddleLeft, size: new Vector2(0, 128)).Flexible(1f, 0f);
+        UIKit.SizedLabel(texts.Transform, "Caption", caption, 32, new Vector2(460, 44), TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
+        var label = UIKit.SizedLabel(texts.Transform, name + "Name", "", 54, new Vector2(460, 72), TextAnchor.MiddleLeft, bold: true, outline: true);
         label.BestFit = true;
         label.MinFontSize = 30f;
         label.Wrap = false;
 
-        var next = UIKit.IconButton(plate.Transform, "Next" + name, "ui/next", Centre, Vector2.Zero, 112f);
+        var next = UIKit.IconButton(row.Transform, "Next" + name, "ui/next", Centre, Vector2.Zero, 112f);
         next.OnClick.AddListener(() => change(1));
-        return (plate.RectTransform, label, icon);
+        return (row, label, icon);
     }
 
     static void BuildActions(Transform parent, MainMenu menu)
     {
-        var side = UIKit.Rect(parent, "Actions", Centre, Vector2.Zero, new Vector2(600, 600));
-        Group<VerticalLayoutGroup>(side, 26f, TextAnchor.MiddleCenter);
+        var side = UIKit.Column(parent, "Actions", spacing: 26f, alignment: TextAnchor.MiddleCenter, size: new Vector2(600, 0));
 
-        menu.playButton = UIKit.Button(side.Transform, "PlayButton", PlayCaption, Centre, Vector2.Zero, new Vector2(600, 230),
+        menu.playButton = UIKit.SizedButton(side.Transform, "PlayButton", PlayCaption, new Vector2(600, 230),
             UIKit.ButtonStyle.Positive, iconKey: "ui/play", fontSize: 110);
 
         var ad = MonetizationPanel.Build(side.Transform);
         ad.GetComponent<RectTransform>().SizeDelta = MonetizationPanel.Size;
 
-        var pair = UIKit.Rect(side.Transform, "ProfileAndSettings", Centre, Vector2.Zero, new Vector2(600, 100));
-        Group<HorizontalLayoutGroup>(pair, 20f, TextAnchor.MiddleCenter);
-        var profile = UIKit.Button(pair.Transform, "ProfileButton", "PROFILE", Centre, Vector2.Zero, new Vector2(290, 100),
+        var pair = UIKit.Row(side.Transform, "ProfileAndSettings", spacing: 20f);
+        var profile = UIKit.SizedButton(pair.Transform, "ProfileButton", "PROFILE", new Vector2(290, 100),
             UIKit.ButtonStyle.Neutral, iconKey: "ui/profile", fontSize: 40);
         profile.OnClick.AddListener(menu.OpenProfile);
-        var settings = UIKit.Button(pair.Transform, "SettingsButton", "SETTINGS", Centre, Vector2.Zero, new Vector2(290, 100),
+        var settings = UIKit.SizedButton(pair.Transform, "SettingsButton", "SETTINGS", new Vector2(290, 100),
             UIKit.ButtonStyle.Neutral, iconKey: "ui/gear", fontSize: 40);
         settings.OnClick.AddListener(menu.OpenSettings);
     }
 
     static void BuildShopRow(Transform parent, MainMenu menu, Shop shop)
     {
-        var card = UIKit.Panel(parent, "ShopCard", Centre, Vector2.Zero, new Vector2(1760, 132));
+        var row = UIKit.Row(parent, "ShopCard", spacing: 20f, padding: new RectOffset(24, 24, 0, 0), size: new Vector2(1720, 132));
+        var card = row.GameObject.AddComponent<Image>();
+        card.Color = UIKit.Colors.Panel;
+        card.CornerRadius = 28f;
+        card.BorderColor = UIKit.Colors.PanelBorder;
+        card.BorderThickness = 3f;
         card.RaycastTarget = false;
-        var row = Group<HorizontalLayoutGroup>(card.RectTransform, 20f, TextAnchor.MiddleCenter);
 
-        var heading = UIKit.Rect(card.Transform, "Heading", Centre, Vector2.Zero, new Vector2(190, 100));
-        UIKit.Picture(heading.Transform, "Icon", "ui/shop", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(76, 76));
-        UIKit.Label(heading.Transform, "Title", "SHOP", 44, new Vector2(1f, 0.5f), new Vector2(-55, 2), new Vector2(110, 60),
-            TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold, outline: true);
+        var heading = UIKit.Row(row.Transform, "Heading", spacing: 10f);
+        UIKit.Picture(heading.Transform, "Icon", "ui/shop", Centre, Vector2.Zero, new Vector2(76, 76));
+        UIKit.SizedLabel(heading.Transform, "Title", "SHOP", 44, new Vector2(110, 60), bold: true, color: UIKit.Colors.Gold, outline: true);
 
         foreach (var (label, caption) in ShopButtons)
         {
             var list = FindList(shop, label);
-            var button = UIKit.Button(card.Transform, "Shop " + label, caption, Centre, Vector2.Zero, new Vector2(290, 100),
-                UIKit.ButtonStyle.Primary, fontSize: 40);
+            var button = UIKit.SizedButton(row.Transform, "Shop " + label, caption, new Vector2(280, 100), fontSize: 40);
             if (list == null)
             {
                 // No list to open: leave the button out rather than showing a dead one.
@@ -142,13 +140,5 @@ public static class MainMenuScreen
         foreach (var list in shop.shopLists)
             if (list != null && list.label == label) return list;
         return null;
-    }
-
-    static T Group<T>(RectTransform rect, float spacing, TextAnchor alignment) where T : HorizontalOrVerticalLayoutGroup, new()
-    {
-        var group = rect.GameObject.AddComponent<T>();
-        group.Spacing = spacing;
-        group.ChildAlignment = alignment;
-        return group;
     }
 }

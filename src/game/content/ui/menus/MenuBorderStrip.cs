@@ -51,15 +51,11 @@ public static class MenuBorderStrip
         return border;
     }
 
-    /// <summary>A row that sizes itself to its children, pinned at <paramref name="anchor"/>.</summary>
+    /// <summary>A row that sizes itself to its children, pinned at <paramref name="anchor"/> and growing away from it.</summary>
     static Transform Row(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, float spacing, TextAnchor alignment)
     {
-        var rect = UIKit.Rect(parent, name, anchor, position, new Vector2(0, ButtonSize));
+        var rect = UIKit.Row(parent, name, spacing, alignment: alignment).At(anchor, position);
         rect.Pivot = pivot;
-        var row = rect.GameObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = spacing;
-        row.ChildAlignment = alignment;
-        rect.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         return rect.Transform;
     }
 

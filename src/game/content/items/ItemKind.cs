@@ -1,0 +1,3 @@
+namespace Gravelbanes.Content;
+
+public enum ItemKind { Vehicle, Route, Ammo, Portrait }

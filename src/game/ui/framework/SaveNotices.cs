@@ -1,0 +1,54 @@
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.UI;
+
+/// <summary>
+/// Tells the player, once, when their progress is not being kept. A save file that could not be read at start-up
+/// gets a pop-up notice before anything else: every minute played from then on will be lost, so it is worth a
+/// press of "OK". A save that fails later gets a toast instead: it may come mid-run, and stopping play would cost
+/// more than it tells.
+/// </summary>
+public static class SaveNotices
+{
+    public const string LoadTitle = "Progress not saved";
+    public const string SaveFailedHeadline = "Your progress could not be saved.";
+
+    static NoticeToast toast;
+
+    /// <summary>The toast of the engine the notices were installed on.</summary>
+    public static NoticeToast Toast => toast;
+
+    public static string LoadMessage(string path, bool fromBackup) =>
+        (fromBackup
+            ? "Your save file could not be opened, so the game is using its last backup."
+            : "Your save file could not be opened, so the game has started fresh.")
+        + " Nothing you do now will be saved.\nThe save file is " + path;
+
+    public static string SaveFailedDetail(string path) => "Save file: " + path;
+
+    public static void Install(Engine engine)
+    {
+        toast = new NoticeToast(engine);
+        Save.OnFirstSaveFailure -= ShowSaveFailed;
+        Save.OnFirstSaveFailure += ShowSaveFailed;
+    }
+
+    /// <summary>Opens the pop-up notice when the save file could not be read; call once the pop-up is ready.</summary>
+    public static void ShowLoadProblem()
+    {
+        string path = Save.UnreadableFile;
+        if (path == null) return;
+        var popup = PopupWindow.Instance;
+        if (popup == null)
+        {
+            Log.Error("Pop-up window is missing: the player was not told that progress cannot be saved.");
+            return;
+        }
+        popup.SetTitle(LoadTitle)
+            .SetMessage(LoadMessage(path, Save.PlayingOnBackup))
+            .SetAlternateButtonClicked(() => { })
+            .OpenPopupWindow(true);
+    }
+
+    static void ShowSaveFailed(string path) => toast?.Show(SaveFailedHeadline, SaveFailedDetail(path));
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.UI;
+
+/// <summary>One entry of a shop list: icon, name and price, or the "Owned" / "Equipped" mark.</summary>
+public sealed class ShopSlot : Component
+{
+    public Button button;
+    public Image image;
+    public Image currencyIcon;
+    public GameObject coladaBorder;
+    public Outline outline;
+    public Text nameText;
+    public Text priceText;
+    public Text coladaPriceText;
+
+    public Item Item { get; set; }
+    /// <summary>The store product shown, for a product slot.</summary>
+    public StoreProduct Product { get; private set; }
+
+    public Button Button => button;
+    public Image CurrencyIcon => currencyIcon;
+    public GameObject ColadaBorder => coladaBorder;
+    public Text PriceText => priceText;
+    public Outline Outline => outline;
+
+    public void Initialize()
+    {
+        if (Item == null) return;
+        image.Sprite = Item.Icon;
+        if (nameText != null) nameText.Value = Item.Name;
+        priceText.Value = Item.CoinPrice.ToString(CultureInfo.InvariantCulture);
+        coladaPriceText.Value = Item.ColadaPrice.ToString(CultureInfo.InvariantCulture);
+        coladaBorder.SetActive(Item.ColadaPrice > 0);
+    }
+
+    public void InitializeIAP(StoreProduct product)
+    {
+        Product = product;
+        if (product == null) return;
+        var purchases = Services.Purchases;
+        priceText.Value = ShopProducts.TryGetShopProductName(product.ProductName, out var member)
+            ? purchases.GetPriceText(ShopProducts.ProductName(member))
+            : "";
+        currencyIcon.GameObject.SetActive(false);
+        coladaBorder.SetActive(false);
+        image.Sprite = product.Icon;
+    }
+}

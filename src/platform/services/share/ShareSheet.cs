@@ -1,0 +1,22 @@
+namespace Gravelbanes.Platform;
+
+/// <summary>Where the game finds its share sheet; start-up installs the desktop one.</summary>
+public static class ShareSheet
+{
+    static IShareSheet current;
+
+    /// <summary>The installed sheet; before start-up installs one, a sheet that shows nothing.</summary>
+    public static IShareSheet Current
+    {
+        get => current ??= new DesktopShareSheet(null);
+        set => current = value;
+    }
+
+    /// <summary>Creates the desktop share sheet on <paramref name="engine"/> and makes it current.</summary>
+    public static DesktopShareSheet Install(Engine engine, IFolderOpener folderOpener = null)
+    {
+        var sheet = new DesktopShareSheet(engine, folderOpener);
+        current = sheet;
+        return sheet;
+    }
+}

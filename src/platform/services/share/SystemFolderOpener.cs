@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace Gravelbanes.Platform;
+
+/// <summary>
+/// Opens a folder with the desktop's own opener (xdg-open, open or explorer), found on the PATH and started
+/// with the folder as a single argument, never through a shell, so no character of the path is interpreted.
+/// </summary>
+public sealed class SystemFolderOpener : IFolderOpener
+{
+    public bool Open(string folder)
+    {
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+        {
+            Log.Warning($"The folder {folder} does not exist; nothing to open.");
+            return false;
+        }
+        string program = FindProgram();
+        if (program == null)
+        {
+            Log.Warning("No file manager was found to open " + folder + ".");
+            return false;
+        }
+        try
+        {
+            var start = new ProcessStartInfo(program) { UseShellExecute = false };
+            start.ArgumentList.Add(Path.GetFullPath(folder));
+            using var process = Process.Start(start);
+            if (process == null)
+            {
+                Log.Warning($"{program} did not start.");
+                return false;
+            }
+            Log.Info($"Opened {folder} with {program}.");
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception || e is InvalidOperationException || e is IOException)
+        {
+            Log.Warning($"{program} could not be started: {e.Message}");
+            return false;
+        }
+    }
+
+    static string FindProgram()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["explorer.exe"]
+            : OperatingSystem.IsMacOS() ? ["open"]
+            : ["xdg-open", "nautilus", "thunar", "dolphin", "pcmanfm"];
+        if (OperatingSystem.IsWindows())
+        {
+            string windows = Environment.GetFolderPath(Environment.SpecialFolder.Windows);
+            string explorer = Path.Combine(windows, "explorer.exe");
+            if (File.Exists(explorer)) return explorer;
+        }
+        string path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
+        foreach (string name in names)
+            foreach (string dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+            {
+                string candidate = Path.Combine(dir, name);
+                if (File.Exists(candidate)) return candidate;
+            }
+        return null;
+    }
+}

@@ -1,0 +1,125 @@
+using Gravelbanes.Platform;
+using Gravelbanes.UI;
+
+namespace Gravelbanes.Tests.Services;
+
+public class ShareSheetTests
+{
+    sealed class RecordingOpener : IFolderOpener
+    {
+        public readonly List<string> Opened = new();
+        public bool Succeeds = true;
+
+        public bool Open(string folder)
+        {
+            Opened.Add(folder);
+            return Succeeds;
+        }
+    }
+
+    const string Text = "My high score is 1234 points! Download:\nhttps://example.test/get";
+
+    static string WritePicture(string folder, int width, int height)
+    {
+        var rgb = new byte[width * height * 3];
+        for (int i = 0; i < rgb.Length; i++) rgb[i] = (byte)(i * 7);
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, "shared img.png");
+        File.WriteAllBytes(path, PngCodec.EncodeRgb(width, height, rgb));
+        return path;
+    }
+
+    [Fact]
+    public void Keys_move_between_the_buttons_copy_puts_the_text_on_the_clipboard_and_escape_closes()
+    {
+        using var h = new ServiceHarness();
+        var opener = new RecordingOpener();
+        var sheet = ShareSheet.Install(h.Engine, opener);
+        string file = WritePicture(Path.Combine(h.Folder, "cache"), 16, 9);
+
+        sheet.ShareFile(file, "Gravelbanes", Text);
+        Assert.True(sheet.IsShown);
+        Assert.Equal(16, sheet.Picture.Texture.Width);
+        Assert.Equal(DesktopShareSheet.Action.CopyText, sheet.Focused);
+        Assert.True(UIInputGate.BackKeysTakenElsewhere());
+
+        h.Press(Key.Enter);
+        Assert.Equal(Text, Clipboard.GetText());
+        Assert.Equal(DesktopShareSheet.CopiedNote, sheet.Note);
+
+        h.Press(Key.Right);
+        Assert.Equal(DesktopShareSheet.Action.OpenFolder, sheet.Focused);
+        h.Press(Key.Space);
+        Assert.Equal(new[] { Path.GetDirectoryName(file) }, opener.Opened);
+
+        h.Press(Key.Tab);
+        Assert.Equal(DesktopShareSheet.Action.Close, sheet.Focused);
+        h.Press(Key.Right);
+        Assert.Equal(DesktopShareSheet.Action.CopyText, sheet.Focused);
+
+        h.Press(Key.Escape);
+        Assert.False(sheet.IsShown);
+        Assert.Equal(0, h.Below.KeyFrames);
+        Assert.False(UIInputGate.BackKeysTakenElsewhere());
+    }
+
+    [Fact]
+    public void Clicks_press_the_buttons_under_them_and_never_reach_the_screen_below()
+    {
+        using var h = new ServiceHarness();
+        var opener = new RecordingOpener { Succeeds = false };
+        var sheet = ShareSheet.Install(h.Engine, opener);
+        string file = WritePicture(Path.Combine(h.Folder, "cache"), 8, 8);
+        sheet.ShareFile(file, "Gravelbanes", Text);
+
+        h.Tap(DesktopShareSheet.ButtonRect(DesktopShareSheet.Action.CopyText).Center);
+        Assert.Equal(Text, Clipboard.GetText());
+
+        // A tap outside the buttons does nothing; with no file manager the sheet says where the picture is.
+        h.Tap(DesktopShareSheet.PanelRect.Center);
+        Assert.True(sheet.IsShown);
+        h.Tap(DesktopShareSheet.ButtonRect(DesktopShareSheet.Action.OpenFolder).Center);
+        Assert.Single(opener.Opened);
+        Assert.StartsWith(DesktopShareSheet.NoFileManagerNote, sheet.Note);
+        Assert.Contains(Path.GetDirectoryName(file), sheet.Note);
+
+        h.Tap(DesktopShareSheet.ButtonRect(DesktopShareSheet.Action.Close).Center);
+        Assert.False(sheet.IsShown);
+        Assert.Equal(0, h.Below.PointerFrames);
+    }
+
+    [Fact]
+    public void Text_alone_skips_open_folder_and_a_file_that_is_no_picture_still_shares_its_text()
+    {
+        using var h = new ServiceHarness();
+        var opener = new RecordingOpener();
+        var sheet = ShareSheet.Install(h.Engine, opener);
+
+        sheet.ShareFile(null, "Gravelbanes", Text);
+        Assert.False(sheet.CanOpenFolder);
+        h.Press(Key.Right);
+        Assert.Equal(DesktopShareSheet.Action.Close, sheet.Focused);
+        h.Tap(DesktopShareSheet.ButtonRect(DesktopShareSheet.Action.OpenFolder).Center);
+        Assert.Empty(opener.Opened);
+        Assert.True(sheet.IsShown);
+        h.Press(Key.Backspace);
+        Assert.False(sheet.IsShown);
+
+        string notPicture = Path.Combine(h.Folder, "notes.txt");
+        File.WriteAllText(notPicture, "not a picture");
+        sheet.ShareFile(notPicture, "Gravelbanes", Text);
+        Assert.True(sheet.IsShown);
+        Assert.Null(sheet.Picture);
+        Assert.True(sheet.CanOpenFolder);
+    }
+
+    [Fact]
+    public void A_sheet_without_an_engine_shows_nothing_and_says_so()
+    {
+        using var h = new ServiceHarness();
+        var sheet = new DesktopShareSheet(null, new RecordingOpener());
+        sheet.ShareFile(null, "Gravelbanes", Text);
+        Assert.False(sheet.IsShown);
+        Assert.Equal(1, h.Count(LogLevel.Warning, "share sheet is not set up"));
+    }
+}

@@ -1,0 +1,320 @@
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+using Gravelbanes.UI;
+
+namespace Gravelbanes.Tests.UI.Menus;
+
+public class MainMenuTests
+{
+    sealed class RecordingPrompt : IRatePrompt
+    {
+        public readonly List<Action<RatePromptOutcome, string>> Shows = new();
+        public int Runs;
+        public bool IsShown => false;
+        public void Show(Action<RatePromptOutcome, string> onClosed = null) => Shows.Add(onClosed);
+        public void NoteRun() => Runs++;
+    }
+
+    static List<string> Catalogue(string label, int count) =>
+        ItemDatabase.GetItemList(label).Take(count).Select(i => i.Name).ToList();
+
+    [Theory]
+    [InlineData(1, 0, 1, 0)]
+    [InlineData(1, 0, -1, 0)]
+    [InlineData(3, 0, 1, 1)]
+    [InlineData(3, 2, 1, 0)]
+    [InlineData(3, 0, -1, 2)]
+    [InlineData(3, 1, 5, 0)]
+    [InlineData(3, 1, -5, 2)]
+    public void A_selector_steps_through_the_owned_items_and_wraps_to_the_far_end(int owned, int start, int dir, int expected)
+    {
+        using var h = new MenusHarness();
+        List<string> names = null;
+        h.LaunchPastTutorial((data, _) =>
+        {
+            names = Catalogue("vehicles", owned);
+            data.vehicles = new List<string>(names);
+            data.currentVehicle = start;
+        });
+        Assert.Equal(names[start], h.Main.vehicleName.Value);
+
+        h.Main.ChangeVehicle(dir);
+
+        Assert.Equal(expected, Save.SaveData.currentVehicle);
+        Assert.Equal(names[expected], h.Main.vehicleName.Value);
+    }
+
+    [Fact]
+    public void The_arrows_step_the_route_and_ammo_and_an_unknown_or_out_of_range_entry_shows_no_stranger()
+    {
+        using var h = new MenusHarness();
+        List<string> ammo = null;
+        h.LaunchPastTutorial((data, _) =>
+        {
+            ammo = Catalogue("ammo", 2);
+            data.ammo = new List<string>(ammo);
+            // A damaged save: the index points past the list.
+            data.currentAmmo = 7;
+            data.routes = new List<string> { Catalogue("routes", 1)[0], "Nowhere Road" };
+            data.currentRoute = 0;
+        });
+        var main = h.Main;
+        Assert.Equal(ammo[0], main.ammoName.Value);
+        Assert.Equal(0, Save.SaveData.currentAmmo);
+
+        h.Tap(main.ammoSelect.Transform.Find("NextAmmo").GameObject.GetComponent<Button>());
+        Assert.Equal(ammo[1], main.ammoName.Value);
+
+        string route = main.routeName.Value;
+        h.Tap(main.routeSelect.Transform.Find("NextRoute").GameObject.GetComponent<Button>());
+        Assert.Equal(1, Save.SaveData.currentRoute);
+        Assert.Equal(route, main.routeName.Value);
+        h.Tap(main.routeSelect.Transform.Find("PreviousRoute").GameObject.GetComponent<Button>());
+        Assert.Equal(0, Save.SaveData.currentRoute);
+    }
+
+    [Fact]
+    public void A_new_player_reads_the_five_tutorial_pop_ups_in_order_and_only_the_fifth_ok_completes_it()
+    {
+        using var h = new MenusHarness();
+        h.Launch();
+
+        for (int i = 0; i < MainMenu.TutorialMessages.Length; i++)
+        {
+            Assert.True(h.StepUntil(() => h.Popup.IsActive, 60), "tutorial pop-up " + (i + 1) + " did not show");
+            Assert.Equal(MainMenu.TutorialMessages[i], h.Popup.messageText.Value);
+            Assert.Equal(MainMenu.TutorialTitle, h.Popup.headerText.Value);
+            Assert.True(h.Popup.alternateButton.GameObject.ActiveSelf);
+            Assert.Equal("OK", h.Popup.alternateText.Value);
+            Assert.False(h.Popup.confirmButton.GameObject.ActiveSelf);
+            Assert.False(h.Popup.cancelButton.GameObject.ActiveSelf);
+            Assert.False(Save.SaveData.tutorialComplete);
+            h.Ok();
+        }
+
+        Assert.True(Save.SaveData.tutorialComplete);
+        Assert.True(h.StepUntil(() => !PopupWindow.IsUp, 60));
+        Assert.Equal(1, h.Count(LogLevel.Info, MainMenu.OpeningTutorialLine));
+    }
+
+    [Fact]
+    public void With_the_keys_the_tutorial_takes_focus_first_and_gives_it_to_play_when_it_is_done()
+    {
+        using var h = new MenusHarness();
+        h.Launch();
+
+        foreach (string text in MainMenu.TutorialMessages)
+        {
+            Assert.True(h.StepUntil(() => h.Popup.IsActive && h.Popup.messageText.Value == text, 60), "no pop-up \"" + text + "\"");
+            h.StepSeconds(0.3f);
+            Assert.Same(h.Popup.alternateButton, UIFocus.Current);
+            h.Press(Key.Enter);
+        }
+
+        Assert.True(Save.SaveData.tutorialComplete);
+        Assert.True(h.StepUntil(() => !PopupWindow.IsUp, 60));
+        Assert.Same(h.Main.playButton, UIFocus.Current);
+        Assert.Equal(2, h.ActiveScene);
+    }
+
+    [Fact]
+    public void Leaving_and_coming_back_before_the_last_ok_queues_five_more_behind_those_waiting()
+    {
+        using var h = new MenusHarness();
+        h.Launch();
+        h.Ok();
+        Assert.True(h.StepUntil(() => h.Popup.IsActive, 60));
+
+        h.Menus.Show<Shop>(true);
+        h.Step();
+        h.Menus.Back(false);
+        h.Step();
+
+        var shown = new List<string>();
+        while (h.Popup.IsActive || h.Popup.QueuedCount > 0)
+        {
+            Assert.True(h.StepUntil(() => h.Popup.IsActive, 60));
+            shown.Add(h.Popup.messageText.Value);
+            h.Ok();
+            Assert.True(shown.Count <= 20, "the tutorial never ends");
+        }
+        var expected = MainMenu.TutorialMessages.Skip(1).Concat(MainMenu.TutorialMessages).ToList();
+        Assert.Equal(expected, shown);
+        // Done once the first round's fifth was acknowledged; showing again now queues nothing.
+        Assert.True(Save.SaveData.tutorialComplete);
+        Assert.True(h.StepUntil(() => !PopupWindow.IsUp, 60));
+        h.Menus.Show<Shop>(true);
+        h.Menus.Back(false);
+        h.Step(2);
+        Assert.False(PopupWindow.IsUp);
+    }
+
+    [Theory]
+    [InlineData(false, 0, false)]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 4, false)]
+    public void The_one_in_five_rate_prompt_is_drawn_only_once_the_tutorial_is_done(bool tutorialDone, int draw, bool asked)
+    {
+        using var h = new MenusHarness();
+        var prompt = new RecordingPrompt();
+        h.Launch((data, main) =>
+        {
+            data.tutorialComplete = tutorialDone;
+            main.rateDraw = () => draw;
+            Platform.Services.RatePrompt = prompt;
+        });
+
+        // Once per visit without a callback (from set-up), then the drawn one with it.
+        Assert.Null(prompt.Shows[0]);
+        Assert.Equal(asked ? 2 : 1, prompt.Shows.Count);
+        if (!asked) return;
+        prompt.Shows[1](RatePromptOutcome.Later, "asked again later");
+        Assert.Equal(1, h.Count(LogLevel.Info, "Popup Closed-> Result: Later, Message: asked again later -> Resume Game"));
+    }
+
+    [Fact]
+    public void The_theme_keeps_playing_across_showings_and_returns_after_a_route_preview_and_the_banner_follows_the_menu()
+    {
+        using var h = new MenusHarness();
+        h.LaunchPastTutorial();
+        var audio = h.Engine.Audio;
+        Assert.True(audio.IsMusicPlaying((int)Music.Music_MainTheme));
+        Assert.True(h.Ads.IsBannerShown);
+        int starts = h.Device.MusicStarts.Count;
+
+        h.Menus.Show<Shop>(true);
+        h.Step();
+        Assert.False(h.Ads.IsBannerShown);
+        h.Menus.Back(false);
+        h.Step();
+        Assert.True(h.Ads.IsBannerShown);
+        Assert.Equal(starts, h.Device.MusicStarts.Count);
+
+        h.Menus.Show<Shop>(true);
+        audio.PlayMusic((int)Music.Music_SanJuanTheme);
+        h.Menus.Back(false);
+        h.Step();
+        Assert.True(audio.IsMusicPlaying((int)Music.Music_MainTheme));
+        Assert.Equal(starts + 2, h.Device.MusicStarts.Count);
+
+        h.Menus.Show<Settings>(true);
+        h.Step();
+        Assert.False(h.Ads.IsBannerShown);
+    }
+
+    [Fact]
+    public void The_menu_shows_the_ride_and_play_opens_the_run_without_writing_the_save()
+    {
+        using var h = new MenusHarness();
+        var prompt = new RecordingPrompt();
+        h.LaunchPastTutorial((data, _) =>
+        {
+            data.vehicles.Add(Catalogue("vehicles", 3)[2]);
+            data.currentVehicle = 1;
+            Platform.Services.RatePrompt = prompt;
+        });
+        var main = h.Main;
+        Assert.Equal(Catalogue("vehicles", 3)[2], main.vehicleName.Value);
+        Assert.Equal(Save.SaveData.routes[0], main.routeName.Value);
+        Assert.Equal(Save.SaveData.ammo[0], main.ammoName.Value);
+        Assert.Same(main.playButton, main.DefaultFocus);
+        byte[] before = File.Exists(Save.SavePath) ? File.ReadAllBytes(Save.SavePath) : null;
+
+        h.Tap(main.playButton);
+
+        Assert.False(h.Ads.IsBannerShown);
+        Assert.Equal(1, prompt.Runs);
+        Assert.Equal(before, File.Exists(Save.SavePath) ? File.ReadAllBytes(Save.SavePath) : null);
+        Assert.True(h.StepUntil(() => h.ActiveScene == 3, 120), "the run did not open");
+        Assert.False(h.Ads.IsBannerShown);
+    }
+
+    [Fact]
+    public void With_the_keys_alone_the_player_steps_the_vehicle_and_starts_a_run()
+    {
+        using var h = new MenusHarness();
+        List<string> names = null;
+        h.LaunchPastTutorial((data, _) =>
+        {
+            names = Catalogue("vehicles", 2);
+            data.vehicles = new List<string>(names);
+        });
+        var main = h.Main;
+        Assert.Same(main.playButton, UIFocus.Current);
+
+        h.Press(Key.Left);
+        Assert.Equal("NextRoute", UIFocus.Current?.Name);
+        h.Press(Key.Down);
+        Assert.Equal("NextVehicle", UIFocus.Current?.Name);
+        h.Press(Key.Enter);
+        h.Step();
+        Assert.Equal(names[1], main.vehicleName.Value);
+        h.Press(Key.Left);
+        Assert.Equal("PreviousVehicle", UIFocus.Current?.Name);
+        h.Press(Key.Space);
+        h.Step();
+        Assert.Equal(names[0], main.vehicleName.Value);
+
+        h.Press(Key.Up);
+        h.Press(Key.Right);
+        h.Press(Key.Right);
+        Assert.Same(main.playButton, UIFocus.Current);
+        h.Press(Key.Enter);
+        Assert.True(h.StepUntil(() => h.ActiveScene == 3, 120), "Enter on PLAY did not open the run");
+    }
+
+    [Theory]
+    [InlineData(Key.Backspace)]
+    [InlineData(Key.Escape)]
+    public void Going_back_with_nowhere_to_go_asks_whether_to_quit(Key key)
+    {
+        using var h = new MenusHarness();
+        h.LaunchPastTutorial();
+
+        h.Press(key);
+        Assert.True(h.StepUntil(() => h.Popup.IsActive, 30), "no question");
+        Assert.Equal(MainMenu.QuitQuestion, h.Popup.messageText.Value);
+        h.StepSeconds(0.3f);
+        h.Tap(h.Popup.cancelButton);
+        Assert.True(h.StepUntil(() => !PopupWindow.IsUp, 60));
+        Assert.False(h.Engine.QuitRequested);
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
+
+        h.Press(key);
+        Assert.True(h.StepUntil(() => h.Popup.IsActive, 30), "no question the second time");
+        h.StepSeconds(0.3f);
+        h.Tap(h.Popup.confirmButton);
+        Assert.True(h.Engine.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(Key.Backspace)]
+    [InlineData(Key.Escape)]
+    public void Going_back_from_another_menu_returns_to_the_main_menu_without_the_quit_question(Key key)
+    {
+        using var h = new MenusHarness();
+        h.LaunchPastTutorial();
+        h.Main.OpenSettings();
+        h.Step();
+
+        h.Press(key);
+        h.Step(10);
+
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
+        Assert.False(PopupWindow.IsUp);
+    }
+
+    [Theory]
+    [InlineData("main", typeof(MainMenu))]
+    [InlineData("profile", typeof(Profile))]
+    [InlineData("settings", typeof(Settings))]
+    public void The_start_menu_option_opens_that_menu_on_the_first_visit_only(string name, Type expected)
+    {
+        using var h = new MenusHarness();
+        h.LaunchPastTutorial(options: new GameOptions { StartMenu = name });
+        h.Step();
+
+        Assert.IsType(expected, h.Menus.GetCurrentMenu());
+        Assert.Null(GameStartup.Options.StartMenu);
+    }
+}

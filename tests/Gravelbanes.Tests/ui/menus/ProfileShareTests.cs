@@ -1,0 +1,123 @@
+using System.Numerics;
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+using Gravelbanes.UI;
+
+namespace Gravelbanes.Tests.UI.Menus;
+
+public class ProfileShareTests
+{
+    /// <summary>Draws nothing; reads back a fixed 4 × 2 picture, as a window would the finished frame.</summary>
+    sealed class CapturingRenderer : IRenderer, IScreenCapture
+    {
+        public static readonly byte[] Pixels = Enumerable.Range(0, 4 * 2 * 3).Select(i => (byte)(i * 10)).ToArray();
+        public int Captures;
+
+        public ScreenImage CaptureScreen()
+        {
+            Captures++;
+            return new ScreenImage(4, 2, Pixels);
+        }
+
+        public void BeginFrame(Color clear) { }
+        public void DrawTexture(Texture texture, RectInt source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) { }
+        public void FillRect(RectF rect, Color color) { }
+        public void FillRoundedRect(RectF rect, float radius, Color color) { }
+        public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) { }
+        public void FillCircle(Vector2 center, float radius, Color color) { }
+        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
+        public void DrawText(string text, Vector2 position, float size, Color color, bool bold) { }
+        public Vector2 MeasureText(string text, float size, bool bold) => new(text.Length * size * 0.5f, size);
+        public void PushClip(RectF rect) { }
+        public void PopClip() { }
+        public void EndFrame(string screenshotPath) { }
+    }
+
+    sealed class RecordingSheet : IShareSheet
+    {
+        public readonly List<(string File, string Subject, string Text)> Shares = new();
+        public void ShareFile(string filePath, string subject, string text) => Shares.Add((filePath, subject, text));
+    }
+
+    static string SharedPath => Path.Combine(Application.CachePath, "shared img.png");
+
+
+    [Fact]
+    public void The_share_text_boasts_the_high_score_and_links_the_store_on_its_own_line()
+    {
+        string text = Profile.ShareText(1234);
+        Assert.StartsWith("Help put an end to the potholes invading our streets! My high score is 1234 points! Download:\n", text);
+        Assert.EndsWith("\n" + StorePage.Url, text);
+    }
+
+    [Fact]
+    public void Share_writes_the_finished_frame_as_an_rgb_picture_replacing_the_last_and_opens_the_sheet_with_it()
+    {
+        var renderer = new CapturingRenderer();
+        using var h = new MenusHarness(renderer);
+        var profile = ProfileTests.Open(h, data => data.highScore = 1234);
+        var sheet = new RecordingSheet();
+        ShareSheet.Current = sheet;
+        Directory.CreateDirectory(Application.CachePath);
+        File.WriteAllText(SharedPath, "an older share");
+        int before = renderer.Captures;
+
+        h.TapScreen(TestHost.CentreOf(profile.shareButton), 2);
+        Assert.Single(sheet.Shares);
+
+        var (file, subject, text) = sheet.Shares[0];
+        Assert.Equal(SharedPath, file);
+        Assert.Equal("Gravelbanes", subject);
+        Assert.Equal(Profile.ShareText(1234), text);
+        Assert.Equal(text, profile.ShareMessage);
+        Assert.Equal(1, renderer.Captures - before);
+        byte[] png = File.ReadAllBytes(file);
+        Assert.Equal(2, png[25]);
+        Assert.True(PngCodec.TryDecode(png, out int w, out int hgt, out byte[] rgba));
+        Assert.Equal((4, 2), (w, hgt));
+        Assert.Equal(CapturingRenderer.Pixels[3..6], rgba[4..7]);
+    }
+
+    [Fact]
+    public void Without_a_window_the_text_is_shared_alone_with_a_warning()
+    {
+        using var h = new MenusHarness();
+        var profile = ProfileTests.Open(h);
+        var sheet = new RecordingSheet();
+        ShareSheet.Current = sheet;
+
+        h.Tap(profile.shareButton);
+        h.Step();
+
+        Assert.Equal(new[] { ((string)null, "Gravelbanes", Profile.ShareText(0)) }, sheet.Shares);
+        Assert.False(File.Exists(SharedPath));
+        Assert.Equal(1, h.CountContaining(LogLevel.Warning, "No picture of the screen"));
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void The_desktop_sheet_over_the_profile_takes_the_back_keys_and_copy_puts_the_share_text_on_the_clipboard()
+    {
+        using var h = new MenusHarness(new CapturingRenderer());
+        var profile = ProfileTests.Open(h);
+        var sheet = ShareSheet.Install(h.Engine, new NoOpener());
+        h.Tap(profile.shareButton);
+        Assert.True(sheet.IsShown);
+        Assert.NotNull(sheet.Picture);
+
+        h.Press(Key.Backspace);
+        Assert.False(sheet.IsShown);
+        h.StepSeconds(0.3f);
+        Assert.Same(profile, h.Menus.GetCurrentMenu());
+
+        h.Tap(profile.shareButton);
+        h.Press(Key.Enter);
+        Assert.Equal(Profile.ShareText(0), Clipboard.GetText());
+    }
+
+    sealed class NoOpener : IFolderOpener
+    {
+        public bool Open(string folder) => false;
+    }
+}

@@ -1,0 +1,299 @@
+using System.Globalization;
+using Gravelbanes.Gameplay;
+using Gravelbanes.Platform;
+using Gravelbanes.UI;
+
+namespace Gravelbanes.Tests.UI.Menus;
+
+public class ProfileTests
+{
+    static readonly DateTime Begin = new(2026, 12, 1, 9, 30, 0, DateTimeKind.Local);
+
+    static string Iso(DateTime t) => new DateTimeOffset(t).ToString("O", CultureInfo.InvariantCulture);
+
+    /// <summary>The menu scene on a save set up by <paramref name="setUp"/>, opened on the profile.</summary>
+    internal static Profile Open(MenusHarness h, Action<SaveData> setUp = null)
+    {
+        Start(h, setUp);
+        h.Tap(h.Border.profileButton);
+        h.StepSeconds(0.3f);
+        var profile = h.Menus.GetMenu<Profile>();
+        Assert.Same(profile, h.Menus.GetCurrentMenu());
+        return profile;
+    }
+
+    /// <summary>The menu scene on a save set up by <paramref name="setUp"/>; the play time stays as the test sets it.</summary>
+    internal static void Start(MenusHarness h, Action<SaveData> setUp = null)
+    {
+        h.LaunchPastTutorial((data, _) => setUp?.Invoke(data));
+        GameManager.Instance.Enabled = false;
+    }
+
+    // Day streak
+
+    [Theory]
+    [InlineData(0, 0, 0, 3, 3, false, "Last day was 0 hours ago.")]
+    [InlineData(24, 0, 0, 4, 4, false, "Last day was 24 hours ago.")]
+    [InlineData(30, 0, 0, 4, 4, false, "Last day was 30 hours ago.")]
+    [InlineData(47, 59, 0, 4, 4, false, "Last day was 47 hours ago.")]
+    [InlineData(48, 0, 0, 0, 3, true, "Last day was 48 hours ago.")]
+    [InlineData(50, 0, 0, 0, 3, true, "Last day was 50 hours ago.")]
+    [InlineData(-3, -30, 0, 0, 3, true, "Last day was -3 hours ago.")]
+    // The saved debug offset moves the clock the streak reads: 20 real hours and 5 more count as a day.
+    [InlineData(20, 0, 5, 4, 4, false, "Last day was 25 hours ago.")]
+    public void The_streak_advances_from_24_up_to_48_hours_and_resets_at_48_or_a_clock_set_back(
+        int hours, int minutes, int debugHours, int streak, int longest, bool reset, string line)
+    {
+        using var h = new MenusHarness();
+        var now = Begin.AddHours(hours).AddMinutes(minutes);
+        GameClock.Source = () => now;
+        Start(h, data =>
+        {
+            data.currentDayStreak = 3;
+            data.longestDayStreak = 3;
+            data.debugTime = debugHours;
+            data.lastDayTime = Iso(Begin);
+        });
+        var data = Save.SaveData;
+
+        Assert.Equal(streak, data.currentDayStreak);
+        Assert.Equal(longest, data.longestDayStreak);
+        Assert.Equal(1, h.Count(LogLevel.Info, line));
+        Assert.Equal(reset ? 1 : 0, h.Count(LogLevel.Error, "RESET THE CURRENT DAY STREAK"));
+        bool moved = streak != 3;
+        Assert.Equal(moved ? Iso(now.AddHours(debugHours)) : Iso(Begin), data.lastDayTime);
+        Assert.Equal(debugHours, data.debugTime);
+    }
+
+    [Fact]
+    public void A_new_save_records_the_first_visit_then_counts_days_from_the_last_recorded_moment()
+    {
+        using var h = new MenusHarness();
+        var now = Begin;
+        GameClock.Source = () => now;
+        Start(h);
+        var data = Save.SaveData;
+        var profile = h.Menus.GetMenu<Profile>();
+        Assert.Equal(Iso(Begin), data.lastDayTime);
+        Assert.Equal(0, data.currentDayStreak);
+        Assert.Equal(0, h.CountContaining(LogLevel.Info, "Last day was"));
+
+        now = Begin.AddHours(30);
+        profile.CheckDayStreak();
+        Assert.Equal((1, 1), (data.currentDayStreak, data.longestDayStreak));
+
+        now = Begin.AddHours(50);
+        profile.CheckDayStreak();
+        Assert.Equal((1, 1), (data.currentDayStreak, data.longestDayStreak));
+        Assert.Equal(Iso(Begin.AddHours(30)), data.lastDayTime);
+
+        now = Begin.AddHours(80);
+        profile.CheckDayStreak();
+        Assert.Equal((0, 1), (data.currentDayStreak, data.longestDayStreak));
+        Assert.Equal(1, h.Count(LogLevel.Error, "RESET THE CURRENT DAY STREAK"));
+    }
+
+    [Theory]
+    [InlineData("yesterday")]
+    [InlineData("2026-13-45T99:00:00.0000000+01:00")]
+    [InlineData("12/01/2026 09:30:00")]
+    public void A_last_day_that_cannot_be_read_warns_once_and_counts_from_now(string damaged)
+    {
+        using var h = new MenusHarness();
+        GameClock.Source = () => Begin;
+
+        var profile = Open(h, data =>
+        {
+            data.currentDayStreak = 2;
+            data.longestDayStreak = 5;
+            data.lastDayTime = damaged;
+        });
+
+        var data = Save.SaveData;
+        Assert.Equal(1, h.CountContaining(LogLevel.Warning, "could not be read"));
+        Assert.Equal(Iso(Begin), data.lastDayTime);
+        Assert.Equal((2, 5), (data.currentDayStreak, data.longestDayStreak));
+        Assert.Empty(h.Errors);
+        Assert.True(profile.GameObject.ActiveSelf);
+    }
+
+    // Play time
+
+    [Theory]
+    [InlineData("65.9", "0 HRS 1 MINS 5 SECS")]
+    [InlineData("90000", "25 HRS 0 MINS 0 SECS")]
+    [InlineData("3599.999", "0 HRS 59 MINS 59 SECS")]
+    [InlineData("0", "0 HRS 0 MINS 0 SECS")]
+    public void Play_time_shows_whole_hours_then_minutes_and_seconds(string saved, string shown)
+    {
+        using var h = new MenusHarness();
+        var profile = Open(h);
+        Save.SaveData.playTime = saved;
+        h.StepSeconds(0.35f);
+        Assert.Equal(shown, profile.playTime.Value);
+    }
+
+    [Fact]
+    public void The_play_time_label_is_refreshed_every_0_3_seconds_and_only_written_when_its_text_changes()
+    {
+        using var h = new MenusHarness();
+        var profile = Open(h);
+        Save.SaveData.playTime = "65.2";
+        h.StepSeconds(0.35f);
+        var label = profile.playTime;
+        Assert.Equal("0 HRS 1 MINS 5 SECS", label.Value);
+
+        // A different time with the same text leaves the label alone.
+        label.Value = "untouched";
+        Save.SaveData.playTime = "65.7";
+        h.StepSeconds(0.7f);
+        Assert.Equal("untouched", label.Value);
+
+        // A new second shows at the next refresh, not before.
+        Save.SaveData.playTime = "66.1";
+        h.Step(2);
+        int frames = 0;
+        while (label.Value == "untouched" && frames < 30) { h.Step(); frames++; }
+        Assert.Equal("0 HRS 1 MINS 6 SECS", label.Value);
+        Assert.InRange(frames, 1, 19);
+    }
+
+    [Theory]
+    [InlineData("later")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("1e300")]
+    [InlineData("-5")]
+    public void A_play_time_that_cannot_be_shown_warns_at_each_refresh_and_keeps_the_label(string saved)
+    {
+        using var h = new MenusHarness();
+        var profile = Open(h);
+        Save.SaveData.playTime = "10";
+        h.StepSeconds(0.35f);
+        Save.SaveData.playTime = saved;
+        int before = h.Count(LogLevel.Warning, "Failed to parse play time.");
+        h.StepSeconds(1.0f);
+
+        Assert.Equal("0 HRS 0 MINS 10 SECS", profile.playTime.Value);
+        Assert.InRange(h.Count(LogLevel.Warning, "Failed to parse play time.") - before, 3, 4);
+        Assert.Empty(h.Errors);
+    }
+
+    // The page
+
+    [Fact]
+    public void Showing_fills_the_page_from_the_save_fades_the_border_out_and_home_brings_it_back()
+    {
+        using var h = new MenusHarness();
+        var icon = new Sprite("portrait two", new Texture("p2", 4, 4), new RectInt(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f), 100f);
+        var p = Open(h, data =>
+        {
+            // A portrait of our own, so the picture shown can only come from the save's equipped entry.
+            ItemDatabase.Dictionary["test portraits"] = new List<Item> { new Portrait { _name = "Portrait Test", icon = icon, portrait = icon } };
+            data.portraits = new List<string> { "Portrait 01", "Portrait Test" };
+            data.currentPortrait = 1;
+            data.id = "0042137";
+            data.username = "<color=red>X</color>";
+            data.highScore = 1234;
+            data.potholesKilled = 77;
+            data.longestDayStreak = 6;
+        });
+
+        Assert.Same(icon, p.portrait.Sprite);
+        Assert.Equal("0042137", p.number.Value);
+        Assert.Equal("1234", p.highScore.Value);
+        Assert.Equal("77", p.potholesKilled.Value);
+        Assert.Equal("6 DAYS", p.longestDayStreak.Value);
+        Assert.Equal("<color=red>X</color>", p.usernameInputField.Text);
+        // Drawn as typed: one run holding the tags, in the label's own colour.
+        var runs = p.usernameInputField.TextComponent.Runs;
+        Assert.Equal("<color=red>X</color>", string.Concat(runs.Select(r => r.Text)));
+        Assert.DoesNotContain(runs, r => r.HasColor);
+        Assert.False(h.Border.GameObject.ActiveSelf);
+
+        h.Tap(p.homeButton);
+        h.StepSeconds(0.3f);
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
+        Assert.True(h.Border.GameObject.ActiveSelf);
+        Assert.Contains(p, h.Menus.History);
+    }
+
+    [Fact]
+    public void The_portraits_button_opens_the_shop_and_back_returns_to_the_profile()
+    {
+        using var h = new MenusHarness();
+        var profile = Open(h);
+
+        h.Tap(profile.portraitsButton);
+        var shop = h.Menus.GetMenu<Shop>();
+        Assert.Same(shop, h.Menus.GetCurrentMenu());
+        Assert.Same(profile, h.Menus.History.First());
+
+        h.Press(Key.Backspace);
+        h.StepSeconds(0.3f);
+        Assert.Same(profile, h.Menus.GetCurrentMenu());
+    }
+
+    // The user name
+
+    [Theory]
+    [InlineData("Ann", "Ann", true)]
+    [InlineData("", "Saved Name", false)]
+    [InlineData("   ", "Saved Name", false)]
+    [InlineData(" ", " ", true)]
+    [InlineData("<b>", "<b>", true)]
+    // Pasted text arrives as one burst of typing: the field keeps the first 20 units.
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ", "ABCDEFGHIJKLMNOPQRST", true)]
+    // The headless font draws Latin-1: the star and the emoji are refused, the accented letter kept.
+    [InlineData("Zoë★\U0001F697!", "Zoë!", true)]
+    public void An_edit_saves_the_name_as_typed_within_the_rules_or_restores_the_saved_one(string typed, string expected, bool saved)
+    {
+        using var h = new MenusHarness();
+        var profile = Open(h, data => data.username = "Saved Name");
+        var field = profile.usernameInputField;
+        File.Delete(Save.SavePath);
+
+        h.Tap(field);
+        Assert.True(field.IsFocused);
+        for (int i = 0; i < 10; i++) h.Press(Key.Backspace);
+        h.Input.TypeText(typed);
+        h.Step();
+        h.Press(Key.Enter);
+
+        Assert.False(field.IsFocused);
+        Assert.Equal(expected, field.Text);
+        Assert.Equal(saved ? expected : "Saved Name", Save.SaveData.username);
+        Assert.Equal(saved, File.Exists(Save.SavePath));
+        // Enter ended the edit; the menu did not treat the keys as "back".
+        Assert.Same(profile, h.Menus.GetCurrentMenu());
+    }
+
+    [Fact]
+    public void Leaving_the_field_ends_the_edit_and_saves()
+    {
+        using var h = new MenusHarness();
+        var profile = Open(h, data => data.username = "Old");
+        var field = profile.usernameInputField;
+        h.Tap(field);
+        h.Input.TypeText("er");
+        h.Step();
+
+        h.TapScreen(TestHost.CentreOf(profile.highScore), 3);
+        Assert.False(field.IsFocused);
+        Assert.Equal("Older", Save.SaveData.username);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData(" ", true)]
+    [InlineData("\t", false)]
+    [InlineData("  a ", true)]
+    [InlineData("ABCDEFGHIJKLMNOPQRST", true)]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTU", false)]
+    [InlineData("Cart ★", false)]
+    public void Names_are_refused_when_empty_blank_too_long_or_not_drawable(string name, bool accepted)
+    {
+        using var h = new MenusHarness();
+        Assert.Equal(accepted, Profile.IsAcceptableName(name));
+    }
+}
