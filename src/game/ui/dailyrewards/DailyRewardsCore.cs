@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -72,9 +73,13 @@ public class DailyRewardsCore : Window<DailyRewardsCore>, IStartupWindow
         return t.Kind == DateTimeKind.Utc ? t.ToLocalTime() : DateTime.SpecifyKind(t, DateTimeKind.Local);
     }
 
-    /// <summary>hh:mm:ss of a span shorter than a day.</summary>
-    public static string GetFormattedTime(TimeSpan span) =>
-        $"{span.Hours:D2}:{span.Minutes:D2}:{span.Seconds:D2}";
+    /// <summary>hh:mm:ss; a wait of a day or more (a clock set back) shows all its hours, not the hours past a day.</summary>
+    public static string GetFormattedTime(TimeSpan span)
+    {
+        long hours = (long)Math.Floor(Math.Abs(span.TotalHours));
+        string sign = span < TimeSpan.Zero ? "-" : "";
+        return string.Format(CultureInfo.InvariantCulture, "{0}{1:D2}:{2:D2}:{3:D2}", sign, hours, Math.Abs(span.Minutes), Math.Abs(span.Seconds));
+    }
 
     public void OpenDailyRewardsWindow()
     {

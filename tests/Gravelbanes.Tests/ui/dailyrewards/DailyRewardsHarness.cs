@@ -38,10 +38,11 @@ sealed class DailyRewardsHarness : TestHost
     }
 
     /// <summary>Builds both windows and initialises them as the game manager does before its first frame.</summary>
-    public DailyRewards Build(bool debug = false)
+    public DailyRewards Build(bool debug = false, Action<DailyRewards> beforeInitialize = null)
     {
         PopupWindowContent.SetUp();
         DailyRewardsContent.SetUp(debug);
+        beforeInitialize?.Invoke(Calendar);
         StartupWindows.InitializeAll();
         Step();
         return Calendar;

@@ -25,6 +25,44 @@ public class DailyRewardsWindowTests
         Assert.False(h.Window.panelDebug.ActiveSelf);
     }
 
+    [Fact]
+    public void A_calendar_that_reports_a_start_up_error_leaves_its_window_up()
+    {
+        using var h = new DailyRewardsHarness();
+        var errors = new List<string>();
+        h.Build(beforeInitialize: calendar =>
+        {
+            calendar.isErrorConnect = true;
+            calendar.errorMessage = "No connection";
+            calendar.onInitialize += (error, message) => { if (error) errors.Add(message); };
+        });
+        h.Step();
+
+        Assert.Equal(new[] { "No connection" }, errors);
+        Assert.True(DailyRewardsCore.IsUp);
+    }
+
+    [Theory]
+    [InlineData(59, "00:00:59")]
+    [InlineData(23 * 3600 + 59 * 60 + 59, "23:59:59")]
+    [InlineData(34 * 3600 + 5, "34:00:05")]
+    public void The_time_left_shows_hours_minutes_and_seconds(int seconds, string shown)
+    {
+        Assert.Equal(shown, DailyRewardsCore.GetFormattedTime(TimeSpan.FromSeconds(seconds)));
+    }
+
+    [Fact]
+    public void A_clock_set_back_less_than_a_day_counts_down_the_whole_wait()
+    {
+        using var h = new DailyRewardsHarness();
+        h.Claimed(2, DailyRewardsHarness.Start);
+        h.Clock = DailyRewardsHarness.Start.AddHours(-10);
+        h.Build();
+        h.Open();
+
+        Assert.StartsWith(DailyRewardsWindow.TimeRemainingPrefix + "33:59:5", h.Window.timeDueText.Value);
+    }
+
     [Theory]
     [InlineData(false, true, 1, false)]
     [InlineData(true, true, 0, true)]
