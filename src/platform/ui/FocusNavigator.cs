@@ -479,7 +479,8 @@ internal sealed class FocusNavigator
     }
 
     static bool ServiceOverlayShown() =>
-        GameServices.Current.IsLeaderboardShown || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown);
+        GameServices.Current.IsLeaderboardShown || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown)
+        || (ShareSheet.Current is DesktopShareSheet sheet && sheet.IsShown);
 
     /// <summary>Draws the ring after <paramref name="canvas"/> when the focused widget is on it.</summary>
     internal void DrawRing(Canvas canvas, IRenderer renderer)

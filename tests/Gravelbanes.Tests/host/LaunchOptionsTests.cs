@@ -1,3 +1,4 @@
+using Gravelbanes.Host;
 using Gravelbanes.Launcher;
 
 namespace Gravelbanes.Tests.Host;
@@ -76,6 +77,25 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("", AntiAliasing.Auto, false)]
+    [InlineData("--antialias off --probe", AntiAliasing.Off, true)]
+    [InlineData("--antialias=ON", AntiAliasing.On, false)]
+    [InlineData("--probe --antialias auto", AntiAliasing.Auto, true)]
+    public void AntiAliasingAndProbeAreRead(string line, AntiAliasing expected, bool probe)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, o.AntiAliasing);
+        Assert.Equal(probe, o.Probe);
+    }
+
+    [Theory]
+    [InlineData("--antialias", "--antialias needs a value.")]
+    [InlineData("--antialias 4", "--antialias needs on, off or auto")]
+    [InlineData("--antialias 1", "--antialias needs on, off or auto")]
+    [InlineData("--antialias msaa", "--antialias needs on, off or auto")]
+    [InlineData("--probe=1", "--probe takes no value.")]
     [InlineData("--fullscreen", "Unknown option: --fullscreen")]
     [InlineData("400", "Unknown option: 400")]
     [InlineData("--frames", "--frames needs a value.")]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.Content;
@@ -107,20 +108,37 @@ internal static class ArtCatalog
 
     static Sprite Make(string key, int w, int h, float scale, float ppu, Action<Painter> draw, bool centre = true)
     {
-        var p = new Painter(w, h);
-        if (centre) p.Translate(w * 0.5f, h * 0.5f);
-        p.Scale(scale);
-        draw(p);
-        return Sprite.FromTexture(p.ToTexture(key), ppu);
+        string recipe = string.Create(CultureInfo.InvariantCulture, $"sprite {key} {w}x{h} scale {scale:R} ppu {ppu:R} centred {centre}");
+        var pixels = Cached(recipe, w, h, () =>
+        {
+            var p = new Painter(w, h);
+            if (centre) p.Translate(w * 0.5f, h * 0.5f);
+            p.Scale(scale);
+            draw(p);
+            return p.ToTexture(key).Pixels;
+        });
+        return Sprite.FromTexture(new Texture(key, w, h, pixels), ppu);
     }
 
     /// <summary>Draws at 1/k size with hard edges, then blows each pixel up to k×k.</summary>
     static Sprite Pixelated(string key, int w, int h, int k, float scale, float ppu, Action<Painter> draw)
     {
-        var p = new Painter(w / k, h / k) { Aliased = true };
-        p.Translate(w / k * 0.5f, h / k * 0.5f);
-        p.Scale(scale / k);
-        draw(p);
-        return Sprite.FromTexture(p.UpscaleNearest(k).ToTexture(key, smooth: false), ppu);
+        string recipe = string.Create(CultureInfo.InvariantCulture, $"pixel sprite {key} {w}x{h} block {k} scale {scale:R} ppu {ppu:R}");
+        var pixels = Cached(recipe, w / k * k, h / k * k, () =>
+        {
+            var p = new Painter(w / k, h / k) { Aliased = true };
+            p.Translate(w / k * 0.5f, h / k * 0.5f);
+            p.Scale(scale / k);
+            draw(p);
+            return p.UpscaleNearest(k).ToTexture(key, smooth: false).Pixels;
+        });
+        return Sprite.FromTexture(new Texture(key, w / k * k, h / k * k, pixels) { Smooth = false }, ppu);
+    }
+
+    /// <summary>The sprite's pixels from the cache folder when there is one and it holds them, else painted.</summary>
+    static byte[] Cached(string recipe, int w, int h, Func<byte[]> paint)
+    {
+        var cache = Art.Cache;
+        return cache == null ? paint() : cache.GetOrMake(recipe, paint, length => length == w * h * 4);
     }
 }

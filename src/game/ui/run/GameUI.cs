@@ -27,6 +27,8 @@ public sealed class GameUI : Menu, IHealthBarView
     public Button pauseButton;
     public Button fireButton;
     public Image healthBar;
+    public ScorePopups scorePopups;
+    public MissileWarnings missileWarnings;
 
     bool firstTime = true;
     bool isFinished;
@@ -235,6 +237,7 @@ public sealed class GameUI : Menu, IHealthBarView
         Time.TimeScale = 1f / SlowdownSpeed;
         isFinished = true;
         trackManager.StopMove();
+        trackManager.player.ShowWreck();
         Shader.SetGlobalFloat(BlinkingValue, 0f);
         yield return new WaitForSecondsRealtime(CrashRealSeconds);
         Time.TimeScale = 1f;

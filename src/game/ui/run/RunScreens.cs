@@ -52,6 +52,14 @@ public static class RunScreens
         var hud = root.GameObject.AddComponent<GameUI>();
         hud.trackManager = trackManager;
 
+        // Floating points and the missile warnings are drawn first, under the figures, buttons and countdown.
+        var popups = UIKit.Fill(root.Transform, "Score Popups");
+        hud.scorePopups = popups.GameObject.AddComponent<ScorePopups>();
+        hud.scorePopups.Build(trackManager, popups.Transform);
+        var warnings = UIKit.Fill(root.Transform, "Missile Warnings");
+        hud.missileWarnings = warnings.GameObject.AddComponent<MissileWarnings>();
+        hud.missileWarnings.Build(trackManager, warnings.Transform);
+
         // Run figures, top left, on a translucent card so they read over any road.
         var card = UIKit.Rect(root.Transform, "Stats", TopLeft, Vector2.Zero, new Vector2(560, 236));
         Pin(card, TopLeft, new Vector2(32, -28));
@@ -141,6 +149,13 @@ public static class RunScreens
 
         gameOver.adButton = UIKit.Button(panel.Transform, "Second Chance Button", "CONTINUE", Centre, new Vector2(-140, -120), new Vector2(700, 136),
             UIKit.ButtonStyle.Positive, "ui/play");
+        // A disabled button hears no click; this invisible one over it answers the press the player cannot pay for.
+        var catcherGroup = UIKit.Rect(panel.Transform, "Second Chance Unavailable", Centre, new Vector2(-140, -120), new Vector2(700, 136));
+        catcherGroup.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        var catcherImage = UIKit.Fill(catcherGroup.Transform, "Press Area").GameObject.AddComponent<Image>();
+        catcherImage.RaycastTarget = true;
+        gameOver.unavailableButton = catcherImage.GameObject.AddComponent<Button>();
+        gameOver.unavailableButton.TintTransition = false;
         var border = UIKit.Panel(panel.Transform, "Price Border", Centre, new Vector2(340, -120), new Vector2(230, 112), UIKit.Colors.Ink, 56f);
         border.BorderColor = UIKit.Colors.Gold;
         border.BorderThickness = 5f;
