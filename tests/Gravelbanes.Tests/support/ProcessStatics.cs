@@ -28,6 +28,7 @@ static class ProcessStatics
     {
         // A pop-up left open would keep taking the back keys while its engine is still current.
         if (PopupWindow.Instance != null) PopupWindow.Instance.GameObject.SetActive(false);
+        if (DailyRewardsCore.Instance != null) DailyRewardsCore.Instance.GameObject.SetActive(false);
 
         Application.DataPath = pristine.DataPath;
         Application.CachePath = pristine.CachePath;
