@@ -75,7 +75,7 @@ public sealed class MainMenu : Menu
 
     protected override void Update()
     {
-        if (shownFrame == Time.FrameCount || UIInputGate.BackKeysTakenElsewhere() || DailyRewardsShown()) return;
+        if (shownFrame == Time.FrameCount || UIInputGate.BackKeysTakenElsewhere()) return;
         if (menuManager == null || menuManager.GetCurrentMenu() != this || menuManager.History.Count > 0) return;
         if (Input.GetKeyDown(Key.Backspace) || (UIInputGate.EscapeMeansBack && Input.GetKeyDown(Key.Escape))) AskToQuit();
     }
@@ -174,9 +174,6 @@ public sealed class MainMenu : Menu
             .SetCancelButtonClicked(LogEmptyLine)
             .OpenPopupWindow(true);
     }
-
-    // The calendar window lies over the menu and has its own way out.
-    static bool DailyRewardsShown() => DailyRewardsCore.Instance is { } calendar && calendar.GameObject.ActiveInHierarchy;
 
     static void CompleteTutorial() => Save.SaveData.tutorialComplete = true;
 
