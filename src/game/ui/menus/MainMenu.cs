@@ -51,9 +51,10 @@ public sealed class MainMenu : Menu
     {
         playButton.OnClick.RemoveAllListeners();
         playButton.OnClick.AddListener(PlayGame);
-        Services.RatePrompt.Show();
+        // The calendar first: the rate prompt then sees it open and waits, rather than stacking a second window on it.
         var window = DailyRewardsCore.Instance?.GetComponent<DailyRewardsWindow>();
         if (window != null) window.OpenOrCloseWindow();
+        Services.RatePrompt.Show();
     }
 
     public override void Show()
