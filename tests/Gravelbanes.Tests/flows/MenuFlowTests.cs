@@ -145,7 +145,8 @@ public class MenuFlowTests
         h.StepUntil(() => h.Popup.IsActive, 60, "the way-home question");
         h.StepSeconds(0.3f);
         hands.AnswerPopup(h, h.Popup.confirmButton);
-        h.WaitForHome();
+        // The balances count while the daily rewards that open over the menu are still up.
+        h.WaitForHome(closeDailyRewards: false);
 
         // A new visit to the menu scene counts both balances up from 0.
         var seen = Watch(h, 40);
