@@ -9,7 +9,7 @@ namespace Gravelbanes.Bench;
 /// <summary>
 /// The settings page headless with the real save file in a temporary folder: frames while the page only shows,
 /// frames while the music slider is dragged back and forth (its value changes every frame, and each change is
-/// saved), and the cost of one save-file write on its own.
+/// saved), frames while the credits roll, and the cost of one save-file write on its own.
 /// </summary>
 public static class SettingsBenchmark
 {
@@ -73,12 +73,18 @@ public static class SettingsBenchmark
         drag.Measure(Drag);
         int dragSaves = saves - savesBefore;
 
+        settings.SwitchPanel(false);
+        FrameStats.WarmUp(Idle, options);
+        var credits = new FrameStats(options.Frames);
+        credits.Measure(Idle);
+
         var writes = new FrameStats(Math.Min(options.Frames, 500));
         writes.Measure(Save.SaveGame);
 
         idle.Print("settings page shown, nothing touched");
         drag.Print("music slider dragged, a new value every frame");
         Console.WriteLine($"  save-file writes    {dragSaves} in {options.Frames} frames");
+        credits.Print("credits panel rolling");
         writes.Print("one save-file write alone");
         Console.WriteLine($"errors logged: {errors}");
         return errors == 0 ? 0 : 1;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using Gravelbanes.Platform;
@@ -42,18 +44,23 @@ public sealed class RecipeCache
 
     /// <summary>The stored bytes of <paramref name="recipe"/>, or <paramref name="make"/>'s (then stored). A stored
     /// entry whose length <paramref name="isValid"/> refuses is made again too.</summary>
-    public byte[] GetOrMake(string recipe, Func<byte[]> make, Func<int, bool> isValid = null)
+    public byte[] GetOrMake(string recipe, Func<byte[]> make, Func<int, bool> isValid = null) => GetOrMake<byte>(recipe, make, isValid);
+
+    /// <summary>As <see cref="GetOrMake(string, Func{byte[]}, Func{int, bool})"/> for an array of plain values, read
+    /// straight into the array it returns; <paramref name="isValid"/> is given the element count.</summary>
+    public T[] GetOrMake<T>(string recipe, Func<T[]> make, Func<int, bool> isValid = null) where T : unmanaged
     {
-        if (TryRead(recipe, out var bytes) && (isValid == null || isValid(bytes.Length)))
+        var found = Read<T>(recipe, out bool rejectedFile);
+        if (found != null && (isValid == null || isValid(found.Length)))
         {
             Interlocked.Increment(ref hits);
-            return bytes;
+            return found;
         }
-        if (bytes != null) Interlocked.Increment(ref rejected);
-        bytes = make();
-        Interlocked.Increment(ref made);
-        Write(recipe, bytes);
-        return bytes;
+        if (found != null || rejectedFile) Interlocked.Increment(ref rejected);
+        var made = make();
+        Interlocked.Increment(ref this.made);
+        Write<T>(recipe, made);
+        return made;
     }
 
     /// <summary>The file an entry lives in.</summary>
@@ -63,29 +70,26 @@ public sealed class RecipeCache
         return Path.Combine(folder, Convert.ToHexStringLower(hash.AsSpan(0, 20)) + ".bin");
     }
 
-    /// <summary>False when there is no usable entry; <paramref name="payload"/> is then null, or empty when a file
-    /// was there but rejected.</summary>
-    public bool TryRead(string recipe, out byte[] payload)
+    /// <summary>The stored entry, or null when there is none or the file there does not hold it intact.</summary>
+    T[] Read<T>(string recipe, out bool rejectedFile) where T : unmanaged
     {
-        payload = null;
+        rejectedFile = false;
         string path = PathOf(recipe);
-        byte[] file;
         try
         {
-            if (!File.Exists(path)) return false;
-            file = File.ReadAllBytes(path);
+            if (!File.Exists(path)) return null;
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            var values = Parse<T>(f, fingerprint + "\n" + recipe);
+            rejectedFile = values == null;
+            return values;
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            return false;
+            return null;
         }
-        payload = Parse(file, fingerprint + "\n" + recipe);
-        if (payload != null) return true;
-        payload = Array.Empty<byte>();
-        return false;
     }
 
-    public void Write(string recipe, byte[] payload)
+    void Write<T>(string recipe, T[] values) where T : unmanaged
     {
         string path = PathOf(recipe);
         string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
@@ -93,6 +97,7 @@ public sealed class RecipeCache
         {
             Directory.CreateDirectory(folder);
             var header = Encoding.UTF8.GetBytes(fingerprint + "\n" + recipe);
+            var payload = MemoryMarshal.AsBytes(values.AsSpan());
             using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
             using (var w = new BinaryWriter(f))
             {
@@ -117,22 +122,24 @@ public sealed class RecipeCache
         }
     }
 
-    static byte[] Parse(byte[] file, string expectedHeader)
+    static T[] Parse<T>(FileStream f, string expectedHeader) where T : unmanaged
     {
         try
         {
-            using var r = new BinaryReader(new MemoryStream(file, writable: false));
-            if (r.ReadUInt32() != Magic) return null;
+            using var r = new BinaryReader(f, Encoding.UTF8, leaveOpen: true);
+            long size = f.Length;
+            if (size < 12 || r.ReadUInt32() != Magic) return null;
             int headerLength = r.ReadInt32();
-            if (headerLength < 0 || headerLength > file.Length) return null;
+            if (headerLength < 0 || headerLength > size) return null;
             if (Encoding.UTF8.GetString(r.ReadBytes(headerLength)) != expectedHeader) return null;
             int length = r.ReadInt32();
-            long start = r.BaseStream.Position;
-            if (length < 0 || start + length + HashLength != file.Length) return null;
-            var payload = new byte[length];
-            Buffer.BlockCopy(file, (int)start, payload, 0, length);
-            var hash = SHA256.HashData(payload);
-            return hash.AsSpan().SequenceEqual(file.AsSpan((int)start + length, HashLength)) ? payload : null;
+            if (length < 0 || length % Unsafe.SizeOf<T>() != 0 || f.Position + length + HashLength != size) return null;
+            var values = new T[length / Unsafe.SizeOf<T>()];
+            var payload = MemoryMarshal.AsBytes(values.AsSpan());
+            f.ReadExactly(payload);
+            Span<byte> stored = stackalloc byte[HashLength];
+            f.ReadExactly(stored);
+            return SHA256.HashData(payload).AsSpan().SequenceEqual(stored) ? values : null;
         }
         catch (EndOfStreamException)
         {

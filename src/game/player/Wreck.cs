@@ -20,7 +20,7 @@ public sealed class Wreck : Component
     public const float PuffLifetime = 1.3f;
     const int PuffCount = 14;
 
-    static readonly Color Smoke = new(0.32f, 0.32f, 0.34f);
+    static readonly Color Smoke = new(0.8f, 0.8f, 0.82f);
 
     Transform sprite;
     Vector3 restPosition;
@@ -139,6 +139,6 @@ public sealed class Wreck : Component
     {
         float size = 2.2f + 4.5f * u;
         puffs[i].Transform.LocalScale = new Vector3(size, size, 1f);
-        puffs[i].Color = Smoke.WithAlpha(0.75f * (1f - u));
+        puffs[i].Color = Smoke.WithAlpha(0.9f * (1f - u));
     }
 }

@@ -120,11 +120,10 @@ sealed class FlowHarness : TestHost
     /// <summary>Lets the border's balances finish counting.</summary>
     public void WaitForBalances() => StepSeconds(MenuBorder.CountDuration + 0.1f);
 
-    /// <param name="closeDailyRewards">False leaves the daily rewards up if they opened over the menu.</param>
-    public void WaitForHome(bool closeDailyRewards = true)
+    public void WaitForHome()
     {
         StepUntil(() => ActiveScene == 2 && Home != null && Current == Home && Home.playButton.GameObject.ActiveInHierarchy, 300, "the menu scene's home screen");
-        if (closeDailyRewards) CloseDailyRewards();
+        CloseDailyRewards();
     }
 
     /// <summary>Once the tutorial is done the daily rewards open over the menu; a player closes them with Escape.</summary>

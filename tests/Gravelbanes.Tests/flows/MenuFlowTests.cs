@@ -145,11 +145,11 @@ public class MenuFlowTests
         h.StepUntil(() => h.Popup.IsActive, 60, "the way-home question");
         h.StepSeconds(0.3f);
         hands.AnswerPopup(h, h.Popup.confirmButton);
-        // The balances count while the daily rewards that open over the menu are still up.
-        h.WaitForHome(closeDailyRewards: false);
+        h.StepUntil(() => h.ActiveScene == 2 && h.Current == h.Home && h.Home.playButton.GameObject.ActiveInHierarchy, 300, "the menu scene's home screen");
 
-        // A new visit to the menu scene counts both balances up from 0.
+        // A new visit to the menu scene counts both balances up from 0, behind the daily rewards opening over it.
         var seen = Watch(h, 40);
+        h.CloseDailyRewards();
         Assert.Equal(seen.OrderBy(v => v), seen);
         Assert.Contains(seen, v => v > 0 && v < coins);
         Assert.Equal(coins, seen[^1]);

@@ -28,10 +28,12 @@ public static class Art
         return cache.GetOrAdd(key, static k => new Lazy<Sprite>(() => Make(k), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
-    /// <summary>Paints (or reads back) the given sprites on all cores; each is then ready for <see cref="Get"/>.</summary>
+    /// <summary>Paints (or reads back) the given sprites on half the cores, leaving the rest to the window and the
+    /// frames already running (and bounding the canvases held at once); each is then ready for <see cref="Get"/>.</summary>
     public static void Prepare(IEnumerable<string> wanted)
     {
-        Parallel.ForEach(wanted, key => Get(key));
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
+        Parallel.ForEach(wanted, options, key => Get(key));
     }
 
     static Sprite Make(string key)

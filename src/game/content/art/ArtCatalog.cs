@@ -139,6 +139,19 @@ internal static class ArtCatalog
     static byte[] Cached(string recipe, int w, int h, Func<byte[]> paint)
     {
         var cache = Art.Cache;
-        return cache == null ? paint() : cache.GetOrMake(recipe, paint, length => length == w * h * 4);
+        Func<byte[]> bounded = w * h >= BigCanvas ? () => PaintBig(paint) : paint;
+        return cache == null ? bounded() : cache.GetOrMake(recipe, bounded, length => length == w * h * 4);
+    }
+
+    // A full-screen canvas holds some 15 MB of float pixels, several times over while it glows or blurs; painted
+    // side by side they would set the game's peak memory.
+    const int BigCanvas = 512 * 512;
+    static readonly SemaphoreSlim bigCanvases = new(1, 1);
+
+    static byte[] PaintBig(Func<byte[]> paint)
+    {
+        bigCanvases.Wait();
+        try { return paint(); }
+        finally { bigCanvases.Release(); }
     }
 }

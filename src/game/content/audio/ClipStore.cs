@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
@@ -20,13 +19,14 @@ public static class ClipStore
     public static AudioClip Get(bool isMusic, int id) =>
         clips.GetOrAdd((isMusic, id), static k => new Lazy<AudioClip>(() => Make(k.Music, k.Id), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
-    /// <summary>Makes every music track and sound cue on worker threads, longest first.</summary>
+    /// <summary>Makes every music track and sound cue on two worker threads, the tracks first: a track's mix holds
+    /// several buffers of its whole length, so more at once would raise the peak memory for little gain.</summary>
     public static Task PrepareAllAsync() => Task.Run(() =>
     {
         var all = new List<(bool, int)>();
         foreach (Music m in Enum.GetValues<Music>()) all.Add((true, (int)m));
         foreach (Sounds s in Enum.GetValues<Sounds>()) all.Add((false, (int)s));
-        Parallel.ForEach(all, k =>
+        Parallel.ForEach(all, new ParallelOptions { MaxDegreeOfParallelism = 2 }, k =>
         {
             try { Get(k.Item1, k.Item2); }
             catch (ArgumentOutOfRangeException) { } // an id without a recipe; Get on first play reports it
@@ -41,15 +41,12 @@ public static class ClipStore
         bool loop = isMusic;
         string recipe = string.Create(CultureInfo.InvariantCulture, $"clip {(isMusic ? "music" : "sound")} {name} rate {SoundBank.SampleRate} loop {loop}");
         AudioClip made = null;
-        var bytes = cache.GetOrMake(recipe, () =>
+        var samples = cache.GetOrMake(recipe, () =>
         {
             made = Synthesise(isMusic, id);
-            return MemoryMarshal.AsBytes(made.Samples.AsSpan()).ToArray();
-        }, length => length % sizeof(float) == 0);
-        if (made != null) return made;
-        var samples = new float[bytes.Length / sizeof(float)];
-        bytes.AsSpan().CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
-        return new AudioClip(name, SoundBank.SampleRate, samples, loop);
+            return made.Samples;
+        });
+        return made ?? new AudioClip(name, SoundBank.SampleRate, samples, loop);
     }
 
     static AudioClip Synthesise(bool isMusic, int id) => isMusic ? SoundBank.Create((Music)id) : SoundBank.Create((Sounds)id);

@@ -34,6 +34,8 @@ public sealed class Settings : Menu
     public Text masterValueText;
     public Text musicValueText;
     public Text sfxValueText;
+    /// <summary>The border to fade when the scene holds none that is active at set-up.</summary>
+    public MenuBorder fallbackBorder;
     /// <summary>Called with true when the settings panel shows, false for the credits (the tabs' look).</summary>
     public Action<bool> panelShown;
 
@@ -79,7 +81,7 @@ public sealed class Settings : Menu
         homeButton.OnClick.AddListener(OnHomeButtonClicked);
         restorePurchasesButton.OnClick.AddListener(OnRestorePurchasesClicked);
 
-        menuBorder = GameObject.FindFirstObjectByType<MenuBorder>();
+        menuBorder = GameObject.FindFirstObjectByType<MenuBorder>() ?? fallbackBorder;
     }
 
     public override void Show()
@@ -189,7 +191,9 @@ public sealed class Settings : Menu
 
     static void ShowLevel(Text label, float value)
     {
-        if (label != null) label.Value = Percentages[(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)];
+        if (label == null) return;
+        if (float.IsNaN(value)) value = 0f;
+        label.Value = Percentages[(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)];
     }
 
     static string[] BuildPercentages()

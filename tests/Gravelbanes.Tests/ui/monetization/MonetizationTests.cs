@@ -163,6 +163,26 @@ public class MonetizationTests
     }
 
     [Fact]
+    public void A_fifth_video_ending_while_the_panel_is_off_screen_pays_and_the_wait_shows_when_it_is_back()
+    {
+        using var h = new ScreenHarness();
+        var ads = new HeldAds();
+        Advertising.Current = ads;
+        var (panel, clock) = Build(h, savedIndex: 4);
+        h.Tap(panel.watchAdButton);
+        panel.GameObject.SetActive(false);
+
+        ads.Finish(watched: true);
+        h.Step();
+        Assert.Equal((100, 5), (Save.SaveData.coins, Save.SaveData.currentRewardIndex));
+        Assert.Empty(h.Errors);
+
+        clock.Advance(TimeSpan.FromMinutes(10));
+        panel.GameObject.SetActive(true);
+        AssertWaiting(panel, "07:50:00");
+    }
+
+    [Fact]
     public void A_video_closed_early_pays_nothing_and_offers_the_button_again()
     {
         using var h = new ScreenHarness();

@@ -20,6 +20,7 @@ public static class SettingsScreen
     {
         var root = UIKit.Fill(parent, "Settings");
         var settings = root.GameObject.AddComponent<Settings>();
+        settings.fallbackBorder = border;
         var r = root.Transform;
 
         settings.homeButton = UIKit.IconButton(r, "HomeButton", "ui/back", new Vector2(0f, 1f), new Vector2(110, -90), 130);
