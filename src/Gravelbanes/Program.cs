@@ -46,6 +46,7 @@ public static class Program
         Autopilot = o.Autopilot,
         Seed = o.Seed,
         AdsUnavailable = o.NoAds,
+        DebugRewards = o.DebugRewards,
         PurchasesFail = o.StoreFails,
     };
 

@@ -21,9 +21,13 @@ public sealed unsafe class FontSet : IDisposable
         boldData = boldPath == regularPath ? regularData : Read(boldPath);
         RegularPath = regularData != null ? regularPath : null;
         BoldPath = boldData != null ? boldPath : null;
+        if (RegularPath != null)
+            RegularFamily = TrueTypeNames.Family(regularData) ?? System.IO.Path.GetFileNameWithoutExtension(RegularPath);
     }
 
     public string RegularPath { get; }
+    /// <summary>The regular face's family name (its file name when the font does not say); null for the built-in font.</summary>
+    public string RegularFamily { get; }
     public string BoldPath { get; }
 
     /// <summary>Glyph atlases loaded so far (each face and size is one).</summary>

@@ -43,6 +43,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         fonts = new FontSet(regular, bold);
         restoreClip = RestoreClip;
         if (fonts.RegularPath == null) Log.Warning("No TrueType font found; using the built-in font.");
+        LoadedFont.Family = fonts.RegularFamily;
+        LoadedFont.Path = fonts.RegularPath;
     }
 
     public FontSet Fonts => fonts;

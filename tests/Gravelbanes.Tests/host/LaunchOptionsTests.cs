@@ -52,6 +52,18 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--scene 2 --debug-rewards --frames 50", true)]
+    [InlineData("--scene 2 --frames 50", false)]
+    public void DebugRewardsIsOnlyOnWhenAsked(string line, bool expected)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, o.DebugRewards);
+        Assert.Equal(50, o.Frames);
+    }
+
+    [Theory]
     [InlineData("--store-fails --no-ads", true, true)]
     [InlineData("--no-ads", false, true)]
     [InlineData("", false, false)]
@@ -99,6 +111,7 @@ public class LaunchOptionsTests
     [InlineData("--menu", "--menu needs a value.")]
     [InlineData("--headless=yes", "--headless takes no value.")]
     [InlineData("--fixed-step=1", "--fixed-step takes no value.")]
+    [InlineData("--debug-rewards=on", "--debug-rewards takes no value.")]
     public void RejectsBadCommandLines(string line, string expectedError)
     {
         var o = LaunchOptions.Parse(Split(line), out string error);

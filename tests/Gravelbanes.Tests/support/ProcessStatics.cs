@@ -28,6 +28,7 @@ static class ProcessStatics
     {
         // A pop-up left open would keep taking the back keys while its engine is still current.
         if (PopupWindow.Instance != null) PopupWindow.Instance.GameObject.SetActive(false);
+        if (DailyRewardsCore.Instance != null) DailyRewardsCore.Instance.GameObject.SetActive(false);
 
         Application.DataPath = pristine.DataPath;
         Application.CachePath = pristine.CachePath;
@@ -66,6 +67,8 @@ static class ProcessStatics
 
         // The save holds the live progress; its listeners are components of engines that are gone.
         Save.Reset();
+        LoadedFont.Family = null;
+        LoadedFont.Path = null;
 
         // The run's pools and hooks point into the scene that set them.
         Coin.coinPool = null;

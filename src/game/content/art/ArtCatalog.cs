@@ -86,6 +86,12 @@ internal static class ArtCatalog
             d["ui/" + name] = () => Icon("ui/" + name, 128, 1f, p => UiIconArt.Draw(p, name));
         }
 
+        foreach (var r in RewardArt.Keys)
+        {
+            string key = r;
+            d[key] = () => Icon(key, 256, 1f, p => RewardArt.Draw(p, key));
+        }
+
         for (int i = 0; i < 4; i++)
         {
             int page = i;
