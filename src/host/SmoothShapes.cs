@@ -115,9 +115,16 @@ public sealed class SmoothShapes
     static void Begin(int vertices)
     {
         Rlgl.CheckRenderBatchLimit(vertices);
-        Rlgl.SetTexture(Raylib.GetShapesTexture().Id);
+        // The shapes texture is a white patch inside the default font's atlas; sample its middle.
+        var texture = Raylib.GetShapesTexture();
+        var patch = Raylib.GetShapesTextureRectangle();
+        u = (patch.X + patch.Width * 0.5f) / Math.Max(1, texture.Width);
+        v = (patch.Y + patch.Height * 0.5f) / Math.Max(1, texture.Height);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
     }
+
+    static float u = 0.5f, v = 0.5f;
 
     static void End()
     {
@@ -144,7 +151,7 @@ public sealed class SmoothShapes
     static void Vertex(Vector2 p, RColor c)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(0.5f, 0.5f);
+        Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 }
