@@ -30,6 +30,18 @@ public abstract class Menu : Component
 
     public abstract void Initialize();
 
+    /// <summary>
+    /// Asked by the manager before it leaves this screen for <paramref name="next"/>, by going back or not;
+    /// false keeps this screen up and changes nothing.
+    /// </summary>
+    protected internal virtual bool OnExiting(Menu next, bool back) => true;
+
+    /// <summary>
+    /// Told by the manager once this screen is shown: which screen it came from (null for the first screen of the
+    /// scene) and whether the player went back to it.
+    /// </summary>
+    protected internal virtual void OnEntered(Menu previous, bool back) { }
+
     public virtual void Show()
     {
         GameObject.SetActive(true);
