@@ -6,34 +6,41 @@ namespace Gravelbanes.Host;
 
 /// <summary>
 /// Text outlines drawn once into a texture and then as one quad a frame, instead of eight offset copies of the
-/// text every frame. A texture is made again only when the text, its size, face, colour or whole-pixel offsets
-/// change; ones not drawn for a while are given back. The eight copies land on the same whole pixels as when drawn
-/// straight to the screen, and their coverage adds up the same way (colour kept, alpha 1 - Π(1 - aᵢ)).
+/// text every frame. An outline is drawn again only when the text, its size, face, colour or whole-pixel offsets
+/// change, into a spare texture of its size class when there is one (see <see cref="OutlineSlots{T}"/>); textures
+/// not drawn for a while are given back. The eight copies land on the same whole pixels as when drawn straight to
+/// the screen, and their coverage adds up the same way (colour kept, alpha 1 - Π(1 - aᵢ)).
 /// </summary>
 public sealed unsafe class OutlineCache : IDisposable
 {
     public const int MaxEntries = 256;
-    /// <summary>Frames an outline may go undrawn before its texture is released.</summary>
+    /// <summary>Frames an outline texture may go undrawn before it is released.</summary>
     public const int IdleFrames = 120;
 
     readonly record struct Key(string Text, float Size, bool Bold, uint Color, int XPlus, int XMinus, int YPlus, int YMinus);
 
-    sealed class Entry
+    sealed class Entry : OutlineSlot
     {
         public RenderTexture2D Target;
-        public int Width, Height, Pad;
-        public int LastFrame;
+        public Key Key;
+        public bool HasKey;
+        public int DrawWidth, DrawHeight, Pad;
     }
 
     const int RlSrcAlphaZero = 0, RlOne = 1, RlOneMinusSrcAlpha = 0x0303, RlFuncAdd = 0x8006;
 
     readonly Dictionary<Key, Entry> entries = new();
-    readonly List<Key> idle = new();
+    readonly OutlineSlots<Entry> slots = new();
+    readonly Action<Entry> release;
     int frame;
 
-    public int Count => entries.Count;
-    /// <summary>Outline textures drawn so far (a reuse does not count).</summary>
+    public OutlineCache() => release = Release;
+
+    public int Count => slots.Count;
+    /// <summary>Outlines drawn into a texture so far (a reuse on screen does not count).</summary>
     public int Renders { get; private set; }
+    /// <summary>Outline textures made so far.</summary>
+    public int Made { get; private set; }
 
     /// <summary>Draws the outline of text whose copies a plain draw would put at Round(position ± offset).</summary>
     /// <param name="restoreClip">Called after drawing into a texture, to put the screen's clip back.</param>
@@ -45,28 +52,25 @@ public sealed unsafe class OutlineCache : IDisposable
             (int)(MathF.Round(position.Y + offset.Y) - at.Y), (int)(MathF.Round(position.Y - offset.Y) - at.Y));
         if (!entries.TryGetValue(key, out var entry))
         {
-            // Outlines drawn this frame are still queued for the screen; only older ones can go.
-            if (entries.Count >= MaxEntries) ReleaseIdle(1);
             entry = Render(font, utf8, size, key);
-            entries[key] = entry;
             restoreClip?.Invoke();
         }
         entry.LastFrame = frame;
-        var source = new Rectangle(0, 0, entry.Width, -entry.Height);
-        var dest = new Rectangle(at.X - entry.Pad, at.Y - entry.Pad, entry.Width, entry.Height);
+        var source = new Rectangle(0, entry.Height - entry.DrawHeight, entry.DrawWidth, -entry.DrawHeight);
+        var dest = new Rectangle(at.X - entry.Pad, at.Y - entry.Pad, entry.DrawWidth, entry.DrawHeight);
         Raylib.DrawTexturePro(entry.Target.Texture, source, dest, Vector2.Zero, 0f, RColor.White);
     }
 
-    /// <summary>Ends a frame; outlines not drawn for <see cref="IdleFrames"/> frames are released.</summary>
+    /// <summary>Ends a frame; outline textures not drawn for <see cref="IdleFrames"/> frames are released.</summary>
     public void EndFrame()
     {
         frame++;
-        if (frame % 30 == 0) ReleaseIdle(IdleFrames);
+        if (frame % 30 == 0) slots.RemoveIdle(frame, IdleFrames, release);
     }
 
     public void Dispose()
     {
-        foreach (var e in entries.Values) Raylib.UnloadRenderTexture(e.Target);
+        slots.Clear(release);
         entries.Clear();
     }
 
@@ -77,8 +81,24 @@ public sealed unsafe class OutlineCache : IDisposable
         // Room for the offsets and for glyphs reaching past their advance box.
         int pad = reach + 4 + (int)MathF.Ceiling(size * 0.15f);
         int w = Math.Max(1, (int)MathF.Ceiling(extent.X) + 2 * pad), h = Math.Max(1, (int)MathF.Ceiling(extent.Y) + 2 * pad);
-        var entry = new Entry { Target = Raylib.LoadRenderTexture(w, h), Width = w, Height = h, Pad = pad };
-        Raylib.SetTextureFilter(entry.Target.Texture, TextureFilter.Point);
+
+        var entry = slots.Take(w, h, frame);
+        if (entry == null)
+        {
+            // Outlines drawn this frame or the last are still wanted; only older ones can go.
+            if (slots.Count >= MaxEntries) slots.RemoveIdle(frame, 2, release);
+            entry = slots.Add(new Entry(), w, h);
+            entry.Target = Raylib.LoadRenderTexture(entry.Width, entry.Height);
+            Raylib.SetTextureFilter(entry.Target.Texture, TextureFilter.Point);
+            Made++;
+        }
+        if (entry.HasKey) entries.Remove(entry.Key);
+        entry.Key = key;
+        entry.HasKey = true;
+        entry.DrawWidth = w;
+        entry.DrawHeight = h;
+        entry.Pad = pad;
+        entries[key] = entry;
 
         var color = Unpack(key.Color);
         // Whatever was queued for the screen is drawn before the target changes.
@@ -89,6 +109,7 @@ public sealed unsafe class OutlineCache : IDisposable
         // Colour stays the cleared outline colour; alpha builds up as the copies overlap.
         Rlgl.SetBlendFactorsSeparate(RlSrcAlphaZero, RlOne, RlOne, RlOneMinusSrcAlpha, RlFuncAdd, RlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // Drawn at the top of the texture, which is its last rows as stored.
         var origin = new Vector2(pad, pad);
         for (int d = 0; d < 8; d++)
         {
@@ -102,16 +123,10 @@ public sealed unsafe class OutlineCache : IDisposable
         return entry;
     }
 
-    void ReleaseIdle(int frames)
+    void Release(Entry e)
     {
-        idle.Clear();
-        foreach (var (key, e) in entries)
-            if (frame - e.LastFrame >= frames) idle.Add(key);
-        foreach (var key in idle)
-        {
-            Raylib.UnloadRenderTexture(entries[key].Target);
-            entries.Remove(key);
-        }
+        Raylib.UnloadRenderTexture(e.Target);
+        if (e.HasKey) entries.Remove(e.Key);
     }
 
     static uint Pack(RColor c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);

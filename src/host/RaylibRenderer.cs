@@ -144,6 +144,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     public int OutlineTextures => outlines.Count;
     /// <summary>Outline textures drawn since the window opened.</summary>
     public int OutlineRenders => outlines.Renders;
+    /// <summary>Outline textures made since the window opened (the others were drawn into again).</summary>
+    public int OutlineTexturesMade => outlines.Made;
 
     void RestoreClip()
     {
