@@ -45,6 +45,7 @@ static class ProcessStatics
         ShareSheet.Current = null;
         Clipboard.Current = null;
         GameClock.Reset();
+        Controls.Reset();
 
         GameStartup.ArtResolver = pristine.ArtResolver;
         GameStartup.ClipProvider = pristine.ClipProvider;

@@ -41,7 +41,7 @@ public sealed class TitleScreen : Component, IFocusKeyHandler
     protected override void Update()
     {
         if (UIInputGate.BackKeysTakenElsewhere()) return;
-        if (Input.GetKeyDown(Key.Backspace) || (UIInputGate.EscapeMeansBack && Input.GetKeyDown(Key.Escape)))
+        if (Controls.Pressed(GameAction.Back) || (UIInputGate.EscapeMeansBack && Input.GetKeyDown(Key.Escape)))
             OpenPreviousPage();
     }
 

@@ -19,6 +19,7 @@ public sealed class Pause : Menu
     bool openedByHud;
     bool closing;
     bool resuming;
+    long shownFrame = -1;
 
     public override Selectable DefaultFocus => resumeButton;
 
@@ -53,6 +54,7 @@ public sealed class Pause : Menu
         base.Show();
         animator?.SetTrigger(Open);
         isShown = true;
+        shownFrame = Time.FrameCount;
         closing = false;
         resuming = false;
     }
@@ -81,6 +83,14 @@ public sealed class Pause : Menu
     }
 
     public void ClosePauseMenu() => OnCloseAnimationStart();
+
+    protected override void Update()
+    {
+        // The pause control (the pad's Start) resumes as it paused; Escape already goes back through the manager.
+        if (!isShown || closing || shownFrame == Time.FrameCount || menuManager == null || menuManager.GetCurrentMenu() != this) return;
+        if (Controls.Pressed(GameAction.Pause) && !Input.GetKeyDown(Key.Escape) && !UIInputGate.BackKeysTakenElsewhere())
+            UIFocus.Press(resumeButton);
+    }
 
     public void OnCloseAnimationStart()
     {
