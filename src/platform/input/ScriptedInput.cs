@@ -25,9 +25,13 @@ public sealed class ScriptedInput : IInputSource
         foreach (var k in pressNext) frame.KeysDown.Add(k);
         pressNext.Clear();
         tracker.Fill(frame, held, pointer);
-        frame.Pad.Connected = padConnected;
-        frame.Pad.LeftX = stick.X;
-        frame.Pad.LeftY = stick.Y;
+        // What a custom frame put there stands, on top of the pad the script holds.
+        if (padConnected) frame.Pad.Connected = true;
+        if (stick != Vector2.Zero)
+        {
+            frame.Pad.LeftX = stick.X;
+            frame.Pad.LeftY = stick.Y;
+        }
         foreach (var b in padHeld) frame.Pad.Held.Add(b);
     }
 
