@@ -46,6 +46,7 @@ static class ProcessStatics
         Clipboard.Current = null;
         GameClock.Reset();
         Controls.Reset();
+        Display.Reset();
 
         GameStartup.ArtResolver = pristine.ArtResolver;
         GameStartup.ClipProvider = pristine.ClipProvider;
