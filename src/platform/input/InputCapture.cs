@@ -14,7 +14,19 @@ public sealed class InputCapture
     public Key CapturedKey { get; private set; }
     public PadButton CapturedButton { get; private set; }
     public bool Cancelled { get; private set; }
-    public bool Done => !Armed && (Cancelled || CapturedKey != Key.None || CapturedButton != PadButton.None);
+    public bool Done => !Armed && (Cancelled || CapturedAny || CapturedKey != Key.None || CapturedButton != PadButton.None);
+
+    /// <summary>Set when an <see cref="ArmAny"/> capture saw someone use any input at all.</summary>
+    public bool CapturedAny { get; private set; }
+
+    bool any;
+
+    /// <summary>Takes every input from the frame until someone uses any of it (a demo playing by itself).</summary>
+    public void ArmAny()
+    {
+        Arm(false);
+        any = true;
+    }
 
     public void Arm(bool pad)
     {
@@ -23,6 +35,8 @@ public sealed class InputCapture
         CapturedKey = Key.None;
         CapturedButton = PadButton.None;
         Cancelled = false;
+        CapturedAny = false;
+        any = false;
     }
 
     public void Cancel()
@@ -36,19 +50,37 @@ public sealed class InputCapture
     public void Reset()
     {
         Armed = false;
+        any = false;
+        CapturedAny = false;
         Cancelled = false;
         CapturedKey = Key.None;
         CapturedButton = PadButton.None;
     }
 
-    internal void Take(InputFrame frame)
+    internal void Take(InputFrame frame, bool pointerMoved)
     {
         if (!Armed) return;
+        if (any)
+        {
+            if (frame.KeysDown.Count > 0 || frame.Pad.Down.Count > 0 || frame.PointerPressed || frame.Scroll != 0f
+                || frame.Text.Length > 0 || pointerMoved)
+            {
+                Armed = false;
+                CapturedAny = true;
+            }
+            Swallow(frame);
+            return;
+        }
         if (frame.KeysDown.Contains(Key.Escape) || frame.PointerPressed || (!WantsPad && frame.Pad.Down.Contains(PadButton.B)))
             Cancel();
         else if (WantsPad) CapturedButton = First(frame.Pad.Down);
         else CapturedKey = FirstKey(frame.KeysDown);
         if (CapturedKey != Key.None || CapturedButton != PadButton.None) Armed = false;
+        Swallow(frame);
+    }
+
+    static void Swallow(InputFrame frame)
+    {
         frame.KeysDown.Clear();
         frame.Pad.Down.Clear();
         frame.Text.Clear();

@@ -19,8 +19,8 @@ public sealed class InputState
         frame.PointerPosition = keepPointer;
         Source?.Poll(frame);
         Pad.Update(frame.Pad);
-        Capture.Take(frame);
         PointerMoved = Vector2.DistanceSquared(keepPointer, frame.PointerPosition) > MoveSlack * MoveSlack;
+        Capture.Take(frame, PointerMoved || Pad.Connected);
     }
 
     // A pointer resting on a trackpad can drift by a pixel; that is no one using it.

@@ -47,6 +47,7 @@ static class ProcessStatics
         GameClock.Reset();
         Controls.Reset();
         Display.Reset();
+        AttractMode.Reset();
 
         GameStartup.ArtResolver = pristine.ArtResolver;
         GameStartup.ClipProvider = pristine.ClipProvider;
