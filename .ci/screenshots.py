@@ -48,6 +48,11 @@ SCENES = [
     # The main menu; the seed fixes the house-ad banner's offer.
     ("menu", ["--menu", "main", "--seed", "7", "--frames", "120"], []),
     ("shop-vehicles", ["--menu", "shop:vehicles", "--seed", "7", "--frames", "120"], []),
+    # The licence card; the save's empty last day keeps the streak as saved whatever the date.
+    ("profile", ["--menu", "profile", "--seed", "7", "--frames", "120"], []),
+    ("settings", ["--menu", "settings", "--seed", "7", "--frames", "120"], []),
+    # Before the credits start to roll.
+    ("credits", ["--menu", "settings:credits", "--seed", "7", "--frames", "120"], []),
     # Mid-countdown: the run is built but nothing random has moved yet.
     ("run", ["--scene", "3", "--seed", "7", "--frames", "130"], []),
 ]

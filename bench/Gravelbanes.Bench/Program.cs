@@ -10,6 +10,7 @@ public static class Program
     {
         ["engine"] = ("headless frame loop: 500 objects with components, routines and 150 trigger colliders", EngineBenchmark.Run),
         ["run"] = ("headless autopilot run of the run scene for 5 minutes of game time, spawn and steady frames apart", RunBenchmark.Run),
+        ["settings"] = ("the settings page with the real save file: idle frames, a slider drag saving every change, one write alone", SettingsBenchmark.Run),
     };
 
     public static int Main(string[] args)

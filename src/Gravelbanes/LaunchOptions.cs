@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gravelbanes.Host;
 
 namespace Gravelbanes.Launcher;
 
@@ -13,11 +14,14 @@ public sealed class LaunchOptions
         "  --seed S           seed every random draw with S (a non-zero integer)\n" +
         "  --scene N          open the scene with build index N once start-up is done\n" +
         "  --menu NAME        open a menu of the menu scene after start-up: main, shop:vehicles, shop:routes,\n" +
-        "                     shop:ammo, shop:portraits, shop:iap, profile or settings\n" +
+        "                     shop:ammo, shop:portraits, shop:iap, profile, settings or settings:credits\n" +
         "  --autopilot        let the game play itself\n" +
         "  --fixed-step       step the window by exactly 1/60 s a frame, so frame N shows the same every run\n" +
         "  --no-ads           make advertisements unavailable (the game's no-advertisement paths)\n" +
+        "  --debug-rewards    show the daily rewards' panel for moving their clock\n" +
         "  --store-fails      make every store purchase fail (the shop's failure paths)\n" +
+        "  --antialias MODE   multisample the window: on, off or auto (off with a software GL renderer; the default)\n" +
+        "  --probe            log frame times, draw calls, font atlases and peak memory at exit (lifts the frame cap)\n" +
         "  --help             show this text";
 
     public int? Frames { get; private set; }
@@ -29,7 +33,10 @@ public sealed class LaunchOptions
     public bool Autopilot { get; private set; }
     public bool FixedStep { get; private set; }
     public bool NoAds { get; private set; }
+    public bool DebugRewards { get; private set; }
     public bool StoreFails { get; private set; }
+    public bool Probe { get; private set; }
+    public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad command line returns null and says why in
@@ -55,7 +62,9 @@ public sealed class LaunchOptions
                 case "--autopilot":
                 case "--fixed-step":
                 case "--no-ads":
+                case "--debug-rewards":
                 case "--store-fails":
+                case "--probe":
                 case "--help":
                 case "-h":
                     if (inline != null) return Fail($"{name} takes no value.", out error);
@@ -63,7 +72,9 @@ public sealed class LaunchOptions
                     else if (name == "--autopilot") o.Autopilot = true;
                     else if (name == "--fixed-step") o.FixedStep = true;
                     else if (name == "--no-ads") o.NoAds = true;
+                    else if (name == "--debug-rewards") o.DebugRewards = true;
                     else if (name == "--store-fails") o.StoreFails = true;
+                    else if (name == "--probe") o.Probe = true;
                     else o.Help = true;
                     break;
                 case "--frames":
@@ -71,6 +82,7 @@ public sealed class LaunchOptions
                 case "--seed":
                 case "--scene":
                 case "--menu":
+                case "--antialias":
                     string value = inline;
                     if (value == null)
                     {
@@ -110,6 +122,11 @@ public sealed class LaunchOptions
                 if (!Gravelbanes.Content.StartMenuOpener.IsKnown(value))
                     return Reject($"--menu needs one of {string.Join(", ", Gravelbanes.Content.StartMenuOpener.Names)}, not \"{value}\".", out error);
                 o.Menu = value;
+                return true;
+            case "--antialias":
+                if (!Enum.TryParse(value, ignoreCase: true, out AntiAliasing mode) || !Enum.IsDefined(mode) || int.TryParse(value, out _))
+                    return Reject($"--antialias needs on, off or auto, not \"{value}\".", out error);
+                o.AntiAliasing = mode;
                 return true;
             default:
                 if (string.IsNullOrWhiteSpace(value)) return Reject("--screenshot needs a file path.", out error);

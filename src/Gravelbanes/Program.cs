@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Host;
 using Gravelbanes.Platform;
 
@@ -45,6 +46,7 @@ public static class Program
         Autopilot = o.Autopilot,
         Seed = o.Seed,
         AdsUnavailable = o.NoAds,
+        DebugRewards = o.DebugRewards,
         PurchasesFail = o.StoreFails,
     };
 
@@ -74,7 +76,11 @@ public static class Program
             Log.Warning($"Cache folder {Application.CachePath} is not usable: {e.Message}");
         }
 
-        using var window = new RaylibWindowHost { FixedStep = options.FixedStep ? HeadlessHost.FrameSeconds : 0f };
+        // Sprites and clips are painted and synthesised on worker threads while the window opens.
+        GeneratedContent.UseCache(Path.Combine(Application.CachePath, "generated"));
+        GeneratedContent.StartPreparing();
+
+        using var window = new RaylibWindowHost(options.AntiAliasing) { FixedStep = options.FixedStep ? HeadlessHost.FrameSeconds : 0f };
         if (!window.IsOpen)
         {
             Log.Error($"No window could be opened ({window.Problem}); --headless runs without one.");
@@ -82,6 +88,11 @@ public static class Program
         }
         using var renderer = new RaylibRenderer();
         Clipboard.Current = new RaylibClipboard();
+        if (options.Probe)
+        {
+            window.Probe = new FrameProbe { FontAtlases = () => renderer.Fonts.AtlasCount };
+            renderer.Probe = window.Probe;
+        }
         var audio = RaylibAudioDevice.TryOpen();
         if (audio == null) Log.Warning("No audio device could be opened; playing without sound.");
         try
@@ -89,6 +100,7 @@ public static class Program
             var engine = new Engine(renderer, audio != null ? audio : new NullAudioDevice(), options.Seed);
             GameStartup.Install(engine, ToGameOptions(options));
             int frames = window.Run(engine, options.Frames, screenshot);
+            if (window.Probe != null) Log.Info(window.Probe.Report());
             Log.Info($"Quit after {frames} frames.");
             return 0;
         }

@@ -21,10 +21,17 @@ public sealed unsafe class FontSet : IDisposable
         boldData = boldPath == regularPath ? regularData : Read(boldPath);
         RegularPath = regularData != null ? regularPath : null;
         BoldPath = boldData != null ? boldPath : null;
+        if (RegularPath != null)
+            RegularFamily = TrueTypeNames.Family(regularData) ?? System.IO.Path.GetFileNameWithoutExtension(RegularPath);
     }
 
     public string RegularPath { get; }
+    /// <summary>The regular face's family name (its file name when the font does not say); null for the built-in font.</summary>
+    public string RegularFamily { get; }
     public string BoldPath { get; }
+
+    /// <summary>Glyph atlases loaded so far (each face and size is one).</summary>
+    public int AtlasCount { get; private set; }
 
     /// <summary>The font to draw <paramref name="size"/> pixel text with.</summary>
     public Font Get(float size, bool isBold)
@@ -33,6 +40,7 @@ public sealed unsafe class FontSet : IDisposable
         var table = isBold ? bold : regular;
         if (table.TryGetValue(bucket, out var font)) return font;
         font = Load(isBold ? boldData : regularData, bucket);
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) AtlasCount++;
         table[bucket] = font;
         return font;
     }

@@ -29,6 +29,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     readonly List<int> deadTextures = new();
     readonly Stack<RectInt> clips = new();
     readonly Utf8TextCache text = new();
+    readonly SmoothShapes shapes = new();
+    readonly OutlineCache outlines = new();
+    readonly Action restoreClip;
     readonly FontSet fonts;
     int frame;
     Image lastFrame;
@@ -38,7 +41,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     {
         var (regular, bold) = FontFinder.Find();
         fonts = new FontSet(regular, bold);
+        restoreClip = RestoreClip;
         if (fonts.RegularPath == null) Log.Warning("No TrueType font found; using the built-in font.");
+        LoadedFont.Family = fonts.RegularFamily;
+        LoadedFont.Path = fonts.RegularPath;
     }
 
     public FontSet Fonts => fonts;
@@ -47,8 +53,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     /// (a screenshot of the last frame of a run whose length is not known in advance). Costs a read-back per frame.</summary>
     public bool KeepLastFrame { get; set; }
 
+    /// <summary>Receives frame timings and call counts when the frame-time probe is on.</summary>
+    public FrameProbe Probe { get; set; }
+
     public void BeginFrame(PColor clear)
     {
+        Probe?.BeginFrame();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(clear with { A = 1f }));
         clips.Clear();
@@ -56,6 +66,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
 
     public void DrawTexture(PTexture texture, RectInt source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, PColor tint)
     {
+        Probe?.CountCall();
         if (texture == null || size.X == 0 || size.Y == 0) return;
         var gpu = Upload(texture);
         var src = new Rectangle(source.X, source.Y, size.X < 0 ? -source.Width : source.Width, size.Y < 0 ? -source.Height : source.Height);
@@ -65,51 +76,48 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
 
     public void FillRect(RectF rect, PColor color)
     {
+        Probe?.CountCall();
         if (rect.Width <= 0 || rect.Height <= 0) return;
         Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
     }
 
     public void FillRoundedRect(RectF rect, float radius, PColor color)
     {
+        Probe?.CountCall();
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        float roundness = Roundness(rect, radius);
-        if (roundness <= 0f) Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
-        else Raylib.DrawRectangleRounded(ToRaylib(rect), roundness, 0, ToRaylib(color));
+        if (radius <= 0f) Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
+        else shapes.FillRoundedRect(rect.X, rect.Y, rect.Width, rect.Height, radius, ToRaylib(color));
     }
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, PColor color)
     {
+        Probe?.CountCall();
         if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0) return;
-        // Raylib strokes outside the rectangle; inset so the outline stays within the given bounds.
-        float t = MathF.Min(thickness, MathF.Min(rect.Width, rect.Height) / 2f);
-        var inner = new RectF(rect.X + t, rect.Y + t, rect.Width - 2 * t, rect.Height - 2 * t);
-        float innerRadius = MathF.Max(0f, radius - t);
-        if (inner.Width <= 0 || inner.Height <= 0)
+        if (radius <= 0f && thickness >= 1f)
         {
-            FillRoundedRect(rect, radius, color);
-            return;
-        }
-        float roundness = Roundness(inner, innerRadius);
-        if (roundness <= 0f && radius <= t)
+            float t = MathF.Min(thickness, MathF.Min(rect.Width, rect.Height) / 2f);
             Raylib.DrawRectangleLinesEx(ToRaylib(rect), t, ToRaylib(color));
-        else
-            Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), roundness, 0, t, ToRaylib(color));
+        }
+        else shapes.StrokeRoundedRect(rect.X, rect.Y, rect.Width, rect.Height, radius, thickness, ToRaylib(color));
     }
 
     public void FillCircle(Vector2 center, float radius, PColor color)
     {
+        Probe?.CountCall();
         if (radius <= 0) return;
-        Raylib.DrawCircleV(center, radius, ToRaylib(color));
+        shapes.FillCircle(center, radius, ToRaylib(color));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, PColor color)
     {
+        Probe?.CountCall();
         if (thickness <= 0) return;
         Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, PColor color)
     {
+        Probe?.CountCall();
         // Raylib only fills counter-clockwise triangles (as seen on screen); accept either winding.
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) (b, c) = (c, b);
@@ -118,9 +126,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
 
     public void DrawText(string value, Vector2 position, float size, PColor color, bool bold)
     {
+        Probe?.CountText();
         if (string.IsNullOrEmpty(value) || size <= 0 || color.A <= 0f) return;
         var font = fonts.Get(size, bold);
         Raylib.DrawTextEx(font, text.Get(value), Snap(position), size, TextSpacing, ToRaylib(color));
+    }
+
+    public void DrawTextOutline(string value, Vector2 position, float size, PColor color, bool bold, Vector2 offset)
+    {
+        Probe?.CountText();
+        if (string.IsNullOrEmpty(value) || size <= 0 || color.A <= 0f) return;
+        var font = fonts.Get(size, bold);
+        outlines.Draw(font, text.Get(value), value, position, size, ToRaylib(color), bold, offset, restoreClip);
+    }
+
+    /// <summary>Outline textures kept for the labels on screen.</summary>
+    public int OutlineTextures => outlines.Count;
+
+    void RestoreClip()
+    {
+        if (clips.Count == 0) return;
+        var r = clips.Peek();
+        Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
     }
 
     public Vector2 MeasureText(string value, float size, bool bold)
@@ -160,7 +187,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         }
         if (!string.IsNullOrEmpty(screenshotPath)) WriteScreenshot(screenshotPath);
         if (KeepLastFrame) CopyFrame();
+        Probe?.BeforePresent();
         Raylib.EndDrawing();
+        Probe?.AfterPresent();
+        outlines.EndFrame();
         if (++frame % SweepInterval == 0) SweepDeadTextures();
     }
 
@@ -198,6 +228,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         hasLastFrame = false;
         foreach (var u in textures.Values) Raylib.UnloadTexture(u.Gpu);
         textures.Clear();
+        outlines.Dispose();
         fonts.Dispose();
         text.Dispose();
     }
@@ -292,13 +323,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
             Raylib.UnloadTexture(textures[id].Gpu);
             textures.Remove(id);
         }
-    }
-
-    static float Roundness(RectF rect, float radius)
-    {
-        float shortSide = MathF.Min(rect.Width, rect.Height);
-        if (radius <= 0 || shortSide <= 0) return 0f;
-        return MathF.Min(1f, 2f * radius / shortSide);
     }
 
     static RectInt Intersect(RectInt a, RectInt b)

@@ -20,7 +20,7 @@ public sealed class RaylibWindowHost : IDisposable
     readonly WindowPlacement placement = new();
 
     /// <summary>Opens the window; <see cref="IsOpen"/> is false, with <see cref="Problem"/>, when no display could be used.</summary>
-    public RaylibWindowHost()
+    public RaylibWindowHost(AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         X11Display display = null;
         if (OperatingSystem.IsLinux())
@@ -32,10 +32,14 @@ public sealed class RaylibWindowHost : IDisposable
                 return;
             }
         }
+        string lastRenderer = GlRendererInfo.ReadLast(Application.CachePath);
+        Multisampled = GlRendererInfo.ShouldMultisample(antiAliasing, lastRenderer);
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+            if (Multisampled) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
             var (width, height) = WindowPlacement.OpeningSize(Display.Settings);
             Raylib.InitWindow(width, height, Title);
             IsOpen = Raylib.IsWindowReady();
@@ -50,6 +54,9 @@ public sealed class RaylibWindowHost : IDisposable
             Problem = "the window could not be created";
             return;
         }
+        string renderer = GlRendererInfo.Current();
+        if (renderer != lastRenderer) GlRendererInfo.Remember(Application.CachePath, renderer);
+        Log.Info($"GL renderer {renderer ?? "unknown"}; multisampling {(Multisampled ? "on" : "off")}.");
         Raylib.SetWindowMinSize(InitialWidth / 4, InitialHeight / 4);
         // Escape pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -60,6 +67,9 @@ public sealed class RaylibWindowHost : IDisposable
 
     public bool IsOpen { get; }
 
+    /// <summary>Whether the window was asked for 4× multisampling.</summary>
+    public bool Multisampled { get; }
+
     /// <summary>Why the window did not open, in a few words; null when it did.</summary>
     public string Problem { get; }
 
@@ -67,6 +77,9 @@ public sealed class RaylibWindowHost : IDisposable
     /// that a given frame shows the same moment however long loading took.</summary>
     public float FixedStep { get; set; }
     public IInputSource Input { get; } = new RaylibInputSource();
+
+    /// <summary>Times every frame when set; the frame cap is lifted so that present times are work, not waiting.</summary>
+    public FrameProbe Probe { get; set; }
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, or for <paramref name="frameLimit"/> frames when
@@ -80,6 +93,8 @@ public sealed class RaylibWindowHost : IDisposable
         // Without a frame limit the last frame is only known once the loop has ended.
         var keeper = frameLimit == null && !string.IsNullOrEmpty(screenshotPath) ? engine.Renderer as RaylibRenderer : null;
         if (keeper != null) keeper.KeepLastFrame = true;
+        placement.Paced = Probe == null;
+        if (Probe != null) Raylib.SetTargetFPS(0);
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
@@ -89,7 +104,9 @@ public sealed class RaylibWindowHost : IDisposable
             ReportWindowState(engine);
             if (frameLimit != null && frames == frameLimit.Value - 1 && !string.IsNullOrEmpty(screenshotPath))
                 engine.RequestScreenshot(screenshotPath);
+            Probe?.BeginStep();
             engine.Step(FixedStep > 0f ? FixedStep : Raylib.GetFrameTime());
+            Probe?.EndStep(engine.Scenes.ActiveScene.Name);
             frames++;
             // The frame's input also catches a tap of F11 too quick for IsKeyPressed.
             if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Display.ToggleFullscreen();

@@ -13,6 +13,9 @@ sealed class WindowPlacement
     const int FallbackRate = 60;
 
     int monitor = -1;
+
+    /// <summary>False while frames are timed: then nothing caps the frame rate.</summary>
+    public bool Paced { get; set; } = true;
     int lastX, lastY, lastWidth, lastHeight;
     bool seen;
 
@@ -45,7 +48,7 @@ sealed class WindowPlacement
     public void Update()
     {
         int now = Raylib.GetCurrentMonitor();
-        if (now != monitor)
+        if (now != monitor && Paced)
         {
             monitor = now;
             int rate = Raylib.GetMonitorRefreshRate(now);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gravelbanes;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
@@ -65,10 +64,11 @@ public sealed class GameManager : Component
         if (duplicate) return;
         var data = Save.SaveData;
         if (data == null) return;
-        double.TryParse(data.playTime, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds);
-        seconds += Time.DeltaTime;
-        data.playTime = seconds.ToString("R", CultureInfo.InvariantCulture);
+        (data.playTime ??= new PlayTime("0")).Add(Time.DeltaTime);
     }
+
+    /// <summary>Seconds played over every session, as the save keeps them.</summary>
+    public static double PlayTimeSeconds => Save.SaveData?.playTime?.Seconds ?? 0;
 
     protected override void OnApplicationFocus(bool focused)
     {

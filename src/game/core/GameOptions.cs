@@ -13,4 +13,6 @@ public sealed class GameOptions
     public bool PurchasesFail { get; set; }
     /// <summary>Menu of the menu scene to open on its first showing ("shop:vehicles", "profile", …), or null.</summary>
     public string StartMenu { get; set; }
+    /// <summary>The daily-rewards window shows its panel for moving the calendar's clock.</summary>
+    public bool DebugRewards { get; set; }
 }

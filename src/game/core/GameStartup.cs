@@ -19,7 +19,7 @@ public static class GameStartup
     /// <summary>Makes the clip of a sound cue (false) or music track (true) by id; null plays nothing.</summary>
     public static Func<bool, int, AudioClip> ClipProvider { get; set; } = MakeClip;
 
-    static AudioClip MakeClip(bool isMusic, int id) => isMusic ? SoundBank.Create((Music)id) : SoundBank.Create((Sounds)id);
+    static AudioClip MakeClip(bool isMusic, int id) => ClipStore.Get(isMusic, id);
 
     /// <summary>Forgets the engine the game was installed on, as a fresh process would.</summary>
     internal static void Uninstall() => installedOn = null;

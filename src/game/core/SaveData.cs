@@ -26,7 +26,7 @@ public sealed class SaveData
     public List<string> vehicles = new() { "Gravelbane" };
     public List<string> ammo = new() { "Asphalt" };
     public bool adsDisabled;
-    public string playTime = "0";
+    public PlayTime playTime = new("0");
     public int currentDayStreak;
     public int longestDayStreak;
     public string lastDayTime = "";

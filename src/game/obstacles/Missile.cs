@@ -17,6 +17,8 @@ public sealed class Missile : Obstacle
 
     public bool Ready { get; private set; }
     public bool IsFlying => isMoving;
+    /// <summary>The lane it waits and flies in: -1, 0 or +1 across the road.</summary>
+    public int Lane { get; internal set; }
 
     public override IEnumerator Spawn(TrackSegment segment, float t)
     {
@@ -37,6 +39,7 @@ public sealed class Missile : Obstacle
         tr.Rotation = LookRotation(-tr.Forward, Vector3.UnitY);
         var missile = op.Result.GetComponent<Missile>();
         missile.ownSegement = segment;
+        missile.Lane = lane;
         missile.Setup();
     }
 

@@ -81,14 +81,14 @@ public sealed class AmmoCollider : Component
             if (sprite != null && ammo != null) sprite.Sprite = ammo.CoveredSprite;
             if (!Gravelbanes.UI.AttractMode.Running) Save.SaveData.potholesKilled += 1;
             track?.AddCombo();
-            track?.AddScore(PatchScore);
+            track?.AddScore(PatchScore, obstacle.Transform);
         }
         else if (obstacle is Missile missile)
         {
             RunAudio.Play(Sounds.Sound_Scream);
             missile.ShakePlayerVisual(0.5f, 0.2f);
             track?.ResetCombo();
-            track?.DeductScore(MissilePenalty);
+            track?.DeductScore(MissilePenalty, track.player != null ? track.player.PlayerCollider?.Transform : null);
         }
         if (ammo != null)
         {

@@ -20,6 +20,8 @@ public sealed class Player : Component
     public SpriteRenderer spriteRenderer;
     public AssetReference ammoAsset;
     public Transform ammoTransform;
+    /// <summary>The crash's look (skid, spin, smoke); optional.</summary>
+    public Wreck wreck;
 
     internal bool isInvincible;
     internal bool isRunning;
@@ -60,7 +62,12 @@ public sealed class Player : Component
     {
         isRunning = false;
         playerCollider?.Initialize();
+        // A second chance drives on with the vehicle whole again.
+        wreck?.Clear();
     }
+
+    /// <summary>Shows the wreck skidding, spinning and smoking (looks only: no sound, no shake).</summary>
+    public void ShowWreck() => wreck?.Play(spriteRenderer != null ? spriteRenderer.Transform : null);
 
     public void StartMoving() => isRunning = true;
 

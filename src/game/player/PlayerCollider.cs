@@ -55,7 +55,7 @@ public sealed class PlayerCollider : Component
         if (obstacle is SimpleBarricade)
         {
             if (obstacle is Pothole { IsBig: true }) Damage(obstacle, touched);
-            track.DeductScore(ObstacleDeduction);
+            track.DeductScore(ObstacleDeduction, Transform);
             if (player.CurrentHP > 0) track.StartMove(true);
             return;
         }
@@ -75,7 +75,7 @@ public sealed class PlayerCollider : Component
                 RunAudio.Play(Sounds.Sound_Scream);
                 missile.ShakePlayerVisual(0.5f, 0.2f);
             }
-            track.DeductScore(ObstacleDeduction);
+            track.DeductScore(ObstacleDeduction, Transform);
             SetInvincible(DefaultInvincibleTime);
         }
         gameUI?.UpdateHealthBar();

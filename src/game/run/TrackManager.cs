@@ -181,6 +181,23 @@ public sealed class TrackManager : Component
 
     public void DeductScore(int amount) => Score = (int)Math.Clamp((long)score - amount, 0, MaxScore);
 
+    /// <summary>Points won or lost where something happened (a patched pothole, the vehicle), so the HUD can show why the score moved.</summary>
+    public event Action<int, Transform> PointsShown;
+
+    /// <summary><see cref="AddScore"/>, shown as the points it was worth at <paramref name="at"/>.</summary>
+    public void AddScore(int amount, Transform at)
+    {
+        AddScore(amount);
+        PointsShown?.Invoke(amount * multiplier, at);
+    }
+
+    /// <summary><see cref="DeductScore"/>, shown as the points lost at <paramref name="at"/>.</summary>
+    public void DeductScore(int amount, Transform at)
+    {
+        DeductScore(amount);
+        PointsShown?.Invoke(-amount, at);
+    }
+
     public void AddCombo() => Combo = combo + 1;
 
     public void ResetCombo() => Combo = 0;

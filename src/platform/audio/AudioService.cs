@@ -113,8 +113,11 @@ public sealed class AudioService
         return (clip, handle);
     }
 
+    // Cues already sounding follow too, so master 0 silences everything at once.
     void ApplyVolumes()
     {
         if (currentMusic != null) device.SetVolume(currentMusic.Handle, master * music);
+        for (int i = 0; i < voices.Count; i++)
+            if (!voices[i].IsMusic && voices[i].Handle != null) device.SetVolume(voices[i].Handle, master * sound);
     }
 }

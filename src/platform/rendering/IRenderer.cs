@@ -27,6 +27,23 @@ public interface IRenderer
     void DrawText(string text, Vector2 position, float size, Color color, bool bold);
     Vector2 MeasureText(string text, float size, bool bold);
 
+    /// <summary>
+    /// The outline drawn under a line of text: eight copies of it in <paramref name="color"/>, moved by
+    /// ±<paramref name="offset"/> along each axis and both diagonals. Renderers may draw the eight at once.
+    /// </summary>
+    void DrawTextOutline(string text, Vector2 position, float size, Color color, bool bold, Vector2 offset)
+    {
+        for (int d = 0; d < 8; d++) DrawText(text, position + OutlineOffset(d, offset), size, color, bold);
+    }
+
+    /// <summary>Where copy <paramref name="index"/> (0..7) of an outline goes.</summary>
+    static Vector2 OutlineOffset(int index, Vector2 offset) => index switch
+    {
+        0 => new Vector2(offset.X, 0), 1 => new Vector2(-offset.X, 0), 2 => new Vector2(0, offset.Y), 3 => new Vector2(0, -offset.Y),
+        4 => new Vector2(offset.X, offset.Y), 5 => new Vector2(-offset.X, offset.Y), 6 => new Vector2(offset.X, -offset.Y),
+        _ => new Vector2(-offset.X, -offset.Y),
+    };
+
     /// <summary>Clips drawing to a rectangle until the matching <see cref="PopClip"/>.</summary>
     void PushClip(RectF rect);
     void PopClip();

@@ -239,7 +239,7 @@ internal sealed class FocusNavigator
     }
 
     /// <summary>Scrolls every list holding <paramref name="target"/> so that it is in view.</summary>
-    static void Reveal(Selectable target)
+    internal static void Reveal(Selectable target)
     {
         var rect = target.GetComponent<RectTransform>();
         if (rect == null) return;
@@ -493,7 +493,8 @@ internal sealed class FocusNavigator
     }
 
     static bool ServiceOverlayShown() =>
-        GameServices.Current.IsLeaderboardShown || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown);
+        GameServices.Current.IsLeaderboardShown || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown)
+        || (ShareSheet.Current is DesktopShareSheet sheet && sheet.IsShown);
 
     /// <summary>Draws the ring after <paramref name="canvas"/> when the focused widget is on it.</summary>
     internal void DrawRing(Canvas canvas, IRenderer renderer)

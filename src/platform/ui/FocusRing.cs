@@ -27,11 +27,12 @@ internal sealed class FocusRing
         if (image != null) widgetRadius = image.CornerRadius * new Vector2(rt.ToScreen.M21, rt.ToScreen.M22).Length();
         widgetRadius = MathF.Min(widgetRadius, MathF.Min(bounds.Width, bounds.Height) * 0.5f);
 
-        float grow = gap + thickness * 0.5f;
+        // Strokes lie inside their rect: the ring's band runs from gap to gap + thickness outside the widget.
+        float grow = gap + thickness;
         var r = Inflate(bounds, grow);
         float radius = widgetRadius + grow;
         // A widget that fills the screen gets its ring just inside the window's edges.
-        float inset = thickness * 0.5f + 1f;
+        const float inset = 2f;
         var screen = new RectF(inset, inset, Screen.Width - 2 * inset, Screen.Height - 2 * inset);
         if (r.X < screen.X || r.Y < screen.Y || r.Right > screen.Right || r.Bottom > screen.Bottom)
         {
@@ -41,8 +42,8 @@ internal sealed class FocusRing
         if (r.Width <= 0 || r.Height <= 0) return;
 
         var color = UIFocus.RingColor;
-        if (hasClip) renderer.PushClip(Inflate(clip, grow + thickness));
-        renderer.StrokeRoundedRect(Inflate(r, thickness * 0.5f + 1f), radius + thickness * 0.5f + 1f, 2f, Edge.WithAlpha(Edge.A * alpha));
+        if (hasClip) renderer.PushClip(Inflate(clip, grow + 2f));
+        renderer.StrokeRoundedRect(Inflate(r, 2f), radius + 2f, 2f, Edge.WithAlpha(Edge.A * alpha));
         renderer.StrokeRoundedRect(r, radius, thickness, color.WithAlpha(color.A * alpha));
         if (hasClip) renderer.PopClip();
     }

@@ -65,7 +65,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             float extra = flexing ? spare * FlexAlong(element) / totalFlex : 0f;
             if (IsVertical)
             {
-                float w = FillsAcross(element, ChildControlWidth, element?.PreferredWidth, element?.FlexibleWidth) ? innerW : s.X;
+                float w = !FitsItself(rt, 0) && FillsAcross(element, ChildControlWidth, element?.PreferredWidth, element?.FlexibleWidth) ? innerW : s.X;
                 float h = s.Y + extra;
                 rt.SetInsetFromParentTopLeft(Padding.Left + (innerW - w) * ax, cursor, w, h);
                 cursor += h + Spacing;
@@ -73,7 +73,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             else
             {
                 float w = s.X + extra;
-                float h = FillsAcross(element, ChildControlHeight, element?.PreferredHeight, element?.FlexibleHeight) ? innerH : s.Y;
+                float h = !FitsItself(rt, 1) && FillsAcross(element, ChildControlHeight, element?.PreferredHeight, element?.FlexibleHeight) ? innerH : s.Y;
                 rt.SetInsetFromParentTopLeft(cursor, Padding.Top + (innerH - h) * ay, w, h);
                 cursor += w + Spacing;
             }
@@ -84,6 +84,14 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         if (element == null || !element.Enabled) return 0f;
         return MathF.Max(0f, IsVertical ? element.FlexibleHeight : element.FlexibleWidth);
+    }
+
+    // A child whose own size fitter sizes it on that axis keeps that size: it is placed by it, not stretched.
+    static bool FitsItself(RectTransform child, int axis)
+    {
+        var fitter = child.GetComponent<ContentSizeFitter>();
+        if (fitter == null || !fitter.Enabled) return false;
+        return (axis == 0 ? fitter.HorizontalFit : fitter.VerticalFit) == FitMode.PreferredSize;
     }
 
     static bool FillsAcross(LayoutElement element, bool control, float? preferred, float? flexible)

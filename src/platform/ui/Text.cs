@@ -352,19 +352,11 @@ public sealed class Text : Graphic
         c = c.WithAlpha(c.A * ctx.Alpha * Color.A);
         if (c.A <= 0.001f) return;
         var origin = new Vector2(ctx.ScreenRect.X, ctx.ScreenRect.Y);
-        float dx = MathF.Abs(outline.EffectDistance.X) * ctx.ScaleX, dy = MathF.Abs(outline.EffectDistance.Y) * ctx.ScaleY;
-        for (int d = 0; d < 8; d++)
+        var offset = new Vector2(MathF.Abs(outline.EffectDistance.X) * ctx.ScaleX, MathF.Abs(outline.EffectDistance.Y) * ctx.ScaleY);
+        for (int i = 0; i < runs.Count; i++)
         {
-            var off = d switch
-            {
-                0 => new Vector2(dx, 0), 1 => new Vector2(-dx, 0), 2 => new Vector2(0, dy), 3 => new Vector2(0, -dy),
-                4 => new Vector2(dx, dy), 5 => new Vector2(-dx, dy), 6 => new Vector2(dx, -dy), _ => new Vector2(-dx, -dy),
-            };
-            for (int i = 0; i < runs.Count; i++)
-            {
-                var run = runs[i];
-                renderer.DrawText(run.Text, origin + off + new Vector2(run.X * ctx.ScaleX, run.Y * ctx.ScaleY), run.Size * ctx.ScaleY, c, run.Bold);
-            }
+            var run = runs[i];
+            renderer.DrawTextOutline(run.Text, origin + new Vector2(run.X * ctx.ScaleX, run.Y * ctx.ScaleY), run.Size * ctx.ScaleY, c, run.Bold, offset);
         }
     }
 }

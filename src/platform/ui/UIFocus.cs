@@ -8,10 +8,11 @@ namespace Gravelbanes.Platform;
 /// </summary>
 public static class UIFocus
 {
+    // Declared before the property that starts from it: static fields initialise in this order.
+    public static readonly Color DefaultRingColor = Color.FromHex("#3FE3FF");
+
     /// <summary>The focus ring's colour: bright, so it reads on every button colour and on dark panels.</summary>
     public static Color RingColor { get; set; } = DefaultRingColor;
-
-    public static readonly Color DefaultRingColor = Color.FromHex("#3FE3FF");
 
     public static Selectable Current => UISystem.Get().Focus.Current;
 
@@ -25,8 +26,16 @@ public static class UIFocus
     /// <summary>True while the ring is drawn: the keyboard was used since the last mouse press.</summary>
     public static bool RingShown => UISystem.Get().Focus.RingShown;
 
-    /// <summary>Moves focus to <paramref name="selectable"/> (null clears it); the ring shows only once keys are in use.</summary>
-    public static void Focus(Selectable selectable) => UISystem.Get().Focus.Focus(selectable);
+    /// <summary>
+    /// Moves focus to <paramref name="selectable"/> (null clears it). The ring shows only once keys are in use, and
+    /// only then is a list scrolled to show it, so a list is never moved under the mouse.
+    /// </summary>
+    public static void Focus(Selectable selectable)
+    {
+        var focus = UISystem.Get().Focus;
+        focus.Focus(selectable);
+        if (selectable != null && focus.RingShown) FocusNavigator.Reveal(selectable);
+    }
 
     public static void Clear() => UISystem.Get().Focus.Focus(null);
 

@@ -120,8 +120,23 @@ sealed class FlowHarness : TestHost
     /// <summary>Lets the border's balances finish counting.</summary>
     public void WaitForBalances() => StepSeconds(MenuBorder.CountDuration + 0.1f);
 
-    public void WaitForHome() =>
+    public void WaitForHome()
+    {
         StepUntil(() => ActiveScene == 2 && Home != null && Current == Home && Home.playButton.GameObject.ActiveInHierarchy, 300, "the menu scene's home screen");
+        CloseDailyRewards();
+    }
+
+    /// <summary>Once the tutorial is done the daily rewards open over the menu; a player closes them with Escape.</summary>
+    public void CloseDailyRewards()
+    {
+        if (!Save.SaveData.tutorialComplete) return;
+        // The way home's question may still be closing over it.
+        StepUntil(() => !PopupWindow.IsUp, 60, "the pop-up closed");
+        Step();
+        if (!DailyRewardsCore.IsUp) return;
+        Press(Key.Escape);
+        StepUntil(() => !DailyRewardsCore.IsUp, 60, "the daily rewards closed");
+    }
 
     /// <summary>Waits for a run scene other than <paramref name="previous"/> to load, count down and start moving.</summary>
     public void WaitForRunToStart(TrackManager previous = null)

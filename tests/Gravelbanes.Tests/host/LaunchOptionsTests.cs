@@ -1,3 +1,4 @@
+using Gravelbanes.Host;
 using Gravelbanes.Launcher;
 
 namespace Gravelbanes.Tests.Host;
@@ -51,6 +52,18 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--scene 2 --debug-rewards --frames 50", true)]
+    [InlineData("--scene 2 --frames 50", false)]
+    public void DebugRewardsIsOnlyOnWhenAsked(string line, bool expected)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, o.DebugRewards);
+        Assert.Equal(50, o.Frames);
+    }
+
+    [Theory]
     [InlineData("--store-fails --no-ads", true, true)]
     [InlineData("--no-ads", false, true)]
     [InlineData("", false, false)]
@@ -64,6 +77,25 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("", AntiAliasing.Auto, false)]
+    [InlineData("--antialias off --probe", AntiAliasing.Off, true)]
+    [InlineData("--antialias=ON", AntiAliasing.On, false)]
+    [InlineData("--probe --antialias auto", AntiAliasing.Auto, true)]
+    public void AntiAliasingAndProbeAreRead(string line, AntiAliasing expected, bool probe)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, o.AntiAliasing);
+        Assert.Equal(probe, o.Probe);
+    }
+
+    [Theory]
+    [InlineData("--antialias", "--antialias needs a value.")]
+    [InlineData("--antialias 4", "--antialias needs on, off or auto")]
+    [InlineData("--antialias 1", "--antialias needs on, off or auto")]
+    [InlineData("--antialias msaa", "--antialias needs on, off or auto")]
+    [InlineData("--probe=1", "--probe takes no value.")]
     [InlineData("--fullscreen", "Unknown option: --fullscreen")]
     [InlineData("400", "Unknown option: 400")]
     [InlineData("--frames", "--frames needs a value.")]
@@ -79,6 +111,7 @@ public class LaunchOptionsTests
     [InlineData("--menu", "--menu needs a value.")]
     [InlineData("--headless=yes", "--headless takes no value.")]
     [InlineData("--fixed-step=1", "--fixed-step takes no value.")]
+    [InlineData("--debug-rewards=on", "--debug-rewards takes no value.")]
     public void RejectsBadCommandLines(string line, string expectedError)
     {
         var o = LaunchOptions.Parse(Split(line), out string error);

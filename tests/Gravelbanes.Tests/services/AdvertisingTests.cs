@@ -164,4 +164,42 @@ public class AdvertisingTests
         h.Tap(DesktopAdvertising.BannerRect.Center);
         Assert.True(h.Below.PointerFrames > seen);
     }
+
+    [Theory]
+    [InlineData("switched off")]
+    [InlineData("nothing loaded")]
+    [InlineData("another showing")]
+    [InlineData("no engine")]
+    public void A_rewarded_video_that_cannot_be_shown_says_so_once_and_never_completes(string why)
+    {
+        using var h = new ServiceHarness();
+        var ads = why == "no engine" ? new DesktopAdvertising(null, Offers) : Advertising.Install(h.Engine, why == "nothing loaded" ? Array.Empty<HouseAd>() : Offers);
+        if (why == "switched off") ads.Enabled = false;
+        if (why == "another showing") ads.ShowInterstitial(() => { });
+        int unavailable = 0, completed = 0;
+
+        ads.ShowRewardedVideo(_ => completed++, () => unavailable++);
+        h.Step(DesktopAdvertising.VideoSeconds + 4f);
+        ads.Close();
+        ads.Close();
+
+        Assert.Equal(1, unavailable);
+        Assert.Equal(0, completed);
+    }
+
+    [Fact]
+    public void A_rewarded_video_that_is_shown_never_reports_itself_unavailable()
+    {
+        using var h = new ServiceHarness();
+        var ads = Advertising.Install(h.Engine, Offers);
+        int unavailable = 0;
+        var results = new List<bool>();
+
+        ads.ShowRewardedVideo(results.Add, () => unavailable++);
+        h.Step(DesktopAdvertising.VideoSeconds + 0.2f);
+        Assert.True(ads.Close());
+
+        Assert.Equal(new[] { true }, results);
+        Assert.Equal(0, unavailable);
+    }
 }

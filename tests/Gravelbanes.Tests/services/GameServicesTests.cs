@@ -142,4 +142,18 @@ public class GameServicesTests
         h.Tap(LeaderboardScreen.PanelRect.Center);
         Assert.True(h.Below.PointerFrames > 0);
     }
+
+    [Fact]
+    public void ANameWithMarkupIsDrawnAsWrittenOnTheLeaderboard()
+    {
+        var renderer = new Gravelbanes.Tests.UI.RecordingRenderer();
+        using var h = new TestHost(seed: 4, renderer: renderer);
+        var services = GameServices.Install(h.Engine, new GameServicesSettings(
+            new Dictionary<string, string> { ["board"] = "High Scores" }, new Dictionary<string, string>()), () => "<b>Me</b>");
+        services.SubmitScore("board", 1234);
+        services.ShowLeaderboards();
+        h.Step();
+
+        Assert.Contains(renderer.Calls, c => c.StartsWith("text '<b>Me</b>'", StringComparison.Ordinal));
+    }
 }

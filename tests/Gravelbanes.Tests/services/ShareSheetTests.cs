@@ -122,4 +122,30 @@ public class ShareSheetTests
         Assert.False(sheet.IsShown);
         Assert.Equal(1, h.Count(LogLevel.Warning, "share sheet is not set up"));
     }
+
+    [Fact]
+    public void The_system_opener_hands_the_folder_over_as_one_argument_that_no_shell_reads()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var h = new ServiceHarness();
+        string bin = Path.Combine(h.Folder, "bin");
+        Directory.CreateDirectory(bin);
+        string record = Path.Combine(h.Folder, "opened.txt");
+        string fake = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(fake, "#!/bin/sh\nprintf '%s|%s' \"$#\" \"$1\" > \"" + record + "\"\n");
+        File.SetUnixFileMode(fake, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        string folder = Path.Combine(h.Folder, "my pics; touch pwned $(id)");
+        Directory.CreateDirectory(folder);
+
+        var opener = new SystemFolderOpener(() => bin);
+        Assert.True(opener.Open(folder));
+        Assert.True(opener.LastStarted.WaitForExit(10_000));
+
+        Assert.Equal("1|" + folder, File.ReadAllText(record));
+        Assert.False(File.Exists(Path.Combine(h.Folder, "pwned")));
+
+        Assert.False(new SystemFolderOpener(() => Path.Combine(h.Folder, "empty")).Open(folder));
+        Assert.Equal(1, h.Count(LogLevel.Warning, "No file manager was found"));
+        Assert.False(opener.Open(Path.Combine(h.Folder, "missing")));
+    }
 }

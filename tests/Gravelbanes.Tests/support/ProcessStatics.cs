@@ -28,6 +28,7 @@ static class ProcessStatics
     {
         // A pop-up left open would keep taking the back keys while its engine is still current.
         if (PopupWindow.Instance != null) PopupWindow.Instance.GameObject.SetActive(false);
+        if (DailyRewardsCore.Instance != null) DailyRewardsCore.Instance.GameObject.SetActive(false);
 
         Application.DataPath = pristine.DataPath;
         Application.CachePath = pristine.CachePath;
@@ -55,6 +56,8 @@ static class ProcessStatics
         GameStartup.Uninstall();
         UIKit.Sprites = pristine.UiSprites;
         RunArt.Resolver = pristine.RunArtResolver;
+        Gravelbanes.Content.Art.Cache = null;
+        ClipStore.Cache = null;
         StartupWindows.Clear();
         GameManager.Instance = null;
         UIInputGate.EscapeMeansBack = pristine.EscapeMeansBack;
@@ -67,6 +70,8 @@ static class ProcessStatics
 
         // The save holds the live progress; its listeners are components of engines that are gone.
         Save.Reset();
+        LoadedFont.Family = null;
+        LoadedFont.Path = null;
 
         // The run's pools and hooks point into the scene that set them.
         Coin.coinPool = null;

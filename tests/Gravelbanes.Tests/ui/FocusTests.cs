@@ -238,6 +238,40 @@ public class FocusTests
         Assert.False(UIFocus.RingShown);
     }
 
+    sealed class Leaderboard : IGameServices
+    {
+        public bool Shown;
+        public Func<string> UserNameProvider { get; set; }
+        public bool IsLeaderboardShown => Shown;
+        public void SubmitScore(string leaderboardId, long score) { }
+        public void UnlockAchievement(string achievementId) { }
+        public bool IsUnlocked(string achievementId) => false;
+        public IReadOnlyList<LeaderboardEntry> GetScores(string leaderboardId) => Array.Empty<LeaderboardEntry>();
+        public void ShowLeaderboards() => Shown = true;
+        public void CloseLeaderboards() => Shown = false;
+    }
+
+    [Fact]
+    public void While_a_service_overlay_is_up_the_keys_are_its_own_and_focus_waits()
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var board = Grid(ui);
+        var leaderboard = new Leaderboard();
+        GameServices.Current = leaderboard;
+        ui.Step();
+        UIFocus.Focus(board["E"]);
+
+        leaderboard.ShowLeaderboards();
+        Press(ui, Key.Right);
+        Press(ui, Key.Enter);
+        Assert.Same(board["E"], UIFocus.Current);
+        Assert.Equal(0, board.Clicks["E"]);
+
+        leaderboard.CloseLeaderboards();
+        Press(ui, Key.Right);
+        Assert.Same(board["F"], UIFocus.Current);
+    }
+
     [Theory]
     [InlineData(0f, 1f, 0.5f, 0.05f, "RRR", 0.65f)]
     [InlineData(0f, 1f, 0.98f, 0.05f, "R", 1f)]     // clamps at the top
@@ -295,6 +329,16 @@ public class FocusTests
         Press(ui, Key.Tab); // from the last cell back to the first
         Assert.Same(cells[0], UIFocus.Current);
         Assert.Equal(1f, list.Scroll.VerticalNormalizedPosition, 3);
+
+        // A screen moving focus itself scrolls too while the keyboard is in use, but never under the mouse.
+        UIFocus.Focus(cells[29]);
+        Assert.Equal(0f, list.Scroll.VerticalNormalizedPosition, 3);
+        ui.Step();
+        ui.Input.Tap(TestHost.CentreOf(cells[27]));
+        ui.Play();
+        Assert.Same(cells[27], UIFocus.Current);
+        UIFocus.Focus(cells[0]);
+        Assert.Equal(0f, list.Scroll.VerticalNormalizedPosition, 3);
     }
 
     [Theory]
@@ -356,8 +400,8 @@ public class FocusTests
 
         Press(ui, Key.Right);
         Assert.True(UIFocus.RingShown);
-        // B's rect is 400..600 × 280..380 on screen; the ring sits 6 px out, its 6 px line centred 9 px out.
-        Assert.Contains("stroke 391,271,218,118 r9 t6", renderer.Calls);
+        // B's rect is 400..600 × 280..380 on screen; the ring's 6 px band runs from 6 to 12 px outside it, opaque.
+        Assert.Contains("stroke 388,268,224,124 r12 t6 a1", renderer.Calls);
 
         ui.Input.Tap(new Vector2(150, 450));
         ui.Play();
@@ -388,10 +432,15 @@ public class FocusTests
         ui.Input.PressKey(Key.Enter);
         ui.Step();
         // Pressed by the key, B shrinks to 96 % about its pivot (its lower left corner here), and the ring with it.
-        var pressed = renderer.Calls.Single(c => c.StartsWith("stroke") && c.EndsWith("t6"));
-        Assert.Equal("stroke 391,275,210,114 r9 t6", pressed);
+        var pressed = renderer.Calls.Single(c => c.StartsWith("stroke") && c.Contains(" t6 "));
+        Assert.Equal("stroke 388,272,216,120 r12 t6 a1", pressed);
         ui.Step(10);
-        Assert.Contains("stroke 391,271,218,118 r9 t6", renderer.Calls);
+        Assert.Contains("stroke 388,268,224,124 r12 t6 a1", renderer.Calls);
+
+        // Half faded in, the ring is half there too.
+        board["B"].GetComponent<Image>().Color = Color.White.WithAlpha(0.5f);
+        ui.Step();
+        Assert.Contains("stroke 388,268,224,124 r12 t6 a0.5", renderer.Calls);
 
         board["B"].GetComponent<Image>().Color = Color.White.WithAlpha(0f);
         ui.Step();

@@ -123,6 +123,22 @@ public class LayoutHelperTests
     }
 
     [Fact]
+    public void A_fitted_row_in_a_stretching_column_keeps_its_own_width_at_the_columns_alignment()
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var column = UIKit.Column(ui.Canvas.Transform, "Column", padding: new RectOffset(20, 20, 20, 20), alignment: TextAnchor.UpperLeft,
+            size: new Vector2(600, 0), stretch: true).At(new Vector2(0, 1), new Vector2(300, -300));
+        var row = UIKit.Row(column, "Row", spacing: 10);
+        UIKit.SizedButton(row, "A", "A", new Vector2(100, 60));
+        UIKit.SizedButton(row, "B", "B", new Vector2(100, 60));
+        var label = UIKit.SizedLabel(column, "Label", "Stretched", 30, new Vector2(100, 40));
+        ui.Step();
+
+        Assert.Equal(new RectF(20, 250, 210, 60), RectOf(row)); // 20 + 60 + 40 + 20 tall about 300 down
+        Assert.Equal(new RectF(20, 310, 560, 40), RectOf(label));
+    }
+
+    [Fact]
     public void Card_is_sized_by_what_is_added_and_stretches_it_to_its_inner_width()
     {
         using var ui = new UiFixture(1920, 1080);

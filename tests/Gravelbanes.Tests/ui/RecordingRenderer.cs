@@ -17,7 +17,7 @@ sealed class RecordingRenderer : IRenderer
         Calls.Add($"texture {texture.Name} src {source.X},{source.Y},{source.Width},{source.Height} at {F(position.X)},{F(position.Y)} size {F(size.X)},{F(size.Y)} origin {F(origin.X)},{F(origin.Y)} rot {F(rotationDegrees)}");
     public void FillRect(RectF rect, Color color) => Calls.Add($"rect {R(rect)} a{A(color)}");
     public void FillRoundedRect(RectF rect, float radius, Color color) => Calls.Add($"rounded {R(rect)} r{F(radius)} a{A(color)}");
-    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => Calls.Add($"stroke {R(rect)} r{F(radius)} t{F(thickness)}");
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => Calls.Add($"stroke {R(rect)} r{F(radius)} t{F(thickness)} a{A(color)}");
     public void FillCircle(Vector2 center, float radius, Color color) => Calls.Add("circle");
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Calls.Add("line");
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Calls.Add("triangle");

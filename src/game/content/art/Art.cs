@@ -1,17 +1,21 @@
+using System.Collections.Concurrent;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.Content;
 
 /// <summary>
-/// Every sprite of the game, painted in code on first request and cached. Unknown keys get a loud
+/// Every sprite of the game, painted in code on first request (or read back from <see cref="Cache"/>) and kept. Unknown keys get a loud
 /// magenta checker (and one warning) instead of crashing, so a typo shows up on screen.
 /// </summary>
 public static class Art
 {
-    static readonly object gate = new();
     static readonly Dictionary<string, Func<Sprite>> makers = ArtCatalog.Build();
-    static readonly Dictionary<string, Sprite> cache = new();
+    // One entry per key: callers asking for a sprite another thread is painting wait for that painting.
+    static readonly ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
     static readonly string[] keys = [.. makers.Keys];
+
+    /// <summary>Keeps painted sprites between launches when set; null paints every sprite each launch.</summary>
+    public static RecipeCache Cache { get; set; }
 
     /// <summary>Every key <see cref="Get"/> can paint.</summary>
     public static IReadOnlyList<string> Keys => keys;
@@ -21,18 +25,22 @@ public static class Art
     public static Sprite Get(string key)
     {
         key ??= "";
-        lock (gate)
-        {
-            if (cache.TryGetValue(key, out var sprite)) return sprite;
-            if (makers.TryGetValue(key, out var make)) sprite = make();
-            else
-            {
-                Log.Warning("Missing art " + key);
-                sprite = Fallback(key);
-            }
-            cache[key] = sprite;
-            return sprite;
-        }
+        return cache.GetOrAdd(key, static k => new Lazy<Sprite>(() => Make(k), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    }
+
+    /// <summary>Paints (or reads back) the given sprites on half the cores, leaving the rest to the window and the
+    /// frames already running (and bounding the canvases held at once); each is then ready for <see cref="Get"/>.</summary>
+    public static void Prepare(IEnumerable<string> wanted)
+    {
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
+        Parallel.ForEach(wanted, options, key => Get(key));
+    }
+
+    static Sprite Make(string key)
+    {
+        if (makers.TryGetValue(key, out var make)) return make();
+        Log.Warning("Missing art " + key);
+        return Fallback(key);
     }
 
     static Sprite Fallback(string key)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.Content;
@@ -85,6 +86,12 @@ internal static class ArtCatalog
             d["ui/" + name] = () => Icon("ui/" + name, 128, 1f, p => UiIconArt.Draw(p, name));
         }
 
+        foreach (var r in RewardArt.Keys)
+        {
+            string key = r;
+            d[key] = () => Icon(key, 256, 1f, p => RewardArt.Draw(p, key));
+        }
+
         for (int i = 0; i < 4; i++)
         {
             int page = i;
@@ -101,20 +108,50 @@ internal static class ArtCatalog
 
     static Sprite Make(string key, int w, int h, float scale, float ppu, Action<Painter> draw, bool centre = true)
     {
-        var p = new Painter(w, h);
-        if (centre) p.Translate(w * 0.5f, h * 0.5f);
-        p.Scale(scale);
-        draw(p);
-        return Sprite.FromTexture(p.ToTexture(key), ppu);
+        string recipe = string.Create(CultureInfo.InvariantCulture, $"sprite {key} {w}x{h} scale {scale:R} ppu {ppu:R} centred {centre}");
+        var pixels = Cached(recipe, w, h, () =>
+        {
+            var p = new Painter(w, h);
+            if (centre) p.Translate(w * 0.5f, h * 0.5f);
+            p.Scale(scale);
+            draw(p);
+            return p.ToTexture(key).Pixels;
+        });
+        return Sprite.FromTexture(new Texture(key, w, h, pixels), ppu);
     }
 
     /// <summary>Draws at 1/k size with hard edges, then blows each pixel up to k×k.</summary>
     static Sprite Pixelated(string key, int w, int h, int k, float scale, float ppu, Action<Painter> draw)
     {
-        var p = new Painter(w / k, h / k) { Aliased = true };
-        p.Translate(w / k * 0.5f, h / k * 0.5f);
-        p.Scale(scale / k);
-        draw(p);
-        return Sprite.FromTexture(p.UpscaleNearest(k).ToTexture(key, smooth: false), ppu);
+        string recipe = string.Create(CultureInfo.InvariantCulture, $"pixel sprite {key} {w}x{h} block {k} scale {scale:R} ppu {ppu:R}");
+        var pixels = Cached(recipe, w / k * k, h / k * k, () =>
+        {
+            var p = new Painter(w / k, h / k) { Aliased = true };
+            p.Translate(w / k * 0.5f, h / k * 0.5f);
+            p.Scale(scale / k);
+            draw(p);
+            return p.UpscaleNearest(k).ToTexture(key, smooth: false).Pixels;
+        });
+        return Sprite.FromTexture(new Texture(key, w / k * k, h / k * k, pixels) { Smooth = false }, ppu);
+    }
+
+    /// <summary>The sprite's pixels from the cache folder when there is one and it holds them, else painted.</summary>
+    static byte[] Cached(string recipe, int w, int h, Func<byte[]> paint)
+    {
+        var cache = Art.Cache;
+        Func<byte[]> bounded = w * h >= BigCanvas ? () => PaintBig(paint) : paint;
+        return cache == null ? bounded() : cache.GetOrMake(recipe, bounded, length => length == w * h * 4);
+    }
+
+    // A full-screen canvas holds some 15 MB of float pixels, several times over while it glows or blurs; painted
+    // side by side they would set the game's peak memory.
+    const int BigCanvas = 512 * 512;
+    static readonly SemaphoreSlim bigCanvases = new(1, 1);
+
+    static byte[] PaintBig(Func<byte[]> paint)
+    {
+        bigCanvases.Wait();
+        try { return paint(); }
+        finally { bigCanvases.Release(); }
     }
 }

@@ -264,6 +264,14 @@ public static class RunContent
         shot.spriteRenderer = sr;
         shot.animator = animator;
         go.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        // A pale halo, so dark ammo reads against dark asphalt on every route.
+        var glow = new GameObject("Glow");
+        glow.Transform.SetParent(go.Transform, worldPositionStays: false);
+        glow.Transform.LocalScale = new Vector3(2.6f, 2.6f, 1f);
+        var halo = glow.AddComponent<SpriteRenderer>();
+        halo.Sprite = RunArt.Get("particle/puff");
+        halo.Color = new Color(1f, 0.97f, 0.8f, 1f);
+        halo.SortingOrder = 11;
         return go;
     }
 

@@ -67,6 +67,7 @@ public static class RunScene
         player.spriteRenderer = sprite;
         player.animator = spriteObject.AddComponent<Animator>();
         player.ammoTransform = muzzle.Transform;
+        player.wreck = body.AddComponent<Wreck>();
         if (GameStartup.Options.Autopilot) playerObject.AddComponent<Autopilot>();
 
         // The run's screens; the HUD's first showing starts the run.

@@ -5,12 +5,12 @@ namespace Gravelbanes.Content;
 
 /// <summary>
 /// Opens one menu of the menu scene on the scene's first frame, for screenshots and development: "main",
-/// "shop:LIST" (vehicles, routes, ammo, portraits, iap), "profile" or "settings". Only the first visit of a launch.
+/// "shop:LIST" (vehicles, routes, ammo, portraits, iap), "profile", "settings" or "settings:credits". Only the first visit of a launch.
 /// </summary>
 public sealed class StartMenuOpener : Component
 {
     public static readonly string[] Names =
-        { "main", "shop:vehicles", "shop:routes", "shop:ammo", "shop:portraits", "shop:iap", "profile", "settings" };
+        { "main", "shop:vehicles", "shop:routes", "shop:ammo", "shop:portraits", "shop:iap", "profile", "settings", "settings:credits" };
 
     public string menu;
 
@@ -40,6 +40,10 @@ public sealed class StartMenuOpener : Component
                 return;
             case "settings":
                 main.OpenSettings();
+                return;
+            case "settings:credits":
+                main.OpenSettings();
+                manager.GetMenu<Settings>()?.SwitchPanel(false);
                 return;
         }
         var list = MainMenuScreen.FindList(manager.GetMenu<Shop>(), ShopLabel(menu));

@@ -16,5 +16,6 @@ public static class StartupScene
 
         new GameObject("GameManager").AddComponent<GameManager>();
         PopupWindowContent.SetUp();
+        DailyRewardsContent.SetUp(GameStartup.Options.DebugRewards);
     }
 }

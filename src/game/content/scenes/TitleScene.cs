@@ -58,6 +58,8 @@ public static class TitleScene
             TextAnchor.MiddleLeft, bold: true, outline: true);
         title.id = UIKit.Label(root, "LicenseID", "License ID", 34, new Vector2(0f, 0f), new Vector2(330, 100), new Vector2(600, 50),
             TextAnchor.MiddleLeft, bold: true, outline: true);
+        // The number comes from the save file: shown as written, never read as styling.
+        title.id.RichText = false;
         title.copyright = UIKit.Label(root, "Copyright", "©", 34, new Vector2(1f, 0f), new Vector2(-330, 50), new Vector2(600, 50),
             TextAnchor.MiddleRight, bold: true, outline: true);
 

@@ -15,6 +15,8 @@ public static partial class UIKit
 
     /// <summary>Canvas orders: menus below the pop-up window, which sits on top of everything.</summary>
     public const int MenuSortingOrder = 10;
+    /// <summary>The daily rewards cover the menus, and the reward's pop-up covers them.</summary>
+    public const int DailyRewardsSortingOrder = 500;
     public const int PopupSortingOrder = 1000;
 
     public static class Colors

@@ -1,9 +1,264 @@
+using System.Globalization;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
 
-// Interface stand-in so the screens built alongside compile; its owner fills it in.
+/// <summary>
+/// Shows the calendar as a row of day slots, counts down to the next claim, claims, grants the reward and
+/// announces it in the pop-up. Lives on the calendar's object; hidden after start-up until a menu opens it.
+/// </summary>
 public sealed class DailyRewardsWindow : Component
 {
-    public void OpenOrCloseWindow() { }
+    public const string ClaimableText = "You can claim your reward!";
+    public const string TimeRemainingPrefix = "Time remaining - ";
+    public const string RewardTitle = "Reward";
+
+    public DailyRewardsSlot dailyRewardTemplate;
+    public bool isDebug;
+    public GameObject panelDebug;
+    public Button advanceDayButton;
+    public Button advanceHourButton;
+    public Button resetButton;
+    public Button reloadSceneButton;
+    public Button claimButton;
+    public Button closeButton;
+    public Text timeDueText;
+    public GridLayoutGroup dailyRewardsGroup;
+    public bool readyToClaim;
+    public DailyRewards dailyRewards;
+    public List<DailyRewardsSlot> dailyRewardsSlots = new();
+
+    bool built;
+    long openedFrame = -1;
+    // The countdown text changes once a second; rebuilt only then.
+    int shownSeconds = -1;
+
+    public Selectable DefaultFocus => claimButton != null && claimButton.GameObject.ActiveSelf ? claimButton : closeButton;
+
+    protected override void Awake() => dailyRewards = GetComponent<DailyRewards>();
+
+    protected override void OnEnable()
+    {
+        if (dailyRewards == null) return;
+        dailyRewards.onClaimPrize += OnClaimPrize;
+        dailyRewards.onInitialize += OnInitialize;
+        dailyRewards.Opened += OnOpened;
+    }
+
+    protected override void OnDisable()
+    {
+        if (dailyRewards == null || dailyRewards.IsDestroyed) return;
+        dailyRewards.onClaimPrize -= OnClaimPrize;
+        dailyRewards.onInitialize -= OnInitialize;
+        dailyRewards.Opened -= OnOpened;
+    }
+
+    protected override void Start() => Build();
+
+    /// <summary>Makes the slots and wires the buttons, once.</summary>
+    void Build()
+    {
+        if (built || dailyRewards == null) return;
+        built = true;
+        var rewards = dailyRewards.Rewards;
+        for (int day = 1; day <= rewards.Count; day++)
+        {
+            var slot = GameObject.Instantiate(dailyRewardTemplate.GameObject, dailyRewardsGroup.Transform).GetComponent<DailyRewardsSlot>();
+            slot.GameObject.Name = "Day" + day;
+            slot.GameObject.SetActive(true);
+            slot.Initialize(dailyRewards.GetReward(day), day);
+            dailyRewardsSlots.Add(slot);
+        }
+        panelDebug?.SetActive(isDebug);
+
+        Wire(claimButton, ClickClaim);
+        Wire(closeButton, dailyRewards.CloseDailyRewardsWindow);
+        Wire(advanceDayButton, () => AdvanceDebugTime(TimeSpan.FromDays(1)));
+        Wire(advanceHourButton, () => AdvanceDebugTime(TimeSpan.FromHours(1)));
+        Wire(resetButton, ResetCalendar);
+        Wire(reloadSceneButton, ReloadScene);
+    }
+
+    static void Wire(Button button, Action action)
+    {
+        if (button == null) return;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(action);
+    }
+
+    protected override void Update()
+    {
+        if (dailyRewards == null) return;
+        dailyRewards.TickTime();
+        CheckTimeDifference();
+        HandleKeys();
+    }
+
+    void HandleKeys()
+    {
+        if (openedFrame == Time.FrameCount || !dailyRewards.IsOpen || UIInputGate.BackKeysTakenAboveCalendar()) return;
+        if (Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.Escape)) dailyRewards.CloseDailyRewardsWindow();
+        // Focus presses what it has; this is for when nothing in the window had it.
+        else if (Input.GetKeyDown(Key.Enter) && readyToClaim) UIFocus.Press(claimButton);
+    }
+
+    void OnOpened()
+    {
+        openedFrame = Time.FrameCount;
+        Build();
+        UpdateUI();
+        UIFocus.Focus(DefaultFocus);
+    }
+
+    public void ClickClaim()
+    {
+        // A second press in the same frame, or one while the reward's pop-up is still up or closing, claims nothing.
+        if (!readyToClaim || !dailyRewards.IsOpen || PopupWindow.IsUp) return;
+        // Before the pop-up takes focus, so that focus comes back to a button that is still there.
+        UIFocus.Focus(closeButton);
+        dailyRewards.ClaimPrize();
+        readyToClaim = false;
+        UpdateUI();
+    }
+
+    void AdvanceDebugTime(TimeSpan step)
+    {
+        dailyRewards.DebugTime += step;
+        UpdateUI();
+    }
+
+    void ResetCalendar()
+    {
+        dailyRewards.Reset();
+        dailyRewards.DebugTime = TimeSpan.Zero;
+        dailyRewards.LastRewardTime = DateTime.MinValue;
+        readyToClaim = false;
+    }
+
+    void ReloadScene()
+    {
+        if (GameManager.Instance == null)
+        {
+            Log.Warning("No scene can be opened: the game manager is missing.");
+            return;
+        }
+        GameManager.Instance.OpenScene(Engine.Current.Scenes.LoadedSceneCount);
+    }
+
+    public void UpdateUI()
+    {
+        dailyRewards.CheckRewards();
+        int available = dailyRewards.AvailableReward;
+        int last = dailyRewards.LastReward;
+        bool claimable = false;
+        foreach (var slot in dailyRewardsSlots)
+        {
+            int d = slot.Day;
+            slot.dayText.Value = string.Format(CultureInfo.InvariantCulture, "DAY {0}", d);
+            if (d == available)
+            {
+                slot.dayText.Value = "TODAY";
+                slot.DailyRewardState = DailyRewardState.UnclaimedAvailable;
+                claimable = true;
+            }
+            else if (d <= last) slot.DailyRewardState = DailyRewardState.Claimed;
+            else if (d == last + 1)
+            {
+                slot.dayText.Value = "NEXT";
+                slot.DailyRewardState = DailyRewardState.NextToClaim;
+            }
+            else slot.DailyRewardState = DailyRewardState.UnclaimedUnavailable;
+            slot.Refresh();
+        }
+        // An empty calendar still offers day 1 by its rules; there is nothing to hand out.
+        claimable &= dailyRewards.Rewards.Count > 0;
+        bool focusWasOnClaim = UIFocus.Current == claimButton;
+        claimButton?.GameObject.SetActive(claimable);
+        if (claimable)
+        {
+            timeDueText.Value = ClaimableText;
+            shownSeconds = -1;
+        }
+        else if (focusWasOnClaim && closeButton != null && !PopupWindow.IsUp) UIFocus.Focus(closeButton);
+        readyToClaim = claimable;
+    }
+
+    void CheckTimeDifference()
+    {
+        if (readyToClaim) return;
+        var left = dailyRewards.GetTimeDifference();
+        if (left <= TimeSpan.Zero)
+        {
+            readyToClaim = true;
+            UpdateUI();
+            if (readyToClaim && UIFocus.Current == closeButton && !PopupWindow.IsUp) UIFocus.Focus(claimButton);
+            return;
+        }
+        int seconds = (int)Math.Min(left.TotalSeconds, int.MaxValue);
+        if (seconds == shownSeconds) return;
+        shownSeconds = seconds;
+        timeDueText.Value = TimeRemainingPrefix + DailyRewardsCore.GetFormattedTime(left);
+    }
+
+    void OnInitialize(bool error, string errorMessage)
+    {
+        if (error) return;
+        // The days are made now, not on the first opening, so opening never grows the window.
+        Build();
+        UpdateUI();
+        CheckTimeDifference();
+        GameObject.SetActive(false);
+    }
+
+    void OnClaimPrize(int day)
+    {
+        var reward = dailyRewards.GetReward(day);
+        if (reward == null) return;
+        string text = Grant(reward);
+
+        var popup = PopupWindow.Instance;
+        if (popup == null)
+        {
+            Log.Warning("The reward was granted but cannot be announced: the pop-up window is missing.");
+            return;
+        }
+        popup.message.Title = RewardTitle;
+        popup.message.Sprite = reward.Icon;
+        popup.message.Message = text;
+        // OK always closes the pop-up; the calendar goes with it unless it is meant to stay open.
+        popup.message.OnAlternateCallback = CloseUnlessKeptOpen;
+        popup.OpenPopupWindow(true);
+    }
+
+    void CloseUnlessKeptOpen()
+    {
+        if (!dailyRewards.KeepOpen) dailyRewards.CloseDailyRewardsWindow();
+    }
+
+    /// <summary>Hands the reward out and returns what the pop-up says about it.</summary>
+    static string Grant(DailyReward reward)
+    {
+        switch (reward.RewardType)
+        {
+            case RewardType.Coins:
+                Save.AddCoins(reward.Amount);
+                break;
+            case RewardType.Coladas:
+                Save.AddColadas(reward.Amount);
+                break;
+            case RewardType.Item:
+                return RewardItems.Grant(reward.Name);
+        }
+        return string.Format(CultureInfo.InvariantCulture, "You got {0} {1}!", reward.Amount, reward.Name);
+    }
+
+    /// <summary>Opens the window at the main menu when there is something to see, once the tutorial is done.</summary>
+    public void OpenOrCloseWindow()
+    {
+        if (dailyRewards == null) return;
+        if ((dailyRewards.KeepOpen || dailyRewards.AvailableReward > 0) && Save.SaveData.tutorialComplete)
+            dailyRewards.OpenDailyRewardsWindow();
+        else
+            GameObject.SetActive(false);
+    }
 }

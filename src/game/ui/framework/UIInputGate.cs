@@ -11,7 +11,10 @@ public static class UIInputGate
     /// <summary>Escape also means "back" on desktops; phones only have the back key (Backspace here).</summary>
     public static bool EscapeMeansBack { get; set; } = true;
 
-    public static bool BackKeysTakenElsewhere() =>
+    public static bool BackKeysTakenElsewhere() => BackKeysTakenAboveCalendar() || DailyRewardsCore.IsUp;
+
+    /// <summary>Whether something above the daily-rewards window takes the back keys first.</summary>
+    public static bool BackKeysTakenAboveCalendar() =>
         InputField.AnyFocused || PopupWindow.IsUp || OverlayShown();
 
     static bool OverlayShown() =>

@@ -12,6 +12,9 @@ public abstract class WindowManager : Component
 
     public abstract string WindowDataResourceName { get; }
 
+    /// <summary>A window that must sit under another (the calendar under the pop-up) names its order; null: the highest.</summary>
+    protected virtual int? FixedSortingOrder => null;
+
     public void Initialize()
     {
         if (initialized) return;
@@ -54,7 +57,7 @@ public abstract class WindowManager : Component
         GameObject.FindObjectsByType(all, includeInactive: true);
         int highest = int.MinValue;
         foreach (var c in all) highest = Math.Max(highest, c.SortingOrder);
-        created.SortingOrder = all.Count == 0 ? 1 : highest;
+        created.SortingOrder = FixedSortingOrder ?? (all.Count == 0 ? 1 : highest);
         var scaler = created.GetComponent<CanvasScaler>();
         if (scaler != null)
             scaler.ReferenceResolution = Screen.Width > Screen.Height ? new System.Numerics.Vector2(1920, 1080) : new System.Numerics.Vector2(1080, 1920);

@@ -120,6 +120,18 @@ public sealed class MenuBorder : Component
         shopBorder?.SetActive(open);
     }
 
+    /// <summary>
+    /// Stops the fades running on the border's widgets without completing them, so a fade-out left behind by a page
+    /// that was quickly left cannot switch the border off after it has been brought back.
+    /// </summary>
+    public void KillFadeTweens()
+    {
+        graphics.Clear();
+        GameObject.GetComponentsInChildren(graphics, includeInactive: true);
+        for (int i = 0; i < graphics.Count; i++) Tweens.Kill(graphics[i]);
+        graphics.Clear();
+    }
+
     public void FadeElements(float targetAlpha, float duration, Action onComplete)
     {
         graphics.Clear();

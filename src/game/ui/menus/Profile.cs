@@ -46,6 +46,7 @@ public sealed class Profile : Menu
     TimeSpan lastTimeSpan = TimeSpan.MinValue;
     string lastPlayTimeText = string.Empty;
     float currentTime;
+    bool shown;
 
     /// <summary>The text of the last share.</summary>
     public string ShareMessage => shareMessage;
@@ -70,6 +71,7 @@ public sealed class Profile : Menu
         usernameInputField.AcceptsCharacter = TextMetrics.CanDraw;
         // A name is shown as typed: "<b>" is part of it, not a style.
         if (usernameInputField.TextComponent != null) usernameInputField.TextComponent.RichText = false;
+        number.RichText = false;
         usernameInputField.OnEndEdit.AddListener(ChangeUsername);
 
         CheckDayStreak();
@@ -79,13 +81,16 @@ public sealed class Profile : Menu
     {
         base.Show();
         SetProfileData();
+        shown = true;
         var border = menuBorder;
-        if (border != null) border.FadeElements(0f, FadeDuration, () => border.GameObject.SetActive(false));
+        // Leaving within the fade must not switch the border off after it has been brought back.
+        if (border != null) border.FadeElements(0f, FadeDuration, () => { if (shown) border.GameObject.SetActive(false); });
     }
 
     public override void Hide(bool fadeOut)
     {
         base.Hide(fadeOut);
+        shown = false;
         if (menuBorder == null) return;
         menuBorder.GameObject.SetActive(true);
         menuBorder.FadeElements(1f, FadeDuration, null);
@@ -104,7 +109,6 @@ public sealed class Profile : Menu
         var data = Save.SaveData;
         UpdateProfilePicture();
         potholesKilled.Value = data.potholesKilled.ToString(CultureInfo.InvariantCulture);
-        number.RichText = false;
         number.Value = data.id ?? string.Empty;
         usernameInputField.SetTextWithoutNotify(data.username ?? string.Empty);
         highScore.Value = data.highScore.ToString(CultureInfo.InvariantCulture);

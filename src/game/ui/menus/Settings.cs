@@ -1,9 +1,205 @@
+using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
 
-// Interface stand-in so the screens built alongside compile; its owner fills it in.
+/// <summary>
+/// The settings page: master, music and sound-effect volumes, which change the audio at once and are saved, a
+/// restore-purchases button, and a credits panel behind a second tab. The menu border is faded out while the page
+/// is shown; the home button goes back to the screen that opened it.
+/// </summary>
 public sealed class Settings : Menu
 {
-    public override void Initialize() { }
+    /// <summary>How far Left and Right move a focused slider.</summary>
+    public const float KeyStep = 0.05f;
+    /// <summary>Real seconds a volume change may wait for its write while a drag goes on.</summary>
+    public const float LongestUnsavedChange = 1f;
+    public const string RestoreTitle = "Message";
+    public const string NothingToRestoreMessage =
+        "There are no purchases to restore: colada packs go into your wallet the moment you buy them.";
+
+    // Border
+    public GameObject settingsBorder;
+    public GameObject creditsBorder;
+    public Button settingsButton;
+    public Button creditsButton;
+    public ScrollRect scrollText;
+    // Settings
+    public Slider masterSlider;
+    public Slider musicSlider;
+    public Slider sfxSlider;
+    public Button restorePurchasesButton;
+    public Button homeButton;
+    /// <summary>The levels as percentages beside the sliders; optional.</summary>
+    public Text masterValueText;
+    public Text musicValueText;
+    public Text sfxValueText;
+    /// <summary>The border to fade when the scene holds none that is active at set-up.</summary>
+    public MenuBorder fallbackBorder;
+    /// <summary>Called with true when the settings panel shows, false for the credits (the tabs' look).</summary>
+    public Action<bool> panelShown;
+
+    MenuBorder menuBorder;
+    bool savePending;
+    long lastChangeFrame;
+    float pendingSince;
+
+    static readonly string[] Percentages = BuildPercentages();
+
+    public MenuBorder Border => menuBorder;
+    /// <summary>A volume change is waiting for its write.</summary>
+    public bool SavePending => savePending;
+    public bool CreditsShown => creditsBorder != null && creditsBorder.ActiveSelf;
+
+    public override Selectable DefaultFocus => masterSlider;
+
+    public override void Initialize()
+    {
+        masterSlider.OnValueChanged.RemoveAllListeners();
+        musicSlider.OnValueChanged.RemoveAllListeners();
+        sfxSlider.OnValueChanged.RemoveAllListeners();
+        settingsButton.OnClick.RemoveAllListeners();
+        creditsButton.OnClick.RemoveAllListeners();
+        homeButton.OnClick.RemoveAllListeners();
+        restorePurchasesButton.OnClick.RemoveAllListeners();
+
+        settingsButton.OnClick.AddListener(() => SwitchPanel(true));
+        creditsButton.OnClick.AddListener(() => SwitchPanel(false));
+
+        var data = Save.SaveData;
+        masterSlider.Value = data.masterVolume;
+        musicSlider.Value = data.musicVolume;
+        sfxSlider.Value = data.soundVolume;
+        ShowLevel(masterValueText, data.masterVolume);
+        ShowLevel(musicValueText, data.musicVolume);
+        ShowLevel(sfxValueText, data.soundVolume);
+
+        masterSlider.KeyboardStep = musicSlider.KeyboardStep = sfxSlider.KeyboardStep = KeyStep;
+        masterSlider.OnValueChanged.AddListener(OnMasterValueChanged);
+        musicSlider.OnValueChanged.AddListener(OnMusicValueChanged);
+        sfxSlider.OnValueChanged.AddListener(OnSoundValueChanged);
+        homeButton.OnClick.AddListener(OnHomeButtonClicked);
+        restorePurchasesButton.OnClick.AddListener(OnRestorePurchasesClicked);
+
+        menuBorder = GameObject.FindFirstObjectByType<MenuBorder>() ?? fallbackBorder;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        SwitchPanel(true);
+        if (menuBorder != null)
+        {
+            var border = menuBorder;
+            border.KillFadeTweens();
+            border.FadeElements(0f, FadeDuration, () => border.GameObject.SetActive(false));
+        }
+        ScrollCreditsToTop();
+    }
+
+    public override void Hide(bool fadeOut)
+    {
+        FlushSave();
+        base.Hide(fadeOut);
+        if (menuBorder == null) return;
+        menuBorder.KillFadeTweens();
+        menuBorder.GameObject.SetActive(true);
+        menuBorder.FadeElements(1f, FadeDuration, null);
+    }
+
+    public void SwitchPanel(bool active)
+    {
+        settingsBorder.SetActive(active);
+        creditsBorder.SetActive(!active);
+        ScrollCreditsToTop();
+        panelShown?.Invoke(active);
+    }
+
+    public void OnMasterValueChanged(float value)
+    {
+        Engine.Current.Audio.MasterVolume = value;
+        Save.SaveData.masterVolume = value;
+        ShowLevel(masterValueText, value);
+        RequestSave();
+    }
+
+    public void OnMusicValueChanged(float value)
+    {
+        Engine.Current.Audio.MusicVolume = value;
+        Save.SaveData.musicVolume = value;
+        ShowLevel(musicValueText, value);
+        RequestSave();
+    }
+
+    public void OnSoundValueChanged(float value)
+    {
+        var audio = Engine.Current.Audio;
+        audio.SoundVolume = value;
+        Save.SaveData.soundVolume = value;
+        ShowLevel(sfxValueText, value);
+        RequestSave();
+        // A sample at the new level, not restarted by every step of a drag.
+        if (!audio.IsSoundPlaying((int)Sounds.Sound_CarHonk)) audio.PlaySound((int)Sounds.Sound_CarHonk);
+    }
+
+    public void OnHomeButtonClicked() => menuManager.Back(false);
+
+    /// <summary>Colada packs are consumed when bought, so there is never anything for a store to give back.</summary>
+    public void OnRestorePurchasesClicked()
+    {
+        var popup = PopupWindow.Instance;
+        if (popup == null)
+        {
+            Log.Warning("Pop-up window is missing: cannot say that there is nothing to restore.");
+            return;
+        }
+        popup.message.Title = RestoreTitle;
+        popup.message.Message = NothingToRestoreMessage;
+        popup.message.OnAlternateCallback = static () => { };
+        popup.OpenPopupWindow(true);
+    }
+
+    // A drag sends a change every frame, and a write (the file replaced on disk) can take most of a frame. So a
+    // write waits for the first frame without a change, and a long drag is written once a second meanwhile: at most
+    // one write a frame, always one after the last change.
+    void RequestSave()
+    {
+        if (!savePending) pendingSince = Time.UnscaledTime;
+        savePending = true;
+        lastChangeFrame = Time.FrameCount;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!savePending) return;
+        if (Time.FrameCount != lastChangeFrame || Time.UnscaledTime - pendingSince >= LongestUnsavedChange) FlushSave();
+    }
+
+    protected override void OnDisable() => FlushSave();
+
+    void FlushSave()
+    {
+        if (!savePending) return;
+        savePending = false;
+        Save.SaveGame();
+    }
+
+    void ScrollCreditsToTop()
+    {
+        if (scrollText != null) scrollText.NormalizedPosition = new System.Numerics.Vector2(0f, 1f);
+    }
+
+    static void ShowLevel(Text label, float value)
+    {
+        if (label == null) return;
+        if (float.IsNaN(value)) value = 0f;
+        label.Value = Percentages[(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)];
+    }
+
+    static string[] BuildPercentages()
+    {
+        var texts = new string[101];
+        for (int i = 0; i <= 100; i++) texts[i] = i + "%";
+        return texts;
+    }
 }

@@ -28,6 +28,8 @@ public sealed class GameOver : Menu
     public Button homeButton;
     public GameObject priceBorder;
     public Text priceText;
+    /// <summary>Lies over the second-chance button while the player cannot pay, so a press there is answered.</summary>
+    public Button unavailableButton;
     public Animator animator;
 
     int chancePrice = 1;
@@ -46,6 +48,11 @@ public sealed class GameOver : Menu
         adButton.OnClick.AddListener(DisplayAd);
         homeButton.OnClick.RemoveAllListeners();
         homeButton.OnClick.AddListener(HomeButtonClicked);
+        if (unavailableButton != null)
+        {
+            unavailableButton.OnClick.RemoveAllListeners();
+            unavailableButton.OnClick.AddListener(NotEnoughColadas);
+        }
         InitializeAdButton();
     }
 
@@ -111,10 +118,34 @@ public sealed class GameOver : Menu
     {
         bool canPay = CanSpendColadas();
         adButton.Interactable = canPay;
+        if (unavailableButton != null) unavailableButton.GameObject.SetActive(!canPay);
         // Read at a glance: a price the player cannot pay shows in red.
         priceText.Color = (canPay ? UIKit.Colors.Gold : UIKit.Colors.Negative).WithAlpha(priceText.Color.A);
         priceBorder.SetActive(true);
         priceText.Value = chancePrice.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public const string NotEnoughTitle = "Message";
+
+    /// <summary>The notice for a second chance the player cannot pay for.</summary>
+    public static string NotEnoughText(int price, int coladas) => string.Format(CultureInfo.InvariantCulture,
+        "Not enough coladas! A second chance costs {0} {1} and you have {2}.", price, price == 1 ? "colada" : "coladas", coladas);
+
+    /// <summary>A press on the second chance that cannot be paid for: said in a notice that must be closed.</summary>
+    public void NotEnoughColadas()
+    {
+        if (CanSpendColadas()) return;
+        var popup = PopupWindow.Instance;
+        if (popup == null)
+        {
+            Log.Warning("Pop-up window is missing: the second chance needs more coladas.");
+            return;
+        }
+        popup.message.Title = NotEnoughTitle;
+        popup.message.Message = NotEnoughText(chancePrice, Save.SaveData.coladas);
+        popup.message.Sprite = UIKit.Sprite("ui/colada");
+        popup.message.OnAlternateCallback = () => Log.Info("");
+        popup.OpenPopupWindow(true);
     }
 
     public bool CanSpendColadas() => Save.SaveData.coladas >= chancePrice;

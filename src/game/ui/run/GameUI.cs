@@ -17,6 +17,10 @@ public sealed class GameUI : Menu, IHealthBarView
     public const float GoSeconds = 2f;
     public const float HealthBarDuration = 0.5f;
     public const float CountdownPopSeconds = 0.2f;
+    /// <summary>Where the digits pop in (reference units from the centre) and where "GO!" goes, above the road.</summary>
+    public static readonly Vector2 CountdownPosition = new(0f, 60f);
+    public static readonly Vector2 GoPosition = new(0f, 345f);
+    public const float GoScale = 0.4f;
     public static readonly int BlinkingValue = Shader.PropertyToID("_BlinkingValue");
 
     public TrackManager trackManager;
@@ -27,6 +31,8 @@ public sealed class GameUI : Menu, IHealthBarView
     public Button pauseButton;
     public Button fireButton;
     public Image healthBar;
+    public ScorePopups scorePopups;
+    public MissileWarnings missileWarnings;
 
     bool firstTime = true;
     bool isFinished;
@@ -35,6 +41,7 @@ public sealed class GameUI : Menu, IHealthBarView
     long shownFrame = -1;
     bool crashing;
     Transform countdownRectTransform;
+    RectTransform countdownRect;
 
     // The health bar's animation, stepped here instead of a fresh routine per frame (no per-frame allocation).
     bool healthBarAnimating;
@@ -74,6 +81,7 @@ public sealed class GameUI : Menu, IHealthBarView
             fireButton.OnClick.AddListener(Fire);
         }
         countdownRectTransform = countdownText.Transform;
+        countdownRect = countdownText.RectTransform;
     }
 
     public override void Show()
@@ -157,6 +165,11 @@ public sealed class GameUI : Menu, IHealthBarView
 
     void UpdateCountdown(float t)
     {
+        if (countdownRect.AnchoredPosition != CountdownPosition)
+        {
+            Tweens.Kill(countdownRect);
+            countdownRect.AnchoredPosition = CountdownPosition;
+        }
         goShown = false;
         int digit = CountdownDigit(t);
         if (digit != shownDigit)
@@ -181,6 +194,10 @@ public sealed class GameUI : Menu, IHealthBarView
             goElapsed = 0f;
             shownDigit = -1;
             countdownText.Value = "GO!";
+            // Up in the band between the road and the health bar, small: the first shots fly under it.
+            Tweens.Kill(countdownRectTransform);
+            Tweens.ScaleTo(countdownRectTransform, Vector3.One * GoScale, CountdownPopSeconds);
+            Tweens.MoveAnchored(countdownRect, GoPosition, CountdownPopSeconds);
             return;
         }
         if (goElapsed >= GoSeconds) return;
@@ -236,6 +253,7 @@ public sealed class GameUI : Menu, IHealthBarView
         Time.TimeScale = 1f / SlowdownSpeed;
         isFinished = true;
         trackManager.StopMove();
+        trackManager.player.ShowWreck();
         Shader.SetGlobalFloat(BlinkingValue, 0f);
         yield return new WaitForSecondsRealtime(CrashRealSeconds);
         Time.TimeScale = 1f;

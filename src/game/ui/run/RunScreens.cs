@@ -20,7 +20,7 @@ public static class RunScreens
     static readonly Vector2 TopLeft = new(0f, 1f);
     static readonly Vector2 TopRight = new(1f, 1f);
     static readonly Vector2 TopCentre = new(0.5f, 1f);
-    static readonly Vector2 BottomRight = new(1f, 0f);
+    static readonly Vector2 BottomLeft = new(0f, 0f);
 
     public static MenuManager Build(TrackManager trackManager)
     {
@@ -52,6 +52,14 @@ public static class RunScreens
         var root = UIKit.Fill(parent, "HUD");
         var hud = root.GameObject.AddComponent<GameUI>();
         hud.trackManager = trackManager;
+
+        // Floating points and the missile warnings are drawn first, under the figures, buttons and countdown.
+        var popups = UIKit.Fill(root.Transform, "Score Popups");
+        hud.scorePopups = popups.GameObject.AddComponent<ScorePopups>();
+        hud.scorePopups.Build(trackManager, popups.Transform);
+        var warnings = UIKit.Fill(root.Transform, "Missile Warnings");
+        hud.missileWarnings = warnings.GameObject.AddComponent<MissileWarnings>();
+        hud.missileWarnings.Build(trackManager, warnings.Transform);
 
         // Run figures, top left, on a translucent card so they read over any road.
         var card = UIKit.Rect(root.Transform, "Stats", TopLeft, Vector2.Zero, new Vector2(560, 236));
@@ -89,7 +97,7 @@ public static class RunScreens
         UIKit.Picture(health.Transform, "Heart", "ui/heart", new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(104, 104));
 
         // The countdown digits pop in by scale in the middle of the road.
-        hud.countdownText = UIKit.Label(root.Transform, "Countdown", "", 300, Centre, new Vector2(0, 60), new Vector2(900, 420),
+        hud.countdownText = UIKit.Label(root.Transform, "Countdown", "", 300, Centre, GameUI.CountdownPosition, new Vector2(900, 420),
             TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold);
         UIKit.AddOutline(hud.countdownText, 9f);
         hud.countdownText.Transform.LocalScale = Vector3.Zero;
@@ -98,10 +106,10 @@ public static class RunScreens
         Pin(hud.pauseButton.GetComponent<RectTransform>(), TopRight, new Vector2(-36, -30));
         hud.pauseButton.GameObject.SetActive(false);
 
-        // Small and low enough to stay below the road (its lower edge is near 795 of 1080), so it never hides
-        // obstacles entering the bottom lane; 220 units is still a thumb-sized target.
-        hud.fireButton = UIKit.IconButton(root.Transform, "Fire Button", "ui/fire", BottomRight, Vector2.Zero, 220f, UIKit.ButtonStyle.Negative);
-        Pin(hud.fireButton.GetComponent<RectTransform>(), BottomRight, new Vector2(-30, 30));
+        // Bottom left, under the vehicle: the view turns with the vehicle, so the road is level there on every bend,
+        // while ahead a downhill bend brings the lanes down to the bottom right corner. 220 units is thumb-sized.
+        hud.fireButton = UIKit.IconButton(root.Transform, "Fire Button", "ui/fire", BottomLeft, Vector2.Zero, 220f, UIKit.ButtonStyle.Negative);
+        Pin(hud.fireButton.GetComponent<RectTransform>(), BottomLeft, new Vector2(30, 24));
         return hud;
     }
 
@@ -142,6 +150,13 @@ public static class RunScreens
 
         gameOver.adButton = UIKit.Button(panel.Transform, "Second Chance Button", "CONTINUE", Centre, new Vector2(-140, -120), new Vector2(700, 136),
             UIKit.ButtonStyle.Positive, "ui/play");
+        // A disabled button hears no click; this invisible one over it answers the press the player cannot pay for.
+        var catcherGroup = UIKit.Rect(panel.Transform, "Second Chance Unavailable", Centre, new Vector2(-140, -120), new Vector2(700, 136));
+        catcherGroup.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        var catcherImage = UIKit.Fill(catcherGroup.Transform, "Press Area").GameObject.AddComponent<Image>();
+        catcherImage.RaycastTarget = true;
+        gameOver.unavailableButton = catcherImage.GameObject.AddComponent<Button>();
+        gameOver.unavailableButton.TintTransition = false;
         var border = UIKit.Panel(panel.Transform, "Price Border", Centre, new Vector2(340, -120), new Vector2(230, 112), UIKit.Colors.Ink, 56f);
         border.BorderColor = UIKit.Colors.Gold;
         border.BorderThickness = 5f;

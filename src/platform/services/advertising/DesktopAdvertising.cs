@@ -118,9 +118,15 @@ public sealed class DesktopAdvertising : IAdvertisingService
         this.onClosed = onClosed;
     }
 
-    public void ShowRewardedVideo(Action<bool> onCompleted)
+    public void ShowRewardedVideo(Action<bool> onCompleted) => ShowRewardedVideo(onCompleted, null);
+
+    public void ShowRewardedVideo(Action<bool> onCompleted, Action onUnavailable)
     {
-        if (!CheckAvailable("rewarded video")) return;
+        if (!CheckAvailable("rewarded video"))
+        {
+            onUnavailable?.Invoke();
+            return;
+        }
         Begin(Showing.RewardedVideo);
         this.onCompleted = onCompleted;
     }

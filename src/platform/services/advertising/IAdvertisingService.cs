@@ -1,8 +1,9 @@
 namespace Gravelbanes.Platform;
 
 /// <summary>
-/// Banner, interstitial and rewarded advertisements. A callback comes only for an advertisement that was shown:
-/// when none can be shown the call logs one line and nothing is called back, ever.
+/// Banner, interstitial and rewarded advertisements. A completion callback comes only for an advertisement that was
+/// shown: when none can be shown the call logs one line and nothing is called back, except the unavailable callback
+/// of <see cref="ShowRewardedVideo(Action{bool}, Action)"/>.
 /// </summary>
 public interface IAdvertisingService
 {
@@ -23,4 +24,19 @@ public interface IAdvertisingService
     /// <summary>A rewarded video; <paramref name="onCompleted"/> runs once when it is closed, with true only when
     /// it was watched to the end.</summary>
     void ShowRewardedVideo(Action<bool> onCompleted);
+
+    /// <summary>
+    /// As <see cref="ShowRewardedVideo(Action{bool})"/>, and when no video can be shown (nothing loaded, not set up,
+    /// switched off, another advertisement up) <paramref name="onUnavailable"/> runs once instead, so the caller
+    /// need not wait for a callback that never comes. Exactly one of the two callbacks runs.
+    /// </summary>
+    void ShowRewardedVideo(Action<bool> onCompleted, Action onUnavailable)
+    {
+        if (!IsAvailable)
+        {
+            onUnavailable?.Invoke();
+            return;
+        }
+        ShowRewardedVideo(onCompleted);
+    }
 }

@@ -8,7 +8,7 @@ namespace Gravelbanes.Platform;
 ///
 /// Like the house advertisements it reads the pointer and keys in <see cref="FramePhase.BeforeUpdate"/> at
 /// <see cref="InputOrder"/>, ahead of any UI system, and while it is up nothing below sees a press, a scroll or the
-/// keys it uses: Left, Right, Up, Down and Tab move between the buttons, Enter and Space press the lit one,
+/// keys it uses: Left, Right, Up, Down, Tab and Shift+Tab move between the buttons, Enter and Space press the lit one,
 /// Escape and Backspace close.
 /// </summary>
 public sealed class DesktopShareSheet : IShareSheet
@@ -192,7 +192,9 @@ public sealed class DesktopShareSheet : IShareSheet
         if (frame.PointerReleased) pressed = -1;
         OverlayInput.ConsumePointer(frame);
 
-        if (OverlayInput.TakeKey(frame, Key.Right) | OverlayInput.TakeKey(frame, Key.Down) | OverlayInput.TakeKey(frame, Key.Tab)) Move(1);
+        bool shift = frame.KeysHeld.Contains(Key.Shift) || frame.KeysDown.Contains(Key.Shift);
+        if (OverlayInput.TakeKey(frame, Key.Tab)) Move(shift ? -1 : 1);
+        if (OverlayInput.TakeKey(frame, Key.Right) | OverlayInput.TakeKey(frame, Key.Down)) Move(1);
         if (OverlayInput.TakeKey(frame, Key.Left) | OverlayInput.TakeKey(frame, Key.Up)) Move(-1);
         bool enter = OverlayInput.TakeKey(frame, Key.Enter) | OverlayInput.TakeKey(frame, Key.Space);
         bool back = OverlayInput.TakeKey(frame, Key.Escape) | OverlayInput.TakeKey(frame, Key.Backspace);

@@ -8,6 +8,17 @@ namespace Gravelbanes.Platform;
 /// </summary>
 public sealed class SystemFolderOpener : IFolderOpener
 {
+    readonly Func<string> searchPath;
+
+    /// <param name="searchPath">The folders to look in, PATH-style; null reads PATH.</param>
+    public SystemFolderOpener(Func<string> searchPath = null)
+    {
+        this.searchPath = searchPath ?? (() => Environment.GetEnvironmentVariable("PATH"));
+    }
+
+    /// <summary>Started by the last <see cref="Open"/>, for whoever wants to wait for it; null when none was.</summary>
+    public System.Diagnostics.Process LastStarted { get; private set; }
+
     public bool Open(string folder)
     {
         if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
@@ -25,7 +36,8 @@ public sealed class SystemFolderOpener : IFolderOpener
         {
             var start = new ProcessStartInfo(program) { UseShellExecute = false };
             start.ArgumentList.Add(Path.GetFullPath(folder));
-            using var process = Process.Start(start);
+            LastStarted?.Dispose();
+            var process = LastStarted = Process.Start(start);
             if (process == null)
             {
                 Log.Warning($"{program} did not start.");
@@ -41,7 +53,7 @@ public sealed class SystemFolderOpener : IFolderOpener
         }
     }
 
-    static string FindProgram()
+    string FindProgram()
     {
         string[] names = OperatingSystem.IsWindows() ? ["explorer.exe"]
             : OperatingSystem.IsMacOS() ? ["open"]
@@ -52,7 +64,7 @@ public sealed class SystemFolderOpener : IFolderOpener
             string explorer = Path.Combine(windows, "explorer.exe");
             if (File.Exists(explorer)) return explorer;
         }
-        string path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
+        string path = searchPath() ?? string.Empty;
         foreach (string name in names)
             foreach (string dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
             {

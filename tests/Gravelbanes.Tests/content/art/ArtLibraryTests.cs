@@ -31,6 +31,7 @@ public class ArtLibraryTests
             for (int i = 0; i < 4; i++) expected.Add($"scenery/{r}/{i}");
         }
         for (int i = 1; i <= 8; i++) expected.Add($"icon/portrait/Portrait {i:00}");
+        expected.AddRange(["icon/reward/coins", "icon/reward/coinpile", "icon/reward/coladas"]);
         foreach (var u in ui) expected.Add("ui/" + u);
         for (int i = 1; i <= 5; i++) expected.Add($"icon/pack/{i}");
 

@@ -148,6 +148,21 @@ public class TitleScreenTests
     }
 
     [Fact]
+    public void A_licence_number_with_markup_in_the_save_is_shown_as_written()
+    {
+        using var h = new FrameworkHarness();
+        Launch(h);
+        Save.SaveData.id = "<color=red>7</color>";
+        Save.SaveGame();
+
+        h.NewEngine();
+        var title = Launch(h);
+
+        Assert.Contains("<color=red>7</color>", string.Concat(title.id.Runs.Select(r => r.Text)));
+        Assert.DoesNotContain(title.id.Runs, r => r.HasColor);
+    }
+
+    [Fact]
     public void Backspace_steps_back_through_the_pages_and_asks_before_quitting()
     {
         using var h = new FrameworkHarness();

@@ -305,16 +305,45 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData("main", typeof(MainMenu))]
-    [InlineData("profile", typeof(Profile))]
-    [InlineData("settings", typeof(Settings))]
-    public void The_start_menu_option_opens_that_menu_on_the_first_visit_only(string name, Type expected)
+    [InlineData("main", typeof(MainMenu), null)]
+    [InlineData("profile", typeof(Profile), null)]
+    [InlineData("settings", typeof(Settings), null)]
+    [InlineData("shop:vehicles", typeof(Shop), "vehicles")]
+    [InlineData("shop:portraits", typeof(Shop), "portraits")]
+    [InlineData("shop:iap", typeof(Shop), "in-app purchases")]
+    public void The_start_menu_option_opens_that_menu_on_the_first_visit_only(string name, Type expected, string list)
     {
         using var h = new MenusHarness();
         h.LaunchPastTutorial(options: new GameOptions { StartMenu = name });
         h.Step();
 
         Assert.IsType(expected, h.Menus.GetCurrentMenu());
+        if (list != null) Assert.Equal(list, h.Menus.GetMenu<Shop>().CurrentShopList?.label);
         Assert.Null(GameStartup.Options.StartMenu);
+    }
+
+    [Theory]
+    [InlineData("vehicles")]
+    [InlineData("routes")]
+    [InlineData("ammo")]
+    [InlineData("portraits")]
+    [InlineData("in-app purchases")]
+    public void Each_shop_button_opens_the_shop_on_its_list_and_home_comes_back(string label)
+    {
+        using var h = new MenusHarness();
+        h.LaunchPastTutorial();
+        var buttons = new List<Button>();
+        h.Main.GameObject.GetComponentsInChildren(buttons);
+
+        h.Tap(buttons.Single(b => b.Name == "Shop " + label));
+
+        var shop = h.Menus.GetMenu<Shop>();
+        Assert.Same(shop, h.Menus.GetCurrentMenu());
+        Assert.Equal(label, shop.CurrentShopList?.label);
+        Assert.True(h.Border.shopBorder.ActiveInHierarchy);
+        h.Press(Key.Backspace);
+        h.Step(2);
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
+        Assert.False(PopupWindow.IsUp);
     }
 }

@@ -43,6 +43,15 @@ sealed class MenusHarness : TestHost
         GameStartup.Install(Engine, options);
         Assert.True(StepUntil(() => ActiveScene == 2 && Menus != null && Menus.GetCurrentMenu() != null, 300), "the menu scene did not open");
         Step(2);
+        CloseDailyRewards();
+    }
+
+    /// <summary>Once the tutorial is done the daily rewards open over the menu; a player closes them with Escape.</summary>
+    public void CloseDailyRewards()
+    {
+        if (!DailyRewardsCore.IsUp || PopupWindow.IsUp) return;
+        Press(Key.Escape);
+        Assert.True(StepUntil(() => !DailyRewardsCore.IsUp, 60), "the daily rewards did not close");
     }
 
     /// <summary>A save whose tutorial is done, so no pop-up waits over the menu.</summary>

@@ -94,6 +94,25 @@ public class ProfileTests
     }
 
     [Theory]
+    [InlineData("Z")]
+    [InlineData("+09:00")]
+    [InlineData("-05:30")]
+    public void A_last_day_written_with_another_offset_counts_the_real_hours_since(string offset)
+    {
+        using var h = new MenusHarness();
+        var last = new DateTimeOffset(Begin).AddHours(-30);
+        var written = offset == "Z" ? last.UtcDateTime.ToString("O", CultureInfo.InvariantCulture)
+            : last.ToOffset(TimeSpan.Parse(offset.TrimStart('+'), CultureInfo.InvariantCulture)).ToString("O", CultureInfo.InvariantCulture);
+        Assert.EndsWith(offset, written);
+        GameClock.Source = () => Begin;
+
+        Start(h, data => data.lastDayTime = written);
+
+        Assert.Equal(1, h.Count(LogLevel.Info, "Last day was 30 hours ago."));
+        Assert.Equal(1, Save.SaveData.currentDayStreak);
+    }
+
+    [Theory]
     [InlineData("yesterday")]
     [InlineData("2026-13-45T99:00:00.0000000+01:00")]
     [InlineData("12/01/2026 09:30:00")]
@@ -219,6 +238,25 @@ public class ProfileTests
     }
 
     [Fact]
+    public void Leaving_the_profile_while_the_border_is_still_fading_out_leaves_the_border_on()
+    {
+        using var h = new MenusHarness();
+        Start(h);
+        h.Tap(h.Border.profileButton);
+        Assert.Same(h.Menus.GetMenu<Profile>(), h.Menus.GetCurrentMenu());
+
+        h.Press(Key.Backspace);
+        h.StepSeconds(0.5f);
+
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
+        Assert.True(h.Border.GameObject.ActiveSelf);
+        var graphics = new List<Graphic>();
+        h.Border.GameObject.GetComponentsInChildren(graphics);
+        Assert.NotEmpty(graphics);
+        Assert.All(graphics, g => Assert.True(g.Color.A > 0.99f, g.Name + " stayed faded"));
+    }
+
+    [Fact]
     public void The_portraits_button_opens_the_shop_and_back_returns_to_the_profile()
     {
         using var h = new MenusHarness();
@@ -228,10 +266,49 @@ public class ProfileTests
         var shop = h.Menus.GetMenu<Shop>();
         Assert.Same(shop, h.Menus.GetCurrentMenu());
         Assert.Same(profile, h.Menus.History.First());
+        Assert.Equal("portraits", shop.CurrentShopList?.label);
+        Assert.True(shop.CurrentShopList.GameObject.ActiveInHierarchy);
 
         h.Press(Key.Backspace);
         h.StepSeconds(0.3f);
         Assert.Same(profile, h.Menus.GetCurrentMenu());
+    }
+
+    [Fact]
+    public void The_page_works_with_the_keys_alone_from_share_to_the_name_the_portraits_and_home()
+    {
+        using var h = new MenusHarness();
+        var profile = Open(h, data => data.username = "Old");
+        Assert.Same(profile.shareButton, UIFocus.Current);
+
+        Selectable TabTo(Selectable target)
+        {
+            for (int i = 0; i < 8 && UIFocus.Current != target; i++) h.Press(Key.Tab);
+            Assert.Same(target, UIFocus.Current);
+            return target;
+        }
+
+        TabTo(profile.usernameInputField);
+        h.Press(Key.Enter);
+        Assert.True(profile.usernameInputField.IsFocused);
+        h.Input.TypeText("er");
+        h.Step();
+        h.Press(Key.Enter);
+        Assert.Equal("Older", Save.SaveData.username);
+        Assert.Same(profile, h.Menus.GetCurrentMenu());
+
+        TabTo(profile.portraitsButton);
+        h.Press(Key.Enter);
+        h.StepSeconds(0.3f);
+        Assert.Same(h.Menus.GetMenu<Shop>(), h.Menus.GetCurrentMenu());
+        h.Press(Key.Backspace);
+        h.StepSeconds(0.3f);
+        Assert.Same(profile, h.Menus.GetCurrentMenu());
+
+        TabTo(profile.homeButton);
+        h.Press(Key.Enter);
+        h.StepSeconds(0.3f);
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
     }
 
     // The user name

@@ -1,12 +1,113 @@
+using System.Numerics;
 using Gravelbanes.Platform;
 using Gravelbanes.UI;
 
 namespace Gravelbanes.Content;
 
-// Interface stand-in so the screens built alongside compile; its owner fills it in.
+/// <summary>
+/// The settings page: a home button, two tabs over one card, the volume sliders with their levels and the
+/// restore-purchases button on the first panel, and the rolling credits on the second.
+/// </summary>
 public static class SettingsScreen
 {
+    static readonly Vector2 Middle = new(0.5f, 0.5f);
+    static readonly Vector2 CardSize = new(1320, 760);
+    const float PageY = -4f;
+    const float RowWidth = 1160f;
+
     /// <summary>Builds the settings menu (full screen under <paramref name="parent"/>).</summary>
-    public static Settings Build(Transform parent, MenuBorder border) =>
-        UIKit.Fill(parent, "Settings").GameObject.AddComponent<Settings>();
+    public static Settings Build(Transform parent, MenuBorder border)
+    {
+        var root = UIKit.Fill(parent, "Settings");
+        var settings = root.GameObject.AddComponent<Settings>();
+        settings.fallbackBorder = border;
+        var r = root.Transform;
+
+        settings.homeButton = UIKit.IconButton(r, "HomeButton", "ui/back", new Vector2(0f, 1f), new Vector2(110, -90), 130);
+
+        // Tabs and card stay together, centred on any screen shape.
+        var page = UIKit.Column(r, "Page", spacing: 40f).At(Middle, new Vector2(0, PageY));
+        var tabs = UIKit.Row(page, "Tabs", spacing: 28f);
+        settings.settingsButton = UIKit.SizedButton(tabs, "SettingsTab", "SETTINGS", new Vector2(420, 120), iconKey: "ui/gear", fontSize: 48);
+        settings.creditsButton = UIKit.SizedButton(tabs, "CreditsTab", "CREDITS", new Vector2(420, 120), UIKit.ButtonStyle.Neutral,
+            iconKey: "ui/star", fontSize: 48);
+
+        var card = UIKit.Panel(page, "Card", Middle, Vector2.Zero, CardSize);
+        settings.settingsBorder = BuildSettingsPanel(card.Transform, settings);
+        settings.creditsBorder = BuildCreditsPanel(card.Transform, settings);
+
+        var settingsTab = settings.settingsButton;
+        var creditsTab = settings.creditsButton;
+        settings.panelShown = showsSettings =>
+        {
+            StyleTab(settingsTab, showsSettings);
+            StyleTab(creditsTab, !showsSettings);
+        };
+        return settings;
+    }
+
+    static GameObject BuildSettingsPanel(Transform card, Settings settings)
+    {
+        var panel = UIKit.Column(card, "SettingsPanel", spacing: 34f, size: new Vector2(RowWidth, 0)).At(Middle, Vector2.Zero);
+        UIKit.SizedLabel(panel, "Heading", "VOLUME", 52, new Vector2(RowWidth, 70), bold: true, color: UIKit.Colors.Accent);
+        settings.masterSlider = VolumeRow(panel, "Master", "MASTER", "ui/sound", out settings.masterValueText);
+        settings.musicSlider = VolumeRow(panel, "Music", "MUSIC", "ui/music", out settings.musicValueText);
+        settings.sfxSlider = VolumeRow(panel, "Sound", "SOUND EFFECTS", "ui/sound", out settings.sfxValueText);
+        UIKit.Spacer(panel, 10f);
+        settings.restorePurchasesButton = UIKit.SizedButton(panel, "RestorePurchasesButton", "RESTORE PURCHASES", new Vector2(640, 120),
+            UIKit.ButtonStyle.Neutral, iconKey: "ui/colada", fontSize: 44);
+        return panel.GameObject;
+    }
+
+    static Slider VolumeRow(RectTransform panel, string name, string caption, string iconKey, out Text value)
+    {
+        var row = UIKit.Row(panel, name + "Row", spacing: 24f, size: new Vector2(RowWidth, 100));
+        UIKit.Picture(row, name + "Icon", iconKey, Middle, Vector2.Zero, new Vector2(84, 84));
+        UIKit.SizedLabel(row, name + "Label", caption, 42, new Vector2(340, 90), TextAnchor.MiddleLeft, bold: true);
+        var slider = UIKit.SizedSlider(row, name + "Slider", new Vector2(520, 76));
+        value = UIKit.SizedLabel(row, name + "Value", "", 44, new Vector2(140, 90), TextAnchor.MiddleRight, bold: true, color: UIKit.Colors.Gold);
+        return slider;
+    }
+
+    static GameObject BuildCreditsPanel(Transform card, Settings settings)
+    {
+        var list = UIKit.ScrollColumn(card, "CreditsPanel", CardSize - new Vector2(60, 60), spacing: 10f,
+            padding: new RectOffset(40, 40, 30, 30));
+        list.Root.At(Middle, Vector2.Zero);
+        // The list's own see-through surface would turn solid when the page fades in; an invisible one takes the wheel.
+        list.Root.GetComponent<Image>().Enabled = false;
+        var surface = UIKit.Fill(list.Root.Transform, "Surface");
+        surface.GameObject.AddComponent<RaycastArea>();
+        surface.Transform.SetAsFirstSibling();
+        foreach (var section in Credits.Sections(LoadedFont.Family))
+        {
+            UIKit.Spacer(list.Transform, 16f);
+            UIKit.SizedLabel(list.Transform, "Heading", section.Heading, 46, new Vector2(0, 64), bold: true, color: UIKit.Colors.Gold, outline: true);
+            foreach (var line in section.Lines)
+            {
+                var text = UIKit.SizedLabel(list.Transform, "Line", line, 34, new Vector2(0, 44), color: UIKit.Colors.Text);
+                text.RichText = false;
+                var fit = text.GameObject.AddComponent<ContentSizeFitter>();
+                fit.HorizontalFit = FitMode.Unconstrained;
+                fit.VerticalFit = FitMode.PreferredSize;
+            }
+        }
+        // Room after the last line so it rolls up to the middle before starting over.
+        UIKit.Spacer(list.Transform, 220f);
+        settings.scrollText = list.Scroll;
+        list.Root.GameObject.AddComponent<CreditsRoll>();
+        list.Root.GameObject.SetActive(false);
+        return list.Root.GameObject;
+    }
+
+    /// <summary>The shown panel's tab is orange, the other one grey.</summary>
+    static void StyleTab(Button tab, bool selected)
+    {
+        var face = (Image)tab.TargetGraphic;
+        var lip = tab.GetComponent<Image>();
+        face.Color = selected ? UIKit.Colors.Accent : UIKit.Colors.Neutral;
+        face.BorderColor = lip.Color = selected ? UIKit.Colors.AccentDark : UIKit.Colors.NeutralDark;
+        var outline = UIKit.LabelOf(tab)?.GetComponent<Outline>();
+        if (outline != null) outline.EffectColor = lip.Color;
+    }
 }

@@ -1,0 +1,49 @@
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.Content;
+
+/// <summary>
+/// Start-up of the painted sprites and synthesised clips: where they are kept between launches, and making them
+/// on worker threads while the window opens, so the main thread only waits for what it asks for first.
+/// </summary>
+public static class GeneratedContent
+{
+    /// <summary>Keeps generated content under <paramref name="root"/>, one folder per build of the game; the
+    /// folders of other builds are removed in the background.</summary>
+    public static RecipeCache UseCache(string root)
+    {
+        string fingerprint = RecipeCache.CodeFingerprint;
+        string folder = Path.Combine(root, fingerprint[..16]);
+        var cache = new RecipeCache(folder, fingerprint);
+        Art.Cache = cache;
+        ClipStore.Cache = cache;
+        Task.Run(() => RemoveOtherBuilds(root, folder));
+        return cache;
+    }
+
+    /// <summary>Starts making every sprite and clip on worker threads; the task ends when all are made.</summary>
+    public static Task StartPreparing()
+    {
+        var clips = ClipStore.PrepareAllAsync();
+        var sprites = Task.Run(() => Art.Prepare(Art.Keys));
+        return Task.WhenAll(clips, sprites).ContinueWith(t =>
+        {
+            if (t.Exception != null) Log.Warning($"Generated content could not all be made ahead: {t.Exception.GetBaseException().Message}");
+        }, TaskScheduler.Default);
+    }
+
+    static void RemoveOtherBuilds(string root, string keep)
+    {
+        try
+        {
+            if (!Directory.Exists(root)) return;
+            foreach (var dir in Directory.GetDirectories(root))
+                if (!string.Equals(Path.GetFullPath(dir), Path.GetFullPath(keep), StringComparison.Ordinal))
+                    Directory.Delete(dir, recursive: true);
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            Log.Warning($"Generated content of older builds could not be removed from {root}: {e.Message}");
+        }
+    }
+}

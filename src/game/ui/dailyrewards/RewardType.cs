@@ -1,0 +1,9 @@
+namespace Gravelbanes.UI;
+
+/// <summary>What a calendar day grants.</summary>
+public enum RewardType
+{
+    Coins = 0,
+    Coladas = 1,
+    Item = 2,
+}

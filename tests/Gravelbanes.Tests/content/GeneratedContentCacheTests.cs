@@ -1,0 +1,55 @@
+using Gravelbanes.Content;
+using Gravelbanes.Gameplay;
+
+namespace Gravelbanes.Tests.Content;
+
+/// <summary>Sprites and clips read back from the cache folder are exactly what painting and synthesis make.</summary>
+public sealed class GeneratedContentCacheTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "gravelbanes-generated-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        Gravelbanes.Content.Art.Cache = null;
+        ClipStore.Cache = null;
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("coin")]
+    [InlineData("ui/coin")]
+    [InlineData("patch/(pixel-art ammo)")]
+    [InlineData("title/page0")]
+    public void A_sprite_read_back_is_the_painted_one(string key)
+    {
+        var makers = ArtCatalog.Build();
+        key = key.Replace("(pixel-art ammo)", ArtNames.Ammo.First(AmmoArt.IsPixel));
+        var painted = makers[key]().Texture;
+
+        var cache = new RecipeCache(folder, "build");
+        Gravelbanes.Content.Art.Cache = cache;
+        makers[key]();
+        var read = makers[key]().Texture;
+
+        Assert.Equal((1, 1), (cache.Made, cache.Hits));
+        Assert.Equal((painted.Width, painted.Height, painted.Smooth, painted.Name), (read.Width, read.Height, read.Smooth, read.Name));
+        Assert.Equal(painted.Pixels, read.Pixels);
+    }
+
+    [Theory]
+    [InlineData(false, (int)Sounds.Sound_Coin)]
+    [InlineData(true, (int)Music.Music_RetroMusic)]
+    public void A_clip_read_back_is_the_synthesised_one(bool music, int id)
+    {
+        var made = music ? SoundBank.Create((Music)id) : SoundBank.Create((Sounds)id);
+
+        var cache = new RecipeCache(folder, "build");
+        ClipStore.Cache = cache;
+        ClipStore.Make(music, id);
+        var read = ClipStore.Make(music, id);
+
+        Assert.Equal((1, 1), (cache.Made, cache.Hits));
+        Assert.Equal((made.Name, made.SampleRate, made.Loop), (read.Name, read.SampleRate, read.Loop));
+        Assert.Equal(made.Samples, read.Samples);
+    }
+}
