@@ -94,11 +94,11 @@ public sealed class InputCapture
         return PadButton.None;
     }
 
-    // Shift alone is a modifier, not a binding.
+    // Shift alone is a modifier, and F11 and F12 belong to the window (fullscreen, screenshot): none is a binding.
     static Key FirstKey(HashSet<Key> set)
     {
         foreach (var k in set)
-            if (k != Key.Shift && k != Key.None) return k;
+            if (k != Key.Shift && k != Key.None && k != Key.F11 && k != Key.F12) return k;
         return Key.None;
     }
 }
