@@ -310,13 +310,17 @@ public class SettingsTests
         var page = Open(h);
         var screen = new RectF(0, 0, width, height);
 
-        foreach (bool credits in new[] { false, true })
+        // 0 the settings panel, 1 the credits, 2 the controls list.
+        foreach (int shown in new[] { 0, 1, 2 })
         {
-            page.Settings.SwitchPanel(!credits);
+            bool credits = shown == 1;
+            if (shown == 2) page.Settings.ShowControls();
+            else page.Settings.SwitchPanel(!credits);
             h.Step(2);
             var controls = new List<Selectable>();
             page.Settings.GameObject.GetComponentsInChildren(controls);
-            Assert.Equal(credits ? 3 : 7, controls.Count);
+            // Home and three tabs, then: three sliders, restore and fullscreen; nothing; 20 slots and reset.
+            Assert.Equal(4 + (shown == 0 ? 5 : shown == 2 ? 21 : 0), controls.Count);
             var rects = controls.ConvertAll(c => c.GetComponent<RectTransform>().GetWorldRect());
             for (int i = 0; i < rects.Count; i++)
             {
@@ -326,7 +330,8 @@ public class SettingsTests
             }
             var card = page.Settings.settingsBorder.Transform.Parent.GameObject.GetComponent<RectTransform>().GetWorldRect();
             Assert.True(Inside(card, screen));
-            var panel = (credits ? page.Settings.creditsBorder : page.Settings.settingsBorder).GetComponent<RectTransform>().GetWorldRect();
+            var panel = (shown == 2 ? page.Settings.controlsBorder : credits ? page.Settings.creditsBorder : page.Settings.settingsBorder)
+                .GetComponent<RectTransform>().GetWorldRect();
             Assert.True(Inside(panel, card), $"{panel} sticks out of the card {card}");
         }
     }
@@ -371,6 +376,9 @@ public class SettingsTests
         Assert.Equal(0.4f, h.Engine.Audio.MasterVolume, 4);
 
         for (int i = 0; i < 3; i++) h.Press(Key.Down);
+        // The sliders' right-hand side lies over the fullscreen button, restore purchases is left of it.
+        Assert.Equal("FullscreenButton", UIFocus.Current?.Name);
+        h.Press(Key.Left);
         Assert.Same(settings.restorePurchasesButton, UIFocus.Current);
         h.Press(Key.Enter);
         Assert.True(h.StepUntil(() => h.Popup.IsActive, 30));
@@ -381,6 +389,7 @@ public class SettingsTests
 
         Assert.Same(settings.restorePurchasesButton, UIFocus.Current);
         for (int i = 0; i < 4; i++) h.Press(Key.Up);
+        Assert.Same(settings.controlsButton, UIFocus.Current);
         h.Press(Key.Right);
         Assert.Same(settings.creditsButton, UIFocus.Current);
         h.Press(Key.Enter);
