@@ -9,7 +9,9 @@ public static class Program
     static readonly Dictionary<string, (string Summary, Func<BenchOptions, int> Run)> Modes = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = ("headless frame loop: 500 objects with components, routines and 150 trigger colliders", EngineBenchmark.Run),
+        ["audio"] = ("loudness of every cue and track, and of each shot against each route's music", AudioBenchmark.Run),
         ["run"] = ("headless autopilot run of the run scene for 5 minutes of game time, spawn and steady frames apart", RunBenchmark.Run),
+        ["content"] = ("start-up content: sprites painted one by one, in parallel, cached and read back; clips synthesised and read back", ContentBenchmark.Run),
         ["settings"] = ("the settings page with the real save file: idle frames, a slider drag saving every change, one write alone", SettingsBenchmark.Run),
     };
 

@@ -90,7 +90,7 @@ public static class Program
         Clipboard.Current = new RaylibClipboard();
         if (options.Probe)
         {
-            window.Probe = new FrameProbe { FontAtlases = () => renderer.Fonts.AtlasCount };
+            window.Probe = new FrameProbe { FontAtlases = () => renderer.Fonts.AtlasCount, OutlineRenders = () => renderer.OutlineRenders };
             renderer.Probe = window.Probe;
         }
         var audio = RaylibAudioDevice.TryOpen();

@@ -48,6 +48,8 @@ public sealed class FrameProbe
 
     /// <summary>Font atlases loaded so far; set by whoever loads them.</summary>
     public Func<int> FontAtlases { get; set; } = () => 0;
+    /// <summary>Outline textures drawn so far.</summary>
+    public Func<int> OutlineRenders { get; set; } = () => 0;
 
     public void BeginStep()
     {
@@ -92,7 +94,7 @@ public sealed class FrameProbe
         using (var self = Process.GetCurrentProcess()) peak = self.PeakWorkingSet64;
         int frames = 0;
         foreach (var s in scenes) frames += s.Count;
-        sb.Append($"Frame probe: {frames} frames, {FontAtlases()} font atlases, peak memory {peak / (1024.0 * 1024.0):0} MB");
+        sb.Append($"Frame probe: {frames} frames, {FontAtlases()} font atlases, {OutlineRenders()} outline textures drawn, peak memory {peak / (1024.0 * 1024.0):0} MB");
         foreach (var s in scenes)
         {
             sb.Append($"\n  {s.Name}: {s.Count} frames, first presented {s.SinceStartSeconds:0.000} s after process start");

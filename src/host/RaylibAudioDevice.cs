@@ -13,6 +13,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         public Sound Sound;
         public string Name;
+        public bool IsAlias;
     }
 
     readonly List<Handle> loadedSounds = new();
@@ -66,6 +67,17 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return handle;
     }
 
+    /// <summary>Another voice over the same samples (Raylib shares the buffer), for a cue overlapping itself.</summary>
+    public object Alias(object handle)
+    {
+        if (handle is not Handle h || !open || h.IsAlias) return null;
+        var alias = Raylib.LoadSoundAlias(h.Sound);
+        if (alias.FrameCount == 0) return null;
+        var aliasHandle = new Handle { Sound = alias, Name = h.Name, IsAlias = true };
+        loadedSounds.Add(aliasHandle);
+        return aliasHandle;
+    }
+
     public void Play(object handle, float volume, bool loop)
     {
         if (handle is not Handle h || !open) return;
@@ -101,7 +113,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             return;
         }
-        foreach (var h in loadedSounds) Raylib.UnloadSound(h.Sound);
+        // Aliases go before the sounds whose samples they borrow.
+        foreach (var h in loadedSounds)
+            if (h.IsAlias) Raylib.UnloadSoundAlias(h.Sound);
+        foreach (var h in loadedSounds)
+            if (!h.IsAlias) Raylib.UnloadSound(h.Sound);
         loadedSounds.Clear();
         looping.Clear();
         Raylib.CloseAudioDevice();

@@ -142,6 +142,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
 
     /// <summary>Outline textures kept for the labels on screen.</summary>
     public int OutlineTextures => outlines.Count;
+    /// <summary>Outline textures drawn since the window opened.</summary>
+    public int OutlineRenders => outlines.Renders;
 
     void RestoreClip()
     {

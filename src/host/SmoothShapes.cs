@@ -26,15 +26,16 @@ public sealed class SmoothShapes
         Perimeter(outer, x, y, w, h, radius, 0.5f, perCorner);
         var clear = color with { A = 0 };
         var centre = new Vector2(x + w / 2f, y + h / 2f);
-        Rlgl.CheckRenderBatchLimit(n * 9);
-        Rlgl.Begin(DrawMode.Triangles);
+        Begin(n * 8);
+        // Two fan triangles make one quad (centre, i, i+1, i+2).
+        for (int i = 0; i < n; i += 2)
+            Quad(centre, inner[i], inner[(i + 1) % n], inner[(i + 2) % n], color, color, color, color);
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            Triangle(centre, inner[i], inner[j], color, color, color);
-            Quad(inner[i], inner[j], outer[i], outer[j], color, clear);
+            Quad(inner[i], outer[i], outer[j], inner[j], color, clear, clear, color);
         }
-        Rlgl.End();
+        End();
     }
 
     /// <summary>An outline <paramref name="thickness"/> wide lying inside the rounded rectangle.</summary>
@@ -57,17 +58,16 @@ public sealed class SmoothShapes
         float ix = x + t, iy = y + t, iw = w - 2 * t, ih = h - 2 * t, ir = MathF.Max(0f, radius - t);
         var a = outer;
         var b = inner;
-        Rlgl.CheckRenderBatchLimit(4 * (perCorner + 1) * 18);
-        Rlgl.Begin(DrawMode.Triangles);
+        Begin(4 * (perCorner + 1) * 12);
         // Outer ramp, solid band, inner ramp: three rings between four offset outlines.
         int n = Perimeter(a, x, y, w, h, radius, 0.5f, perCorner);
         Perimeter(b, x, y, w, h, radius, -half, perCorner);
-        for (int i = 0; i < n; i++) Quad(b[i], b[(i + 1) % n], a[i], a[(i + 1) % n], solid, clear);
+        for (int i = 0; i < n; i++) Ring(b, a, i, n, solid, clear);
         Perimeter(a, ix, iy, iw, ih, ir, half, perCorner);
-        for (int i = 0; i < n; i++) Quad(a[i], a[(i + 1) % n], b[i], b[(i + 1) % n], solid, solid);
+        for (int i = 0; i < n; i++) Ring(a, b, i, n, solid, solid);
         Perimeter(b, ix, iy, iw, ih, ir, -0.5f, perCorner);
-        for (int i = 0; i < n; i++) Quad(a[i], a[(i + 1) % n], b[i], b[(i + 1) % n], solid, clear);
-        Rlgl.End();
+        for (int i = 0; i < n; i++) Ring(a, b, i, n, solid, clear);
+        End();
     }
 
     public void FillCircle(Vector2 centre, float radius, RColor color) =>
@@ -104,23 +104,54 @@ public sealed class SmoothShapes
         return k;
     }
 
-    static void Quad(Vector2 a0, Vector2 a1, Vector2 b0, Vector2 b1, RColor ca, RColor cb)
+    static void Ring(Vector2[] from, Vector2[] to, int i, int n, RColor fromColor, RColor toColor)
     {
-        Triangle(a0, b0, b1, ca, cb, cb);
-        Triangle(a0, b1, a1, ca, cb, ca);
+        int j = (i + 1) % n;
+        Quad(from[i], to[i], to[j], from[j], fromColor, toColor, toColor, fromColor);
     }
 
-    // Raylib culls clockwise triangles as seen on screen; emit every triangle counter-clockwise.
-    static void Triangle(Vector2 a, Vector2 b, Vector2 c, RColor ca, RColor cb, RColor cc)
+    // Quads in the shapes texture, the mode and texture Raylib's own shapes and sprites batch in, so a frame of
+    // panels stays a few draw calls instead of one per panel.
+    static void Begin(int vertices)
     {
-        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0)
+        Rlgl.CheckRenderBatchLimit(vertices);
+        // The shapes texture is a white patch inside the default font's atlas; sample its middle.
+        var texture = Raylib.GetShapesTexture();
+        var patch = Raylib.GetShapesTextureRectangle();
+        u = (patch.X + patch.Width * 0.5f) / Math.Max(1, texture.Width);
+        v = (patch.Y + patch.Height * 0.5f) / Math.Max(1, texture.Height);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    static float u = 0.5f, v = 0.5f;
+
+    static void End()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // Raylib culls clockwise faces as seen on screen; emit every quad counter-clockwise.
+    static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor ca, RColor cb, RColor cc, RColor cd)
+    {
+        // The whole quad's signed area: one of its two triangles may be degenerate (a sharp corner's repeated point).
+        float area = (a.X * b.Y - b.X * a.Y) + (b.X * c.Y - c.X * b.Y) + (c.X * d.Y - d.X * c.Y) + (d.X * a.Y - a.X * d.Y);
+        if (area > 0)
         {
-            (b, c) = (c, b);
-            (cb, cc) = (cc, cb);
+            (b, d) = (d, b);
+            (cb, cd) = (cd, cb);
         }
-        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A); Rlgl.Vertex2f(c.X, c.Y);
+        Vertex(a, ca);
+        Vertex(b, cb);
+        Vertex(c, cc);
+        Vertex(d, cd);
+    }
+
+    static void Vertex(Vector2 p, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 }

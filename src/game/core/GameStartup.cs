@@ -26,8 +26,7 @@ public static class GameStartup
 
     /// <summary>The rate prompt never interrupts the tutorial, a pop-up or the daily rewards.</summary>
     static bool RatePromptMustWait() =>
-        Save.SaveData == null || !Save.SaveData.tutorialComplete || Gravelbanes.UI.PopupWindow.IsUp
-        || (Gravelbanes.UI.DailyRewardsCore.Instance is { } calendar && calendar.GameObject.ActiveInHierarchy);
+        Save.SaveData == null || !Save.SaveData.tutorialComplete || Gravelbanes.UI.PopupWindow.IsUp || Gravelbanes.UI.DailyRewardsCore.IsUp;
 
     public static void Install(Engine engine, GameOptions options)
     {

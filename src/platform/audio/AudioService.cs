@@ -18,9 +18,8 @@ public sealed class AudioService
 
     readonly IAudioDevice device;
     readonly Dictionary<(bool, int), (AudioClip Clip, object Handle)> loaded = new();
+    // Every cue's voices, silent ones included: a cue played many times a second reuses them.
     readonly List<Voice> voices = new();
-    // Cues are played many times a second; finished voices are kept for reuse.
-    readonly Stack<Voice> spareVoices = new();
     float master = 1f, music = 1f, sound = 1f;
     Voice currentMusic;
 
@@ -36,24 +35,51 @@ public sealed class AudioService
 
     public int? CurrentMusicId => currentMusic?.Id;
 
+    /// <summary>Voices one cue may sound on at once; a repeat beyond them restarts the one nearest its end.</summary>
+    public const int MaxVoicesPerCue = 4;
+
     public void PlaySound(int id)
     {
         var (clip, handle) = Get(false, id);
         if (clip == null) return;
-        Voice voice = null;
+        // A repeat while the cue still sounds takes another voice, so the first is heard to its end.
+        Voice free = null, oldest = null;
+        int count = 0;
         for (int i = 0; i < voices.Count; i++)
-            if (!voices[i].IsMusic && voices[i].Id == id) voice = voices[i];
-        if (voice == null)
         {
-            voice = spareVoices.Count > 0 ? spareVoices.Pop() : new Voice();
-            voices.Add(voice);
+            var v = voices[i];
+            if (v.IsMusic || v.Id != id) continue;
+            count++;
+            if (v.Left <= 0f) { free ??= v; continue; }
+            if (oldest == null || v.Left < oldest.Left) oldest = v;
         }
-        voice.Id = id;
-        voice.IsMusic = false;
+        var voice = free;
+        if (voice == null && count < MaxVoicesPerCue)
+        {
+            object extra = count == 0 ? handle : device.Alias(handle);
+            if (extra != null)
+            {
+                voice = new Voice();
+                voice.Id = id;
+                voice.IsMusic = false;
+                voice.Handle = extra;
+                voices.Add(voice);
+            }
+        }
+        voice ??= oldest;
+        if (voice == null) return;
         voice.Loop = false;
-        voice.Handle = handle;
         voice.Left = clip.Length;
-        device.Play(handle, master * sound, false);
+        device.Play(voice.Handle, master * sound, false);
+    }
+
+    /// <summary>How many voices of a cue are sounding now.</summary>
+    public int VoicesPlaying(int id)
+    {
+        int n = 0;
+        for (int i = 0; i < voices.Count; i++)
+            if (!voices[i].IsMusic && voices[i].Id == id && voices[i].Left > 0f) n++;
+        return n;
     }
 
     /// <summary>Replaces the current track; the same track already playing goes on.</summary>
@@ -85,14 +111,9 @@ public sealed class AudioService
 
     internal void Update(float realSeconds)
     {
-        for (int i = voices.Count - 1; i >= 0; i--)
-        {
-            voices[i].Left -= realSeconds;
-            if (voices[i].Left > 0) continue;
-            voices[i].Handle = null;
-            spareVoices.Push(voices[i]);
-            voices.RemoveAt(i);
-        }
+        // A cue's voices stay with it once made (their aliases are the device's); they just fall silent.
+        for (int i = 0; i < voices.Count; i++)
+            if (voices[i].Left > 0f) voices[i].Left -= realSeconds;
         device.Update();
     }
 

@@ -9,4 +9,6 @@ public sealed class NullAudioDevice : IAudioDevice
     public void Stop(object handle) { }
     public void SetVolume(object handle, float volume) { }
     public void Update() { }
+    // Nothing is heard, so any number of voices can share the handle.
+    public object Alias(object handle) => handle;
 }

@@ -62,4 +62,22 @@ public class DailyRewardsFlowTests
         Assert.Contains("\"lastReward\":2", file);
         Assert.Empty(h.Errors);
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("main", false)]
+    [InlineData("shop:vehicles", false)]
+    public void Past_the_tutorial_the_menu_scene_opens_the_window_unless_a_menu_was_asked_for_at_launch(string menu, bool up)
+    {
+        using var h = new TestHost(seed: 4);
+        GameStartup.ArtResolver = null;
+        GameStartup.ClipProvider = null;
+        File.WriteAllText(Path.Combine(h.Folder, "save.dat"), "{\"newGame\":false,\"tutorialComplete\":true,\"id\":\"0000001\"}");
+
+        GameStartup.Install(h.Engine, new GameOptions { StartScene = 2, StartMenu = menu });
+        Assert.True(h.StepUntil(() => h.Engine.Scenes.ActiveScene?.BuildIndex == 2 && GameObject.FindFirstObjectByType<MenuManager>() != null, 300));
+        h.Step(5);
+
+        Assert.Equal(up, DailyRewardsCore.IsUp);
+    }
 }

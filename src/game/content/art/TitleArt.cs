@@ -11,6 +11,8 @@ public static class TitleArt
     public const int Width = 1280, Height = 720;
     const float Zoom = ArtCatalog.WorldPixelsPerUnit;
     const float RoadY = 400f;
+    /// <summary>Where the pictures' lanes begin and end, in picture pixels from the top (captions keep clear of them).</summary>
+    public const float LanesTop = RoadY - 1.5f * Zoom, LanesBottom = RoadY + 1.5f * Zoom;
 
     public static void Draw(Painter p, int page)
     {

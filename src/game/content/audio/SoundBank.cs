@@ -14,8 +14,14 @@ public static class SoundBank
 {
     public const int SampleRate = 22050;
 
-    /// <summary>Peak level of every effect; leaves headroom for a few cues overlapping.</summary>
+    /// <summary>Highest peak of any effect; leaves headroom for a few cues overlapping.</summary>
     public const float EffectPeak = 0.8f;
+
+    /// <summary>
+    /// How loud every effect is made, as heard over its loudest 46 ms (dB, weighted for hearing). Levelled by
+    /// loudness, not peak: a buzzy square-wave shot and a soft thud at the same peak differ by 10 dB to the ear.
+    /// </summary>
+    public const double EffectLoudness = -12.0;
 
     /// <summary>
     /// Music is levelled by loudness rather than peak so it sits under the effects: a dense mix
@@ -61,8 +67,18 @@ public static class SoundBank
 
         ClipMastering.BlockDc(samples);
         ClipMastering.FadeEdges(samples, 0.0015f, 0.012f);
-        ClipMastering.NormalizePeak(samples, EffectPeak);
+        LevelByLoudness(samples);
         return new AudioClip(cue.ToString(), SampleRate, samples, loop: false);
+    }
+
+    /// <summary>Brings a cue to <see cref="EffectLoudness"/>, never past <see cref="EffectPeak"/>.</summary>
+    internal static void LevelByLoudness(float[] samples)
+    {
+        float peak = ClipMastering.Peak(samples);
+        if (peak <= 0f) return;
+        double loudness = Loudness.ShortTermMax(samples, SampleRate);
+        float gain = (float)Math.Pow(10.0, (EffectLoudness - loudness) / 20.0);
+        ClipMastering.Scale(samples, Math.Min(gain, EffectPeak / peak));
     }
 
     public static AudioClip Create(Music track)

@@ -31,6 +31,8 @@ public sealed class StartMenuOpener : Component
         var manager = GameObject.FindFirstObjectByType<MenuManager>();
         var main = manager?.GetMenu<MainMenu>();
         if (main == null) return;
+        // The menu asked for is the one to see: the daily rewards that open over the main menu stay shut.
+        if (DailyRewardsCore.Instance is { } calendar) calendar.GameObject.SetActive(false);
         switch (menu)
         {
             case "main":

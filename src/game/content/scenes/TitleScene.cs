@@ -14,8 +14,8 @@ public static class TitleScene
     public static readonly string[] Captions =
     {
         "",
-        "Swipe up or down — or press W/S — to change lanes",
-        "Shoot potholes to patch them: 1000 points × your multiplier, and your combo grows",
+        "Swipe up or down, or press the Up/Down arrows or W/S, to change lanes",
+        "Shoot potholes with Space or the fire button: each patch scores 1000 × your multiplier and grows your combo",
         "Grab coins and coladas. Dodge cars, fences and missiles!",
     };
 
@@ -63,13 +63,14 @@ public static class TitleScene
         title.copyright = UIKit.Label(root, "Copyright", "©", 34, new Vector2(1f, 0f), new Vector2(-330, 50), new Vector2(600, 50),
             TextAnchor.MiddleRight, bold: true, outline: true);
 
-        var captionPanel = UIKit.Panel(root, "CaptionPanel", new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(1560, 170), UIKit.Colors.Panel, 40f);
+        // Over the scenery above the road: the pictures show the lanes and what is on them, which a caption must not hide.
+        var captionPanel = UIKit.Panel(root, "CaptionPanel", new Vector2(0.5f, 1f), new Vector2(-70, -100), new Vector2(1320, 168), UIKit.Colors.Panel, 36f);
         captionPanel.RaycastTarget = false;
         title.captionPanel = captionPanel.GameObject;
-        title.caption = UIKit.FillLabel(captionPanel.Transform, "Caption", "", 50, TextAnchor.MiddleCenter, true, UIKit.Colors.Text, 30f);
+        title.caption = UIKit.FillLabel(captionPanel.Transform, "Caption", "", 42, TextAnchor.MiddleCenter, true, UIKit.Colors.Text, 18f);
         title.caption.Wrap = true;
 
-        var dotsRow = UIKit.Panel(captionPanel.Transform, "PageDots", new Vector2(0.5f, 1f), new Vector2(0, 46), new Vector2(64 * (PageCount - 1) + 30, 56), UIKit.Colors.Panel, 28f);
+        var dotsRow = UIKit.Panel(captionPanel.Transform, "PageDots", new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(64 * (PageCount - 1) + 30, 56), UIKit.Colors.Panel, 28f);
         dotsRow.RaycastTarget = false;
         var dots = dotsRow.GameObject.AddComponent<PageDots>();
         dots.title = title;

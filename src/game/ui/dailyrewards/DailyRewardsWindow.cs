@@ -170,8 +170,6 @@ public sealed class DailyRewardsWindow : Component
             else slot.DailyRewardState = DailyRewardState.UnclaimedUnavailable;
             slot.Refresh();
         }
-        // An empty calendar still offers day 1 by its rules; there is nothing to hand out.
-        claimable &= dailyRewards.Rewards.Count > 0;
         bool focusWasOnClaim = UIFocus.Current == claimButton;
         claimButton?.GameObject.SetActive(claimable);
         if (claimable)

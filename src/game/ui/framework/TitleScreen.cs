@@ -184,9 +184,12 @@ public sealed class TitleScreen : Component, IFocusKeyHandler
 
     public void OpenMainMenu() => GameManager.Instance.OpenScene(2);
 
+    /// <summary>The prompt breathes between this and full strength: at its faintest it must still be read.</summary>
+    public const float PromptMinAlpha = 0.45f;
+
     public void EnablePromptFading()
     {
-        SetAlpha(prompt, 0f);
+        SetAlpha(prompt, PromptMinAlpha);
         promptFade.Kill();
         promptFade = Tweens.FadeAlpha(prompt, 1f, 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }

@@ -51,9 +51,10 @@ public sealed class MainMenu : Menu
     {
         playButton.OnClick.RemoveAllListeners();
         playButton.OnClick.AddListener(PlayGame);
-        Services.RatePrompt.Show();
+        // The calendar first: the rate prompt then sees it open and waits, rather than stacking a second window on it.
         var window = DailyRewardsCore.Instance?.GetComponent<DailyRewardsWindow>();
         if (window != null) window.OpenOrCloseWindow();
+        Services.RatePrompt.Show();
     }
 
     public override void Show()
@@ -75,7 +76,7 @@ public sealed class MainMenu : Menu
 
     protected override void Update()
     {
-        if (shownFrame == Time.FrameCount || UIInputGate.BackKeysTakenElsewhere() || DailyRewardsShown()) return;
+        if (shownFrame == Time.FrameCount || UIInputGate.BackKeysTakenElsewhere()) return;
         if (menuManager == null || menuManager.GetCurrentMenu() != this || menuManager.History.Count > 0) return;
         if (Controls.Pressed(GameAction.Back) || (UIInputGate.EscapeMeansBack && Input.GetKeyDown(Key.Escape))) AskToQuit();
     }
@@ -174,9 +175,6 @@ public sealed class MainMenu : Menu
             .SetCancelButtonClicked(LogEmptyLine)
             .OpenPopupWindow(true);
     }
-
-    // The calendar window lies over the menu and has its own way out.
-    static bool DailyRewardsShown() => DailyRewardsCore.Instance is { } calendar && calendar.GameObject.ActiveInHierarchy;
 
     static void CompleteTutorial() => Save.SaveData.tutorialComplete = true;
 

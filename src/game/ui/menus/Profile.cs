@@ -83,8 +83,11 @@ public sealed class Profile : Menu
         SetProfileData();
         shown = true;
         var border = menuBorder;
+        if (border == null) return;
+        // A fade left running by a quick visit would otherwise finish on top of this one.
+        border.KillFadeTweens();
         // Leaving within the fade must not switch the border off after it has been brought back.
-        if (border != null) border.FadeElements(0f, FadeDuration, () => { if (shown) border.GameObject.SetActive(false); });
+        border.FadeElements(0f, FadeDuration, () => { if (shown) border.GameObject.SetActive(false); });
     }
 
     public override void Hide(bool fadeOut)
@@ -92,6 +95,7 @@ public sealed class Profile : Menu
         base.Hide(fadeOut);
         shown = false;
         if (menuBorder == null) return;
+        menuBorder.KillFadeTweens();
         menuBorder.GameObject.SetActive(true);
         menuBorder.FadeElements(1f, FadeDuration, null);
     }

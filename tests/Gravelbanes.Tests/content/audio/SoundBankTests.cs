@@ -27,10 +27,49 @@ public class SoundBankTests
         double sample = 1.0 / SoundBank.SampleRate;
         Assert.InRange(clip.Length, min - sample, max + sample);
         AssertFiniteAndWithin(clip.Samples, 1f);
-        Assert.InRange(Peak(clip.Samples), 0.78f, 0.8f + 1e-4f);
+        // Levelled by loudness; only a cue that would have to peak past the headroom to get there stays quieter.
+        float peak = Peak(clip.Samples);
+        double loudness = Loudness.ShortTermMax(clip.Samples, clip.SampleRate);
+        Assert.True(peak <= SoundBank.EffectPeak + 1e-4f, "peak " + peak);
+        if (peak < SoundBank.EffectPeak - 1e-3f) Assert.Equal(SoundBank.EffectLoudness, loudness, 1);
+        else Assert.InRange(loudness, SoundBank.EffectLoudness - 3.0, SoundBank.EffectLoudness + 0.1);
         Assert.True(Rms(clip.Samples) > 0.02f, "cue is nearly silent");
         // Anything but silence at the ends clicks when the cue starts or is cut off.
         Assert.True(MathF.Abs(clip.Samples[0]) < 1e-3f && MathF.Abs(clip.Samples[^1]) < 1e-3f, "cue does not start and end on silence");
+    }
+
+    [Fact]
+    public void Every_shot_sounds_within_3_dB_of_the_others_and_above_every_route_theme()
+    {
+        var shots = new[] { Sounds.Sound_AsphaltShoot, Sounds.Sound_BrickShoot, Sounds.Sound_FlowerShoot, Sounds.Sound_GoldShoot,
+            Sounds.Sound_RetroAsphaltShoot, Sounds.Sound_ToiletPaperShoot, Sounds.Sound_WoodShoot };
+        double lo = double.MaxValue, hi = double.MinValue;
+        foreach (var shot in shots)
+        {
+            var clip = SoundBank.Create(shot);
+            double l = Loudness.ShortTermMax(clip.Samples, clip.SampleRate);
+            lo = Math.Min(lo, l);
+            hi = Math.Max(hi, l);
+        }
+        Assert.True(hi - lo <= 3.0, $"shots spread over {hi - lo:0.0} dB");
+        foreach (var theme in new[] { Music.Music_DefaultRouteTheme, Music.Music_SanJuanTheme, Music.Music_OffRoad, Music.Music_RetroMusic })
+        {
+            var clip = Track(theme);
+            double music = Loudness.Integrated(clip.Samples, clip.SampleRate);
+            Assert.True(lo - music >= 4.0, $"{theme}: the quietest shot is only {lo - music:0.0} dB above it");
+        }
+    }
+
+    [Theory]
+    // A half-scale sine has a mean square of -9.0 dB, -9.7 on this scale; the curve then adds or takes away.
+    [InlineData(1000, 0.5, -9.0)]   // the shelf's small lift at 1 kHz
+    [InlineData(4000, 0.5, -5.7)]   // up where hearing is keenest, about 4 dB more
+    [InlineData(30, 0.5, -18.0)]    // a rumble counts for 8 dB less
+    public void Loudness_weighs_tones_as_hearing_does(float hz, float amplitude, double expected)
+    {
+        var s = new float[SoundBank.SampleRate];
+        for (int i = 0; i < s.Length; i++) s[i] = amplitude * MathF.Sin(2f * MathF.PI * hz * i / SoundBank.SampleRate);
+        Assert.InRange(Loudness.Integrated(s, SoundBank.SampleRate), expected - 0.3, expected + 0.3);
     }
 
     [Theory]

@@ -251,6 +251,59 @@ public class TitleScreenTests
     }
 }
 
+public class TitleLookTests
+{
+    [Fact]
+    public void The_prompt_breathes_but_never_fades_below_readable()
+    {
+        using var h = new FrameworkHarness();
+        GameStartup.Install(h.Engine, new GameOptions());
+        for (int i = 0; i < 120 && h.Engine.Scenes.ActiveScene.BuildIndex != 1; i++) h.Step();
+        var title = GameObject.FindFirstObjectByType<TitleScreen>();
+        float lowest = 1f, highest = 0f;
+        for (int i = 0; i < 180; i++)
+        {
+            h.Step();
+            float a = title.prompt.Color.A;
+            lowest = MathF.Min(lowest, a);
+            highest = MathF.Max(highest, a);
+        }
+        Assert.True(lowest >= TitleScreen.PromptMinAlpha - 0.01f, "faded to " + lowest);
+        Assert.True(lowest < TitleScreen.PromptMinAlpha + 0.05f, "it no longer blinks");
+        Assert.True(highest > 0.97f);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void First_launch_captions_keep_clear_of_the_lanes_they_explain(int width, int height)
+    {
+        using var h = new FrameworkHarness();
+        Screen.Width = width;
+        Screen.Height = height;
+        GameStartup.Install(h.Engine, new GameOptions());
+        for (int i = 0; i < 120 && h.Engine.Scenes.ActiveScene.BuildIndex != 1; i++) h.Step();
+        var title = GameObject.FindFirstObjectByType<TitleScreen>();
+        float lanesTop = TitleArt.LanesTop / TitleArt.Height * height;
+        for (int page = 1; page < TitleScene.PageCount; page++)
+        {
+            h.Tap(title.titleScreenButton);
+            h.Step();
+            Assert.True(title.captionPanel.ActiveSelf);
+            var rects = new List<RectTransform>();
+            title.captionPanel.GetComponentsInChildren(rects);
+            foreach (var rect in rects)
+                Assert.True(rect.GetWorldRect().Bottom <= lanesTop, $"page {page}: {rect.GameObject.Name} reaches into the lanes");
+            var skip = title.skipButton.GetComponent<RectTransform>().GetWorldRect();
+            Assert.True(title.captionPanel.GetComponent<RectTransform>().GetWorldRect().Right <= skip.X, "caption runs under SKIP");
+        }
+        Assert.Contains("arrows", TitleScene.Captions[1]);
+        Assert.Contains("W/S", TitleScene.Captions[1]);
+        Assert.Contains("Space", TitleScene.Captions[2]);
+        Assert.Contains("fire button", TitleScene.Captions[2]);
+    }
+}
+
 public class TitleScreenGamepadTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 using Gravelbanes.UI;
@@ -170,6 +171,45 @@ public class MainMenuTests
         if (!asked) return;
         prompt.Shows[1](RatePromptOutcome.Later, "asked again later");
         Assert.Equal(1, h.Count(LogLevel.Info, "Popup Closed-> Result: Later, Message: asked again later -> Resume Game"));
+    }
+
+    [Fact]
+    public void The_rate_prompt_waits_while_the_tutorial_runs_and_while_the_daily_rewards_are_open()
+    {
+        using var h = new MenusHarness();
+        var ready = new RatePromptState { Sessions = DesktopRatePrompt.MinSessions - 1, Runs = DesktopRatePrompt.MinRuns };
+        File.WriteAllText(Path.Combine(h.Folder, DesktopRatePrompt.StateFileName), JsonStore.Serialize(ready));
+        h.Launch((data, main) => main.rateDraw = () => 0);
+        var prompt = Platform.Services.RatePrompt;
+
+        // A new player: the tutorial is up.
+        Assert.False(prompt.IsShown);
+        foreach (var _ in MainMenu.TutorialMessages) h.Ok();
+        Assert.True(h.StepUntil(() => !PopupWindow.IsUp, 60));
+
+        // Back from the shop with the calendar open over the menu: still busy.
+        h.Main.OpenShop(MainMenuScreen.FindList(h.Menus.GetMenu<Shop>(), "vehicles"));
+        h.Step();
+        DailyRewardsCore.Instance.OpenDailyRewardsWindow();
+        h.Step();
+        h.Menus.Back(false);
+        h.Step(2);
+        Assert.False(prompt.IsShown);
+        Assert.Equal(2, h.Count(LogLevel.Info, "Rate prompt not shown: the game is busy."));
+
+        h.CloseDailyRewards();
+        h.Main.OpenSettings();
+        h.Step();
+        h.Menus.Back(false);
+        h.Step(2);
+        Assert.True(prompt.IsShown);
+
+        // Its keys come first: Escape answers it rather than reaching the menu below.
+        h.Press(Key.Escape);
+        h.Step(3);
+        Assert.False(prompt.IsShown);
+        Assert.False(PopupWindow.IsUp);
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
     }
 
     [Fact]

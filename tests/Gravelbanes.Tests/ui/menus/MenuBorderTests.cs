@@ -141,6 +141,50 @@ public class MenuBorderTests
     }
 
     [Fact]
+    public void Before_the_tutorial_is_done_the_rewards_stay_shut_but_the_badge_shows_and_the_button_opens_them()
+    {
+        using var h = new MenusHarness();
+        h.Launch();
+        var calendar = (DailyRewards)DailyRewardsCore.Instance;
+        var border = h.Border;
+
+        // A new save: day 1 waits.
+        Assert.Equal(1, calendar.AvailableReward);
+        Assert.False(DailyRewardsCore.IsUp);
+        Assert.True(border.dailyRewardNotification.Enabled);
+
+        foreach (var _ in MainMenu.TutorialMessages) h.Ok();
+        Assert.True(h.StepUntil(() => !PopupWindow.IsUp, 60));
+        h.Tap(border.dailyRewardButton);
+        Assert.True(DailyRewardsCore.IsUp);
+
+        calendar.ClaimPrize();
+        h.Step();
+        Assert.Equal(0, calendar.AvailableReward);
+        Assert.False(border.dailyRewardNotification.Enabled);
+    }
+
+    [Fact]
+    public void Once_the_tutorial_is_done_the_menu_opens_the_rewards_and_escape_closes_them_without_the_quit_question()
+    {
+        using var h = new MenusHarness();
+        h.Engine.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.BuildIndex == 2) Save.SaveData.tutorialComplete = true;
+        };
+        GameStartup.Install(h.Engine, new GameOptions { StartScene = 2 });
+        Assert.True(h.StepUntil(() => h.ActiveScene == 2 && DailyRewardsCore.IsUp, 300), "the daily rewards did not open over the menu");
+        h.Step(2);
+
+        h.Press(Key.Escape);
+        Assert.True(h.StepUntil(() => !DailyRewardsCore.IsUp, 60), "Escape did not close the daily rewards");
+        h.Step(5);
+
+        Assert.False(PopupWindow.IsUp);
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
+    }
+
+    [Fact]
     public void Fading_calls_back_once_after_the_last_widget_finished()
     {
         using var h = new MenusHarness();

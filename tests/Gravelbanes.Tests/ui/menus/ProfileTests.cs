@@ -257,6 +257,31 @@ public class ProfileTests
     }
 
     [Fact]
+    public void Coming_back_to_the_profile_during_the_border_fade_lets_the_new_fade_run_its_full_course()
+    {
+        using var h = new MenusHarness();
+        Start(h);
+        var profile = h.Menus.GetMenu<Profile>();
+        h.Border.ClickProfileButton();
+        h.StepSeconds(0.05f);
+        profile.ClickHomeButton();
+        h.StepSeconds(0.05f);
+        h.Border.ClickProfileButton();
+
+        // The first visit's fade would have ended by now and switched the border off mid-fade.
+        h.StepSeconds(0.15f);
+        Assert.True(h.Border.GameObject.ActiveSelf, "the border was cut off before its fade ended");
+        Assert.InRange(h.Border.coinText.Color.A, 0.01f, 0.99f);
+
+        h.StepSeconds(0.1f);
+        Assert.False(h.Border.GameObject.ActiveSelf);
+        profile.ClickHomeButton();
+        h.StepSeconds(0.5f);
+        Assert.True(h.Border.GameObject.ActiveSelf);
+        Assert.Equal(1f, h.Border.coinText.Color.A);
+    }
+
+    [Fact]
     public void The_portraits_button_opens_the_shop_and_back_returns_to_the_profile()
     {
         using var h = new MenusHarness();
