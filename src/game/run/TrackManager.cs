@@ -62,6 +62,10 @@ public sealed class TrackManager : Component
     public float Speed => speed;
     /// <summary>Road travelled since the run started moving, in world units.</summary>
     public float Distance => distance;
+    /// <summary>Potholes patched in this run (second chances included).</summary>
+    public int PotholesPatched { get; internal set; }
+    /// <summary>The run has gone into the run history.</summary>
+    public bool Recorded { get; internal set; }
     public int Multiplier => multiplier;
     public Route CurrentRoute => currentRoute;
     public float LaneOffset => laneOffset;

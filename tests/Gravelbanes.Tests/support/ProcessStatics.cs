@@ -49,6 +49,7 @@ static class ProcessStatics
         Controls.Reset();
         Display.Reset();
         AttractMode.Reset();
+        RunHistory.Reset();
 
         GameStartup.ArtResolver = pristine.ArtResolver;
         GameStartup.ClipProvider = pristine.ClipProvider;
