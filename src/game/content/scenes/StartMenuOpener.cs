@@ -5,12 +5,12 @@ namespace Gravelbanes.Content;
 
 /// <summary>
 /// Opens one menu of the menu scene on the scene's first frame, for screenshots and development: "main",
-/// "shop:LIST" (vehicles, routes, ammo, portraits, iap), "profile", "settings", "settings:credits" or "settings:controls". Only the first visit of a launch.
+/// "shop:LIST" (vehicles, routes, ammo, portraits, iap), "profile", "profile:runs", "settings", "settings:credits" or "settings:controls". Only the first visit of a launch.
 /// </summary>
 public sealed class StartMenuOpener : Component
 {
     public static readonly string[] Names =
-        { "main", "shop:vehicles", "shop:routes", "shop:ammo", "shop:portraits", "shop:iap", "profile", "settings", "settings:credits", "settings:controls" };
+        { "main", "shop:vehicles", "shop:routes", "shop:ammo", "shop:portraits", "shop:iap", "profile", "settings", "settings:credits", "settings:controls", "profile:runs" };
 
     public string menu;
 
@@ -39,6 +39,10 @@ public sealed class StartMenuOpener : Component
                 return;
             case "profile":
                 main.OpenProfile();
+                return;
+            case "profile:runs":
+                main.OpenProfile();
+                manager.GetMenu<Profile>()?.GameObject.GetComponentInChildren<ProfilePages>(true)?.Show(true);
                 return;
             case "settings":
                 main.OpenSettings();
