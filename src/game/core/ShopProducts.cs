@@ -39,7 +39,8 @@ public static class ShopProducts
     {
         ProductName = ProductName(member),
         DisplayName = displayName,
-        Description = description,
+        // The shop shows no count of its own for a pack, so the description says what a purchase grants.
+        Description = coladas.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coladas.\n" + description,
         IconName = Gravelbanes.Content.ArtNames.PackIcon((int)member),
         Value = coladas,
         PriceText = price,
