@@ -120,3 +120,26 @@ public class ControlsTests
         Assert.Equal(1, h.Player.CurrentLane);
     }
 }
+
+public class DamagedDesktopFilesTests
+{
+    [Fact]
+    public void With_every_desktop_file_damaged_the_game_still_reaches_the_menus_with_one_warning_each()
+    {
+        using var h = new Gravelbanes.Tests.UI.Menus.MenusHarness();
+        File.WriteAllText(BindingsFile.PathIn(h.Folder), "{\"Shoot\":{\"keys\":[\"NoSuchKey\"]}}");
+        File.WriteAllText(RunHistory.PathIn(h.Folder), "{\"date\":\"2026-12-01T10:00:00.0000000+00:00\",\"score\":");
+        File.WriteAllText(Path.Combine(h.Folder, Display.FileName), "{\"width\":-3}");
+
+        h.LaunchPastTutorial();
+        _ = Display.Settings;
+        h.Press(Key.Space); // reads the controls, as every screen does each frame
+        _ = RunHistory.Runs;
+
+        Assert.Equal(2, h.ActiveScene);
+        foreach (var name in new[] { BindingsFile.FileName, RunHistory.FileName, Display.FileName })
+            Assert.Single(h.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith(name, StringComparison.Ordinal));
+        Assert.Empty(h.Errors);
+        Assert.Equal(3, Directory.GetFiles(h.Folder, "*.corrupt-*").Length);
+    }
+}
