@@ -97,7 +97,7 @@ public sealed class DailyRewardsWindow : Component
     void HandleKeys()
     {
         if (openedFrame == Time.FrameCount || !dailyRewards.IsOpen || UIInputGate.BackKeysTakenAboveCalendar()) return;
-        if (Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.Escape)) dailyRewards.CloseDailyRewardsWindow();
+        if (Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.Escape) || Controls.Pressed(GameAction.Back)) dailyRewards.CloseDailyRewardsWindow();
         // Focus presses what it has; this is for when nothing in the window had it.
         else if (Input.GetKeyDown(Key.Enter) && readyToClaim) UIFocus.Press(claimButton);
     }

@@ -67,3 +67,29 @@ public class MenusGamepadTests
         Assert.Same(h.Main, h.Menus.GetCurrentMenu());
     }
 }
+
+public class DailyRewardsGamepadTests
+{
+    [Fact]
+    public void A_claims_the_reward_and_b_closes_the_window()
+    {
+        using var h = new MenusHarness();
+        h.LaunchPastTutorial();
+        int coins = Save.SaveData.coins;
+        DailyRewardsCore.Instance.OpenDailyRewardsWindow();
+        h.StepSeconds(0.5f);
+        Assert.True(DailyRewardsCore.IsUp);
+
+        h.PressPad(PadButton.A);
+        h.StepSeconds(0.5f);
+        Assert.True(Save.SaveData.coins > coins, "A did not claim");
+        // The "you got" notice: A takes its OK.
+        Assert.True(h.StepUntil(() => PopupWindow.Instance.IsActive, 60));
+        h.StepSeconds(0.3f);
+        h.PressPad(PadButton.A);
+        Assert.True(h.StepUntil(() => !PopupWindow.IsUp, 60));
+        h.PressPad(PadButton.B);
+        Assert.True(h.StepUntil(() => !DailyRewardsCore.IsUp, 60), "B did not close the window");
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
+    }
+}
