@@ -60,7 +60,7 @@ public static class RunHistory
     static List<RunRecord> Load(string folder)
     {
         string path = PathIn(folder);
-        var outcome = SettingsFileRead(path, out string text);
+        var outcome = SettingsFile.TryRead(path, out string text, MaxFileBytes);
         var list = new List<RunRecord>();
         if (outcome == SettingsFile.ReadOutcome.Missing || outcome == SettingsFile.ReadOutcome.Unreadable) return list;
         if (outcome == SettingsFile.ReadOutcome.TooLarge)
@@ -89,24 +89,6 @@ public static class RunHistory
             if (aside != null) Write(folder, list);
         }
         return list;
-    }
-
-    static SettingsFile.ReadOutcome SettingsFileRead(string path, out string text)
-    {
-        text = null;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return SettingsFile.ReadOutcome.Missing;
-            if (info.Length > MaxFileBytes) return SettingsFile.ReadOutcome.TooLarge;
-            text = File.ReadAllText(path, Encoding.UTF8);
-            return SettingsFile.ReadOutcome.Read;
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Could not read {FileName}: {e.Message}");
-            return SettingsFile.ReadOutcome.Unreadable;
-        }
     }
 
     /// <summary>A run from one line, or null when any member is missing or of the wrong kind.</summary>

@@ -14,14 +14,14 @@ public static class SettingsFile
 
     public enum ReadOutcome { Missing, Read, TooLarge, Unreadable }
 
-    public static ReadOutcome TryRead(string path, out string text)
+    public static ReadOutcome TryRead(string path, out string text, int maxBytes = MaxBytes)
     {
         text = null;
         try
         {
             var info = new FileInfo(path);
             if (!info.Exists) return ReadOutcome.Missing;
-            if (info.Length > MaxBytes) return ReadOutcome.TooLarge;
+            if (info.Length > maxBytes) return ReadOutcome.TooLarge;
             text = File.ReadAllText(path, Encoding.UTF8);
             return ReadOutcome.Read;
         }
