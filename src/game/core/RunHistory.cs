@@ -49,7 +49,16 @@ public static class RunHistory
         try
         {
             Directory.CreateDirectory(loadedFrom);
-            File.AppendAllText(PathIn(loadedFrom), JsonStore.Serialize(run) + "\n", new UTF8Encoding(false));
+            var bytes = new UTF8Encoding(false).GetBytes(JsonStore.Serialize(run) + "\n");
+            using var stream = new FileStream(PathIn(loadedFrom), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // A line cut short by a crash must not swallow this one.
+            if (stream.Length > 0)
+            {
+                stream.Seek(-1, SeekOrigin.End);
+                if (stream.ReadByte() != '\n') stream.WriteByte((byte)'\n');
+            }
+            stream.Seek(0, SeekOrigin.End);
+            stream.Write(bytes, 0, bytes.Length);
         }
         catch (Exception e)
         {

@@ -35,6 +35,19 @@ public class RunHistoryTests
     }
 
     [Fact]
+    public void A_run_added_after_a_line_cut_short_in_this_session_stays_a_line_of_its_own()
+    {
+        using var h = new TestHost(seed: 1);
+        Assert.Empty(RunHistory.Runs);
+        File.WriteAllText(RunHistory.PathIn(h.Folder), Good + "\n{\"date\":\"2026");
+
+        RunHistory.Append(new RunRecord { date = DateTime.Now.ToString("O"), score = 77, route = "R", vehicle = "V" });
+
+        RunHistory.Reset();
+        Assert.Equal(new[] { 1200, 77 }, RunHistory.Runs.Select(r => r.score));
+    }
+
+    [Fact]
     public void A_huge_file_starts_a_new_history_and_is_kept_aside()
     {
         using var h = new TestHost(seed: 1);
