@@ -3,7 +3,7 @@ using System.IO.Compression;
 namespace Gravelbanes.Platform;
 
 /// <summary>
-/// Writes 8-bit RGB pictures as PNG and reads back the 8-bit, non-interlaced RGB and RGBA ones (what the game
+/// Writes 8-bit RGB and RGBA pictures as PNG and reads back the 8-bit, non-interlaced RGB and RGBA ones (what the game
 /// itself writes); anything else is reported as unreadable rather than guessed at.
 /// </summary>
 public static class PngCodec
@@ -12,19 +12,24 @@ public static class PngCodec
     static readonly uint[] CrcTable = BuildCrcTable();
 
     /// <summary>A PNG of colour type 2: red, green and blue, 24 bits a pixel, no alpha.</summary>
-    public static byte[] EncodeRgb(int width, int height, byte[] rgb)
+    public static byte[] EncodeRgb(int width, int height, byte[] rgb) => Encode(width, height, rgb, 3, 2);
+
+    /// <summary>A PNG of colour type 6: red, green, blue and alpha, 32 bits a pixel.</summary>
+    public static byte[] EncodeRgba(int width, int height, byte[] rgba) => Encode(width, height, rgba, 4, 6);
+
+    static byte[] Encode(int width, int height, byte[] pixels, int channels, byte colourType)
     {
-        if (width <= 0 || height <= 0 || rgb == null || rgb.Length < width * height * 3)
+        if (width <= 0 || height <= 0 || pixels == null || pixels.Length < width * height * channels)
             throw new ArgumentException("The picture's size does not match its pixels.");
         using var raw = new MemoryStream();
         using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
         {
-            int stride = width * 3;
+            int stride = width * channels;
             var row = new byte[stride + 1];
             for (int y = 0; y < height; y++)
             {
                 row[0] = 0;
-                Buffer.BlockCopy(rgb, y * stride, row, 1, stride);
+                Buffer.BlockCopy(pixels, y * stride, row, 1, stride);
                 z.Write(row, 0, row.Length);
             }
         }
@@ -34,7 +39,7 @@ public static class PngCodec
         WriteBigEndian(header, 0, (uint)width);
         WriteBigEndian(header, 4, (uint)height);
         header[8] = 8;
-        header[9] = 2;
+        header[9] = colourType;
         Chunk(png, "IHDR", header);
         Chunk(png, "IDAT", raw.ToArray());
         Chunk(png, "IEND", []);

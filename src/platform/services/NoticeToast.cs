@@ -11,12 +11,10 @@ public sealed class NoticeToast
     public const float Seconds = 8f;
     public const int TimerOrder = -1790;
     public const int DrawOrder = 100_300;
-    const float SlideSeconds = 0.3f;
     static readonly Color BadgeColor = new(0.95f, 0.42f, 0.30f);
 
     readonly Engine engine;
-    readonly Queue<(string Headline, string Detail)> waiting = new();
-    float age;
+    readonly ToastQueue queue = new(Seconds);
 
     public NoticeToast(Engine engine)
     {
@@ -26,48 +24,27 @@ public sealed class NoticeToast
     }
 
     /// <summary>The first line of the notice on screen now, or null.</summary>
-    public string Headline { get; private set; }
+    public string Headline => queue.Headline;
 
     /// <summary>The second line of the notice on screen now, or null.</summary>
-    public string Detail { get; private set; }
+    public string Detail => queue.Detail;
 
-    public void Show(string headline, string detail)
-    {
-        if (Headline == null)
-        {
-            Headline = headline;
-            Detail = detail;
-            age = 0f;
-        }
-        else waiting.Enqueue((headline, detail));
-    }
+    public void Show(string headline, string detail) => queue.Show(headline, detail);
 
-    void Advance()
-    {
-        if (Headline == null) return;
-        age += Time.UnscaledDeltaTime;
-        if (age < Seconds) return;
-        (Headline, Detail) = waiting.Count > 0 ? waiting.Dequeue() : (null, null);
-        age = 0f;
-    }
+    void Advance() => queue.Advance(Time.UnscaledDeltaTime);
 
     void Draw()
     {
         var r = engine.Renderer;
         if (Headline == null || r == null) return;
         float H = Screen.Height;
-        float slideIn = Math.Clamp(age / SlideSeconds, 0f, 1f);
-        float slideOut = Math.Clamp((Seconds - age) / SlideSeconds, 0f, 1f);
-        float t = Math.Min(slideIn, slideOut);
-        float shown = 1f - (1f - t) * (1f - t);
 
         float height = H * 0.11f;
         float size = H * 0.03f;
         float detailSize = H * 0.024f;
         float textWidth = Math.Max(TextMetrics.Measure(Headline, size, true).X, TextMetrics.Measure(Detail ?? "", detailSize, false).X);
         float width = Math.Min(Screen.Width * 0.92f, textWidth + height * 1.3f);
-        float y = -height + (H * 0.03f + height) * shown;
-        var rect = new RectF((Screen.Width - width) / 2f, y, width, height);
+        var rect = new RectF((Screen.Width - width) / 2f, queue.Top(height), width, height);
         OverlayPainter.Panel(r, rect, height * 0.3f, OverlayPainter.PanelColor);
 
         var badge = new Vector2(rect.X + height * 0.42f, rect.Center.Y);

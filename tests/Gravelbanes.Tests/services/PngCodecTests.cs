@@ -32,7 +32,7 @@ public class PngCodecTests
     {
         var rgba = new byte[4 * 2 * 4];
         for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 13 + 5);
-        byte[] png = Gravelbanes.Content.PngWriter.Encode(4, 2, rgba);
+        byte[] png = PngCodec.EncodeRgba(4, 2, rgba);
         Assert.True(PngCodec.TryDecode(png, out _, out _, out byte[] back));
         Assert.Equal(rgba, back);
 

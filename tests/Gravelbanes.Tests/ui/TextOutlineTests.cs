@@ -6,25 +6,14 @@ namespace Gravelbanes.Tests.UI;
 public class TextOutlineTests
 {
     /// <summary>Takes whole outlines, as the window's renderer does, and records what it was asked for.</summary>
-    sealed class OutlineRenderer : IRenderer
+    sealed class OutlineRenderer : BlankRenderer, IRenderer
     {
         public readonly List<string> Calls = new();
         static string F(float v) => MathF.Round(v, 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        public void BeginFrame(Color clear) => Calls.Clear();
-        public void DrawTexture(Texture texture, RectInt source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) { }
-        public void FillRect(RectF rect, Color color) { }
-        public void FillRoundedRect(RectF rect, float radius, Color color) { }
-        public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
-        public void DrawText(string text, Vector2 position, float size, Color color, bool bold) => Calls.Add($"text '{text}' at {F(position.X)},{F(position.Y)}");
+        public override void BeginFrame(Color clear) => Calls.Clear();
+        public override void DrawText(string text, Vector2 position, float size, Color color, bool bold) => Calls.Add($"text '{text}' at {F(position.X)},{F(position.Y)}");
         public void DrawTextOutline(string text, Vector2 position, float size, Color color, bool bold, Vector2 offset) =>
             Calls.Add($"outline '{text}' at {F(position.X)},{F(position.Y)} by {F(offset.X)},{F(offset.Y)} a{F(color.A)}");
-        public Vector2 MeasureText(string text, float size, bool bold) => new(text.Length * size * 0.5f, size);
-        public void PushClip(RectF rect) { }
-        public void PopClip() { }
-        public void EndFrame(string screenshotPath) { }
     }
 
     static Text Label(UiFixture ui, string value)

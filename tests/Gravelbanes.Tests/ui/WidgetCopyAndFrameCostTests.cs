@@ -5,22 +5,10 @@ namespace Gravelbanes.Tests.UI;
 
 public class WidgetCopyAndFrameCostTests
 {
-    sealed class NullRenderer : IRenderer
+    sealed class NullRenderer : BlankRenderer
     {
         public int Texts;
-        public void BeginFrame(Color clear) { }
-        public void DrawTexture(Texture texture, RectInt source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) { }
-        public void FillRect(RectF rect, Color color) { }
-        public void FillRoundedRect(RectF rect, float radius, Color color) { }
-        public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
-        public void DrawText(string text, Vector2 position, float size, Color color, bool bold) => Texts++;
-        public Vector2 MeasureText(string text, float size, bool bold) => new(text.Length * size * 0.5f, size);
-        public void PushClip(RectF rect) { }
-        public void PopClip() { }
-        public void EndFrame(string screenshotPath) { }
+        public override void DrawText(string text, Vector2 position, float size, Color color, bool bold) => Texts++;
     }
 
     [Fact]

@@ -29,6 +29,17 @@ public static class RunContent
 
     public static string SegmentKey(string route, string shape) => "Segment " + route + " / " + shape;
 
+    /// <summary>The same shape in a busier form, for the later zones (level 1 or 2).</summary>
+    public static string SegmentKey(string route, string shape, int density) =>
+        density <= 0 ? SegmentKey(route, shape) : SegmentKey(route, shape) + " / dense " + density;
+
+    /// <summary>
+    /// Obstacle spacing along the road in the busier segments, world units. Even the closer one leaves over half a
+    /// second at top speed between two fences open on opposite sides, more than the slowest vehicle needs to cross
+    /// both lanes.
+    /// </summary>
+    public static readonly float[] DenseSpacing = [0f, 5.5f, 4.5f];
+
     public static void Install(AssetCatalogue catalogue, Func<string, Sprite> art)
     {
         RunArt.Resolver = art;
@@ -54,8 +65,12 @@ public static class RunContent
             foreach (var shape in SegmentShape.All)
             {
                 var s = shape;
-                string key = SegmentKey(route, s.Name);
-                catalogue.RegisterTemplate(key, () => Segment(key, route, routeIndex, s), SegmentLabel);
+                for (int density = 0; density < DenseSpacing.Length; density++)
+                {
+                    string key = SegmentKey(route, s.Name, density);
+                    int level = density;
+                    catalogue.RegisterTemplate(key, () => Segment(key, route, routeIndex, s, level), SegmentLabel);
+                }
             }
         }
 
@@ -85,13 +100,16 @@ public static class RunContent
     }
 
     // Zone 0 is straights only, so the car stands level on level road through the countdown and drives off
-    // without a jump; then gentle bends, then every shape. Zones cycle, so the straight stretch recurs as a breather.
+    // without a jump; then gentle bends, then every shape. Well after top speed come two busier zones (more
+    // obstacles, more patrol cars and fences); zones cycle, so the straight stretch recurs as a breather.
     static RouteZone[] Zones(string route) =>
     [
-        new RouteZone { length = 50, templateList = Refs(route, "Straight Short", "Straight Medium", "Straight Long") },
-        new RouteZone { length = 150, templateList = Refs(route, "Straight Short", "Straight Medium", "Straight Long", "Bend Up", "Bend Down") },
-        new RouteZone { length = 450, templateList = Refs(route, AllShapeNames()) },
-        new RouteZone { length = 300, templateList = Refs(route, "S-Curve", "S-Curve Reverse", "Wiggle", "Long Sweep Up", "Long Sweep Down", "Straight Long") },
+        new RouteZone { length = 50, templateList = Refs(route, 0, "Straight Short", "Straight Medium", "Straight Long") },
+        new RouteZone { length = 150, templateList = Refs(route, 0, "Straight Short", "Straight Medium", "Straight Long", "Bend Up", "Bend Down") },
+        new RouteZone { length = 450, templateList = Refs(route, 0, AllShapeNames()) },
+        new RouteZone { length = 300, templateList = Refs(route, 0, "S-Curve", "S-Curve Reverse", "Wiggle", "Long Sweep Up", "Long Sweep Down", "Straight Long") },
+        new RouteZone { length = 1000, templateList = Refs(route, 1, AllShapeNames()) },
+        new RouteZone { length = 900, templateList = Refs(route, 2, AllShapeNames()) },
     ];
 
     static string[] AllShapeNames()
@@ -101,17 +119,26 @@ public static class RunContent
         return names;
     }
 
-    static AssetReference[] Refs(string route, params string[] shapes)
+    static AssetReference[] Refs(string route, int density, params string[] shapes)
     {
         var refs = new AssetReference[shapes.Length];
-        for (int i = 0; i < shapes.Length; i++) refs[i] = new AssetReference(SegmentKey(route, shapes[i]));
+        for (int i = 0; i < shapes.Length; i++) refs[i] = new AssetReference(SegmentKey(route, shapes[i], density));
         return refs;
     }
 
-    /// <summary>Which obstacles a route's segment may carry; repeats weight the draw.</summary>
-    static AssetReference[] ObstaclesFor(int routeIndex, bool straight)
+    /// <summary>Obstacle positions (fractions of the length) every <paramref name="spacing"/> units, clear of both ends.</summary>
+    internal static float[] DensePositions(int length, float spacing)
+    {
+        var positions = new List<float>();
+        for (float at = spacing * 0.5f + 1f; at <= length - 2f; at += spacing) positions.Add(at / length);
+        return positions.ToArray();
+    }
+
+    /// <summary>Which obstacles a route's segment may carry; repeats weight the draw, busier segments more cars and fences.</summary>
+    static AssetReference[] ObstaclesFor(int routeIndex, bool straight, int density = 0)
     {
         var keys = new List<string> { PotholeKey, PotholeKey, PotholeKey, BarricadeKey, BigPotholeKey, FenceOpenTopKey, FenceOpenBottomKey, PatrolCarKey };
+        for (int i = 0; i < density; i++) keys.AddRange([PatrolCarKey, FenceOpenTopKey, FenceOpenBottomKey]);
         switch (routeIndex)
         {
             case 1: keys.Add(PatrolCarKey); keys.Add(BarricadeKey); break;
@@ -126,7 +153,7 @@ public static class RunContent
 
     // ---- Templates ----------------------------------------------------------------------------------------------
 
-    static GameObject Segment(string key, string route, int routeIndex, SegmentShape shape)
+    static GameObject Segment(string key, string route, int routeIndex, SegmentShape shape, int density)
     {
         var go = new GameObject(key);
         var path = new GameObject("Path");
@@ -153,8 +180,8 @@ public static class RunContent
 
         var segment = go.AddComponent<TrackSegment>();
         segment.pathParent = path.Transform;
-        segment.obstaclePositions = (float[])shape.ObstaclePositions.Clone();
-        segment.possibleObstacles = ObstaclesFor(routeIndex, shape.Straight);
+        segment.obstaclePositions = density > 0 ? DensePositions(shape.Length, DenseSpacing[density]) : (float[])shape.ObstaclePositions.Clone();
+        segment.possibleObstacles = ObstaclesFor(routeIndex, shape.Straight, density);
 
         var road = go.AddComponent<RoadRenderer>();
         road.road = RunArt.Get("road/" + route);
@@ -267,7 +294,7 @@ public static class RunContent
         // A pale halo, so dark ammo reads against dark asphalt on every route.
         var glow = new GameObject("Glow");
         glow.Transform.SetParent(go.Transform, worldPositionStays: false);
-        glow.Transform.LocalScale = new Vector3(2.6f, 2.6f, 1f);
+        glow.Transform.LocalScale = new Vector3(3.4f, 3.4f, 1f);
         var halo = glow.AddComponent<SpriteRenderer>();
         halo.Sprite = RunArt.Get("particle/puff");
         halo.Color = new Color(1f, 0.97f, 0.8f, 1f);

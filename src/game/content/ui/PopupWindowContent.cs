@@ -26,27 +26,13 @@ public static class PopupWindowContent
     }
 
     /// <summary>Stores the templates under <see cref="PopupWindowManager.ResourceName"/>.</summary>
-    public static WindowData Register()
-    {
-        WindowData data;
-        using (Engine.Current.Objects.BuildTemplate())
-            data = new WindowData { canvas = BuildCanvas(), window = BuildWindow() };
-        Resources.Register(PopupWindowManager.ResourceName, data);
-        return data;
-    }
-
-    static Canvas BuildCanvas() => UIKit.CreateCanvas("PopupCanvas", UIKit.PopupSortingOrder);
+    public static WindowData Register() =>
+        WindowTemplate.Register(PopupWindowManager.ResourceName, "PopupCanvas", UIKit.PopupSortingOrder, BuildWindow);
 
     static GameObject BuildWindow()
     {
-        var root = new GameObject("PopupWindow");
-        var rootRect = root.AddComponent<RectTransform>();
-        rootRect.AnchorMin = Vector2.Zero;
-        rootRect.AnchorMax = Vector2.One;
-        rootRect.SizeDelta = Vector2.Zero;
-        root.AddComponent<CanvasGroup>();
         // Modal: while a message is up, keys move only between its buttons.
-        root.AddComponent<FocusScope>();
+        var root = WindowTemplate.Root("PopupWindow");
         var window = root.AddComponent<PopupWindow>();
 
         UIKit.Dim(root.Transform);
@@ -85,28 +71,9 @@ public static class PopupWindowContent
         return root;
     }
 
-    /// <summary>Idle, "Open" (pop in and fade in) and "Close" (shrink and fade out); their lengths time the close.</summary>
-    public static AnimatorController Controller() => new AnimatorController("PopupWindow")
-        .AddState(new AnimationState("Idle", 1f, loop: true) { Apply = (go, t) => Pose(go, 1f) })
-        .AddState(new AnimationState("Open", OpenLength) { Apply = (go, t) => Pose(go, EaseOutBack(t)), Next = "Idle" })
-        .AddState(new AnimationState("Close", CloseLength) { Apply = (go, t) => Pose(go, 1f - EaseInQuad(t)) })
-        .AddTrigger("Open", "Open")
-        .AddTrigger("Close", "Close");
-
-    // amount 0 = closed (small, transparent), 1 = open.
-    static void Pose(GameObject go, float amount)
-    {
-        var group = go.GetComponent<CanvasGroup>();
-        if (group != null) group.Alpha = Math.Clamp(amount, 0f, 1f);
-        var panel = go.Transform.Find("Panel");
-        if (panel != null)
-        {
-            float s = ClosedScale + (1f - ClosedScale) * amount;
-            panel.LocalScale = new Vector3(s, s, 1f);
-        }
-    }
-
-    static float EaseInQuad(float t) => t * t;
+    /// <summary>Pops in from <see cref="ClosedScale"/> with a little overshoot; shrinks and fades out to close.</summary>
+    public static AnimatorController Controller() =>
+        WindowTemplate.Controller("PopupWindow", OpenLength, CloseLength, ClosedScale, EaseOutBack);
 
     static float EaseOutBack(float t)
     {

@@ -9,8 +9,8 @@ public abstract class Menu : Component
 
     protected MenuManager menuManager;
 
-    // Reused between fades; a fade collects the widgets that are active at that moment.
-    readonly List<Graphic> graphics = new();
+    // A fade collects the widgets that are active at that moment.
+    SubtreeFade fade;
 
     public MenuManager MenuManager => menuManager;
 
@@ -29,6 +29,18 @@ public abstract class Menu : Component
     public void SetMenuManager(MenuManager manager) => menuManager = manager;
 
     public abstract void Initialize();
+
+    /// <summary>
+    /// Asked by the manager before it leaves this screen for <paramref name="next"/>, by going back or not;
+    /// false keeps this screen up and changes nothing.
+    /// </summary>
+    protected internal virtual bool OnExiting(Menu next, bool back) => true;
+
+    /// <summary>
+    /// Told by the manager once this screen is shown: which screen it came from (null for the first screen of the
+    /// scene) and whether the player went back to it.
+    /// </summary>
+    protected internal virtual void OnEntered(Menu previous, bool back) { }
 
     public virtual void Show()
     {
@@ -56,29 +68,9 @@ public abstract class Menu : Component
         FadeElements(0f, FadeDuration, () => GameObject.SetActive(false));
     }
 
-    public void FadeElements(float targetAlpha, float duration, Action onComplete)
-    {
-        graphics.Clear();
-        GameObject.GetComponentsInChildren(graphics);
-        int count = graphics.Count;
-        if (count == 0) return;
-        int completed = 0;
-        for (int i = 0; i < count; i++)
-        {
-            Tweens.FadeAlpha(graphics[i], targetAlpha, duration).OnComplete(() =>
-            {
-                completed++;
-                if (completed == count) onComplete?.Invoke();
-            });
-        }
-        graphics.Clear();
-    }
+    public void FadeElements(float targetAlpha, float duration, Action onComplete) => Fade.Fade(targetAlpha, duration, onComplete);
 
-    public void KillFadeTweens()
-    {
-        graphics.Clear();
-        GameObject.GetComponentsInChildren(graphics);
-        for (int i = 0; i < graphics.Count; i++) Tweens.Kill(graphics[i]);
-        graphics.Clear();
-    }
+    public void KillFadeTweens() => Fade.Kill(includeInactive: false);
+
+    SubtreeFade Fade => fade ??= new SubtreeFade(GameObject);
 }

@@ -39,13 +39,22 @@ public sealed class MenuManager : Component
 
     public void Show(Menu menu, bool remember)
     {
-        if (Alive(currentMenu))
+        if (Alive(currentMenu) && !currentMenu.OnExiting(menu, false)) return;
+        Enter(menu, remember, false);
+    }
+
+    // The screen being left has agreed to go.
+    void Enter(Menu menu, bool remember, bool back)
+    {
+        var previous = Alive(currentMenu) ? currentMenu : null;
+        if (previous != null)
         {
-            if (remember) history.Push(currentMenu);
-            currentMenu.Hide(true);
+            if (remember) history.Push(previous);
+            previous.Hide(true);
         }
         menu.Show();
         currentMenu = menu;
+        menu.OnEntered(previous, back);
         // The menu left behind may still be fading out; focus starts on the new screen's main action.
         var focus = menu.DefaultFocus;
         UIFocus.Default = focus;
@@ -68,7 +77,11 @@ public sealed class MenuManager : Component
     public void Back(bool remember)
     {
         if (history.Count == 0) return;
-        Show(history.Pop(), remember);
+        // A screen that refuses to be left keeps the history as it was.
+        var target = history.Peek();
+        if (Alive(currentMenu) && !currentMenu.OnExiting(target, true)) return;
+        history.Pop();
+        Enter(target, remember, true);
     }
 
     public Menu GetCurrentMenu() => currentMenu;

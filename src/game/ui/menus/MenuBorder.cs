@@ -24,7 +24,7 @@ public sealed class MenuBorder : Component
     int previousCoins;
     int previousColadas;
     bool started;
-    readonly List<Graphic> graphics = new();
+    SubtreeFade fade;
 
     public int PreviousCoins => previousCoins;
     public int PreviousColadas => previousColadas;
@@ -124,31 +124,11 @@ public sealed class MenuBorder : Component
     /// Stops the fades running on the border's widgets without completing them, so a fade-out left behind by a page
     /// that was quickly left cannot switch the border off after it has been brought back.
     /// </summary>
-    public void KillFadeTweens()
-    {
-        graphics.Clear();
-        GameObject.GetComponentsInChildren(graphics, includeInactive: true);
-        for (int i = 0; i < graphics.Count; i++) Tweens.Kill(graphics[i]);
-        graphics.Clear();
-    }
+    public void KillFadeTweens() => Fade.Kill(includeInactive: true);
 
-    public void FadeElements(float targetAlpha, float duration, Action onComplete)
-    {
-        graphics.Clear();
-        GameObject.GetComponentsInChildren(graphics);
-        int count = graphics.Count;
-        if (count == 0) return;
-        int completed = 0;
-        for (int i = 0; i < count; i++)
-        {
-            Tweens.FadeAlpha(graphics[i], targetAlpha, duration).OnComplete(() =>
-            {
-                completed++;
-                if (completed == count) onComplete?.Invoke();
-            });
-        }
-        graphics.Clear();
-    }
+    public void FadeElements(float targetAlpha, float duration, Action onComplete) => Fade.Fade(targetAlpha, duration, onComplete);
+
+    SubtreeFade Fade => fade ??= new SubtreeFade(GameObject);
 
     void CatchUp()
     {

@@ -99,18 +99,12 @@ public sealed class Shop : Menu
     public void SelectItem(Item item)
     {
         if (item == null) return;
-        currentItem = item;
-        currentStoreProduct = null;
-        itemName.Value = item.Name;
-        itemIcon.Sprite = item.Icon;
-        itemIcon.GameObject.SetActive(true);
-        description.Value = item.Description ?? "";
+        ShowDetails(item, null, item.Name, item.Icon, item.Description);
 
         var data = Save.SaveData;
         bool owned = AlreadyHaveItem(item);
         buyButton.Interactable = data.coins >= item.CoinPrice && data.coladas >= item.ColadaPrice && !owned;
         equipButton.Interactable = owned && !IsItemEquipped();
-        itemStats.Value = StatsOf(item);
 
         if (item is Route)
         {
@@ -129,13 +123,7 @@ public sealed class Shop : Menu
     public void SelectIAP(StoreProduct product)
     {
         if (product == null) return;
-        currentItem = null;
-        currentStoreProduct = product;
-        itemName.Value = product.DisplayName;
-        itemIcon.Sprite = product.Icon;
-        itemIcon.GameObject.SetActive(true);
-        itemStats.Value = "";
-        description.Value = product.Description ?? "";
+        ShowDetails(null, product, product.DisplayName, product.Icon, product.Description);
         itemIcon.RectTransform.SizeDelta = ProductIconSize;
         musicButton.GameObject.SetActive(false);
         ScrollDescriptionToTop();
@@ -146,16 +134,22 @@ public sealed class Shop : Menu
     /// <summary>Nothing to show (the store reported no products): an empty panel and nothing to press.</summary>
     public void ClearSelection()
     {
-        currentItem = null;
-        currentStoreProduct = null;
-        itemName.Value = "";
-        itemStats.Value = "";
-        description.Value = "";
-        itemIcon.Sprite = null;
-        itemIcon.GameObject.SetActive(false);
+        ShowDetails(null, null, "", null, "");
         musicButton.GameObject.SetActive(false);
         buyButton.Interactable = false;
         equipButton.Interactable = false;
+    }
+
+    /// <summary>What every selection writes into the detail panel; the buttons and the icon's size are the caller's.</summary>
+    void ShowDetails(Item item, StoreProduct product, string name, Sprite icon, string text)
+    {
+        currentItem = item;
+        currentStoreProduct = product;
+        itemName.Value = name;
+        itemIcon.Sprite = icon;
+        itemIcon.GameObject.SetActive(item != null || product != null);
+        itemStats.Value = item == null ? "" : StatsOf(item);
+        description.Value = text ?? "";
     }
 
     public static string StatsOf(Item item) => item switch
@@ -186,23 +180,23 @@ public sealed class Shop : Menu
         if (currentItem != null)
         {
             var item = currentItem;
-            popup.message.Title = PopupTitle;
-            popup.message.Sprite = item.Icon;
-            popup.message.Message = "Would you like to purchase " + item.Name + "?";
-            popup.message.OnConfirmCallback = () => BuyItem(item);
-            popup.message.OnCancelCallback = () => Log.Info("");
-            popup.OpenPopupWindow(true);
+            AskToBuy(popup, item.Icon, item.Name, () => BuyItem(item));
         }
         else if (currentStoreProduct != null)
         {
             var product = currentStoreProduct;
-            popup.message.Title = PopupTitle;
-            popup.message.Sprite = product.Icon;
-            popup.message.Message = "Would you like to purchase " + product.DisplayName + "?";
-            popup.message.OnConfirmCallback = () => BuyIAP(product);
-            popup.message.OnCancelCallback = () => Log.Info("");
-            popup.OpenPopupWindow(true);
+            AskToBuy(popup, product.Icon, product.DisplayName, () => BuyIAP(product));
         }
+    }
+
+    static void AskToBuy(PopupWindow popup, Sprite sprite, string name, Action buy)
+    {
+        popup.message.Title = PopupTitle;
+        popup.message.Sprite = sprite;
+        popup.message.Message = "Would you like to purchase " + name + "?";
+        popup.message.OnConfirmCallback = buy;
+        popup.message.OnCancelCallback = () => Log.Info("");
+        popup.OpenPopupWindow(true);
     }
 
     public void BuyItem() => BuyItem(currentItem);

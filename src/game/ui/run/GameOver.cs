@@ -33,10 +33,6 @@ public sealed class GameOver : Menu
     public Animator animator;
 
     int chancePrice = 1;
-    bool closing;
-    bool openedByCrash;
-    bool reopened;
-    string suffix = "";
 
     public int ChancePrice => chancePrice;
 
@@ -56,44 +52,23 @@ public sealed class GameOver : Menu
         InitializeAdButton();
     }
 
-    /// <summary>Escape does not leave the result; Backspace brings it straight back (see the HUD).</summary>
+    /// <summary>Escape does not leave the result (nor does Backspace: see <see cref="OnExiting"/>).</summary>
     public override bool HandlesEscape => true;
 
     /// <summary>Home: the one way on that keeps the run's coins, so a hasty Enter costs nothing.</summary>
     public override Selectable DefaultFocus => homeButton;
 
-    /// <summary>The HUD's crash is opening this screen with a fresh result.</summary>
-    public void MarkOpenedByCrash() => openedByCrash = true;
-
-    /// <summary>The screen comes back after a step back to the finished HUD: show the result as it ended.</summary>
-    public void MarkReopened() => reopened = true;
+    /// <summary>The result stays until a way on is chosen: going back to the finished run means nothing.</summary>
+    protected internal override bool OnExiting(Menu next, bool back) => !back;
 
     public override void Show()
     {
-        bool byCrash = openedByCrash, again = reopened;
-        openedByCrash = reopened = false;
-        if (!byCrash && !again)
-        {
-            // Reached by going back from the HUD during a run (after a second chance): there is no result to show.
-            Invoke(ReturnToHud, 0f);
-            return;
-        }
         base.Show();
         animator?.SetTrigger(Open);
-        if (again)
-        {
-            scoreText.Value = trackManager.Score.ToString(CultureInfo.InvariantCulture);
-            highScoreText.Value = Save.SaveData.highScore.ToString(CultureInfo.InvariantCulture) + suffix;
-            InitializeAdButton();
-            // Back after a paid second chance: its pending close still starts it, so it must not be bought again.
-            if (closing) adButton.Interactable = false;
-            return;
-        }
-        closing = false;
         int score = trackManager.Score;
         StartRoutine(CountUpEffect(scoreText, score, ""));
         var data = Save.SaveData;
-        suffix = "";
+        string suffix = "";
         if (score > data.highScore)
         {
             data.highScore = score;
@@ -105,8 +80,6 @@ public sealed class GameOver : Menu
         Engine.Current.Audio.PlayMusic((int)Music.Music_CoquiBackground);
         InitializeAdButton();
     }
-
-    void ReturnToHud() => menuManager.Show<GameUI>(false);
 
     public override void Hide(bool fadeOut)
     {
@@ -168,8 +141,8 @@ public sealed class GameOver : Menu
 
     public void DisplayAd()
     {
-        // One purchase per close: a second press while the panel closes would pay and restart twice.
-        if (closing || !CanSpendColadas()) return;
+        // One purchase per close: the button is switched off while the panel closes, so a second press cannot pay twice.
+        if (!adButton.Interactable || !CanSpendColadas()) return;
         Save.AddColadas(-chancePrice);
         chancePrice = NextPrice(chancePrice);
         OnCloseAnimationStart();
@@ -179,7 +152,6 @@ public sealed class GameOver : Menu
 
     public void OnCloseAnimationStart()
     {
-        closing = true;
         adButton.Interactable = false;
         animator?.SetTrigger(Close);
         float length = animator != null ? animator.GetCurrentStateLength(0) : 0f;
@@ -189,7 +161,6 @@ public sealed class GameOver : Menu
     public void OnCloseAnimationComplete()
     {
         var hud = menuManager.GetMenu<GameUI>();
-        hud.ExpectSecondChance();
         menuManager.Show<GameUI>(true);
         hud.ExtraRun();
     }

@@ -34,12 +34,8 @@ public sealed class GameUI : Menu, IHealthBarView
     public ScorePopups scorePopups;
     public MissileWarnings missileWarnings;
 
-    bool firstTime = true;
     bool isFinished;
-    bool gameOverShown;
-    bool secondChanceComing;
     long shownFrame = -1;
-    bool crashing;
     Transform countdownRectTransform;
     RectTransform countdownRect;
 
@@ -86,28 +82,26 @@ public sealed class GameUI : Menu, IHealthBarView
 
     public override void Show()
     {
-        bool secondChance = secondChanceComing;
-        secondChanceComing = false;
-        if (!firstTime && isFinished && gameOverShown && !secondChance)
-        {
-            // Reached by going back from the game-over screen: the run is over, so that screen comes back.
-            Invoke(ReopenGameOver, 0f);
-            return;
-        }
         base.Show();
         shownFrame = Time.FrameCount;
-        if (firstTime)
-        {
-            firstTime = false;
-            StartGame();
-        }
     }
+
+    /// <summary>The first showing of the scene starts the run; coming back from pause or a second chance does not.</summary>
+    protected internal override void OnEntered(Menu previous, bool back)
+    {
+        if (previous == null) StartGame();
+    }
+
+    /// <summary>
+    /// Going back from the HUD is a pause, and only when the run could pause; a result left behind by a second
+    /// chance is not shown again.
+    /// </summary>
+    protected internal override bool OnExiting(Menu next, bool back) => !back || (next is Pause && CanPause);
 
     void StartGame()
     {
         pauseButton.GameObject.SetActive(true);
         isFinished = false;
-        gameOverShown = false;
         goShown = false;
         StartRoutine(trackManager.Begin());
     }
@@ -243,12 +237,11 @@ public sealed class GameUI : Menu, IHealthBarView
     protected override void OnDestroy()
     {
         // Leaving the scene during the slow motion must not leave the next scene slowed down.
-        if (crashing) Time.TimeScale = 1f;
+        if (isFinished) Time.TimeScale = 1f;
     }
 
     IEnumerator Crash()
     {
-        crashing = true;
         Time.TimeScale = 1f / SlowdownSpeed;
         isFinished = true;
         trackManager.StopMove();
@@ -256,29 +249,13 @@ public sealed class GameUI : Menu, IHealthBarView
         Shader.SetGlobalFloat(BlinkingValue, 0f);
         yield return new WaitForSecondsRealtime(CrashRealSeconds);
         Time.TimeScale = 1f;
-        crashing = false;
-        gameOverShown = true;
-        menuManager.GetMenu<GameOver>()?.MarkOpenedByCrash();
         menuManager.Show<GameOver>(true);
     }
-
-    void ReopenGameOver()
-    {
-        var gameOver = menuManager.GetMenu<GameOver>();
-        // A second chance may have started in the meantime: the run is no longer over.
-        if (gameOver == null || !isFinished || !gameOverShown) return;
-        gameOver.MarkReopened();
-        menuManager.Show(gameOver, false);
-    }
-
-    /// <summary>The game-over screen is about to show the HUD again for a second chance.</summary>
-    public void ExpectSecondChance() => secondChanceComing = true;
 
     public void Pause()
     {
         // Refused while loading too: hiding the HUD would stop the loading it owns and leave the run unloaded.
         if (!CanPause) return;
-        menuManager.GetMenu<Pause>()?.MarkOpenedByHud();
         menuManager.Show<Pause>(true);
         trackManager.player.StopMoving();
     }

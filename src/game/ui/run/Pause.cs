@@ -15,11 +15,6 @@ public sealed class Pause : Menu
     public Button resumeButton;
     public Animator animator;
 
-    bool isShown;
-    bool openedByHud;
-    bool closing;
-    bool resuming;
-
     public override Selectable DefaultFocus => resumeButton;
 
     public override void Initialize()
@@ -32,43 +27,30 @@ public sealed class Pause : Menu
         resumeButton.OnClick.AddListener(ClosePauseMenu);
     }
 
-    /// <summary>The HUD's pause button is opening this menu and has stopped the vehicle.</summary>
-    public void MarkOpenedByHud() => openedByHud = true;
-
     public override void Show()
     {
-        bool byHud = openedByHud;
-        openedByHud = false;
-        if (!byHud)
-        {
-            // Reached by going back from the HUD: pause for real when the HUD could, or else stay on the HUD.
-            var hud = menuManager.GetMenu<GameUI>();
-            if (hud == null || !hud.CanPause)
-            {
-                Invoke(ReturnToHud, 0f);
-                return;
-            }
-            hud.trackManager.player.StopMoving();
-        }
         base.Show();
         animator?.SetTrigger(Open);
-        isShown = true;
-        closing = false;
-        resuming = false;
     }
 
-    void ReturnToHud() => menuManager.Show<GameUI>(false);
-
-    public override void Hide(bool fadeOut)
+    /// <summary>Reached by going back from the HUD (which allows it only when it could pause): a pause for real.</summary>
+    protected internal override void OnEntered(Menu previous, bool back)
     {
-        base.Hide(false);
-        if (!isShown) return;
-        isShown = false;
-        if (resuming) return;
-        // Left without the resume button (the back key): the run must not stay frozen behind the HUD.
-        CancelInvoke();
-        StartRun();
+        if (back && previous is GameUI hud) hud.trackManager.player.StopMoving();
     }
+
+    /// <summary>Left without the resume button (the back key): the run must not stay frozen behind the HUD.</summary>
+    protected internal override bool OnExiting(Menu next, bool back)
+    {
+        if (back)
+        {
+            CancelInvoke();
+            StartRun();
+        }
+        return true;
+    }
+
+    public override void Hide(bool fadeOut) => base.Hide(false);
 
     public void RestartScene()
     {
@@ -84,8 +66,6 @@ public sealed class Pause : Menu
 
     public void OnCloseAnimationStart()
     {
-        if (closing) return;
-        closing = true;
         animator?.SetTrigger(Close);
         float length = animator != null ? animator.GetCurrentStateLength(0) : 0f;
         Invoke(OnCloseAnimationComplete, length + 0.1f);
@@ -93,7 +73,8 @@ public sealed class Pause : Menu
 
     public void OnCloseAnimationComplete()
     {
-        resuming = true;
+        // A second press of resume schedules a second completion; the first has already left this menu.
+        if (menuManager.GetCurrentMenu() != this) return;
         StartRun();
         menuManager.Show<GameUI>(true);
     }

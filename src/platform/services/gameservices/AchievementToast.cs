@@ -8,12 +8,9 @@ public sealed class AchievementToast
     public const float Seconds = 3f;
     public const int TimerOrder = -1800;
     public const int DrawOrder = 100_200;
-    const float SlideSeconds = 0.3f;
 
     readonly Engine engine;
-    readonly Queue<string> waiting = new();
-    string text;
-    float age;
+    readonly ToastQueue queue = new(Seconds);
 
     public AchievementToast(Engine engine)
     {
@@ -23,48 +20,28 @@ public sealed class AchievementToast
     }
 
     /// <summary>The notice on screen now, or null.</summary>
-    public string Text => text;
+    public string Text => queue.Headline;
 
-    public void Show(string message)
-    {
-        if (text == null)
-        {
-            text = message;
-            age = 0f;
-        }
-        else waiting.Enqueue(message);
-    }
+    public void Show(string message) => queue.Show(message);
 
-    void Advance()
-    {
-        if (text == null) return;
-        age += Time.UnscaledDeltaTime;
-        if (age < Seconds) return;
-        text = waiting.Count > 0 ? waiting.Dequeue() : null;
-        age = 0f;
-    }
+    void Advance() => queue.Advance(Time.UnscaledDeltaTime);
 
     void Draw()
     {
         var r = engine.Renderer;
+        string text = queue.Headline;
         if (text == null || r == null) return;
         float H = Screen.Height;
-        float slideIn = Math.Clamp(age / SlideSeconds, 0f, 1f);
-        float slideOut = Math.Clamp((Seconds - age) / SlideSeconds, 0f, 1f);
-        float shown = Ease(Math.Min(slideIn, slideOut));
 
         float height = H * 0.075f;
         float size = H * 0.03f;
         var m = TextMetrics.Measure(text, size, true);
         float width = Math.Min(Screen.Width * 0.9f, m.X + height * 1.6f);
-        float y = -height + (H * 0.03f + height) * shown;
-        var rect = new RectF((Screen.Width - width) / 2f, y, width, height);
+        var rect = new RectF((Screen.Width - width) / 2f, queue.Top(height), width, height);
         OverlayPainter.Panel(r, rect, height / 2f, OverlayPainter.PanelColor);
         var badge = new Vector2(rect.X + height / 2f, rect.Center.Y);
         r.FillCircle(badge, height * 0.36f, OverlayPainter.TagColor);
         OverlayPainter.Star(r, badge, height * 0.24f, OverlayPainter.PanelColor);
         OverlayPainter.Text(r, text, rect.X + height * 1.0f, rect.Y + (height - size) / 2f, size, rect.Width - height * 1.3f, OverlayPainter.TextColor, true);
     }
-
-    static float Ease(float t) => 1f - (1f - t) * (1f - t);
 }

@@ -16,26 +16,14 @@ public sealed class SystemUrlOpener : IUrlOpener
     public SystemUrlOpener(string program = null, Func<string> searchPath = null)
     {
         this.program = program ?? DefaultProgram();
-        this.searchPath = searchPath ?? (() => Environment.GetEnvironmentVariable("PATH"));
+        this.searchPath = searchPath ?? SystemOpener.SearchPath;
     }
 
     public static string DefaultProgram() =>
         OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     /// <summary>The opener's full path, or null when it is on none of the search folders.</summary>
-    public string Find()
-    {
-        string folders = searchPath();
-        if (string.IsNullOrEmpty(folders)) return null;
-        foreach (var folder in folders.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            string candidate;
-            try { candidate = Path.Combine(folder.Trim(), program); }
-            catch (ArgumentException) { continue; }
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
+    public string Find() => SystemOpener.Find(searchPath(), program);
 
     public bool Open(string url)
     {
@@ -52,16 +40,8 @@ public sealed class SystemUrlOpener : IUrlOpener
             Log.Warning($"No program to open web pages ({program}) was found; the page is {url}");
             return null;
         }
-        var start = new ProcessStartInfo(path) { UseShellExecute = false };
-        start.ArgumentList.Add(url);
-        try
-        {
-            return Process.Start(start);
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"{program} could not be started for {url}: {e.Message}");
-            return null;
-        }
+        var process = SystemOpener.Start(path, url, out string failure);
+        if (failure != null) Log.Warning($"{program} could not be started for {url}: {failure}");
+        return process;
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Gravelbanes.Platform;
 
 /// <summary>
@@ -13,7 +11,7 @@ public sealed class SystemFolderOpener : IFolderOpener
     /// <param name="searchPath">The folders to look in, PATH-style; null reads PATH.</param>
     public SystemFolderOpener(Func<string> searchPath = null)
     {
-        this.searchPath = searchPath ?? (() => Environment.GetEnvironmentVariable("PATH"));
+        this.searchPath = searchPath ?? SystemOpener.SearchPath;
     }
 
     /// <summary>Started by the last <see cref="Open"/>, for whoever wants to wait for it; null when none was.</summary>
@@ -32,25 +30,20 @@ public sealed class SystemFolderOpener : IFolderOpener
             Log.Warning("No file manager was found to open " + folder + ".");
             return false;
         }
-        try
+        LastStarted?.Dispose();
+        var process = LastStarted = SystemOpener.Start(program, Path.GetFullPath(folder), out string failure);
+        if (failure != null)
         {
-            var start = new ProcessStartInfo(program) { UseShellExecute = false };
-            start.ArgumentList.Add(Path.GetFullPath(folder));
-            LastStarted?.Dispose();
-            var process = LastStarted = Process.Start(start);
-            if (process == null)
-            {
-                Log.Warning($"{program} did not start.");
-                return false;
-            }
-            Log.Info($"Opened {folder} with {program}.");
-            return true;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception || e is InvalidOperationException || e is IOException)
-        {
-            Log.Warning($"{program} could not be started: {e.Message}");
+            Log.Warning($"{program} could not be started: {failure}");
             return false;
         }
+        if (process == null)
+        {
+            Log.Warning($"{program} did not start.");
+            return false;
+        }
+        Log.Info($"Opened {folder} with {program}.");
+        return true;
     }
 
     string FindProgram()
@@ -64,13 +57,6 @@ public sealed class SystemFolderOpener : IFolderOpener
             string explorer = Path.Combine(windows, "explorer.exe");
             if (File.Exists(explorer)) return explorer;
         }
-        string path = searchPath() ?? string.Empty;
-        foreach (string name in names)
-            foreach (string dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-            {
-                string candidate = Path.Combine(dir, name);
-                if (File.Exists(candidate)) return candidate;
-            }
-        return null;
+        return SystemOpener.Find(searchPath(), names);
     }
 }

@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using Gravelbanes.Content;
+using Gravelbanes.Platform;
 
 namespace Gravelbanes.Tests.Content.Art;
 
@@ -13,7 +13,7 @@ public class PngWriterTests
     {
         var rgba = new byte[w * h * 4];
         for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 37 + i / 5);
-        var png = PngWriter.Encode(w, h, rgba);
+        var png = PngCodec.EncodeRgba(w, h, rgba);
 
         Assert.Equal(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }, png[..8]);
         var idat = new MemoryStream();

@@ -9,8 +9,17 @@ public class MenuManagerTests
     class TestMenu : Menu
     {
         public List<string> Journal;
+        public List<string> Hooks;
         public bool EscapeIsMine;
+        public bool StaysOnBack;
         public override bool HandlesEscape => EscapeIsMine;
+        protected internal override bool OnExiting(Menu next, bool back)
+        {
+            Hooks?.Add("exit " + Name + " to " + next.Name + (back ? " back" : ""));
+            return !(back && StaysOnBack);
+        }
+        protected internal override void OnEntered(Menu previous, bool back) =>
+            Hooks?.Add("entered " + Name + " from " + (previous?.Name ?? "nothing") + (back ? " back" : ""));
         public override void Initialize() => Journal?.Add("init " + Name);
         public override void Show()
         {
@@ -24,6 +33,7 @@ public class MenuManagerTests
     sealed class Scene
     {
         public readonly List<string> Journal = new();
+        public readonly List<string> Hooks = new();
         public MenuManager Manager;
         public readonly Dictionary<string, TestMenu> Menus = new();
 
@@ -36,6 +46,7 @@ public class MenuManagerTests
                 var root = UIKit.Fill(canvas.Transform, name);
                 var menu = name.StartsWith("Other") ? root.GameObject.AddComponent<OtherMenu>() : root.GameObject.AddComponent<TestMenu>();
                 menu.Journal = Journal;
+                menu.Hooks = Hooks;
                 if (!name.StartsWith("Empty"))
                 {
                     UIKit.Panel(root.Transform, "Panel", new(0.5f, 0.5f), new(0, 0), new(400, 300));
@@ -52,6 +63,40 @@ public class MenuManagerTests
         public string History => string.Join(",", Manager.History.Select(m => m.Name));
 
         public static float Alpha(Menu menu) => menu.GetComponentInChildren<Image>(includeInactive: true).Color.A;
+    }
+
+    [Fact]
+    public void A_screen_learns_where_it_came_from_and_may_refuse_to_be_left_by_going_back()
+    {
+        using var h = new FrameworkHarness();
+        var scene = new Scene(h, "A", "B", "C");
+        Assert.Equal(new[] { "entered A from nothing" }, scene.Hooks);
+        scene.Manager.Show(scene["B"], true);
+        scene.Manager.Show(scene["C"], true);
+        Assert.Equal(new[] { "entered A from nothing", "exit A to B", "entered B from A", "exit B to C", "entered C from B" }, scene.Hooks);
+        h.StepSeconds(0.5f);
+
+        scene["C"].StaysOnBack = true;
+        scene.Hooks.Clear();
+        scene.Journal.Clear();
+        h.Press(Key.Backspace);
+        h.Step(2);
+        // Refused: C stays, B never showed, and the way back is kept for later.
+        Assert.Equal(new[] { "exit C to B back" }, scene.Hooks);
+        Assert.Empty(scene.Journal);
+        Assert.Same(scene["C"], scene.Manager.GetCurrentMenu());
+        Assert.False(scene["B"].GameObject.ActiveSelf);
+        Assert.Equal("B,A", scene.History);
+
+        scene["C"].StaysOnBack = false;
+        scene.Hooks.Clear();
+        scene.Manager.Back(false);
+        Assert.Equal(new[] { "exit C to B back", "entered B from C back" }, scene.Hooks);
+        Assert.Equal("A", scene.History);
+        // A screen that refuses only the back path can still be left forwards.
+        scene["B"].StaysOnBack = true;
+        scene.Manager.Show(scene["A"], false);
+        Assert.Same(scene["A"], scene.Manager.GetCurrentMenu());
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Gravelbanes.Tests.UI.Menus;
 public class ProfileShareTests
 {
     /// <summary>Draws nothing; reads back a fixed 4 × 2 picture, as a window would the finished frame.</summary>
-    sealed class CapturingRenderer : IRenderer, IScreenCapture
+    sealed class CapturingRenderer : BlankRenderer, IScreenCapture
     {
         public static readonly byte[] Pixels = Enumerable.Range(0, 4 * 2 * 3).Select(i => (byte)(i * 10)).ToArray();
         public int Captures;
@@ -18,20 +18,6 @@ public class ProfileShareTests
             Captures++;
             return new ScreenImage(4, 2, Pixels);
         }
-
-        public void BeginFrame(Color clear) { }
-        public void DrawTexture(Texture texture, RectInt source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) { }
-        public void FillRect(RectF rect, Color color) { }
-        public void FillRoundedRect(RectF rect, float radius, Color color) { }
-        public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
-        public void DrawText(string text, Vector2 position, float size, Color color, bool bold) { }
-        public Vector2 MeasureText(string text, float size, bool bold) => new(text.Length * size * 0.5f, size);
-        public void PushClip(RectF rect) { }
-        public void PopClip() { }
-        public void EndFrame(string screenshotPath) { }
     }
 
     sealed class RecordingSheet : IShareSheet

@@ -200,18 +200,27 @@ public class GameOverTests
         h.StepSeconds(1.2f);
         string high = h.GameOverMenu.highScoreText.Value;
 
+        int history = h.Menus.History.Count;
         h.Press(Key.Backspace);
-        h.Step(3);
-        Assert.Same(h.GameOverMenu, h.Current);
+        // Not even for a frame does the finished run's HUD come back.
+        for (int i = 0; i < 3; i++, h.Step())
+        {
+            Assert.False(h.Hud.GameObject.ActiveSelf);
+            Assert.Same(h.GameOverMenu, h.Current);
+        }
         Assert.True(h.GameOverMenu.GameObject.ActiveSelf);
         Assert.Equal(high, h.GameOverMenu.highScoreText.Value);
+        Assert.Equal(history, h.Menus.History.Count);
 
         h.Tap(h.GameOverMenu.adButton);
         h.StepUntil(() => h.Current is GameUI, 120);
         h.DriveUntilMoving();
         h.Press(Key.Backspace);
-        h.Step(3);
-        Assert.Same(h.Hud, h.Current);
+        for (int i = 0; i < 3; i++, h.Step())
+        {
+            Assert.False(h.GameOverMenu.GameObject.ActiveSelf);
+            Assert.Same(h.Hud, h.Current);
+        }
         Assert.True(h.Track.IsMoving);
         Assert.Equal(2, Save.SaveData.coladas);
     }

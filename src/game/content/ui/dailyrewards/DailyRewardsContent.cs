@@ -55,24 +55,12 @@ public static class DailyRewardsContent
     }
 
     /// <summary>Stores the templates under <see cref="DailyRewardsWindowManager.ResourceName"/>.</summary>
-    public static WindowData Register(bool debug)
-    {
-        WindowData data;
-        using (Engine.Current.Objects.BuildTemplate())
-            data = new WindowData { canvas = UIKit.CreateCanvas("DailyRewardsCanvas", UIKit.DailyRewardsSortingOrder), window = BuildWindow(debug) };
-        Resources.Register(DailyRewardsWindowManager.ResourceName, data);
-        return data;
-    }
+    public static WindowData Register(bool debug) =>
+        WindowTemplate.Register(DailyRewardsWindowManager.ResourceName, "DailyRewardsCanvas", UIKit.DailyRewardsSortingOrder, () => BuildWindow(debug));
 
     static GameObject BuildWindow(bool debug)
     {
-        var root = new GameObject("DailyRewardsWindow");
-        var rootRect = root.AddComponent<RectTransform>();
-        rootRect.AnchorMin = Vector2.Zero;
-        rootRect.AnchorMax = Vector2.One;
-        rootRect.SizeDelta = Vector2.Zero;
-        root.AddComponent<CanvasGroup>();
-        root.AddComponent<FocusScope>();
+        var root = WindowTemplate.Root("DailyRewardsWindow");
         var calendar = root.AddComponent<DailyRewards>();
         calendar.rewards = Rewards();
         var window = root.AddComponent<DailyRewardsWindow>();
@@ -165,24 +153,9 @@ public static class DailyRewardsContent
         return slot;
     }
 
-    /// <summary>Idle, "Open" (grow in and fade in) and "Close" (shrink and fade out); their lengths time the close.</summary>
-    public static AnimatorController Controller() => new AnimatorController("DailyRewardsWindow")
-        .AddState(new AnimationState("Idle", 1f, loop: true) { Apply = (go, t) => Pose(go, 1f) })
-        .AddState(new AnimationState("Open", OpenLength) { Apply = (go, t) => Pose(go, EaseOut(t)), Next = "Idle" })
-        .AddState(new AnimationState("Close", CloseLength) { Apply = (go, t) => Pose(go, 1f - t * t) })
-        .AddTrigger("Open", "Open")
-        .AddTrigger("Close", "Close");
-
-    // amount 0 = closed (small, transparent), 1 = open.
-    static void Pose(GameObject go, float amount)
-    {
-        var group = go.GetComponent<CanvasGroup>();
-        if (group != null) group.Alpha = Math.Clamp(amount, 0f, 1f);
-        var panel = go.Transform.Find("Panel");
-        if (panel == null) return;
-        float s = ClosedScale + (1f - ClosedScale) * amount;
-        panel.LocalScale = new Vector3(s, s, 1f);
-    }
+    /// <summary>Grows in from <see cref="ClosedScale"/>; shrinks and fades out to close.</summary>
+    public static AnimatorController Controller() =>
+        WindowTemplate.Controller("DailyRewardsWindow", OpenLength, CloseLength, ClosedScale, EaseOut);
 
     static float EaseOut(float t) => 1f - (1f - t) * (1f - t);
 }
