@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using Gravelbanes.Platform;
 
 namespace Gravelbanes.Host;
 

@@ -80,8 +80,18 @@ internal sealed class FocusNavigator
         scopes.Remove(scope);
         if (current != null && IsInside(current, scope))
         {
-            current = Alive(scope.ReturnFocus) ? scope.ReturnFocus : null;
+            var back = Alive(scope.ReturnFocus) ? scope.ReturnFocus : null;
+            current = back;
             scope.ReturnFocus = null;
+            // The window's answer switched its opener off (the last video, a bought item): the ring would vanish
+            // with it, so focus moves on at once, to the screen's main action or the nearest button.
+            if (back != null && back.IsActiveAndEnabled && !back.Interactable)
+            {
+                lastRect = RectOf(back);
+                hasLastRect = true;
+                var fallback = Fallback(TopScope());
+                if (fallback != null) current = fallback;
+            }
         }
     }
 

@@ -193,6 +193,41 @@ public class FocusTests
         Assert.Equal(1, below.Clicks["E"]);
     }
 
+    [Theory]
+    [InlineData(true, "A")]
+    [InlineData(false, "F")]
+    public void A_modal_that_disables_its_opener_hands_focus_on_when_it_closes_so_the_ring_stays(bool withDefault, string expected)
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var below = Grid(ui);
+        var holder = UiFixture.Rect("Holder", ui.Canvas, new Vector2(1000, 400), new Vector2(400, 200));
+        var opener = MakeButton(below, holder, "Opener", new Vector2(0, 0), new Vector2(200, 100));
+        ui.Step();
+        if (withDefault) UIFocus.Default = below["A"];
+        UIFocus.Focus(opener);
+        Press(ui, Key.Tab);
+        Press(ui, Key.Tab, shift: true);
+        Assert.Same(opener, UIFocus.Current);
+
+        var top = ui.MakeCanvas("Modal", 10);
+        var window = UiFixture.Rect("Window", top, new Vector2(300, 300), new Vector2(800, 400));
+        window.GameObject.AddComponent<FocusScope>();
+        var modal = new Board();
+        MakeButton(modal, window, "OK", new Vector2(300, 100), new Vector2(200, 100));
+        ui.Step();
+        UIFocus.Focus(modal["OK"]);
+        // What the window reports uses up the opener, as the last rewarded video does.
+        opener.Interactable = false;
+        window.GameObject.SetActive(false);
+        ui.Step();
+
+        Assert.Same(below[expected], UIFocus.Current);
+        Assert.True(UIFocus.RingShown);
+        Press(ui, Key.Enter);
+        Assert.Equal(1, below.Clicks[expected]);
+        Assert.Equal(0, below.Clicks["Opener"]);
+    }
+
     [Fact]
     public void Of_two_scopes_the_one_on_the_higher_canvas_holds_focus_even_when_the_lower_came_later()
     {

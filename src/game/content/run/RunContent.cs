@@ -294,7 +294,7 @@ public static class RunContent
         // A pale halo, so dark ammo reads against dark asphalt on every route.
         var glow = new GameObject("Glow");
         glow.Transform.SetParent(go.Transform, worldPositionStays: false);
-        glow.Transform.LocalScale = new Vector3(2.6f, 2.6f, 1f);
+        glow.Transform.LocalScale = new Vector3(3.4f, 3.4f, 1f);
         var halo = glow.AddComponent<SpriteRenderer>();
         halo.Sprite = RunArt.Get("particle/puff");
         halo.Color = new Color(1f, 0.97f, 0.8f, 1f);

@@ -10,6 +10,7 @@ public class FireButtonPlacementTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
     public void The_fire_button_never_covers_a_lane_over_the_bends(int width, int height)
     {
         using var h = new RunScreensHarness();
