@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gravelbanes.Platform;
+using static Gravelbanes.UI.ButtonWiring;
 
 namespace Gravelbanes.UI;
 
@@ -71,19 +72,12 @@ public sealed class DailyRewardsWindow : Component
         }
         panelDebug?.SetActive(isDebug);
 
-        Wire(claimButton, ClickClaim);
-        Wire(closeButton, dailyRewards.CloseDailyRewardsWindow);
-        Wire(advanceDayButton, () => AdvanceDebugTime(TimeSpan.FromDays(1)));
-        Wire(advanceHourButton, () => AdvanceDebugTime(TimeSpan.FromHours(1)));
-        Wire(resetButton, ResetCalendar);
-        Wire(reloadSceneButton, ReloadScene);
-    }
-
-    static void Wire(Button button, Action action)
-    {
-        if (button == null) return;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(action);
+        Bind(claimButton, ClickClaim);
+        Bind(closeButton, dailyRewards.CloseDailyRewardsWindow);
+        Bind(advanceDayButton, () => AdvanceDebugTime(TimeSpan.FromDays(1)));
+        Bind(advanceHourButton, () => AdvanceDebugTime(TimeSpan.FromHours(1)));
+        Bind(resetButton, ResetCalendar);
+        Bind(reloadSceneButton, ReloadScene);
     }
 
     protected override void Update()
