@@ -63,6 +63,33 @@ public class ShareSheetTests
         Assert.False(UIInputGate.BackKeysTakenElsewhere());
     }
 
+    static float Luminance(Color c)
+    {
+        static float Lin(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
+    }
+
+    [Theory]
+    [InlineData(DesktopShareSheet.Action.CopyText)]
+    [InlineData(DesktopShareSheet.Action.OpenFolder)]
+    [InlineData(DesktopShareSheet.Action.Close)]
+    public void Every_button_keeps_its_white_label_readable_and_shows_when_it_is_focused(DesktopShareSheet.Action action)
+    {
+        var panel = OverlayPainter.PanelColor;
+        Color Seen(bool lit)
+        {
+            var fill = DesktopShareSheet.ButtonFill(action, usable: true, lit);
+            return Color.Lerp(panel, fill.WithAlpha(1f), fill.A);
+        }
+        foreach (bool lit in new[] { false, true })
+        {
+            // White on the button as drawn over the panel; white on white was 1:1.
+            float contrast = 1.05f / (Luminance(Seen(lit)) + 0.05f);
+            Assert.True(contrast >= 2f, $"{action} {(lit ? "focused" : "idle")}: contrast {contrast:0.0}");
+        }
+        Assert.NotEqual(Seen(false), Seen(true));
+    }
+
     [Fact]
     public void Clicks_press_the_buttons_under_them_and_never_reach_the_screen_below()
     {

@@ -246,9 +246,7 @@ public sealed class DesktopShareSheet : IShareSheet
             var rect = ButtonRect((Action)i);
             bool usable = Usable(i);
             bool lit = usable && (i == (int)Focused || rect.Contains(pointer));
-            var fill = !usable ? new Color(1f, 1f, 1f, 0.05f) : i == (int)Action.Close ? new Color(1f, 1f, 1f, 0.16f) : new Color(0.26f, 0.55f, 0.95f);
-            if (lit) fill = Color.Lerp(fill.WithAlpha(1f), Color.White, 0.18f);
-            OverlayPainter.Pill(r, rect, fill);
+            OverlayPainter.Pill(r, rect, ButtonFill((Action)i, usable, lit));
             if (i == (int)Focused && usable)
                 r.StrokeRoundedRect(Inset(rect, -H * 0.006f), rect.Height / 2f + H * 0.006f, Math.Max(2f, H * 0.004f), OverlayPainter.TagColor);
             OverlayPainter.Text(r, Labels[i], rect.Center.X, rect.Y + rect.Height * 0.24f, rect.Height * 0.45f, rect.Width * 0.86f,
@@ -275,4 +273,12 @@ public sealed class DesktopShareSheet : IShareSheet
     }
 
     static RectF Inset(RectF r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
+
+    /// <summary>A button's fill under its white label; lit (focused or pointed at) it brightens but keeps its
+    /// translucency, so the label stays readable.</summary>
+    internal static Color ButtonFill(Action action, bool usable, bool lit)
+    {
+        var fill = !usable ? new Color(1f, 1f, 1f, 0.05f) : action == Action.Close ? new Color(1f, 1f, 1f, 0.16f) : new Color(0.26f, 0.55f, 0.95f);
+        return lit ? Color.Lerp(fill, Color.White, 0.18f) : fill;
+    }
 }
