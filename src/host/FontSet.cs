@@ -4,9 +4,7 @@ namespace Gravelbanes.Host;
 
 /// <summary>
 /// A regular and a bold face, each rasterised on demand at the size buckets actually drawn, so text is crisp at
-/// any size without one huge atlas. The bold face's buckets are rasterised ahead on a worker thread and uploaded
-/// one a frame (<see cref="UploadPrepared"/>): text drawn at an animated scale (the countdown's pop-in) walks
-/// through most of them in its first second, and loading each when first drawn made its slowest frames.
+/// any size without one huge atlas.
 /// </summary>
 public sealed unsafe class FontSet : IDisposable
 {
@@ -16,9 +14,6 @@ public sealed unsafe class FontSet : IDisposable
 
     readonly byte[] regularData, boldData;
     readonly Dictionary<int, Font> regular = new(), bold = new();
-    readonly Dictionary<int, PreparedFont> prepared = new();
-    readonly List<PreparedFont> preparing = new();
-    int nextUpload;
 
     public FontSet(string regularPath, string boldPath)
     {
@@ -28,37 +23,6 @@ public sealed unsafe class FontSet : IDisposable
         BoldPath = boldData != null ? boldPath : null;
         if (RegularPath != null)
             RegularFamily = TrueTypeNames.Family(regularData) ?? System.IO.Path.GetFileNameWithoutExtension(RegularPath);
-    }
-
-    /// <summary>Starts rasterising every bold bucket on a worker thread, the largest (slowest) first.</summary>
-    public void PrepareBold()
-    {
-        if (boldData == null || preparing.Count > 0) return;
-        foreach (int bucket in FontSizeBuckets.All())
-        {
-            var p = new PreparedFont(bucket);
-            prepared[bucket] = p;
-            preparing.Add(p);
-        }
-        preparing.Sort((a, b) => b.Size.CompareTo(a.Size));
-        var data = boldData;
-        var list = preparing.ToArray();
-        new Thread(() => { foreach (var p in list) p.TryRasterise(data, Codepoints); })
-        { IsBackground = true, Name = "Font atlases", Priority = ThreadPriority.BelowNormal }.Start();
-    }
-
-    /// <summary>Uploads at most one atlas the worker has finished; call once a frame on the window's thread.</summary>
-    public void UploadPrepared()
-    {
-        while (nextUpload < preparing.Count)
-        {
-            var p = preparing[nextUpload];
-            if (bold.ContainsKey(p.Size)) { nextUpload++; continue; }
-            if (!p.Done) return;
-            nextUpload++;
-            bold[p.Size] = Count(p.Finish());
-            return;
-        }
     }
 
     public string RegularPath { get; }
@@ -75,21 +39,9 @@ public sealed unsafe class FontSet : IDisposable
         int bucket = FontSizeBuckets.For(size);
         var table = isBold ? bold : regular;
         if (table.TryGetValue(bucket, out var font)) return font;
-        if (isBold && prepared.TryGetValue(bucket, out var p))
-        {
-            // Not started yet: rasterised here rather than waiting behind the others.
-            p.TryRasterise(boldData, Codepoints);
-            p.Wait();
-            font = p.Finish();
-        }
-        else font = Load(isBold ? boldData : regularData, bucket);
-        table[bucket] = Count(font);
-        return font;
-    }
-
-    Font Count(Font font)
-    {
+        font = Load(isBold ? boldData : regularData, bucket);
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) AtlasCount++;
+        table[bucket] = font;
         return font;
     }
 

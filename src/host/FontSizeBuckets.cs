@@ -14,13 +14,6 @@ public static class FontSizeBuckets
     /// <summary>The atlas sizes above <see cref="FineMax"/>, about a third apart.</summary>
     static readonly int[] Large = [60, 80, 108, 148, Max];
 
-    /// <summary>Every bucket, smallest first.</summary>
-    public static IEnumerable<int> All()
-    {
-        for (int size = Min; size <= FineMax; size += 2) yield return size;
-        foreach (int bucket in Large) yield return bucket;
-    }
-
     public static int For(float size)
     {
         if (!(size > Min)) return Min;

@@ -59,7 +59,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     public void BeginFrame(PColor clear)
     {
         Probe?.BeginFrame();
-        fonts.UploadPrepared();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(clear with { A = 1f }));
         clips.Clear();
@@ -196,8 +195,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         Raylib.EndDrawing();
         Probe?.AfterPresent();
         outlines.EndFrame();
-        // Once the first frame is up, so that it does not wait on the cores the atlases take.
-        if (frame == 0) fonts.PrepareBold();
         if (++frame % SweepInterval == 0) SweepDeadTextures();
     }
 

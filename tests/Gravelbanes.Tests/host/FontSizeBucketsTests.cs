@@ -36,13 +36,4 @@ public class FontSizeBucketsTests
 
         Assert.Equal(5, buckets.Count(b => b > FontSizeBuckets.FineMax));
     }
-
-    [Fact]
-    public void The_prepared_buckets_are_every_bucket_a_size_can_ask_for()
-    {
-        var all = FontSizeBuckets.All().ToList();
-        Assert.Equal(all.Distinct().Order(), all);
-        for (float size = 0f; size <= 260f; size += 0.25f) Assert.Contains(FontSizeBuckets.For(size), all);
-        Assert.All(all, bucket => Assert.Equal(bucket, FontSizeBuckets.For(bucket)));
-    }
 }
