@@ -28,6 +28,8 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 SHOTS = os.path.join(ROOT, "tests", "screenshots")
 REFERENCE = os.path.join(SHOTS, "reference")
 SAVE = os.path.join(SHOTS, "save.dat")
+# Files besides the save that a scene starts with, from tests/screenshots, by scene name.
+DATA_FILES = {"runs": ["runs.jsonl"]}
 
 WIDTH, HEIGHT = 640, 360
 # A pixel counts as different when one of its channels moved by more than this (of 255).
@@ -53,6 +55,10 @@ SCENES = [
     ("settings", ["--menu", "settings", "--seed", "7", "--frames", "120"], []),
     # Before the credits start to roll.
     ("credits", ["--menu", "settings:credits", "--seed", "7", "--frames", "120"], []),
+    ("controls", ["--menu", "settings:controls", "--seed", "7", "--frames", "120"], []),
+    # The profile's chart of recent scores: none yet, and 34 runs of which the last 30 show.
+    ("runs-empty", ["--menu", "profile:runs", "--seed", "7", "--frames", "120"], []),
+    ("runs", ["--menu", "profile:runs", "--seed", "7", "--frames", "120"], []),
     # Mid-countdown: the run is built but nothing random has moved yet.
     ("run", ["--scene", "3", "--seed", "7", "--frames", "130"], []),
 ]
@@ -196,6 +202,8 @@ def render(name, args, work, run):
     os.makedirs(os.path.join(data, "Gravelbanes"), exist_ok=True)
     os.makedirs(os.path.join(home, "cache"), exist_ok=True)
     shutil.copyfile(SAVE, os.path.join(data, "Gravelbanes", "save.dat"))
+    for extra in DATA_FILES.get(name, []):
+        shutil.copyfile(os.path.join(SHOTS, extra), os.path.join(data, "Gravelbanes", extra))
     shot = os.path.join(home, "screenshot.png")
     env = dict(os.environ, XDG_DATA_HOME=data, XDG_CACHE_HOME=os.path.join(home, "cache"))
     env.setdefault("ALSA_CONFIG_PATH", alsa_null_config(work))

@@ -14,7 +14,8 @@ public sealed class LaunchOptions
         "  --seed S           seed every random draw with S (a non-zero integer)\n" +
         "  --scene N          open the scene with build index N once start-up is done\n" +
         "  --menu NAME        open a menu of the menu scene after start-up: main, shop:vehicles, shop:routes,\n" +
-        "                     shop:ammo, shop:portraits, shop:iap, profile, settings or settings:credits\n" +
+        "                     shop:ammo, shop:portraits, shop:iap, profile, profile:runs, settings, settings:credits or\n" +
+        "                     settings:controls\n" +
         "  --autopilot        let the game play itself\n" +
         "  --fixed-step       step the window by exactly 1/60 s a frame, so frame N shows the same every run\n" +
         "  --no-ads           make advertisements unavailable (the game's no-advertisement paths)\n" +

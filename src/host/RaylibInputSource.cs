@@ -4,12 +4,13 @@ using Raylib_cs;
 
 namespace Gravelbanes.Host;
 
-/// <summary>Mouse and keyboard of the window as one frame of engine input; the held left button is one touch.</summary>
+/// <summary>Mouse, keyboard and gamepad of the window as one frame of engine input; the held left button is one touch.</summary>
 public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     readonly PointerTouchTracker tracker = new();
     readonly KeyPressReader keys = new();
     readonly MissedClickDetector missedClicks = new();
+    readonly RaylibGamepad gamepad = new();
     X11ButtonPresses buttonPresses;
     bool buttonPressesOpened;
 
@@ -28,6 +29,7 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         frame.Scroll = Raylib.GetMouseWheelMove();
 
         keys.Read(frame, RaylibKeyboard.Instance);
+        gamepad.Read(frame.Pad);
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {

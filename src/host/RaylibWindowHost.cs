@@ -5,7 +5,8 @@ namespace Gravelbanes.Host;
 
 /// <summary>
 /// The desktop window: opens it, feeds mouse and keyboard to the engine, steps one frame per display refresh and
-/// turns window events (focus, minimising, closing, F11) into engine notifications.
+/// turns window events (focus, minimising, closing, F11) into engine notifications. The window opens at the size,
+/// place and fullscreen state it was left in.
 /// </summary>
 public sealed class RaylibWindowHost : IDisposable
 {
@@ -16,6 +17,7 @@ public sealed class RaylibWindowHost : IDisposable
     bool focused = true;
     bool minimised;
     bool closed;
+    readonly WindowPlacement placement = new();
 
     /// <summary>Opens the window; <see cref="IsOpen"/> is false, with <see cref="Problem"/>, when no display could be used.</summary>
     public RaylibWindowHost(AntiAliasing antiAliasing = AntiAliasing.Auto)
@@ -38,7 +40,8 @@ public sealed class RaylibWindowHost : IDisposable
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
             if (Multisampled) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(InitialWidth, InitialHeight, Title);
+            var (width, height) = WindowPlacement.OpeningSize(Display.Settings);
+            Raylib.InitWindow(width, height, Title);
             IsOpen = Raylib.IsWindowReady();
         }
         finally
@@ -57,7 +60,8 @@ public sealed class RaylibWindowHost : IDisposable
         Raylib.SetWindowMinSize(InitialWidth / 4, InitialHeight / 4);
         // Escape pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        placement.Restore(Display.Settings);
+        placement.Update();
         UpdateScreenSize();
     }
 
@@ -89,11 +93,13 @@ public sealed class RaylibWindowHost : IDisposable
         // Without a frame limit the last frame is only known once the loop has ended.
         var keeper = frameLimit == null && !string.IsNullOrEmpty(screenshotPath) ? engine.Renderer as RaylibRenderer : null;
         if (keeper != null) keeper.KeepLastFrame = true;
+        placement.Paced = Probe == null;
         if (Probe != null) Raylib.SetTargetFPS(0);
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             if (frameLimit != null && frames >= frameLimit.Value) break;
+            placement.Update();
             UpdateScreenSize();
             ReportWindowState(engine);
             if (frameLimit != null && frames == frameLimit.Value - 1 && !string.IsNullOrEmpty(screenshotPath))
@@ -103,13 +109,14 @@ public sealed class RaylibWindowHost : IDisposable
             Probe?.EndStep(engine.Scenes.ActiveScene.Name);
             frames++;
             // The frame's input also catches a tap of F11 too quick for IsKeyPressed.
-            if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Display.ToggleFullscreen();
             // Raylib saves its own F12 screenshot only for a press it saw held; a quicker tap is saved here.
             if (Input is RaylibInputSource source && source.CameOnlyFromQueue(Key.F12))
                 engine.RequestScreenshot(Path.Combine(Directory.GetCurrentDirectory(),
                     "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".png"));
         }
         engine.NotifyQuit();
+        placement.Remember();
         if (keeper != null)
         {
             keeper.KeepLastFrame = false;

@@ -124,12 +124,12 @@ public sealed class Player : Component
         else if (touch.Phase == TouchPhase.Ended) isSwiping = false;
     }
 
-    // Desktop stand-ins for the swipes and the fire control.
+    // Desktop stand-ins for the swipes and the fire control: the player's bound keys and pad buttons.
     void ReadKeys()
     {
-        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) ChangeLane(1);
-        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) ChangeLane(-1);
-        if (Input.GetKeyDown(Key.Space)) Shoot();
+        if (Controls.Pressed(GameAction.LaneUp)) ChangeLane(1);
+        if (Controls.Pressed(GameAction.LaneDown)) ChangeLane(-1);
+        if (Controls.Pressed(GameAction.Shoot)) Shoot();
     }
 
     public void ChangeLane(int direction)

@@ -24,7 +24,8 @@ public sealed class Coin : Component
         if (IsPremium)
         {
             if (!Engine.Current.Assets.ReleaseInstance(GameObject)) GameObject.Destroy(GameObject);
-            Save.SaveData.coladas += 1;
+            // A demo run on the title pays nothing.
+            if (!Gravelbanes.UI.AttractMode.Running) Save.SaveData.coladas += 1;
         }
         else
         {

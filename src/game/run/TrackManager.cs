@@ -34,6 +34,7 @@ public sealed class TrackManager : Component
 
     internal float currentSegmentDistance;
     internal float speed;
+    float distance;
     internal float timeSinceLastPremium;
     internal int multiplier;
     internal int safeSegmentLeft;
@@ -59,6 +60,12 @@ public sealed class TrackManager : Component
     public bool IsLoaded { get; private set; }
     public bool IsRerun { get; set; }
     public float Speed => speed;
+    /// <summary>Road travelled since the run started moving, in world units.</summary>
+    public float Distance => distance;
+    /// <summary>Potholes patched in this run (second chances included).</summary>
+    public int PotholesPatched { get; internal set; }
+    /// <summary>The run has gone into the run history.</summary>
+    public bool Recorded { get; internal set; }
     public int Multiplier => multiplier;
     public Route CurrentRoute => currentRoute;
     public float LaneOffset => laneOffset;
@@ -218,6 +225,7 @@ public sealed class TrackManager : Component
 
         float dt = Time.DeltaTime;
         float d = speed * dt;
+        distance += d;
         currentZoneDistance += d;
         scoreAccum += d;
         int whole = (int)MathF.Floor(scoreAccum);

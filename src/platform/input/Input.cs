@@ -16,6 +16,11 @@ public static class Input
     public static bool PointerHeld => F.PointerHeld;
     public static bool PointerReleased => F.PointerReleased;
     public static float Scroll => F.Scroll;
+    public static bool PadConnected => F.Pad.Connected;
+    /// <summary>The pad was unplugged this frame.</summary>
+    public static bool PadDisconnected => Engine.Current.Input.Pad.Disconnected;
+    public static bool GetPadButtonDown(PadButton button) => F.Pad.Down.Contains(button);
+    public static bool GetPadButton(PadButton button) => F.Pad.Held.Contains(button);
     /// <summary>Characters typed this frame.</summary>
     public static string TypedText => F.Text.Length == 0 ? string.Empty : F.Text.ToString();
 }

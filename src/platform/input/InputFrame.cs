@@ -15,6 +15,7 @@ public sealed class InputFrame
     public bool PointerHeld;
     public bool PointerReleased;
     public float Scroll;
+    public readonly GamepadState Pad = new();
 
     public void Clear()
     {
@@ -24,5 +25,6 @@ public sealed class InputFrame
         Text.Clear();
         PointerPressed = PointerHeld = PointerReleased = false;
         Scroll = 0;
+        Pad.Clear();
     }
 }

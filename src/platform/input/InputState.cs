@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Gravelbanes.Platform;
 
 /// <summary>The input of the current frame, polled from the attached source at the start of each step.</summary>
@@ -7,6 +9,8 @@ public sealed class InputState
 
     public IInputSource Source { get; set; }
     public InputFrame Frame => frame;
+    public PadReader Pad { get; } = new();
+    public InputCapture Capture { get; } = new();
 
     internal void BeginFrame()
     {
@@ -14,5 +18,19 @@ public sealed class InputState
         frame.Clear();
         frame.PointerPosition = keepPointer;
         Source?.Poll(frame);
+        Pad.Update(frame.Pad);
+        PointerMoved = Vector2.DistanceSquared(keepPointer, frame.PointerPosition) > MoveSlack * MoveSlack;
+        Capture.Take(frame, PointerMoved || Pad.Connected);
     }
+
+    // A pointer resting on a trackpad can drift by a pixel; that is no one using it.
+    const float MoveSlack = 3f;
+
+    /// <summary>The pointer moved noticeably since the last frame.</summary>
+    public bool PointerMoved { get; private set; }
+
+    /// <summary>Anything a person did this frame: a key, a button, a click, the wheel, typing, the mouse moving.</summary>
+    public bool AnyActivity =>
+        frame.KeysDown.Count > 0 || frame.Pad.Down.Count > 0 || frame.PointerPressed || frame.Scroll != 0f
+        || frame.Text.Length > 0 || PointerMoved || Pad.Connected;
 }

@@ -15,6 +15,8 @@ internal sealed class FocusNavigator
     const float RevealMargin = 12f;
 
     static readonly Key[] NavigationKeys = { Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Space };
+    // The pad drives the same focus: D-pad or stick move it, A presses.
+    static readonly Key[] PadKeys = { Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter };
 
     readonly UISystem ui;
     readonly List<FocusScope> scopes = new();
@@ -131,6 +133,16 @@ internal sealed class FocusNavigator
             if (outcome == Outcome.Ignored) continue;
             frame.KeysDown.Remove(key);
             // One press a frame: an Enter and a Space together must not press two things.
+            if (outcome == Outcome.Pressed) return;
+            top = TopScope();
+        }
+        for (int i = 0; i < PadKeys.Length; i++)
+        {
+            var key = PadKeys[i];
+            if (!PadNavigation.Pressed(frame, key)) continue;
+            var outcome = Handle(key, false, top);
+            if (outcome == Outcome.Ignored) continue;
+            PadNavigation.Take(frame, key);
             if (outcome == Outcome.Pressed) return;
             top = TopScope();
         }
@@ -482,6 +494,8 @@ internal sealed class FocusNavigator
 
     static bool AnyNavigationKey(InputFrame frame)
     {
+        for (int i = 0; i < PadKeys.Length; i++)
+            if (PadNavigation.Pressed(frame, PadKeys[i])) return true;
         if (frame.KeysDown.Count == 0) return false;
         for (int i = 0; i < NavigationKeys.Length; i++)
             if (frame.KeysDown.Contains(NavigationKeys[i])) return true;

@@ -17,12 +17,6 @@ public class MetaScreensFlowTests
         return buttons.Find(b => b.Name == name) ?? throw new InvalidOperationException("no button " + name);
     }
 
-    static Vector2 PointOn(Slider slider, float fraction)
-    {
-        var travel = slider.HandleRect.Transform.Parent.GameObject.GetComponent<RectTransform>().GetWorldRect();
-        return new Vector2(travel.X + travel.Width * fraction, Screen.Height - (travel.Y + travel.Height / 2));
-    }
-
     [Fact]
     public void Profile_name_and_share_then_settings_then_five_videos_and_the_wait()
     {
@@ -64,7 +58,7 @@ public class MetaScreensFlowTests
         var settings = h.Menus.GetMenu<Settings>();
         Assert.Same(settings, h.Menus.GetCurrentMenu());
         Assert.False(border.GameObject.ActiveSelf);
-        h.Input.Drag(PointOn(settings.musicSlider, 0.5f), PointOn(settings.musicSlider, 0.2f), steps: 6);
+        h.Input.Drag(SliderPoint.At(settings.musicSlider, 0.5f), SliderPoint.At(settings.musicSlider, 0.2f), steps: 6);
         h.Step(10);
         Assert.Equal(0.2f, settings.musicSlider.Value, 2);
         Assert.Equal(settings.musicSlider.Value, h.Engine.Audio.MusicVolume);

@@ -30,6 +30,9 @@ public class DesktopStoreTests
     [InlineData("left right enter", false, "Success 100")]
     [InlineData("escape", false, "Cancelled 100")]
     [InlineData("backspace", false, "Cancelled 100")]
+    [InlineData("pad_a", false, "Success 100")]
+    [InlineData("pad_left pad_a", false, "Cancelled 100")]
+    [InlineData("pad_b", false, "Cancelled 100")]
     [InlineData("click buy", true, "Failure 100")]
     [InlineData("click cancel", true, "Cancelled 100")]
     public void The_dialog_ends_the_purchase_as_answered(string answer, bool fail, string result)
@@ -52,6 +55,9 @@ public class DesktopStoreTests
                 case "right": h.Press(Key.Right); break;
                 case "escape": h.Press(Key.Escape); break;
                 case "backspace": h.Press(Key.Backspace); break;
+                case "pad_a": h.PressPad(PadButton.A); break;
+                case "pad_left": h.PressPad(PadButton.DPadLeft); break;
+                case "pad_b": h.PressPad(PadButton.B); break;
             }
         }
 

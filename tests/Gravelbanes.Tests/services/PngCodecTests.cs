@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.Tests.Services;
@@ -39,5 +40,65 @@ public class PngCodecTests
         Assert.False(PngCodec.TryDecode(png[..40], out _, out _, out _));
         Assert.False(PngCodec.TryDecode(new byte[] { 1, 2, 3 }, out _, out _, out _));
         Assert.False(PngCodec.TryDecode(null, out _, out _, out _));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 3)]
+    [InlineData(7, 3, 3)]
+    [InlineData(1, 1, 4)]
+    [InlineData(7, 3, 4)]
+    [InlineData(64, 40, 4)]
+    public void Chunks_carry_true_checksums_and_rows_are_stored_unfiltered(int w, int h, int channels)
+    {
+        var pixels = new byte[w * h * channels];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 37 + i / 5);
+        var png = channels == 4 ? PngCodec.EncodeRgba(w, h, pixels) : PngCodec.EncodeRgb(w, h, pixels);
+
+        Assert.Equal(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }, png[..8]);
+        var idat = new MemoryStream();
+        int at = 8;
+        bool sawEnd = false;
+        while (at < png.Length)
+        {
+            int len = (png[at] << 24) | (png[at + 1] << 16) | (png[at + 2] << 8) | png[at + 3];
+            string type = System.Text.Encoding.ASCII.GetString(png, at + 4, 4);
+            uint stored = (uint)((png[at + 8 + len] << 24) | (png[at + 9 + len] << 16) | (png[at + 10 + len] << 8) | png[at + 11 + len]);
+            Assert.Equal(Crc(png, at + 4, len + 4), stored);
+            if (type == "IHDR")
+            {
+                Assert.Equal(w, (png[at + 8] << 24) | (png[at + 9] << 16) | (png[at + 10] << 8) | png[at + 11]);
+                Assert.Equal(h, (png[at + 12] << 24) | (png[at + 13] << 16) | (png[at + 14] << 8) | png[at + 15]);
+                Assert.Equal((8, channels == 4 ? 6 : 2), (png[at + 16], png[at + 17]));
+            }
+            if (type == "IDAT") idat.Write(png, at + 8, len);
+            if (type == "IEND") sawEnd = true;
+            at += 12 + len;
+        }
+        Assert.True(sawEnd);
+
+        idat.Position = 0;
+        using var z = new ZLibStream(idat, CompressionMode.Decompress);
+        var raw = new MemoryStream();
+        z.CopyTo(raw);
+        var bytes = raw.ToArray();
+        int stride = w * channels;
+        Assert.Equal(h * (stride + 1), bytes.Length);
+        for (int y = 0; y < h; y++)
+        {
+            Assert.Equal(0, bytes[y * (stride + 1)]);
+            Assert.Equal(pixels.AsSpan(y * stride, stride).ToArray(), bytes.AsSpan(y * (stride + 1) + 1, stride).ToArray());
+        }
+    }
+
+    /// <summary>Independent bitwise CRC-32, so a wrong lookup table in the writer shows up.</summary>
+    static uint Crc(byte[] b, int start, int count)
+    {
+        uint c = 0xFFFFFFFFu;
+        for (int i = start; i < start + count; i++)
+        {
+            c ^= b[i];
+            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? (c >> 1) ^ 0xEDB88320u : c >> 1;
+        }
+        return ~c;
     }
 }

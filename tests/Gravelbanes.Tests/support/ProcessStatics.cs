@@ -46,6 +46,10 @@ static class ProcessStatics
         ShareSheet.Current = null;
         Clipboard.Current = null;
         GameClock.Reset();
+        Controls.Reset();
+        Display.Reset();
+        AttractMode.Reset();
+        RunHistory.Reset();
 
         GameStartup.ArtResolver = pristine.ArtResolver;
         GameStartup.ClipProvider = pristine.ClipProvider;

@@ -87,6 +87,13 @@ class TestHost : IDisposable
         Step();
     }
 
+    /// <summary>A pad button pressed on one frame and let go on the next (the pad is plugged in if it was not).</summary>
+    public void PressPad(PadButton button)
+    {
+        Input.PressPad(button);
+        Step(2);
+    }
+
     /// <summary>The centre of a laid-out widget in input pixels (y up); widget rects are laid out with y down.</summary>
     public static Vector2 CentreOf(Component widget)
     {

@@ -71,6 +71,7 @@ public static class RunScene
         if (GameStartup.Options.Autopilot) playerObject.AddComponent<Autopilot>();
 
         // The run's screens; the HUD's first showing starts the run.
-        RunScreens.Build(track);
+        var menus = RunScreens.Build(track);
+        if (AttractMode.Running) AttractOverlay.Build(player, menus);
     }
 }

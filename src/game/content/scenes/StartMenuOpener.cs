@@ -5,12 +5,12 @@ namespace Gravelbanes.Content;
 
 /// <summary>
 /// Opens one menu of the menu scene on the scene's first frame, for screenshots and development: "main",
-/// "shop:LIST" (vehicles, routes, ammo, portraits, iap), "profile", "settings" or "settings:credits". Only the first visit of a launch.
+/// "shop:LIST" (vehicles, routes, ammo, portraits, iap), "profile", "profile:runs", "settings", "settings:credits" or "settings:controls". Only the first visit of a launch.
 /// </summary>
 public sealed class StartMenuOpener : Component
 {
     public static readonly string[] Names =
-        { "main", "shop:vehicles", "shop:routes", "shop:ammo", "shop:portraits", "shop:iap", "profile", "settings", "settings:credits" };
+        { "main", "shop:vehicles", "shop:routes", "shop:ammo", "shop:portraits", "shop:iap", "profile", "settings", "settings:credits", "settings:controls", "profile:runs" };
 
     public string menu;
 
@@ -40,12 +40,20 @@ public sealed class StartMenuOpener : Component
             case "profile":
                 main.OpenProfile();
                 return;
+            case "profile:runs":
+                main.OpenProfile();
+                manager.GetMenu<Profile>()?.GameObject.GetComponentInChildren<ProfilePages>(true)?.Show(true);
+                return;
             case "settings":
                 main.OpenSettings();
                 return;
             case "settings:credits":
                 main.OpenSettings();
                 manager.GetMenu<Settings>()?.SwitchPanel(false);
+                return;
+            case "settings:controls":
+                main.OpenSettings();
+                manager.GetMenu<Settings>()?.ShowControls();
                 return;
         }
         var list = MainMenuScreen.FindList(manager.GetMenu<Shop>(), ShopLabel(menu));

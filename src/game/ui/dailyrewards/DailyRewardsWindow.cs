@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gravelbanes.Platform;
+using static Gravelbanes.UI.ButtonWiring;
 
 namespace Gravelbanes.UI;
 
@@ -71,19 +72,12 @@ public sealed class DailyRewardsWindow : Component
         }
         panelDebug?.SetActive(isDebug);
 
-        Wire(claimButton, ClickClaim);
-        Wire(closeButton, dailyRewards.CloseDailyRewardsWindow);
-        Wire(advanceDayButton, () => AdvanceDebugTime(TimeSpan.FromDays(1)));
-        Wire(advanceHourButton, () => AdvanceDebugTime(TimeSpan.FromHours(1)));
-        Wire(resetButton, ResetCalendar);
-        Wire(reloadSceneButton, ReloadScene);
-    }
-
-    static void Wire(Button button, Action action)
-    {
-        if (button == null) return;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(action);
+        Bind(claimButton, ClickClaim);
+        Bind(closeButton, dailyRewards.CloseDailyRewardsWindow);
+        Bind(advanceDayButton, () => AdvanceDebugTime(TimeSpan.FromDays(1)));
+        Bind(advanceHourButton, () => AdvanceDebugTime(TimeSpan.FromHours(1)));
+        Bind(resetButton, ResetCalendar);
+        Bind(reloadSceneButton, ReloadScene);
     }
 
     protected override void Update()
@@ -97,7 +91,7 @@ public sealed class DailyRewardsWindow : Component
     void HandleKeys()
     {
         if (openedFrame == Time.FrameCount || !dailyRewards.IsOpen || UIInputGate.BackKeysTakenAboveCalendar()) return;
-        if (Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.Escape)) dailyRewards.CloseDailyRewardsWindow();
+        if (Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.Escape) || Controls.Pressed(GameAction.Back)) dailyRewards.CloseDailyRewardsWindow();
         // Focus presses what it has; this is for when nothing in the window had it.
         else if (Input.GetKeyDown(Key.Enter) && readyToClaim) UIFocus.Press(claimButton);
     }

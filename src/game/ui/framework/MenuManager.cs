@@ -31,7 +31,7 @@ public sealed class MenuManager : Component
     protected override void Update()
     {
         if (UIInputGate.BackKeysTakenElsewhere()) return;
-        bool back = Input.GetKeyDown(Key.Backspace);
+        bool back = Controls.Pressed(GameAction.Back);
         if (!back && UIInputGate.EscapeMeansBack && Input.GetKeyDown(Key.Escape))
             back = !(Alive(currentMenu) && currentMenu.HandlesEscape);
         if (back) Back(false);

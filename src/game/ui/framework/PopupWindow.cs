@@ -79,7 +79,7 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
             if (confirmButton.GameObject.ActiveSelf) Press(confirmButton);
             else if (alternateButton.GameObject.ActiveSelf && !cancelButton.GameObject.ActiveSelf) Press(alternateButton);
         }
-        else if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Backspace)) && cancelButton.GameObject.ActiveSelf)
+        else if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Backspace) || Controls.Pressed(GameAction.Back)) && cancelButton.GameObject.ActiveSelf)
             Press(cancelButton);
     }
 

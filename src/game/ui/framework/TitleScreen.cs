@@ -33,6 +33,11 @@ public sealed class TitleScreen : Component, IFocusKeyHandler
 
     int index;
     Tween promptFade;
+    bool firstLaunch;
+    float idle;
+
+    /// <summary>Seconds since anyone touched anything on the title page.</summary>
+    public float IdleTime => idle;
 
     public int Index => index;
 
@@ -40,14 +45,26 @@ public sealed class TitleScreen : Component, IFocusKeyHandler
 
     protected override void Update()
     {
+        WatchIdle();
         if (UIInputGate.BackKeysTakenElsewhere()) return;
-        if (Input.GetKeyDown(Key.Backspace) || (UIInputGate.EscapeMeansBack && Input.GetKeyDown(Key.Escape)))
+        if (Controls.Pressed(GameAction.Back) || (UIInputGate.EscapeMeansBack && Input.GetKeyDown(Key.Escape)))
             OpenPreviousPage();
+    }
+
+    // Left alone on the title page, the game shows a demo run; a question or another page waits for the player.
+    void WatchIdle()
+    {
+        idle += Time.UnscaledDeltaTime;
+        if (Engine.Current.Input.AnyActivity || index != 0 || UIInputGate.BackKeysTakenElsewhere()) idle = 0f;
+        if (idle >= AttractMode.IdleSeconds) AttractMode.Start(firstLaunch);
     }
 
     public void Initialize()
     {
         var data = Save.SaveData;
+        // Back from a demo run that interrupted a first launch: its pages still come before the menus.
+        firstLaunch = data.newGame || AttractMode.TitleWasFirstLaunch;
+        AttractMode.ForgetTitle();
         var audio = Engine.Current.Audio;
         audio.MasterVolume = data.masterVolume;
         audio.MusicVolume = data.musicVolume;
@@ -84,7 +101,7 @@ public sealed class TitleScreen : Component, IFocusKeyHandler
     {
         titleScreenButton.OnClick.RemoveAllListeners();
         skipButton.OnClick.RemoveAllListeners();
-        if (Save.SaveData.newGame) titleScreenButton.OnClick.AddListener(OpenNextPage);
+        if (Save.SaveData.newGame || firstLaunch) titleScreenButton.OnClick.AddListener(OpenNextPage);
         else titleScreenButton.OnClick.AddListener(OpenMainMenu);
         skipButton.OnClick.AddListener(OpenMainMenu);
     }

@@ -78,7 +78,7 @@ public sealed class MainMenu : Menu
     {
         if (shownFrame == Time.FrameCount || UIInputGate.BackKeysTakenElsewhere()) return;
         if (menuManager == null || menuManager.GetCurrentMenu() != this || menuManager.History.Count > 0) return;
-        if (Input.GetKeyDown(Key.Backspace) || (UIInputGate.EscapeMeansBack && Input.GetKeyDown(Key.Escape))) AskToQuit();
+        if (Controls.Pressed(GameAction.Back) || (UIInputGate.EscapeMeansBack && Input.GetKeyDown(Key.Escape))) AskToQuit();
     }
 
     void Refresh()

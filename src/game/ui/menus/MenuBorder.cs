@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Gravelbanes.Platform;
+using static Gravelbanes.UI.ButtonWiring;
 
 namespace Gravelbanes.UI;
 
@@ -143,13 +144,6 @@ public sealed class MenuBorder : Component
         int shown = int.TryParse(text.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : previous;
         previous = balance;
         if (shown != balance) StartRoutine(CountUpEffect(text, shown, balance));
-    }
-
-    static void Bind(Button button, Action action)
-    {
-        if (button == null) return;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(action);
     }
 
     static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
+using static Gravelbanes.UI.ButtonWiring;
 
 namespace Gravelbanes.UI;
 
@@ -55,15 +56,9 @@ public sealed class Profile : Menu
 
     public override void Initialize()
     {
-        shareButton.OnClick.RemoveAllListeners();
-        shareButton.OnClick.AddListener(ClickShareButton);
-        homeButton.OnClick.RemoveAllListeners();
-        homeButton.OnClick.AddListener(ClickHomeButton);
-        if (portraitsButton != null)
-        {
-            portraitsButton.OnClick.RemoveAllListeners();
-            portraitsButton.OnClick.AddListener(OpenPortraits);
-        }
+        Bind(shareButton, ClickShareButton);
+        Bind(homeButton, ClickHomeButton);
+        Bind(portraitsButton, OpenPortraits);
 
         menuBorder = GameObject.FindFirstObjectByType<MenuBorder>() ?? fallbackBorder;
 

@@ -38,6 +38,12 @@ public sealed class Settings : Menu
     public MenuBorder fallbackBorder;
     /// <summary>Called with true when the settings panel shows, false for the credits (the tabs' look).</summary>
     public Action<bool> panelShown;
+    /// <summary>The third tab and its panel: keys and pad buttons; all optional.</summary>
+    public Button controlsButton;
+    public GameObject controlsBorder;
+    public ControlsPanel controlsPanel;
+    /// <summary>Called when the controls panel shows (the tabs' look).</summary>
+    public Action controlsShown;
 
     MenuBorder menuBorder;
     bool savePending;
@@ -50,6 +56,7 @@ public sealed class Settings : Menu
     /// <summary>A volume change is waiting for its write.</summary>
     public bool SavePending => savePending;
     public bool CreditsShown => creditsBorder != null && creditsBorder.ActiveSelf;
+    public bool ControlsShown => controlsBorder != null && controlsBorder.ActiveSelf;
 
     public override Selectable DefaultFocus => masterSlider;
 
@@ -65,6 +72,12 @@ public sealed class Settings : Menu
 
         settingsButton.OnClick.AddListener(() => SwitchPanel(true));
         creditsButton.OnClick.AddListener(() => SwitchPanel(false));
+        if (controlsButton != null)
+        {
+            controlsButton.OnClick.RemoveAllListeners();
+            controlsButton.OnClick.AddListener(ShowControls);
+        }
+        controlsPanel?.Initialize();
 
         var data = Save.SaveData;
         masterSlider.Value = data.masterVolume;
@@ -109,10 +122,22 @@ public sealed class Settings : Menu
 
     public void SwitchPanel(bool active)
     {
+        controlsBorder?.SetActive(false);
         settingsBorder.SetActive(active);
         creditsBorder.SetActive(!active);
         ScrollCreditsToTop();
         panelShown?.Invoke(active);
+    }
+
+    /// <summary>Shows the controls panel in place of the other two.</summary>
+    public void ShowControls()
+    {
+        if (controlsBorder == null) return;
+        settingsBorder.SetActive(false);
+        creditsBorder.SetActive(false);
+        controlsBorder.SetActive(true);
+        controlsPanel?.Refresh();
+        controlsShown?.Invoke();
     }
 
     public void OnMasterValueChanged(float value)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
+using static Gravelbanes.UI.ButtonWiring;
 
 namespace Gravelbanes.UI;
 
@@ -355,13 +356,6 @@ public sealed class Shop : Menu
         popup.message.Message = text;
         popup.message.OnAlternateCallback = () => Log.Info(line);
         popup.OpenPopupWindow(true);
-    }
-
-    static void Bind(Button button, Action action)
-    {
-        if (button == null) return;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(action);
     }
 
     static bool Alive(Component c) => c != null && !c.IsDestroyed && GameObject.Alive(c.GameObject);

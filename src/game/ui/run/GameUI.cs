@@ -108,7 +108,8 @@ public sealed class GameUI : Menu, IHealthBarView
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) PressPauseButton();
+        // A pad pulled out mid-run would leave the vehicle driving with no one at the controls.
+        if (Controls.Pressed(GameAction.Pause) || Input.PadDisconnected) PressPauseButton();
         // Fading out behind another menu (a pause pressed this very frame) it must not start a crash that the
         // fade's end would cut off, leaving time slowed and no game-over screen; it sees the hit points on return.
         if (trackManager == null || !trackManager.IsLoaded || isFinished || menuManager == null || menuManager.GetCurrentMenu() != this)

@@ -15,6 +15,8 @@ public sealed class Pause : Menu
     public Button resumeButton;
     public Animator animator;
 
+    long shownFrame = -1;
+
     public override Selectable DefaultFocus => resumeButton;
 
     public override void Initialize()
@@ -30,6 +32,7 @@ public sealed class Pause : Menu
     public override void Show()
     {
         base.Show();
+        shownFrame = Time.FrameCount;
         animator?.SetTrigger(Open);
     }
 
@@ -63,6 +66,14 @@ public sealed class Pause : Menu
     }
 
     public void ClosePauseMenu() => OnCloseAnimationStart();
+
+    protected override void Update()
+    {
+        // The pause control (the pad's Start) resumes as it paused; Escape already goes back through the manager.
+        if (shownFrame == Time.FrameCount || menuManager == null || menuManager.GetCurrentMenu() != this) return;
+        if (Controls.Pressed(GameAction.Pause) && !Input.GetKeyDown(Key.Escape) && !UIInputGate.BackKeysTakenElsewhere())
+            UIFocus.Press(resumeButton);
+    }
 
     public void OnCloseAnimationStart()
     {

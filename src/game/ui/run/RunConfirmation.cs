@@ -31,9 +31,30 @@ public static class RunConfirmation
     /// </summary>
     public static void RestartRun()
     {
+        RecordRun();
         var ads = Advertising.Current;
         if (ads != null && ads.IsAvailable) ads.ShowInterstitial(ReloadActiveScene);
         else ReloadActiveScene();
+    }
+
+    /// <summary>The run being left (home, restart, quit) goes into the history once; a demo's never does.</summary>
+    static void RecordRun()
+    {
+        if (AttractMode.Running) return;
+        var track = GameObject.FindFirstObjectByType<TrackManager>();
+        if (track == null || !track.IsLoaded || track.Recorded) return;
+        track.Recorded = true;
+        var player = track.player;
+        RunHistory.Append(new RunRecord
+        {
+            date = DateTime.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture),
+            score = track.Score,
+            distance = track.Distance,
+            coins = player != null ? player.Coins : 0,
+            potholes = track.PotholesPatched,
+            route = track.CurrentRoute?.Name ?? "",
+            vehicle = player?.Vehicle?.Name ?? "",
+        });
     }
 
     public static void ReloadActiveScene()
@@ -44,6 +65,7 @@ public static class RunConfirmation
 
     public static void OpenMenuScene()
     {
+        RecordRun();
         if (GameManager.Instance != null) GameManager.Instance.OpenScene(MenuSceneIndex);
         else Engine.Current.Scenes.LoadScene(MenuSceneIndex);
     }

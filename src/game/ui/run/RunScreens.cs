@@ -42,6 +42,7 @@ public static class RunScreens
     /// <summary>The run names achievements; the game services know them by their configured identifiers.</summary>
     static void UnlockAchievement(string name)
     {
+        if (AttractMode.Running) return;
         string id = Enum.TryParse(name, out AchievementNames known) ? GameServiceIds.Of(known) : name;
         GameServices.Current.UnlockAchievement(id);
     }

@@ -18,6 +18,6 @@ internal static class OverlayInput
         frame.Scroll = 0f;
     }
 
-    /// <summary>True when the key went down this frame; the key is then taken from the frame.</summary>
-    public static bool TakeKey(InputFrame frame, Key key) => frame.KeysDown.Remove(key);
+    /// <summary>True when the key, or the pad button standing for it, went down this frame; it is then taken from the frame.</summary>
+    public static bool TakeKey(InputFrame frame, Key key) => frame.KeysDown.Remove(key) | PadNavigation.Take(frame, key);
 }

@@ -303,3 +303,29 @@ public class TitleLookTests
         Assert.Contains("fire button", TitleScene.Captions[2]);
     }
 }
+
+public class TitleScreenGamepadTests
+{
+    [Fact]
+    public void A_and_the_d_pad_turn_the_pages_and_b_on_the_title_asks_to_quit()
+    {
+        using var h = new FrameworkHarness();
+        GameStartup.Install(h.Engine, new GameOptions());
+        Assert.True(h.StepUntil(() => h.Engine.Scenes.ActiveScene.BuildIndex == 1, 120));
+        h.Step(2);
+        var title = GameObject.FindFirstObjectByType<TitleScreen>();
+
+        h.PressPad(PadButton.A);
+        Assert.Equal(1, title.Index);
+        h.PressPad(PadButton.DPadRight);
+        Assert.Equal(2, title.Index);
+        h.PressPad(PadButton.DPadLeft);
+        h.PressPad(PadButton.B);
+        Assert.Equal(0, title.Index);
+        Assert.False(PopupWindow.IsUp);
+
+        h.PressPad(PadButton.B);
+        Assert.True(PopupWindow.Instance.IsActive);
+        Assert.Equal(TitleScreen.QuitQuestion, PopupWindow.Instance.messageText.Value);
+    }
+}

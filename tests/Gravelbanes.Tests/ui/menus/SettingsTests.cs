@@ -32,13 +32,6 @@ public class SettingsTests
         return page;
     }
 
-    /// <summary>A point at <paramref name="fraction"/> along a slider's travel, in input pixels (y up).</summary>
-    static Vector2 PointOn(Slider slider, float fraction)
-    {
-        var travel = slider.HandleRect.Transform.Parent.GameObject.GetComponent<RectTransform>().GetWorldRect();
-        return new Vector2(travel.X + travel.Width * fraction, Screen.Height - (travel.Y + travel.Height / 2));
-    }
-
     [Fact]
     public void Master_at_zero_silences_what_plays_at_once_and_a_restart_keeps_it_silent()
     {
@@ -48,7 +41,7 @@ public class SettingsTests
         h.Engine.Audio.PlaySound((int)Gravelbanes.Gameplay.Sounds.Sound_Coin);
         Assert.True(h.Audio.Volumes[MainTheme] > 0f);
 
-        h.Input.Drag(PointOn(page.Settings.masterSlider, 0.4f), PointOn(page.Settings.masterSlider, -0.3f), steps: 3);
+        h.Input.Drag(SliderPoint.At(page.Settings.masterSlider, 0.4f), SliderPoint.At(page.Settings.masterSlider, -0.3f), steps: 3);
         h.Step(6);
 
         Assert.Equal(0f, page.Settings.masterSlider.Value);
@@ -77,7 +70,7 @@ public class SettingsTests
         var settings = page.Settings;
 
         // Half a second of dragging: a change every frame, one honk.
-        h.Input.Drag(PointOn(settings.sfxSlider, 0.1f), PointOn(settings.sfxSlider, 0.9f), steps: 30);
+        h.Input.Drag(SliderPoint.At(settings.sfxSlider, 0.1f), SliderPoint.At(settings.sfxSlider, 0.9f), steps: 30);
         h.Step(33);
         Assert.Equal(1, h.Audio.PlaysOf(Honk));
         Assert.Equal(0.9f, settings.sfxSlider.Value, 2);
@@ -116,7 +109,7 @@ public class SettingsTests
         Assert.Equal(0.7f, h.Engine.Audio.MusicVolume);
 
         // A short drag is written once, after it stops, with the value where it stopped.
-        h.Input.Drag(PointOn(settings.musicSlider, 0.9f), PointOn(settings.musicSlider, 0.15f), steps: 5);
+        h.Input.Drag(SliderPoint.At(settings.musicSlider, 0.9f), SliderPoint.At(settings.musicSlider, 0.15f), steps: 5);
         h.Step(6);
         Assert.Equal(1, h.Count(LogLevel.Info, Saved));
         h.Step(2);
@@ -125,7 +118,7 @@ public class SettingsTests
         Assert.Equal(settings.musicSlider.Value, h.SavedRecord.musicVolume);
 
         // A long one (2.5 s) is written once a second on the way and once at the end.
-        h.Input.Drag(PointOn(settings.musicSlider, 0.1f), PointOn(settings.musicSlider, 0.8f), steps: 150);
+        h.Input.Drag(SliderPoint.At(settings.musicSlider, 0.1f), SliderPoint.At(settings.musicSlider, 0.8f), steps: 150);
         h.Step(75);
         Assert.Equal(3, h.Count(LogLevel.Info, Saved));
         h.Step(80);
@@ -310,13 +303,17 @@ public class SettingsTests
         var page = Open(h);
         var screen = new RectF(0, 0, width, height);
 
-        foreach (bool credits in new[] { false, true })
+        // 0 the settings panel, 1 the credits, 2 the controls list.
+        foreach (int shown in new[] { 0, 1, 2 })
         {
-            page.Settings.SwitchPanel(!credits);
+            bool credits = shown == 1;
+            if (shown == 2) page.Settings.ShowControls();
+            else page.Settings.SwitchPanel(!credits);
             h.Step(2);
             var controls = new List<Selectable>();
             page.Settings.GameObject.GetComponentsInChildren(controls);
-            Assert.Equal(credits ? 3 : 7, controls.Count);
+            // Home and three tabs, then: three sliders, restore and fullscreen; nothing; 20 slots and reset.
+            Assert.Equal(4 + (shown == 0 ? 5 : shown == 2 ? 21 : 0), controls.Count);
             var rects = controls.ConvertAll(c => c.GetComponent<RectTransform>().GetWorldRect());
             for (int i = 0; i < rects.Count; i++)
             {
@@ -326,7 +323,8 @@ public class SettingsTests
             }
             var card = page.Settings.settingsBorder.Transform.Parent.GameObject.GetComponent<RectTransform>().GetWorldRect();
             Assert.True(Inside(card, screen));
-            var panel = (credits ? page.Settings.creditsBorder : page.Settings.settingsBorder).GetComponent<RectTransform>().GetWorldRect();
+            var panel = (shown == 2 ? page.Settings.controlsBorder : credits ? page.Settings.creditsBorder : page.Settings.settingsBorder)
+                .GetComponent<RectTransform>().GetWorldRect();
             Assert.True(Inside(panel, card), $"{panel} sticks out of the card {card}");
         }
     }
@@ -371,6 +369,9 @@ public class SettingsTests
         Assert.Equal(0.4f, h.Engine.Audio.MasterVolume, 4);
 
         for (int i = 0; i < 3; i++) h.Press(Key.Down);
+        // The sliders' right-hand side lies over the fullscreen button, restore purchases is left of it.
+        Assert.Equal("FullscreenButton", UIFocus.Current?.Name);
+        h.Press(Key.Left);
         Assert.Same(settings.restorePurchasesButton, UIFocus.Current);
         h.Press(Key.Enter);
         Assert.True(h.StepUntil(() => h.Popup.IsActive, 30));
@@ -381,6 +382,7 @@ public class SettingsTests
 
         Assert.Same(settings.restorePurchasesButton, UIFocus.Current);
         for (int i = 0; i < 4; i++) h.Press(Key.Up);
+        Assert.Same(settings.controlsButton, UIFocus.Current);
         h.Press(Key.Right);
         Assert.Same(settings.creditsButton, UIFocus.Current);
         h.Press(Key.Enter);

@@ -13,6 +13,7 @@ public static class ProfileScreen
     const float CardWidth = 1600f;
     const float DetailsWidth = 1040f;
     const float StatWidth = (DetailsWidth - 30f) / 2f;
+    const float ChartHeight = 830f;
 
     /// <summary>Builds the profile menu (full screen under <paramref name="parent"/>).</summary>
     public static Profile Build(Transform parent, MenuBorder border, Shop shop)
@@ -56,9 +57,20 @@ public static class ProfileScreen
         profile.playTime.BestFit = true;
         profile.playTime.MinFontSize = 26f;
 
+        // The recent scores take the licence's place in the column when asked for.
+        var chart = ScoreChartCard.Build(page.Transform, CardWidth, ChartHeight);
+
         var buttons = UIKit.Row(page.Transform, "Buttons", spacing: 60f);
         profile.homeButton = UIKit.SizedButton(buttons.Transform, "HomeButton", "HOME", new Vector2(420, 130), UIKit.ButtonStyle.Neutral,
             iconKey: "ui/back", positiveSound: false);
+        var runs = UIKit.SizedButton(buttons.Transform, "RunsButton", ProfilePages.ToChart, new Vector2(420, 130), UIKit.ButtonStyle.Primary,
+            iconKey: "ui/trophy");
+        var pages = runs.GameObject.AddComponent<ProfilePages>();
+        pages.button = runs;
+        pages.label = UIKit.LabelOf(runs);
+        pages.licence = card.GameObject;
+        pages.chart = chart.GameObject;
+        chart.GameObject.SetActive(false);
         profile.shareButton = UIKit.SizedButton(buttons.Transform, "ShareButton", "SHARE", new Vector2(420, 130), UIKit.ButtonStyle.Positive);
         return profile;
     }

@@ -14,6 +14,7 @@ public static class SettingsScreen
     static readonly Vector2 CardSize = new(1320, 760);
     const float PageY = -4f;
     const float RowWidth = 1160f;
+    static readonly Vector2 TabSize = new(400, 120);
 
     /// <summary>Builds the settings menu (full screen under <paramref name="parent"/>).</summary>
     public static Settings Build(Transform parent, MenuBorder border)
@@ -28,20 +29,32 @@ public static class SettingsScreen
         // Tabs and card stay together, centred on any screen shape.
         var page = UIKit.Column(r, "Page", spacing: 40f).At(Middle, new Vector2(0, PageY));
         var tabs = UIKit.Row(page, "Tabs", spacing: 28f);
-        settings.settingsButton = UIKit.SizedButton(tabs, "SettingsTab", "SETTINGS", new Vector2(420, 120), iconKey: "ui/gear", fontSize: 48);
-        settings.creditsButton = UIKit.SizedButton(tabs, "CreditsTab", "CREDITS", new Vector2(420, 120), UIKit.ButtonStyle.Neutral,
-            iconKey: "ui/star", fontSize: 48);
+        settings.settingsButton = UIKit.SizedButton(tabs, "SettingsTab", "SETTINGS", TabSize, iconKey: "ui/gear", fontSize: 46);
+        settings.controlsButton = UIKit.SizedButton(tabs, "ControlsTab", "CONTROLS", TabSize, UIKit.ButtonStyle.Neutral, fontSize: 46);
+        settings.creditsButton = UIKit.SizedButton(tabs, "CreditsTab", "CREDITS", TabSize, UIKit.ButtonStyle.Neutral,
+            iconKey: "ui/star", fontSize: 46);
 
         var card = UIKit.Panel(page, "Card", Middle, Vector2.Zero, CardSize);
         settings.settingsBorder = BuildSettingsPanel(card.Transform, settings);
         settings.creditsBorder = BuildCreditsPanel(card.Transform, settings);
+        settings.controlsPanel = ControlsList.Build(card.Transform, CardSize);
+        settings.controlsBorder = settings.controlsPanel.GameObject;
+        settings.controlsBorder.SetActive(false);
 
         var settingsTab = settings.settingsButton;
         var creditsTab = settings.creditsButton;
+        var controlsTab = settings.controlsButton;
         settings.panelShown = showsSettings =>
         {
             StyleTab(settingsTab, showsSettings);
             StyleTab(creditsTab, !showsSettings);
+            StyleTab(controlsTab, false);
+        };
+        settings.controlsShown = () =>
+        {
+            StyleTab(settingsTab, false);
+            StyleTab(creditsTab, false);
+            StyleTab(controlsTab, true);
         };
         return settings;
     }
@@ -54,8 +67,14 @@ public static class SettingsScreen
         settings.musicSlider = VolumeRow(panel, "Music", "MUSIC", "ui/music", out settings.musicValueText);
         settings.sfxSlider = VolumeRow(panel, "Sound", "SOUND EFFECTS", "ui/sound", out settings.sfxValueText);
         UIKit.Spacer(panel, 10f);
-        settings.restorePurchasesButton = UIKit.SizedButton(panel, "RestorePurchasesButton", "RESTORE PURCHASES", new Vector2(640, 120),
-            UIKit.ButtonStyle.Neutral, iconKey: "ui/colada", fontSize: 44);
+        var buttons = UIKit.Row(panel, "ButtonsRow", spacing: 30f);
+        settings.restorePurchasesButton = UIKit.SizedButton(buttons, "RestorePurchasesButton", "RESTORE PURCHASES", new Vector2(600, 120),
+            UIKit.ButtonStyle.Neutral, iconKey: "ui/colada", fontSize: 42);
+        var fullscreen = UIKit.SizedButton(buttons, "FullscreenButton", FullscreenSwitch.OffCaption, new Vector2(500, 120),
+            UIKit.ButtonStyle.Neutral, fontSize: 42);
+        var sw = fullscreen.GameObject.AddComponent<FullscreenSwitch>();
+        sw.button = fullscreen;
+        sw.label = UIKit.LabelOf(fullscreen);
         return panel.GameObject;
     }
 

@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Gravelbanes.Platform;
+
+/// <summary>
+/// Every finished run, one JSON object a line in "runs.jsonl" in the data folder, the last <see cref="MaxRuns"/>
+/// kept. A line per run means a write cut short costs only that run. Lines that cannot be read are dropped with
+/// one warning; the file as it was is kept aside and a new one is started with the rest.
+/// </summary>
+public static class RunHistory
+{
+    public const string FileName = "runs.jsonl";
+    public const int MaxRuns = 500;
+    /// <summary>500 runs take some 75 KB; a file far beyond that is not ours.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    static List<RunRecord> runs;
+    static string loadedFrom;
+
+    public static string PathIn(string folder) => Path.Combine(folder, FileName);
+
+    /// <summary>The runs, oldest first.</summary>
+    public static IReadOnlyList<RunRecord> Runs
+    {
+        get
+        {
+            string folder = Application.DataPath;
+            if (runs == null || loadedFrom != folder)
+            {
+                runs = Load(folder);
+                loadedFrom = folder;
+            }
+            return runs;
+        }
+    }
+
+    /// <summary>Adds a run and writes the history (trimmed to the last <see cref="MaxRuns"/>).</summary>
+    public static void Append(RunRecord run)
+    {
+        var list = (List<RunRecord>)Runs;
+        list.Add(run);
+        if (list.Count > MaxRuns)
+        {
+            list.RemoveRange(0, list.Count - MaxRuns);
+            Write(loadedFrom, list);
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(loadedFrom);
+            var bytes = new UTF8Encoding(false).GetBytes(JsonStore.Serialize(run) + "\n");
+            using var stream = new FileStream(PathIn(loadedFrom), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // A line cut short by a crash must not swallow this one.
+            if (stream.Length > 0)
+            {
+                stream.Seek(-1, SeekOrigin.End);
+                if (stream.ReadByte() != '\n') stream.WriteByte((byte)'\n');
+            }
+            stream.Seek(0, SeekOrigin.End);
+            stream.Write(bytes, 0, bytes.Length);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Could not add the run to {FileName}: {e.Message}");
+        }
+    }
+
+    static List<RunRecord> Load(string folder)
+    {
+        string path = PathIn(folder);
+        var outcome = SettingsFile.TryRead(path, out string text, MaxFileBytes);
+        var list = new List<RunRecord>();
+        if (outcome == SettingsFile.ReadOutcome.Missing || outcome == SettingsFile.ReadOutcome.Unreadable) return list;
+        if (outcome == SettingsFile.ReadOutcome.TooLarge)
+        {
+            string aside = SettingsFile.KeepAside(path);
+            Log.Warning($"{FileName} is larger than {MaxFileBytes} bytes; a new history is started"
+                + (aside != null ? $" and the file is kept as {aside}." : "."));
+            return list;
+        }
+        int dropped = 0, lines = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0) continue;
+            lines++;
+            var run = Parse(line);
+            if (run == null) dropped++;
+            else list.Add(run);
+        }
+        if (list.Count > MaxRuns) list.RemoveRange(0, list.Count - MaxRuns);
+        if (dropped > 0)
+        {
+            string aside = SettingsFile.KeepAside(path);
+            Log.Warning($"{FileName}: dropped {dropped} of {lines} runs that could not be read; the other {list.Count} are kept"
+                + (aside != null ? $", the file as it was is kept as {aside} and a new one is started." : "."));
+            if (aside != null) Write(folder, list);
+        }
+        return list;
+    }
+
+    /// <summary>A run from one line, or null when any member is missing or of the wrong kind.</summary>
+    static RunRecord Parse(string line)
+    {
+        if (!JsonStore.TryParseObject(line, out var document, out _)) return null;
+        using (document)
+        {
+            var o = document.RootElement;
+            if (!Text(o, "date", out string date) || !DateTime.TryParseExact(date, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out _))
+                return null;
+            if (!Whole(o, "score", out int score) || !Whole(o, "coins", out int coins) || !Whole(o, "potholes", out int potholes)) return null;
+            if (!o.TryGetProperty("distance", out var d) || d.ValueKind != JsonValueKind.Number || !d.TryGetSingle(out float distance)
+                || !float.IsFinite(distance) || distance < 0f) return null;
+            if (!Text(o, "route", out string route) || !Text(o, "vehicle", out string vehicle)) return null;
+            return new RunRecord { date = date, score = score, distance = distance, coins = coins, potholes = potholes, route = route, vehicle = vehicle };
+        }
+    }
+
+    static bool Text(JsonElement o, string name, out string value)
+    {
+        value = null;
+        if (!o.TryGetProperty(name, out var e) || e.ValueKind != JsonValueKind.String) return false;
+        value = e.GetString();
+        return true;
+    }
+
+    static bool Whole(JsonElement o, string name, out int value)
+    {
+        value = 0;
+        return o.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value) && value >= 0;
+    }
+
+    static void Write(string folder, List<RunRecord> list)
+    {
+        var sb = new StringBuilder();
+        for (int i = 0; i < list.Count; i++) sb.Append(JsonStore.Serialize(list[i])).Append('\n');
+        SettingsFile.Write(PathIn(folder), sb.ToString());
+    }
+
+    public static void Reset()
+    {
+        runs = null;
+        loadedFrom = null;
+    }
+}

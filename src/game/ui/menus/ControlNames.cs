@@ -1,0 +1,68 @@
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.UI;
+
+/// <summary>How actions, keys and pad buttons are written on the controls list.</summary>
+public static class ControlNames
+{
+    public const string Unbound = "—";
+
+    public static string Action(GameAction action) => action switch
+    {
+        GameAction.LaneUp => "LANE UP",
+        GameAction.LaneDown => "LANE DOWN",
+        GameAction.Shoot => "SHOOT",
+        GameAction.Pause => "PAUSE",
+        GameAction.Back => "BACK",
+        _ => action.ToString().ToUpperInvariant(),
+    };
+
+    public static string Key(Key key) => key switch
+    {
+        Platform.Key.None => Unbound,
+        Platform.Key.Escape => "ESC",
+        Platform.Key.Backspace => "BACKSPACE",
+        Platform.Key.Up => "↑",
+        Platform.Key.Down => "↓",
+        Platform.Key.Left => "←",
+        Platform.Key.Right => "→",
+        Platform.Key.PageUp => "PAGE UP",
+        Platform.Key.PageDown => "PAGE DN",
+        Platform.Key.Control => "CTRL",
+        Platform.Key.Comma => ",",
+        Platform.Key.Period => ".",
+        Platform.Key.Slash => "/",
+        Platform.Key.Semicolon => ";",
+        Platform.Key.Apostrophe => "'",
+        Platform.Key.Minus => "-",
+        Platform.Key.Equal => "=",
+        Platform.Key.LeftBracket => "[",
+        Platform.Key.RightBracket => "]",
+        Platform.Key.Backslash => "\\",
+        Platform.Key.Grave => "`",
+        >= Platform.Key.D0 and <= Platform.Key.D9 => ((int)(key - Platform.Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => key.ToString().ToUpperInvariant(),
+    };
+
+    public static string Button(PadButton button) => button switch
+    {
+        PadButton.None => Unbound,
+        PadButton.LeftBumper => "LB",
+        PadButton.RightBumper => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.Back => "SELECT",
+        PadButton.Start => "START",
+        PadButton.LeftStickPress => "L3",
+        PadButton.RightStickPress => "R3",
+        PadButton.DPadUp => "D-PAD ↑",
+        PadButton.DPadDown => "D-PAD ↓",
+        PadButton.DPadLeft => "D-PAD ←",
+        PadButton.DPadRight => "D-PAD →",
+        PadButton.StickUp => "STICK ↑",
+        PadButton.StickDown => "STICK ↓",
+        PadButton.StickLeft => "STICK ←",
+        PadButton.StickRight => "STICK →",
+        _ => button.ToString().ToUpperInvariant(),
+    };
+}

@@ -1,0 +1,93 @@
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.UI;
+
+/// <summary>
+/// The settings' controls list: each action with its two keys and two pad buttons. Choosing a slot waits for the
+/// next key (or pad button) and binds it; one bound elsewhere swaps places, so nothing is lost. Escape cancels.
+/// </summary>
+public sealed class ControlsPanel : Component
+{
+    public const string Hint = "Choose a control, then press the new key or pad button.";
+    public const string KeyPrompt = "PRESS A KEY";
+    public const string ButtonPrompt = "PRESS…";
+
+    public readonly List<BindingCell> cells = new();
+    public Button resetButton;
+    public Text hint;
+
+    BindingCell waiting;
+
+    /// <summary>The slot waiting for its new key or button; null when none is.</summary>
+    public BindingCell Waiting => waiting;
+
+    public void Initialize()
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            cell.button.OnClick.RemoveAllListeners();
+            cell.button.OnClick.AddListener(() => Choose(cell));
+        }
+        if (resetButton != null)
+        {
+            resetButton.OnClick.RemoveAllListeners();
+            resetButton.OnClick.AddListener(ResetToDefaults);
+        }
+        Refresh();
+    }
+
+    public void Choose(BindingCell cell)
+    {
+        if (waiting != null) Refresh();
+        waiting = cell;
+        cell.label.Value = cell.pad ? ButtonPrompt : KeyPrompt;
+        if (hint != null)
+            hint.Value = $"Press the new {(cell.pad ? "pad button" : "key")} for {ControlNames.Action(cell.action)}. Escape cancels.";
+        Engine.Current.Input.Capture.Arm(cell.pad);
+    }
+
+    public void ResetToDefaults()
+    {
+        Controls.ResetToDefaults();
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (waiting == null) return;
+        var capture = Engine.Current.Input.Capture;
+        if (!capture.Done) return;
+        var cell = waiting;
+        waiting = null;
+        if (!capture.Cancelled)
+        {
+            if (cell.pad && capture.CapturedButton != PadButton.None) Controls.BindButton(cell.action, cell.slot, capture.CapturedButton);
+            else if (!cell.pad && capture.CapturedKey != Key.None) Controls.BindKey(cell.action, cell.slot, capture.CapturedKey);
+        }
+        capture.Reset();
+        Refresh();
+        UIFocus.Focus(cell.button);
+    }
+
+    // Leaving the page while a slot waits must not leave the keys captured.
+    protected override void OnDisable()
+    {
+        if (waiting == null) return;
+        waiting = null;
+        Engine.Current.Input.Capture.Reset();
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var bindings = Controls.Bindings;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var c = cells[i];
+            if (c == waiting) continue;
+            c.label.Value = c.pad ? ControlNames.Button(bindings.GetButton(c.action, c.slot)) : ControlNames.Key(bindings.GetKey(c.action, c.slot));
+        }
+        if (hint != null && waiting == null) hint.Value = Hint;
+    }
+}

@@ -1,0 +1,35 @@
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.UI;
+
+/// <summary>The profile's button between the licence card and the chart of recent scores; the page opens on the licence.</summary>
+public sealed class ProfilePages : Component
+{
+    public const string ToChart = "MY RUNS";
+    public const string ToLicence = "LICENSE";
+
+    public Button button;
+    public Text label;
+    public GameObject licence;
+    public GameObject chart;
+
+    public bool ChartShown => chart != null && chart.ActiveSelf;
+
+    protected override void Start()
+    {
+        if (button == null) return;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(Toggle);
+    }
+
+    protected override void OnEnable() => Show(false);
+
+    public void Toggle() => Show(!ChartShown);
+
+    public void Show(bool showChart)
+    {
+        if (licence != null) licence.SetActive(!showChart);
+        if (chart != null) chart.SetActive(showChart);
+        if (label != null) label.Value = showChart ? ToLicence : ToChart;
+    }
+}

@@ -1,0 +1,80 @@
+using Gravelbanes.Platform;
+using Gravelbanes.UI;
+
+namespace Gravelbanes.Tests.UI.Menus;
+
+public class ScoreChartTests
+{
+    static void WriteRuns(TestHost h, params int[] scores) =>
+        File.WriteAllLines(RunHistory.PathIn(h.Folder), scores.Select((s, i) =>
+            $"{{\"date\":\"2026-12-{1 + i % 28:00}T10:00:00.0000000+00:00\",\"score\":{s},\"distance\":10,\"coins\":1,\"potholes\":0,\"route\":\"R\",\"vehicle\":\"V\"}}"));
+
+    static (ProfilePages Pages, ScoreChart Chart) OpenChart(MenusHarness h)
+    {
+        var profile = ProfileTests.Open(h);
+        var pages = profile.GameObject.GetComponentInChildren<ProfilePages>(true);
+        h.Tap(pages.button);
+        h.Step();
+        return (pages, profile.GameObject.GetComponentInChildren<ScoreChart>(true));
+    }
+
+    [Fact]
+    public void A_player_without_runs_sees_the_empty_state_and_no_bars()
+    {
+        using var h = new MenusHarness();
+        var (pages, chart) = OpenChart(h);
+        Assert.True(pages.ChartShown);
+        Assert.True(chart.emptyLabel.GameObject.ActiveInHierarchy);
+        Assert.False(chart.bestLabel.GameObject.ActiveSelf);
+        Assert.DoesNotContain(chart.bars, b => b.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_last_thirty_scores_are_drawn_oldest_first_in_proportion_with_the_best_in_gold()
+    {
+        using var h = new MenusHarness();
+        // 35 runs: the first five fall off, and the 99000 among them must not count as the best.
+        var scores = new List<int> { 99000, 1, 2, 3, 4 };
+        for (int i = 0; i < 30; i++) scores.Add(i == 17 ? 8000 : 1000 + i * 10);
+        scores[^1] = 0;
+        WriteRuns(h, scores.ToArray());
+
+        var (_, chart) = OpenChart(h);
+
+        Assert.Equal(30, chart.Count);
+        Assert.Equal(17, chart.BestIndex);
+        Assert.Equal("BEST 8,000", chart.bestLabel.Value);
+        Assert.False(chart.emptyLabel.GameObject.ActiveSelf);
+        float full = chart.area.SizeDelta.Y;
+        Assert.Equal(full, chart.bars[17].RectTransform.SizeDelta.Y, 1);
+        Assert.Equal(full * 1000f / 8000f, chart.bars[0].RectTransform.SizeDelta.Y, 1);
+        Assert.True(chart.bars[29].RectTransform.SizeDelta.Y > 0f); // a score of 0 is still a visible run
+        Assert.Equal(chart.bestColor, chart.bars[17].Color);
+        Assert.Equal(chart.barColor, chart.bars[16].Color);
+        // The label stands over its bar, inside the chart.
+        var label = chart.bestLabel.RectTransform.GetWorldRect();
+        var bar = chart.bars[17].RectTransform.GetWorldRect();
+        Assert.InRange(bar.Center.X, label.X, label.Right);
+        Assert.True(label.Bottom <= bar.Y + 1f);
+    }
+
+    [Fact]
+    public void The_profile_opens_on_the_licence_again_and_a_run_finished_meanwhile_shows_up()
+    {
+        using var h = new MenusHarness();
+        var (pages, chart) = OpenChart(h);
+        Assert.Equal(ProfilePages.ToLicence, pages.label.Value);
+        h.Press(Key.Backspace);
+        h.StepSeconds(0.3f);
+        RunHistory.Append(new RunRecord { date = DateTime.Now.ToString("O"), score = 500 });
+
+        h.Tap(h.Border.profileButton);
+        h.StepSeconds(0.3f);
+        Assert.False(pages.ChartShown);
+        Assert.Equal(ProfilePages.ToChart, pages.label.Value);
+        h.Tap(pages.button);
+        h.Step();
+        Assert.Equal(1, chart.Count);
+        Assert.Equal("BEST 500", chart.bestLabel.Value);
+    }
+}
