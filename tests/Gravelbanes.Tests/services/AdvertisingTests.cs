@@ -106,6 +106,30 @@ public class AdvertisingTests
         Assert.False(ads.IsFullScreenShown);
     }
 
+    [Theory]
+    [InlineData(false, Key.Enter, 2.5f, 3.2f)]
+    [InlineData(true, Key.Enter, 4.8f, 5.2f)]
+    [InlineData(true, Key.Space, 1.0f, 5.2f)]
+    public void EnterAndSpaceCloseOnlyOnceNothingIsLostAndNeverReachTheScreenBelow(bool rewarded, Key key, float tooEarly, float inTime)
+    {
+        using var h = new ServiceHarness();
+        var ads = Advertising.Install(h.Engine, Offers);
+        var results = new List<bool>();
+        if (rewarded) ads.ShowRewardedVideo(results.Add);
+        else ads.ShowInterstitial(() => results.Add(true));
+
+        h.Step(tooEarly);
+        h.Press(key);
+        Assert.True(ads.IsFullScreenShown);
+        Assert.Empty(results);
+
+        h.Step(inTime - tooEarly);
+        h.Press(key);
+        Assert.False(ads.IsFullScreenShown);
+        Assert.Equal(new[] { true }, results);
+        Assert.Equal(0, h.Below.ConfirmFrames);
+    }
+
     [Fact]
     public void ACallbackMayShowTheNextAdvertisement()
     {

@@ -34,6 +34,7 @@ sealed class ServiceHarness : TestHost
         public int Order => 0;
         public int PointerFrames { get; private set; }
         public int KeyFrames { get; private set; }
+        public int ConfirmFrames { get; private set; }
 
         public void Run(FramePhase phase)
         {
@@ -41,6 +42,7 @@ sealed class ServiceHarness : TestHost
             var f = Engine.Current.Input.Frame;
             if (f.PointerPressed || f.PointerReleased || f.PointerHeld || f.Touches.Count > 0) PointerFrames++;
             if (f.KeysDown.Contains(Key.Escape) || f.KeysDown.Contains(Key.Backspace)) KeyFrames++;
+            if (f.KeysDown.Contains(Key.Enter) || f.KeysDown.Contains(Key.Space)) ConfirmFrames++;
         }
     }
 }

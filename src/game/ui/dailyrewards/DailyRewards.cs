@@ -154,6 +154,8 @@ public class DailyRewards : DailyRewardsCore
         data.debugTime = 0;
     }
 
+    protected override void OnClockCaughtUp() => CheckRewards();
+
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused) ResetClock();

@@ -81,8 +81,23 @@ public class DailyRewardsCore : Window<DailyRewardsCore>, IStartupWindow
         return string.Format(CultureInfo.InvariantCulture, "{0}{1:D2}:{2:D2}:{3:D2}", sign, hours, Math.Abs(span.Minutes), Math.Abs(span.Seconds));
     }
 
+    /// <summary>
+    /// The clock stands still while the window is hidden, so a long session would show a wait that is too long
+    /// and record a claim in the past: before the window opens, or the menu asks whether to open it, the clock
+    /// moves to the local time and the calendar is read again.
+    /// </summary>
+    public void CatchUpClock()
+    {
+        if (GameObject.ActiveInHierarchy) return;
+        ResetClock();
+        OnClockCaughtUp();
+    }
+
+    protected virtual void OnClockCaughtUp() { }
+
     public void OpenDailyRewardsWindow()
     {
+        CatchUpClock();
         // Opening while the close animation runs keeps the window up.
         CancelInvoke();
         closing = false;

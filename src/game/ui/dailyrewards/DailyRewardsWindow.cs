@@ -248,6 +248,7 @@ public sealed class DailyRewardsWindow : Component
     public void OpenOrCloseWindow()
     {
         if (dailyRewards == null) return;
+        dailyRewards.CatchUpClock();
         if ((dailyRewards.KeepOpen || dailyRewards.AvailableReward > 0) && Save.SaveData.tutorialComplete)
             dailyRewards.OpenDailyRewardsWindow();
         else

@@ -187,8 +187,11 @@ public sealed class DesktopAdvertising : IAdvertisingService
             if (frame.PointerReleased) pressedClose = false;
             bool escape = OverlayInput.TakeKey(frame, Key.Escape);
             OverlayInput.TakeKey(frame, Key.Backspace);
+            // Enter and Space are the advertisement's too; they close it only when nothing is lost by closing.
+            bool confirm = OverlayInput.TakeKey(frame, Key.Enter) | OverlayInput.TakeKey(frame, Key.Space);
+            bool confirmCloses = confirm && (showing == Showing.Interstitial ? IsCloseButtonShown : IsVideoFinished);
             OverlayInput.ConsumePointer(frame);
-            if (released || escape) Close();
+            if (released || escape || confirmCloses) Close();
             return;
         }
 

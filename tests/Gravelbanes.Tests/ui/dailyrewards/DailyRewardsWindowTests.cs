@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gravelbanes.Content;
 using Gravelbanes.Platform;
 using Gravelbanes.UI;
@@ -262,6 +263,32 @@ public class DailyRewardsWindowTests
         h.StepUntil(() => !PopupWindow.IsUp, 60);
         h.Tap(window.claimButton);
         Assert.Equal(300, h.Data.coins);
+    }
+
+    [Fact]
+    public void A_day_that_passes_in_one_long_session_with_the_window_hidden_is_offered_and_claimed_at_the_real_time()
+    {
+        using var h = new DailyRewardsHarness();
+        h.Data.tutorialComplete = true;
+        h.Build();
+        h.Open();
+        h.Tap(h.Window.claimButton);
+        h.DismissReward();
+        h.Press(Key.Escape);
+        h.StepSeconds(DailyRewardsContent.CloseLength + 0.15f);
+        Assert.False(DailyRewardsCore.IsUp);
+
+        // No restart and no trip to the background: only the wall clock moves on.
+        h.Clock = DailyRewardsHarness.Start.AddHours(25);
+        h.Window.OpenOrCloseWindow();
+        h.StepSeconds(DailyRewardsContent.OpenLength + 0.05f);
+
+        Assert.True(DailyRewardsCore.IsUp);
+        Assert.Equal(2, h.Calendar.AvailableReward);
+        Assert.Equal("TODAY", h.DayTexts()[1]);
+        h.Tap(h.Window.claimButton);
+        var recorded = DateTime.Parse(h.Data.lastRewardTime, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+        Assert.InRange(recorded - h.Clock, TimeSpan.Zero, TimeSpan.FromSeconds(1));
     }
 
     [Theory]

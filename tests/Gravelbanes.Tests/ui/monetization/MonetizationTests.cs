@@ -148,6 +148,41 @@ public class MonetizationTests
     }
 
     [Fact]
+    public void With_the_keys_alone_the_fifth_video_hands_focus_to_the_main_action_instead_of_the_locked_button()
+    {
+        using var h = new ScreenHarness();
+        h.BuildPopup();
+        var ads = new HeldAds();
+        Advertising.Current = ads;
+        var clock = new Clock();
+        GameClock.Source = () => clock.Now;
+        Save.SaveData.currentRewardIndex = 4;
+        Save.SaveData.rewardsCompletionDateTime = Stamp(Noon);
+        Monetization panel = null;
+        Button play = null;
+        h.BuildMenus((canvas, _) =>
+        {
+            panel = MonetizationPanel.Build(canvas);
+            play = UIKit.Button(canvas, "Play", "PLAY", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, 400),
+                new System.Numerics.Vector2(400, 150));
+        });
+        h.Step(2);
+        UIFocus.Default = play;
+        UIFocus.Focus(panel.watchAdButton);
+
+        h.Press(Key.Enter);
+        Assert.Equal(1, ads.Requests);
+        ads.Finish(watched: true);
+        Assert.True(h.StepUntil(() => PopupWindow.Instance.IsActive, 60));
+        h.StepSeconds(0.3f);
+        h.Press(Key.Enter);
+        Assert.True(h.StepUntil(() => !PopupWindow.IsUp, 60));
+
+        Assert.Same(play, UIFocus.Current);
+        Assert.True(UIFocus.RingShown);
+    }
+
+    [Fact]
     public void A_damaged_negative_count_starts_the_allowance_from_zero()
     {
         using var h = new ScreenHarness();
