@@ -46,7 +46,8 @@ internal sealed class FocusNavigator
     {
         get
         {
-            if (!ringShown) return false;
+            // A platform dialog drawn over every canvas has its own highlight; a ring below it would read as a second.
+            if (!ringShown || ServiceOverlayShown()) return false;
             var top = TopScope();
             return (top == null || top.Navigation) && IsCandidate(current, top);
         }
@@ -532,7 +533,8 @@ internal sealed class FocusNavigator
 
     static bool ServiceOverlayShown() =>
         GameServices.Current.IsLeaderboardShown || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown)
-        || (ShareSheet.Current is DesktopShareSheet sheet && sheet.IsShown);
+        || (ShareSheet.Current is DesktopShareSheet sheet && sheet.IsShown)
+        || (Services.Purchases is DesktopStore store && store.IsDialogShown);
 
     /// <summary>Draws the ring after <paramref name="canvas"/> when the focused widget is on it.</summary>
     internal void DrawRing(Canvas canvas, IRenderer renderer)
