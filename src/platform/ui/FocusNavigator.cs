@@ -13,6 +13,11 @@ internal sealed class FocusNavigator
     public const float KeyPressSeconds = 0.12f;
     /// <summary>Room kept between a widget scrolled into view and the list's edge, pixels.</summary>
     const float RevealMargin = 12f;
+    /// <summary>
+    /// How long Enter, Space and the pad's A do nothing on a widget that focus reached because its screen or window
+    /// appeared: a key still being mashed from the run must not click through what the player has not seen yet.
+    /// </summary>
+    public const float ArrivalGuardSeconds = 0.35f;
 
     static readonly Key[] NavigationKeys = { Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Space };
     // The pad drives the same focus: D-pad or stick move it, A presses.
@@ -30,6 +35,7 @@ internal sealed class FocusNavigator
     bool hiddenByPointer;
     GameObject keyPressed;
     float keyPressedAt;
+    float arrivedAt = float.NegativeInfinity;
 
     public FocusNavigator(UISystem ui) => this.ui = ui;
 
@@ -40,13 +46,25 @@ internal sealed class FocusNavigator
     {
         get
         {
-            if (!ringShown) return false;
+            // A platform dialog drawn over every canvas has its own highlight; a ring below it would read as a second.
+            if (!ringShown || ServiceOverlayShown()) return false;
             var top = TopScope();
             return (top == null || top.Navigation) && IsCandidate(current, top);
         }
     }
 
+    /// <summary>False while a press would come too soon after focus arrived with a new screen or window.</summary>
+    public bool PressReady => Time.UnscaledTime - arrivedAt >= ArrivalGuardSeconds;
+
+    /// <summary>Focus moved by a screen or window appearing (not by a key or the pointer): presses wait a moment.</summary>
     public void Focus(Selectable selectable)
+    {
+        Place(selectable);
+        // Also when it was already there: the next queued message in the same window is new to the player too.
+        if (selectable != null && current == selectable) arrivedAt = Time.UnscaledTime;
+    }
+
+    void Place(Selectable selectable)
     {
         if (selectable == current) return;
         var top = TopScope();
@@ -84,6 +102,8 @@ internal sealed class FocusNavigator
         {
             var back = Alive(scope.ReturnFocus) ? scope.ReturnFocus : null;
             current = back;
+            // The screen below comes back into view: the key that closed the window must not press it too.
+            if (back != null) arrivedAt = Time.UnscaledTime;
             scope.ReturnFocus = null;
             // The window's answer switched its opener off (the last video, a bought item): the ring would vanish
             // with it, so focus moves on at once, to the screen's main action or the nearest button.
@@ -103,7 +123,7 @@ internal sealed class FocusNavigator
         ringShown = false;
         hiddenByPointer = true;
         var selectable = pressed != null ? pressed.GetComponent<Selectable>() : null;
-        if (selectable != null) Focus(selectable);
+        if (selectable != null) Place(selectable);
     }
 
     /// <summary>True for a short while after a key pressed the widget, so it shows its pressed look.</summary>
@@ -150,6 +170,13 @@ internal sealed class FocusNavigator
 
     enum Outcome { Ignored, Moved, Pressed }
 
+    // Too soon: the press is taken so nothing below acts on it, and a mash keeps the widget waiting until it stops.
+    Outcome Guarded()
+    {
+        arrivedAt = Time.UnscaledTime;
+        return Outcome.Pressed;
+    }
+
     Outcome Handle(Key key, bool shift, FocusScope top)
     {
         if (!IsCandidate(current, top))
@@ -178,6 +205,8 @@ internal sealed class FocusNavigator
             case Key.Down: return Spatial(top, new Vector2(0, 1));
             case Key.Left: return Spatial(top, new Vector2(-1, 0));
             case Key.Right: return Spatial(top, new Vector2(1, 0));
+            case Key.Enter or Key.Space when (current is Button or Toggle || (key == Key.Enter && current is InputField)) && !PressReady:
+                return Guarded();
             case Key.Enter when current is InputField field:
                 ShowRingForKey();
                 field.ActivateInputField();
@@ -216,7 +245,7 @@ internal sealed class FocusNavigator
 
     void MoveTo(Selectable target)
     {
-        Focus(target);
+        Place(target);
         ringShown = true;
         hiddenByPointer = false;
         Reveal(target);
@@ -504,7 +533,8 @@ internal sealed class FocusNavigator
 
     static bool ServiceOverlayShown() =>
         GameServices.Current.IsLeaderboardShown || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown)
-        || (ShareSheet.Current is DesktopShareSheet sheet && sheet.IsShown);
+        || (ShareSheet.Current is DesktopShareSheet sheet && sheet.IsShown)
+        || (Services.Purchases is DesktopStore store && store.IsDialogShown);
 
     /// <summary>Draws the ring after <paramref name="canvas"/> when the focused widget is on it.</summary>
     internal void DrawRing(Canvas canvas, IRenderer renderer)

@@ -14,6 +14,9 @@ public static class UIFocus
     /// <summary>The focus ring's colour: bright, so it reads on every button colour and on dark panels.</summary>
     public static Color RingColor { get; set; } = DefaultRingColor;
 
+    /// <summary>False for a moment after a screen or window put focus on its widget: Enter and Space wait.</summary>
+    public static bool PressReady => UISystem.Get().Focus.PressReady;
+
     public static Selectable Current => UISystem.Get().Focus.Current;
 
     /// <summary>Where focus goes when what had it is gone (the screen's main action); null for the nearest widget.</summary>

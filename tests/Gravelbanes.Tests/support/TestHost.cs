@@ -81,7 +81,18 @@ class TestHost : IDisposable
         Step(frames);
     }
 
+    /// <summary>
+    /// A deliberate press: Enter or Space waits, as a player does, until the screen that just appeared takes
+    /// presses. <see cref="Mash"/> presses at once.
+    /// </summary>
     public void Press(Key key)
+    {
+        if (key is Key.Enter or Key.Space) WaitUntilPressReady();
+        Mash(key);
+    }
+
+    /// <summary>A press on this very frame, as from a player still hammering the key.</summary>
+    public void Mash(Key key)
     {
         Input.PressKey(key);
         Step();
@@ -90,9 +101,12 @@ class TestHost : IDisposable
     /// <summary>A pad button pressed on one frame and let go on the next (the pad is plugged in if it was not).</summary>
     public void PressPad(PadButton button)
     {
+        if (button == PadButton.A) WaitUntilPressReady();
         Input.PressPad(button);
         Step(2);
     }
+
+    void WaitUntilPressReady() => StepUntil(() => Engine.GetSystem<UISystem>() is not { } ui || ui.Focus.PressReady, 60);
 
     /// <summary>The centre of a laid-out widget in input pixels (y up); widget rects are laid out with y down.</summary>
     public static Vector2 CentreOf(Component widget)

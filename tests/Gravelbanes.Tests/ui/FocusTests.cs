@@ -59,6 +59,7 @@ public class FocusTests
 
     static void Press(UiFixture ui, Key key, bool shift = false)
     {
+        if (key is Key.Enter or Key.Space) ui.StepUntil(() => UIFocus.PressReady, 60);
         if (shift) ui.Input.Frame(f => { f.KeysDown.Add(key); f.KeysHeld.Add(Key.Shift); });
         else ui.Input.PressKey(key);
         ui.Step();
@@ -137,6 +138,34 @@ public class FocusTests
         Assert.Equal(8, board.Clicks.Values.Count(c => c == 0));
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void A_key_mashed_as_focus_arrives_presses_nothing_until_it_pauses_but_a_key_moved_focus_presses_at_once(Key key)
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var board = Grid(ui);
+        ui.Step();
+        UIFocus.Focus(board["E"]); // as a screen does when it appears
+
+        // A press every tenth of a second for a second: each one keeps the new screen waiting.
+        for (int i = 0; i < 10; i++)
+        {
+            ui.Mash(key);
+            ui.Step(5);
+        }
+        Assert.Equal(0, board.Clicks["E"]);
+        Assert.False(UIFocus.PressReady);
+
+        ui.Step((int)MathF.Ceiling(FocusNavigator.ArrivalGuardSeconds / UiFixture.Frame));
+        ui.Mash(key);
+        Assert.Equal(1, board.Clicks["E"]);
+
+        ui.Mash(Key.Right);
+        ui.Mash(key);
+        Assert.Equal(1, board.Clicks["F"]);
+    }
+
     [Fact]
     public void Enter_and_Space_in_one_frame_press_only_once_and_a_disabled_button_is_not_pressed()
     {
@@ -145,6 +174,7 @@ public class FocusTests
         ui.Step();
         UIFocus.Focus(board["E"]);
 
+        ui.StepUntil(() => UIFocus.PressReady, 60);
         ui.Input.Frame(f => { f.KeysDown.Add(Key.Enter); f.KeysDown.Add(Key.Space); });
         ui.Step();
         Assert.Equal(1, board.Clicks["E"]);
@@ -463,6 +493,7 @@ public class FocusTests
         UIFocus.Focus(board["B"]);
         Press(ui, Key.Left);
         Press(ui, Key.Right); // ring on B, shown
+        ui.StepUntil(() => UIFocus.PressReady, 60);
 
         ui.Input.PressKey(Key.Enter);
         ui.Step();

@@ -76,6 +76,8 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
         if (!isActive || shownFrame == Time.FrameCount || InputField.AnyFocused) return;
         if (Input.GetKeyDown(Key.Enter))
         {
+            // A key mashed from before the window opened must not answer a question not yet read.
+            if (!UIFocus.PressReady) return;
             if (confirmButton.GameObject.ActiveSelf) Press(confirmButton);
             else if (alternateButton.GameObject.ActiveSelf && !cancelButton.GameObject.ActiveSelf) Press(alternateButton);
         }

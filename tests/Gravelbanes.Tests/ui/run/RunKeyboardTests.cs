@@ -95,6 +95,33 @@ public class RunKeyboardTests
     }
 
     [Fact]
+    public void Space_mashed_through_the_crash_neither_leaves_game_over_nor_answers_its_question()
+    {
+        using var h = new RunScreensHarness();
+        h.DriveUntilMoving();
+        h.Player.CurrentHP = 0;
+        // Shooting on through the crash and on the game-over screen, a press every tenth of a second.
+        for (int i = 0; i < 40; i++)
+        {
+            h.Mash(i % 3 == 2 ? Key.Enter : Key.Space);
+            h.Step(5);
+        }
+        Assert.Same(h.GameOverMenu, h.Current);
+        Assert.False(PopupWindow.IsUp);
+
+        // A deliberate press after a pause opens the way-home question, which a mash does not answer either.
+        h.Press(Key.Space);
+        h.StepUntil(() => PopupWindow.Instance.IsActive, 60);
+        for (int i = 0; i < 10; i++)
+        {
+            h.Mash(Key.Enter);
+            h.Step(5);
+        }
+        Assert.True(PopupWindow.Instance.IsActive);
+        Assert.Equal(3, h.ActiveScene);
+    }
+
+    [Fact]
     public void Game_over_focuses_home_and_two_enters_go_home_with_the_coins()
     {
         using var h = new RunScreensHarness();
