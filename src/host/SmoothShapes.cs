@@ -143,9 +143,14 @@ public sealed class SmoothShapes
         v = (patch.Y + patch.Height * 0.5f) / Math.Max(1, texture.Height);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        // Rlgl gives every vertex the current texture coordinate and colour: set each only when it changes.
+        Rlgl.TexCoord2f(u, v);
+        hasColor = false;
     }
 
     static float u = 0.5f, v = 0.5f;
+    static RColor current;
+    static bool hasColor;
 
     static void End()
     {
@@ -171,8 +176,12 @@ public sealed class SmoothShapes
 
     static void Vertex(Vector2 p, RColor c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u, v);
+        if (!hasColor || c.R != current.R || c.G != current.G || c.B != current.B || c.A != current.A)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            current = c;
+            hasColor = true;
+        }
         Rlgl.Vertex2f(p.X, p.Y);
     }
 }
