@@ -151,7 +151,12 @@ public sealed class Shop : Menu
         itemIcon.GameObject.SetActive(item != null || product != null);
         itemStats.Value = item == null ? "" : StatsOf(item);
         description.Value = text ?? "";
+        currentShopList?.MarkSelection();
     }
+
+    /// <summary>Whether <paramref name="slot"/> shows the entry in the detail panel.</summary>
+    public bool IsSelected(ShopSlot slot) =>
+        slot != null && (currentStoreProduct != null ? slot.Product == currentStoreProduct : currentItem != null && slot.Item == currentItem);
 
     public static string StatsOf(Item item) => item switch
     {

@@ -371,6 +371,29 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_selected_look_stays_on_the_entry_in_the_panel_while_focus_moves_and_follows_enter_and_the_list()
+    {
+        using var h = new ShopHarness();
+        var list = h.Open(Vehicles);
+        string Selected(ShopList l) => string.Join(",", h.Slots(l).Where(s => s.Selected).Select(s => s.Item?.Name ?? s.Product?.ProductName));
+        Assert.Equal(h.Starter.Name, Selected(list));
+
+        h.Press(Key.Right);
+        Assert.Equal(h.Starter.Name, Selected(list)); // focus alone is not a choice
+        h.Press(Key.Enter);
+        Assert.Equal(h.Hundred.Name, Selected(list));
+        var chosen = h.SlotOf(list, h.Hundred.Name).background;
+        var other = h.SlotOf(list, h.Starter.Name).background;
+        Assert.NotEqual(other.Color, chosen.Color);
+        Assert.Equal(ShopSlot.SelectedEdge, chosen.BorderColor);
+        Assert.True(chosen.BorderThickness > 0f);
+        Assert.Equal(0f, other.BorderThickness);
+
+        var store = h.Open(ShopList.InAppLabel);
+        Assert.Equal(h.Products[0].ProductName, Selected(store));
+    }
+
+    [Fact]
     public void The_keys_alone_pick_a_slot_buy_it_and_equip_it()
     {
         using var h = new ShopHarness();
