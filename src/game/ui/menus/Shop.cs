@@ -150,6 +150,8 @@ public sealed class Shop : Menu
         itemIcon.Sprite = icon;
         itemIcon.GameObject.SetActive(item != null || product != null);
         itemStats.Value = item == null ? "" : StatsOf(item);
+        // Routes, portraits and packs have no stats: the band closes and the description takes its room.
+        itemStats.GameObject.SetActive(itemStats.Value.Length > 0);
         description.Value = text ?? "";
         currentShopList?.MarkSelection();
     }

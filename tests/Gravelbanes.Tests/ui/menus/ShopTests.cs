@@ -209,6 +209,28 @@ public class ShopTests
         Assert.Equal(stats, h.Shop.itemStats.Value);
     }
 
+    [Theory]
+    [InlineData("vehicles", true)]
+    [InlineData("ammo", true)]
+    [InlineData("routes", false)]
+    [InlineData("portraits", false)]
+    [InlineData(ShopList.InAppLabel, false)]
+    public void Without_a_stats_line_the_band_closes_and_the_description_follows_the_picture(string label, bool stats)
+    {
+        using var h = new ShopHarness();
+        h.Open(Vehicles);
+        h.Open(label); // from a list with stats, so the band must close again
+        h.Step(2);
+
+        Assert.Equal(stats, h.Shop.itemStats.GameObject.ActiveSelf);
+        float pictureBottom = h.Shop.itemIcon.Transform.Parent.GameObject.GetComponent<RectTransform>().GetWorldRect().Bottom;
+        float textTop = h.Shop.scrollText.GetComponent<RectTransform>().GetWorldRect().Y;
+        float statsBand = h.Shop.itemStats.GetComponent<RectTransform>().GetWorldRect().Height;
+        float gap = textTop - pictureBottom;
+        if (stats) Assert.True(gap >= statsBand, $"gap {gap} holds no stats line of {statsBand}");
+        else Assert.True(gap < statsBand / 2, $"a hole of {gap} between the picture and the description");
+    }
+
     [Fact]
     public void A_damaged_equipped_index_shows_the_first_owned_item_as_equipped()
     {
