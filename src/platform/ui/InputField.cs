@@ -3,7 +3,7 @@ namespace Gravelbanes.Platform;
 /// <summary>
 /// One line of typed text. A press focuses it; typing appends (up to <see cref="CharacterLimit"/> UTF-16 units,
 /// never splitting a surrogate pair), Backspace deletes, and Enter or a press elsewhere ends the edit with
-/// <see cref="OnEndEdit"/>. While focused it swallows Backspace, Enter and Escape, so menus do not see them.
+/// <see cref="OnEndEdit"/>; Escape cancels it, back to the text shown before, without OnEndEdit. While focused it swallows Backspace, Enter and Escape, so menus do not see them.
 /// </summary>
 public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickHandler, IDeselectHandler
 {
@@ -12,6 +12,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     static InputField focused;
     static Engine focusedEngine;
     string text = string.Empty;
+    string textBeforeEdit = string.Empty;
     float caretClock;
 
     public Text TextComponent { get; set; }
@@ -56,6 +57,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
         focused?.EndEdit();
         focused = this;
         focusedEngine = Engine.Current;
+        textBeforeEdit = text;
         caretClock = 0;
         Refresh();
     }
@@ -126,17 +128,23 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
             text = text.Substring(0, text.Length - n);
         }
         bool enter = frame.KeysDown.Contains(Key.Enter);
+        bool cancel = frame.KeysDown.Contains(Key.Escape);
         // Swallowed so a menu's Backspace-as-back or Enter shortcut does not fire while typing.
         frame.KeysDown.Remove(Key.Backspace);
         frame.KeysDown.Remove(Key.Enter);
         frame.KeysDown.Remove(Key.Escape);
-        if (!ReferenceEquals(before, text))
+        if (cancel)
+        {
+            text = textBeforeEdit;
+            focused = null;
+        }
+        if (!ReferenceEquals(before, text) || cancel)
         {
             caretClock = 0;
             Refresh();
-            OnValueChanged.Invoke(text);
+            if (text != before) OnValueChanged.Invoke(text);
         }
-        if (enter) EndEdit();
+        if (enter && !cancel) EndEdit();
     }
 
     protected internal override void LateUpdate()

@@ -25,6 +25,7 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
 
     bool isActive;
     long shownFrame = -1;
+    PopupWindowMessage shownMessage;
     public PopupWindowMessage message = new();
     readonly Queue<PopupWindowMessage> messageQueue = new();
 
@@ -58,6 +59,7 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
     public PopupWindow SetConfirmButtonClicked(Action callback) { message.OnConfirmCallback = callback; return this; }
     public PopupWindow SetCancelButtonClicked(Action callback) { message.OnCancelCallback = callback; return this; }
     public PopupWindow SetAlternateButtonClicked(Action callback) { message.OnAlternateCallback = callback; return this; }
+    public PopupWindow SetFocusCancel() { message.FocusCancel = true; return this; }
 
     public void OpenPopupWindow(bool visibility)
     {
@@ -78,8 +80,8 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
         {
             // A key mashed from before the window opened must not answer a question not yet read.
             if (!UIFocus.PressReady) return;
-            if (confirmButton.GameObject.ActiveSelf) Press(confirmButton);
-            else if (alternateButton.GameObject.ActiveSelf && !cancelButton.GameObject.ActiveSelf) Press(alternateButton);
+            var focused = FocusedButton() ?? DefaultButton();
+            if (focused != null) Press(focused);
         }
         else if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Backspace) || Controls.Pressed(GameAction.Back)) && cancelButton.GameObject.ActiveSelf)
             Press(cancelButton);
@@ -88,9 +90,20 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
     // The click path, so the key sounds like a click.
     static void Press(Button button) => UIFocus.Press(button);
 
-    /// <summary>What Enter presses when no key has moved focus: confirm, else a lone OK, else the harmless cancel.</summary>
+    Button FocusedButton()
+    {
+        var current = UIFocus.Current;
+        if (current == confirmButton || current == cancelButton || current == alternateButton)
+            return current.GameObject.ActiveSelf ? (Button)current : null;
+        return null;
+    }
+
+    /// <summary>
+    /// Where focus starts: cancel when the message asks for it, else confirm, else a lone OK, else the harmless cancel.
+    /// </summary>
     Button DefaultButton()
     {
+        if (shownMessage != null && shownMessage.FocusCancel && cancelButton.GameObject.ActiveSelf) return cancelButton;
         if (confirmButton.GameObject.ActiveSelf) return confirmButton;
         if (alternateButton.GameObject.ActiveSelf && !cancelButton.GameObject.ActiveSelf) return alternateButton;
         if (cancelButton.GameObject.ActiveSelf) return cancelButton;
@@ -120,6 +133,7 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
         CancelInvoke();
         isActive = true;
         shownFrame = Time.FrameCount;
+        shownMessage = shown;
 
         string text = shown.Message;
         if (text.Length > MaxMessageCharacters) text = text.Substring(0, MaxMessageCharacters - 3) + "...";

@@ -19,4 +19,6 @@ public sealed class PopupWindowMessage
     public Action OnConfirmCallback;
     public Action OnCancelCallback;
     public Action OnAlternateCallback;
+    /// <summary>Focus starts on the cancel button: for questions whose "Yes" cannot be taken back (quitting).</summary>
+    public bool FocusCancel;
 }

@@ -177,6 +177,7 @@ public sealed class TitleScreen : Component, IFocusKeyHandler
         popup
             .SetTitle("Message")
             .SetMessage(QuitQuestion)
+            .SetFocusCancel()
             .SetConfirmButtonClicked(() => GameManager.Instance.QuitGame())
             .SetCancelButtonClicked(() => index = 0)
             .OpenPopupWindow(true);

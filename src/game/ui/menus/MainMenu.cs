@@ -171,6 +171,7 @@ public sealed class MainMenu : Menu
         popup
             .SetTitle("Message")
             .SetMessage(QuitQuestion)
+            .SetFocusCancel()
             .SetConfirmButtonClicked(() => GameManager.Instance.QuitGame())
             .SetCancelButtonClicked(LogEmptyLine)
             .OpenPopupWindow(true);

@@ -150,8 +150,15 @@ public sealed class Shop : Menu
         itemIcon.Sprite = icon;
         itemIcon.GameObject.SetActive(item != null || product != null);
         itemStats.Value = item == null ? "" : StatsOf(item);
+        // Routes, portraits and packs have no stats: the band closes and the description takes its room.
+        itemStats.GameObject.SetActive(itemStats.Value.Length > 0);
         description.Value = text ?? "";
+        currentShopList?.MarkSelection();
     }
+
+    /// <summary>Whether <paramref name="slot"/> shows the entry in the detail panel.</summary>
+    public bool IsSelected(ShopSlot slot) =>
+        slot != null && (currentStoreProduct != null ? slot.Product == currentStoreProduct : currentItem != null && slot.Item == currentItem);
 
     public static string StatsOf(Item item) => item switch
     {

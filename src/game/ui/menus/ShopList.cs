@@ -194,6 +194,7 @@ public sealed class ShopList : Component
             slot.priceText.Color = EquippedColor;
         }
         if (slot.outline != null) slot.outline.Enabled = equipped;
+        slot.SetSelected(shop != null && shop.IsSelected(slot));
         slot.button.OnClick.RemoveAllListeners();
         slot.button.OnClick.AddListener(() =>
         {
@@ -213,6 +214,7 @@ public sealed class ShopList : Component
         if (slot == null) return;
         slot.InitializeIAP(product);
         if (slot.outline != null) slot.outline.Enabled = false;
+        slot.SetSelected(shop != null && shop.IsSelected(slot));
         slot.button.OnClick.RemoveAllListeners();
         slot.button.OnClick.AddListener(() =>
         {
@@ -224,6 +226,18 @@ public sealed class ShopList : Component
             focusEquippedOnArrival = false;
             UIFocus.Focus(slot.button);
         }
+    }
+
+    readonly List<ShopSlot> slotScratch = new();
+
+    /// <summary>Moves the selected look to the slot of the entry the shop now shows.</summary>
+    public void MarkSelection()
+    {
+        if (gridLayoutGroup == null || shop == null) return;
+        slotScratch.Clear();
+        gridLayoutGroup.GameObject.GetComponentsInChildren(slotScratch);
+        for (int i = 0; i < slotScratch.Count; i++) slotScratch[i].SetSelected(shop.IsSelected(slotScratch[i]));
+        slotScratch.Clear();
     }
 
     void ScrollToTop()

@@ -12,6 +12,8 @@ public sealed class ShopSlot : Component
     public Image currencyIcon;
     public GameObject coladaBorder;
     public Outline outline;
+    /// <summary>The card behind the slot: it takes the selected look.</summary>
+    public Image background;
     public Text nameText;
     public Text priceText;
     public Text coladaPriceText;
@@ -25,6 +27,24 @@ public sealed class ShopSlot : Component
     public GameObject ColadaBorder => coladaBorder;
     public Text PriceText => priceText;
     public Outline Outline => outline;
+    public bool Selected { get; private set; }
+
+    /// <summary>The entry shown in the detail panel: a lighter card with a gold edge, apart from the red "Equipped"
+    /// outline and the focus ring around it.</summary>
+    public void SetSelected(bool selected)
+    {
+        Selected = selected;
+        if (background == null) return;
+        normalFill ??= background.Color;
+        background.Color = selected ? SelectedFill : normalFill.Value;
+        background.BorderColor = selected ? SelectedEdge : Color.Clear;
+        background.BorderThickness = selected ? SelectedEdgeWidth : 0f;
+    }
+
+    Color? normalFill;
+    public static readonly Color SelectedFill = Color.FromHex("#46608E");
+    public static readonly Color SelectedEdge = Color.FromHex("#FFD23F");
+    public const float SelectedEdgeWidth = 6f;
 
     public void Initialize()
     {

@@ -106,10 +106,8 @@ public class TitleScreenTests
         var title = Launch(h);
         h.Press(Key.Backspace);
         Assert.True(PopupWindow.Instance.IsActive);
-        Assert.Same(PopupWindow.Instance.confirmButton, UIFocus.Current);
+        Assert.Same(PopupWindow.Instance.cancelButton, UIFocus.Current); // "No": quitting cannot be taken back
 
-        h.StepSeconds(0.3f);
-        h.Press(Key.Right);
         h.Press(Key.Enter);
         h.StepSeconds(0.5f);
         Assert.False(h.Engine.QuitRequested);

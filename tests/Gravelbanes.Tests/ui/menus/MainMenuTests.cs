@@ -303,6 +303,28 @@ public class MainMenuTests
         Assert.True(h.StepUntil(() => h.ActiveScene == 3, 120), "Enter on PLAY did not open the run");
     }
 
+    [Fact]
+    public void Escape_then_enter_answers_no_to_the_quit_question_and_yes_is_one_key_away()
+    {
+        using var h = new MenusHarness();
+        h.LaunchPastTutorial();
+
+        h.Press(Key.Escape);
+        Assert.True(h.StepUntil(() => h.Popup.IsActive, 30), "no question");
+        Assert.Same(h.Popup.cancelButton, UIFocus.Current);
+        h.Press(Key.Enter);
+        Assert.True(h.StepUntil(() => !PopupWindow.IsUp, 60));
+        Assert.False(h.Engine.QuitRequested);
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
+
+        h.Press(Key.Escape);
+        Assert.True(h.StepUntil(() => h.Popup.IsActive, 30), "no question the second time");
+        h.Press(Key.Left);
+        Assert.Same(h.Popup.confirmButton, UIFocus.Current);
+        h.Press(Key.Enter);
+        Assert.True(h.Engine.QuitRequested);
+    }
+
     [Theory]
     [InlineData(Key.Backspace)]
     [InlineData(Key.Escape)]

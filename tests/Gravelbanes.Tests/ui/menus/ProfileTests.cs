@@ -371,6 +371,33 @@ public class ProfileTests
     }
 
     [Fact]
+    public void Escape_while_editing_the_name_puts_the_shown_name_back_saves_nothing_and_stays_on_the_page()
+    {
+        using var h = new MenusHarness();
+        var profile = Open(h, data => data.username = "Old");
+        var field = profile.usernameInputField;
+        File.Delete(Save.SavePath);
+
+        UIFocus.Focus(field);
+        h.Press(Key.Enter);
+        Assert.True(field.IsFocused);
+        h.Press(Key.Backspace);
+        h.Input.TypeText("nly");
+        h.Step();
+        Assert.Equal("Olnly", field.Text);
+
+        h.Press(Key.Escape);
+        Assert.False(field.IsFocused);
+        Assert.False(InputField.AnyFocused);
+        Assert.Equal("Old", field.Text);
+        Assert.Equal("Old", field.TextComponent.Value);
+        Assert.Equal("Old", Save.SaveData.username);
+        Assert.False(File.Exists(Save.SavePath));
+        h.StepSeconds(0.3f);
+        Assert.Same(profile, h.Menus.GetCurrentMenu()); // the Escape was the edit's, not the page's
+    }
+
+    [Fact]
     public void Leaving_the_field_ends_the_edit_and_saves()
     {
         using var h = new MenusHarness();

@@ -209,6 +209,28 @@ public class ShopTests
         Assert.Equal(stats, h.Shop.itemStats.Value);
     }
 
+    [Theory]
+    [InlineData("vehicles", true)]
+    [InlineData("ammo", true)]
+    [InlineData("routes", false)]
+    [InlineData("portraits", false)]
+    [InlineData(ShopList.InAppLabel, false)]
+    public void Without_a_stats_line_the_band_closes_and_the_description_follows_the_picture(string label, bool stats)
+    {
+        using var h = new ShopHarness();
+        h.Open(Vehicles);
+        h.Open(label); // from a list with stats, so the band must close again
+        h.Step(2);
+
+        Assert.Equal(stats, h.Shop.itemStats.GameObject.ActiveSelf);
+        float pictureBottom = h.Shop.itemIcon.Transform.Parent.GameObject.GetComponent<RectTransform>().GetWorldRect().Bottom;
+        float textTop = h.Shop.scrollText.GetComponent<RectTransform>().GetWorldRect().Y;
+        float statsBand = h.Shop.itemStats.GetComponent<RectTransform>().GetWorldRect().Height;
+        float gap = textTop - pictureBottom;
+        if (stats) Assert.True(gap >= statsBand, $"gap {gap} holds no stats line of {statsBand}");
+        else Assert.True(gap < statsBand / 2, $"a hole of {gap} between the picture and the description");
+    }
+
     [Fact]
     public void A_damaged_equipped_index_shows_the_first_owned_item_as_equipped()
     {
@@ -368,6 +390,29 @@ public class ShopTests
         Assert.False(store.IsDialogShown);
         Assert.Equal(coladas, Save.SaveData.coladas);
         Assert.Equal(notice, h.PopupText);
+    }
+
+    [Fact]
+    public void The_selected_look_stays_on_the_entry_in_the_panel_while_focus_moves_and_follows_enter_and_the_list()
+    {
+        using var h = new ShopHarness();
+        var list = h.Open(Vehicles);
+        string Selected(ShopList l) => string.Join(",", h.Slots(l).Where(s => s.Selected).Select(s => s.Item?.Name ?? s.Product?.ProductName));
+        Assert.Equal(h.Starter.Name, Selected(list));
+
+        h.Press(Key.Right);
+        Assert.Equal(h.Starter.Name, Selected(list)); // focus alone is not a choice
+        h.Press(Key.Enter);
+        Assert.Equal(h.Hundred.Name, Selected(list));
+        var chosen = h.SlotOf(list, h.Hundred.Name).background;
+        var other = h.SlotOf(list, h.Starter.Name).background;
+        Assert.NotEqual(other.Color, chosen.Color);
+        Assert.Equal(ShopSlot.SelectedEdge, chosen.BorderColor);
+        Assert.True(chosen.BorderThickness > 0f);
+        Assert.Equal(0f, other.BorderThickness);
+
+        var store = h.Open(ShopList.InAppLabel);
+        Assert.Equal(h.Products[0].ProductName, Selected(store));
     }
 
     [Fact]

@@ -138,6 +138,7 @@ public static class ShopScreen
         var slot = go.AddComponent<ShopSlot>();
         slot.button = go.AddComponent<Button>();
         slot.button.TargetGraphic = go.GetComponent<Image>();
+        slot.background = go.GetComponent<Image>();
         slot.outline = go.AddComponent<Outline>();
         slot.outline.EffectColor = ShopList.EquippedColor;
         slot.outline.EffectDistance = new Vector2(7f, 7f);
