@@ -4,7 +4,7 @@ using System.Text;
 namespace Gravelbanes.Platform;
 
 /// <summary>
-/// A small settings file of its own beside the save (controls, window): read with a size limit, written through a
+/// A small file of its own beside the save (controls, window, the local services): read with a size limit, written through a
 /// temporary file renamed over the old one, and, when it cannot be used, moved aside under a new name, never deleted.
 /// </summary>
 public static class SettingsFile

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Gravelbanes.Platform;
@@ -29,45 +28,14 @@ internal static class LocalFile
         return new T();
     }
 
-    public static bool Write<T>(string path, T value)
-    {
-        string temp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var bytes = new UTF8Encoding(false).GetBytes(JsonStore.Serialize(value));
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(true);
-            }
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Could not write {path}: {e.Message}");
-            try { File.Delete(temp); } catch (Exception) { }
-            return false;
-        }
-    }
+    public static bool Write<T>(string path, T value) => SettingsFile.Write(path, JsonStore.Serialize(value));
 
     static void KeepAside(string path, string reason)
     {
-        string dir = Path.GetDirectoryName(path)!;
-        string stem = Path.GetFileNameWithoutExtension(path);
-        string ext = Path.GetExtension(path);
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = Path.Combine(dir, $"{stem}.corrupt-{stamp}{ext}");
-        for (int n = 2; File.Exists(aside); n++) aside = Path.Combine(dir, $"{stem}.corrupt-{stamp}-{n}{ext}");
-        try
-        {
-            File.Move(path, aside);
-            Log.Warning($"{Path.GetFileName(path)} could not be read ({reason}); it was kept aside as {Path.GetFileName(aside)} and a new one is started.");
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{Path.GetFileName(path)} could not be read ({reason}) nor moved aside: {e.Message}");
-        }
+        string aside = SettingsFile.KeepAside(path);
+        if (aside != null)
+            Log.Warning($"{Path.GetFileName(path)} could not be read ({reason}); it was kept aside as {aside} and a new one is started.");
+        else
+            Log.Error($"{Path.GetFileName(path)} could not be read ({reason}) nor moved aside.");
     }
 }
