@@ -91,17 +91,38 @@ public sealed class SmoothShapes
             r = 0f;
         }
         int k = 0;
+        var turns = Turns[perCorner];
         for (int corner = 0; corner < 4; corner++)
         {
             float cx = corner is 0 or 3 ? cx0 : cx1, cy = corner < 2 ? cy0 : cy1;
-            float start = MathF.PI * (1f + corner * 0.5f);
-            for (int s = 0; s <= perCorner; s++)
-            {
-                float angle = start + MathF.PI * 0.5f * s / perCorner;
-                points[k++] = new Vector2(cx + r * MathF.Cos(angle), cy + r * MathF.Sin(angle));
-            }
+            for (int s = 0; s <= perCorner; s++, k++)
+                points[k] = new Vector2(cx + r * turns[k].X, cy + r * turns[k].Y);
         }
         return k;
+    }
+
+    // Cosine and sine of every perimeter point's angle, for each count of points per corner: a frame of panels
+    // would otherwise take some ten thousand of each.
+    static readonly Vector2[][] Turns = BuildTurns();
+
+    static Vector2[][] BuildTurns()
+    {
+        var table = new Vector2[MaxPerCorner + 1][];
+        for (int perCorner = 1; perCorner <= MaxPerCorner; perCorner++)
+        {
+            var turns = table[perCorner] = new Vector2[4 * (perCorner + 1)];
+            int k = 0;
+            for (int corner = 0; corner < 4; corner++)
+            {
+                float start = MathF.PI * (1f + corner * 0.5f);
+                for (int s = 0; s <= perCorner; s++)
+                {
+                    float angle = start + MathF.PI * 0.5f * s / perCorner;
+                    turns[k++] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                }
+            }
+        }
+        return table;
     }
 
     static void Ring(Vector2[] from, Vector2[] to, int i, int n, RColor fromColor, RColor toColor)
@@ -122,9 +143,14 @@ public sealed class SmoothShapes
         v = (patch.Y + patch.Height * 0.5f) / Math.Max(1, texture.Height);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        // Rlgl gives every vertex the current texture coordinate and colour: set each only when it changes.
+        Rlgl.TexCoord2f(u, v);
+        hasColor = false;
     }
 
     static float u = 0.5f, v = 0.5f;
+    static RColor current;
+    static bool hasColor;
 
     static void End()
     {
@@ -150,8 +176,12 @@ public sealed class SmoothShapes
 
     static void Vertex(Vector2 p, RColor c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u, v);
+        if (!hasColor || c.R != current.R || c.G != current.G || c.B != current.B || c.A != current.A)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            current = c;
+            hasColor = true;
+        }
         Rlgl.Vertex2f(p.X, p.Y);
     }
 }
