@@ -76,10 +76,9 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
     protected override void Update()
     {
         if (!isActive || shownFrame == Time.FrameCount || InputField.AnyFocused) return;
-        if (Input.GetKeyDown(Key.Enter))
+        // A key mashed from before the window opened must not answer a question not yet read.
+        if (Input.GetKeyDown(Key.Enter) && UIFocus.PressReady)
         {
-            // A key mashed from before the window opened must not answer a question not yet read.
-            if (!UIFocus.PressReady) return;
             var focused = FocusedButton() ?? DefaultButton();
             if (focused != null) Press(focused);
         }

@@ -35,13 +35,21 @@ public sealed class ShopSlot : Component
     {
         Selected = selected;
         if (background == null) return;
-        normalFill ??= background.Color;
+        if (normalFill == null)
+        {
+            normalFill = background.Color;
+            normalEdge = background.BorderColor;
+            normalEdgeWidth = background.BorderThickness;
+        }
         background.Color = selected ? SelectedFill : normalFill.Value;
-        background.BorderColor = selected ? SelectedEdge : Color.Clear;
-        background.BorderThickness = selected ? SelectedEdgeWidth : 0f;
+        background.BorderColor = selected ? SelectedEdge : normalEdge;
+        background.BorderThickness = selected ? SelectedEdgeWidth : normalEdgeWidth;
     }
 
+    // The card's own look, put back when the selection moves on.
     Color? normalFill;
+    Color normalEdge;
+    float normalEdgeWidth;
     public static readonly Color SelectedFill = Color.FromHex("#46608E");
     public static readonly Color SelectedEdge = Color.FromHex("#FFD23F");
     public const float SelectedEdgeWidth = 6f;

@@ -409,7 +409,7 @@ public class ShopTests
         Assert.NotEqual(other.Color, chosen.Color);
         Assert.Equal(ShopSlot.SelectedEdge, chosen.BorderColor);
         Assert.True(chosen.BorderThickness > 0f);
-        Assert.Equal(0f, other.BorderThickness);
+        Assert.NotEqual(ShopSlot.SelectedEdge, other.BorderColor);
 
         var store = h.Open(ShopList.InAppLabel);
         Assert.Equal(h.Products[0].ProductName, Selected(store));
