@@ -18,9 +18,9 @@ public class OutlineSlotsTests
     {
         var slots = new OutlineSlots<OutlineSlot>();
         var all = new List<OutlineSlot>();
-        foreach (var spec in spares.Split('|'))
+        foreach (var spare in spares.Split('|'))
         {
-            var parts = spec.Split('@', 'x');
+            var parts = spare.Split('@', 'x');
             var slot = slots.Add(new OutlineSlot(), int.Parse(parts[0]), int.Parse(parts[1]));
             slot.LastFrame = int.Parse(parts[2]);
             all.Add(slot);
