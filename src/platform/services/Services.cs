@@ -40,6 +40,16 @@ public static class Services
         set => Gravelbanes.Platform.GameServices.Current = value;
     }
 
+    /// <summary>
+    /// A service draws a full-screen overlay of its own (leaderboard, advert, share sheet, store dialog), which takes
+    /// the pointer and keys before any screen or the keyboard focus sees them.
+    /// </summary>
+    public static bool OverlayShown =>
+        GameServices.IsLeaderboardShown
+        || (Advertising is DesktopAdvertising ads && ads.IsFullScreenShown)
+        || (ShareSheet.Current is DesktopShareSheet sheet && sheet.IsShown)
+        || (Purchases is DesktopStore store && store.IsDialogShown);
+
     /// <summary>Forgets the notification, purchase and rating services (the next use makes fresh ones).</summary>
     public static void Reset()
     {

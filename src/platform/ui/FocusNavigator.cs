@@ -47,7 +47,7 @@ internal sealed class FocusNavigator
         get
         {
             // A platform dialog drawn over every canvas has its own highlight; a ring below it would read as a second.
-            if (!ringShown || ServiceOverlayShown()) return false;
+            if (!ringShown || Services.OverlayShown) return false;
             var top = TopScope();
             return (top == null || top.Navigation) && IsCandidate(current, top);
         }
@@ -141,7 +141,7 @@ internal sealed class FocusNavigator
         var frame = Engine.Current.Input.Frame;
         if (!AnyNavigationKey(frame)) return;
         // Typing, a service's full-screen overlay and screens that use these keys themselves keep them.
-        if (InputField.AnyFocused || ServiceOverlayShown()) return;
+        if (InputField.AnyFocused || Services.OverlayShown) return;
         if (top != null && !top.Navigation) return;
 
         for (int i = 0; i < NavigationKeys.Length; i++)
@@ -530,11 +530,6 @@ internal sealed class FocusNavigator
             if (frame.KeysDown.Contains(NavigationKeys[i])) return true;
         return false;
     }
-
-    static bool ServiceOverlayShown() =>
-        GameServices.Current.IsLeaderboardShown || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown)
-        || (ShareSheet.Current is DesktopShareSheet sheet && sheet.IsShown)
-        || (Services.Purchases is DesktopStore store && store.IsDialogShown);
 
     /// <summary>Draws the ring after <paramref name="canvas"/> when the focused widget is on it.</summary>
     internal void DrawRing(Canvas canvas, IRenderer renderer)

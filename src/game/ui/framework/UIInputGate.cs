@@ -18,9 +18,5 @@ public static class UIInputGate
         InputField.AnyFocused || PopupWindow.IsUp || OverlayShown();
 
     static bool OverlayShown() =>
-        GameServices.Current.IsLeaderboardShown
-        || Services.RatePrompt.IsShown
-        || (Advertising.Current is DesktopAdvertising ads && ads.IsFullScreenShown)
-        || (ShareSheet.Current is DesktopShareSheet sheet && sheet.IsShown)
-        || (Services.Purchases is DesktopStore store && store.IsDialogShown);
+        Services.OverlayShown || Services.RatePrompt.IsShown;
 }
