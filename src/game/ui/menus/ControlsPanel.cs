@@ -26,13 +26,11 @@ public sealed class ControlsPanel : Component
         for (int i = 0; i < cells.Count; i++)
         {
             var cell = cells[i];
-            cell.button.OnClick.RemoveAllListeners();
-            cell.button.OnClick.AddListener(() => Choose(cell));
+            ButtonWiring.Bind(cell.button, () => Choose(cell));
         }
         if (resetButton != null)
         {
-            resetButton.OnClick.RemoveAllListeners();
-            resetButton.OnClick.AddListener(ResetToDefaults);
+            ButtonWiring.Bind(resetButton, ResetToDefaults);
         }
         Refresh();
     }

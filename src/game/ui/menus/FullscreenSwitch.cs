@@ -14,8 +14,7 @@ public sealed class FullscreenSwitch : Component
     protected override void Start()
     {
         if (button == null) return;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(Display.ToggleFullscreen);
+        ButtonWiring.Bind(button, Display.ToggleFullscreen);
     }
 
     protected override void OnEnable()

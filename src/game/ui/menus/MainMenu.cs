@@ -49,8 +49,7 @@ public sealed class MainMenu : Menu
 
     public override void Initialize()
     {
-        playButton.OnClick.RemoveAllListeners();
-        playButton.OnClick.AddListener(PlayGame);
+        ButtonWiring.Bind(playButton, PlayGame);
         // The calendar first: the rate prompt then sees it open and waits, rather than stacking a second window on it.
         var window = DailyRewardsCore.Instance?.GetComponent<DailyRewardsWindow>();
         if (window != null) window.OpenOrCloseWindow();

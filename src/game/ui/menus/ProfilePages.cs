@@ -18,8 +18,7 @@ public sealed class ProfilePages : Component
     protected override void Start()
     {
         if (button == null) return;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(Toggle);
+        ButtonWiring.Bind(button, Toggle);
     }
 
     protected override void OnEnable() => Show(false);

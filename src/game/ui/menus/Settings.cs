@@ -65,18 +65,12 @@ public sealed class Settings : Menu
         masterSlider.OnValueChanged.RemoveAllListeners();
         musicSlider.OnValueChanged.RemoveAllListeners();
         sfxSlider.OnValueChanged.RemoveAllListeners();
-        settingsButton.OnClick.RemoveAllListeners();
-        creditsButton.OnClick.RemoveAllListeners();
-        homeButton.OnClick.RemoveAllListeners();
-        restorePurchasesButton.OnClick.RemoveAllListeners();
 
-        settingsButton.OnClick.AddListener(() => SwitchPanel(true));
-        creditsButton.OnClick.AddListener(() => SwitchPanel(false));
-        if (controlsButton != null)
-        {
-            controlsButton.OnClick.RemoveAllListeners();
-            controlsButton.OnClick.AddListener(ShowControls);
-        }
+        ButtonWiring.Bind(settingsButton, () => SwitchPanel(true));
+        ButtonWiring.Bind(creditsButton, () => SwitchPanel(false));
+        ButtonWiring.Bind(homeButton, OnHomeButtonClicked);
+        ButtonWiring.Bind(restorePurchasesButton, OnRestorePurchasesClicked);
+        ButtonWiring.Bind(controlsButton, ShowControls);
         controlsPanel?.Initialize();
 
         var data = Save.SaveData;
@@ -91,8 +85,6 @@ public sealed class Settings : Menu
         masterSlider.OnValueChanged.AddListener(OnMasterValueChanged);
         musicSlider.OnValueChanged.AddListener(OnMusicValueChanged);
         sfxSlider.OnValueChanged.AddListener(OnSoundValueChanged);
-        homeButton.OnClick.AddListener(OnHomeButtonClicked);
-        restorePurchasesButton.OnClick.AddListener(OnRestorePurchasesClicked);
 
         menuBorder = GameObject.FindFirstObjectByType<MenuBorder>() ?? fallbackBorder;
     }

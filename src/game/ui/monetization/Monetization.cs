@@ -49,8 +49,7 @@ public sealed class Monetization : Component
     protected override void Start()
     {
         started = true;
-        watchAdButton.OnClick.RemoveAllListeners();
-        watchAdButton.OnClick.AddListener(DisplayVideoAd);
+        ButtonWiring.Bind(watchAdButton, DisplayVideoAd);
         InitializeRewardsState();
     }
 

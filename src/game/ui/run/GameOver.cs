@@ -38,16 +38,12 @@ public sealed class GameOver : Menu
 
     public override void Initialize()
     {
-        restartButton.OnClick.RemoveAllListeners();
-        restartButton.OnClick.AddListener(RestartScene);
-        adButton.OnClick.RemoveAllListeners();
-        adButton.OnClick.AddListener(DisplayAd);
-        homeButton.OnClick.RemoveAllListeners();
-        homeButton.OnClick.AddListener(HomeButtonClicked);
+        ButtonWiring.Bind(restartButton, RestartScene);
+        ButtonWiring.Bind(adButton, DisplayAd);
+        ButtonWiring.Bind(homeButton, HomeButtonClicked);
         if (unavailableButton != null)
         {
-            unavailableButton.OnClick.RemoveAllListeners();
-            unavailableButton.OnClick.AddListener(NotEnoughColadas);
+            ButtonWiring.Bind(unavailableButton, NotEnoughColadas);
         }
         InitializeAdButton();
     }

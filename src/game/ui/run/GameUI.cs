@@ -69,12 +69,10 @@ public sealed class GameUI : Menu, IHealthBarView
 
     public override void Initialize()
     {
-        pauseButton.OnClick.RemoveAllListeners();
-        pauseButton.OnClick.AddListener(Pause);
+        ButtonWiring.Bind(pauseButton, Pause);
         if (fireButton != null)
         {
-            fireButton.OnClick.RemoveAllListeners();
-            fireButton.OnClick.AddListener(Fire);
+            ButtonWiring.Bind(fireButton, Fire);
         }
         countdownRectTransform = countdownText.Transform;
         countdownRect = countdownText.RectTransform;

@@ -21,12 +21,9 @@ public sealed class Pause : Menu
 
     public override void Initialize()
     {
-        restartButton.OnClick.RemoveAllListeners();
-        restartButton.OnClick.AddListener(RestartScene);
-        quitButton.OnClick.RemoveAllListeners();
-        quitButton.OnClick.AddListener(ReturnToMainMenu);
-        resumeButton.OnClick.RemoveAllListeners();
-        resumeButton.OnClick.AddListener(ClosePauseMenu);
+        ButtonWiring.Bind(restartButton, RestartScene);
+        ButtonWiring.Bind(quitButton, ReturnToMainMenu);
+        ButtonWiring.Bind(resumeButton, ClosePauseMenu);
     }
 
     public override void Show()
