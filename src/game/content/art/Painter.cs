@@ -202,24 +202,31 @@ public sealed class Painter
     public void Glow(float blur, float strength)
     {
         int n = Width * Height, r = Math.Max(1, (int)MathF.Round(blur / 2f));
-        var channels = new float[4][];
-        for (int c = 0; c < 4; c++)
+        // The blurred alpha is needed throughout; each colour is blurred and added in turn in one more buffer.
+        // A colour pass changes only its own channel and every pass reads the alpha as it was, so the result is
+        // what blurring all four channels first would give.
+        var alpha = new float[n];
+        for (int i = 0; i < n; i++) alpha[i] = px[i * 4 + 3];
+        BoxBlur(alpha, Width, Height, r);
+        var ch = new float[n];
+        for (int c = 0; c < 3; c++)
         {
-            var ch = new float[n];
             for (int i = 0; i < n; i++) ch[i] = px[i * 4 + c];
             BoxBlur(ch, Width, Height, r);
-            channels[c] = ch;
+            for (int i = 0, p = c; i < n; i++, p += 4)
+            {
+                float k = (1f - px[p - c + 3]) * strength;
+                float ga = Math.Min(1f, alpha[i] * strength);
+                if (ga <= 0) continue;
+                float scale = alpha[i] * strength > 1f ? 1f / (alpha[i] * strength) : 1f;
+                px[p] += ch[i] * k * scale;
+            }
         }
-        for (int i = 0, p = 0; i < n; i++, p += 4)
+        for (int i = 0, p = 3; i < n; i++, p += 4)
         {
-            float k = (1f - px[p + 3]) * strength;
-            float ga = Math.Min(1f, channels[3][i] * strength);
+            float ga = Math.Min(1f, alpha[i] * strength);
             if (ga <= 0) continue;
-            float scale = channels[3][i] * strength > 1f ? 1f / (channels[3][i] * strength) : 1f;
-            px[p] += channels[0][i] * k * scale;
-            px[p + 1] += channels[1][i] * k * scale;
-            px[p + 2] += channels[2][i] * k * scale;
-            px[p + 3] += ga * (1f - px[p + 3]);
+            px[p] += ga * (1f - px[p]);
         }
     }
 

@@ -90,6 +90,24 @@ public class PainterTests
     }
 
     [Fact]
+    public void GlowHaloKeepsTheShapesColourAndFadesOutwards()
+    {
+        var p = new Painter(64, 64);
+        p.Fill(Circle(32, 32, 10), new Rgba(1f, 0.5f, 0.25f));
+        p.Glow(8, 1.5f);
+        var t = p.ToTexture("glow");
+        Assert.Equal((255, 128, 64, 255), Pixel(t, 32, 32));
+        var (r, g, b, a) = Pixel(t, 32 + 13, 32);
+        Assert.True(a is > 20 and < 255, $"halo alpha {a}");
+        // Each colour is blurred and added in its own pass; a mixed-up channel would shift the hue.
+        Assert.InRange(g, 125, 131);
+        Assert.InRange(b, 61, 67);
+        Assert.Equal(255, r);
+        Assert.True(Pixel(t, 32 + 19, 32).a < a, "fainter further out");
+        Assert.Equal(0, Alpha(t, 1, 1));
+    }
+
+    [Fact]
     public void ShrunkImageKeepsAverageCoverage()
     {
         // Opaque/transparent stripes one texel wide average to half coverage at half size.
@@ -116,4 +134,10 @@ public class PainterTests
     }
 
     static int Alpha(Gravelbanes.Platform.Texture t, int x, int y) => t.Pixels[(y * t.Width + x) * 4 + 3];
+
+    static (int r, int g, int b, int a) Pixel(Gravelbanes.Platform.Texture t, int x, int y)
+    {
+        int i = (y * t.Width + x) * 4;
+        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2], t.Pixels[i + 3]);
+    }
 }
