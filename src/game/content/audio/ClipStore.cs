@@ -19,19 +19,35 @@ public static class ClipStore
     public static AudioClip Get(bool isMusic, int id) =>
         clips.GetOrAdd((isMusic, id), static k => new Lazy<AudioClip>(() => Make(k.Music, k.Id), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
-    /// <summary>Makes every music track and sound cue on two worker threads, the tracks first: a track's mix holds
-    /// several buffers of its whole length, so more at once would raise the peak memory for little gain.</summary>
-    public static Task PrepareAllAsync() => Task.Run(() =>
+    /// <summary>Makes every music track on one worker thread, the title's and the first route's tunes first, and
+    /// the sound cues on another: a track's mix holds several buffers of its whole length, so a second track made
+    /// beside it would raise the peak memory more than it saves time.</summary>
+    public static Task PrepareAllAsync()
     {
-        var all = new List<(bool, int)>();
-        foreach (Music m in Enum.GetValues<Music>()) all.Add((true, (int)m));
-        foreach (Sounds s in Enum.GetValues<Sounds>()) all.Add((false, (int)s));
-        Parallel.ForEach(all, new ParallelOptions { MaxDegreeOfParallelism = 2 }, k =>
+        var tracks = Task.Run(() =>
         {
-            try { Get(k.Item1, k.Item2); }
-            catch (ArgumentOutOfRangeException) { } // an id without a recipe; Get on first play reports it
+            foreach (var m in TrackOrder()) TryGet(true, (int)m);
         });
-    });
+        var cues = Task.Run(() =>
+        {
+            foreach (Sounds s in Enum.GetValues<Sounds>()) TryGet(false, (int)s);
+        });
+        return Task.WhenAll(tracks, cues);
+    }
+
+    internal static IEnumerable<Music> TrackOrder()
+    {
+        Music[] first = [Music.Music_MainTheme, Music.Music_DefaultRouteTheme];
+        foreach (var m in first) yield return m;
+        foreach (Music m in Enum.GetValues<Music>())
+            if (Array.IndexOf(first, m) < 0) yield return m;
+    }
+
+    static void TryGet(bool isMusic, int id)
+    {
+        try { Get(isMusic, id); }
+        catch (ArgumentOutOfRangeException) { } // an id without a recipe; Get on first play reports it
+    }
 
     internal static AudioClip Make(bool isMusic, int id)
     {
