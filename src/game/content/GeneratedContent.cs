@@ -1,3 +1,4 @@
+using System.Runtime;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.Content;
@@ -24,13 +25,25 @@ public static class GeneratedContent
     /// <summary>Starts making every sprite and clip on worker threads; the task ends when all are made.</summary>
     public static Task StartPreparing()
     {
+        // The collector runs without its background mode while the content is made: collecting alongside the
+        // painters lets the heap grow by tens of MB of garbage before the memory is reused.
+        var latency = GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
         var clips = ClipStore.PrepareAllAsync();
         var sprites = Task.Run(() => Art.Prepare(Art.Keys));
         return Task.WhenAll(clips, sprites).ContinueWith(t =>
         {
             if (t.Exception != null) Log.Warning($"Generated content could not all be made ahead: {t.Exception.GetBaseException().Message}");
+            GCSettings.LatencyMode = latency;
+            if (Art.Cache == null || Art.Cache.Made > 0) GiveBackGarbage();
         }, TaskScheduler.Default);
     }
+
+    /// <summary>Collects once, compacting and returning free memory to the system.</summary>
+    /// <remarks>Making the content leaves much of the heap committed but free, and the frames that follow allocate
+    /// too little for the collector to give it back on its own. A launch that only read entries back has no such
+    /// garbage and skips the pause (some 10-40 ms, around the first screen).</remarks>
+    static void GiveBackGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     static void RemoveOtherBuilds(string root, string keep)
     {
