@@ -233,6 +233,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         foreach (var u in textures.Values) Raylib.UnloadTexture(u.Gpu);
         textures.Clear();
         outlines.Dispose();
+        shapes.Dispose();
         fonts.Dispose();
         text.Dispose();
     }
