@@ -31,8 +31,7 @@ public sealed unsafe class CornerAtlas : IDisposable
     public bool TryFill(int radius, out Rectangle tile)
     {
         long key = Key(0, radius, 0);
-        if (tiles.TryGetValue(key, out tile)) return true;
-        return TryMake(key, radius, (x, y) => CornerCoverage.Fill(radius, x, y), out tile);
+        return tiles.TryGetValue(key, out tile) || TryMake(key, radius, FillCoverage(radius), out tile);
     }
 
     /// <summary>The tile, <paramref name="size"/> pixels square, of an outline's corner.</summary>
@@ -41,10 +40,12 @@ public sealed unsafe class CornerAtlas : IDisposable
         // Eighths of a pixel are finer than any thickness a layout asks for.
         int eighths = (int)MathF.Round(thickness * 8f);
         long key = Key(size, radius, eighths + 1);
-        if (tiles.TryGetValue(key, out tile)) return true;
-        float t = eighths / 8f;
-        return TryMake(key, size, (x, y) => CornerCoverage.Stroke(radius, t, x, y), out tile);
+        return tiles.TryGetValue(key, out tile) || TryMake(key, size, StrokeCoverage(radius, eighths / 8f), out tile);
     }
+
+    // Made apart from the lookups: a lambda capturing their parameters would allocate on every call, found or not.
+    static Func<int, int, float> FillCoverage(int radius) => (x, y) => CornerCoverage.Fill(radius, x, y);
+    static Func<int, int, float> StrokeCoverage(int radius, float thickness) => (x, y) => CornerCoverage.Stroke(radius, thickness, x, y);
 
     static long Key(int size, int radius, int eighths) => ((long)eighths << 40) | ((long)size << 20) | (uint)radius;
 
