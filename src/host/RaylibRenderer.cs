@@ -34,7 +34,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     readonly Utf8TextCache text = new();
     readonly SmoothShapes shapes = new();
     readonly OutlineCache outlines = new();
-    readonly Action restoreClip;
     readonly FontSet fonts;
     int frame;
     bool blending = true;
@@ -45,7 +44,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     {
         var (regular, bold) = FontFinder.Find();
         fonts = new FontSet(regular, bold);
-        restoreClip = RestoreClip;
         if (fonts.RegularPath == null) Log.Warning("No TrueType font found; using the built-in font.");
         LoadedFont.Family = fonts.RegularFamily;
         LoadedFont.Path = fonts.RegularPath;
@@ -63,7 +61,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     public void BeginFrame(PColor clear)
     {
         Probe?.BeginFrame();
+        fonts.TakeFinished();
         Raylib.BeginDrawing();
+        // Before the screen gets anything: drawing into a texture mid-frame costs a software renderer a flush.
+        outlines.RenderPending(text);
         Raylib.ClearBackground(ToRaylib(clear with { A = 1f }));
         clips.Clear();
     }
@@ -143,7 +144,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         Probe?.CountText();
         Blend(true);
         if (string.IsNullOrEmpty(value) || size <= 0 || color.A <= 0f) return;
-        var font = fonts.Get(size, bold);
+        var font = fonts.GetForDrawing(size, bold);
         Raylib.DrawTextEx(font, text.Get(value), Snap(position), size, TextSpacing, ToRaylib(color));
     }
 
@@ -152,8 +153,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         Probe?.CountText();
         Blend(true);
         if (string.IsNullOrEmpty(value) || size <= 0 || color.A <= 0f) return;
-        var font = fonts.Get(size, bold);
-        outlines.Draw(font, text.Get(value), value, position, size, ToRaylib(color), bold, offset, restoreClip);
+        var font = fonts.GetForDrawing(size, bold);
+        outlines.Draw(font, text.Get(value), value, position, size, ToRaylib(color), bold, offset);
     }
 
     /// <summary>Outline textures kept for the labels on screen.</summary>
@@ -163,12 +164,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     /// <summary>Outline textures made since the window opened (the others were drawn into again).</summary>
     public int OutlineTexturesMade => outlines.Made;
 
-    void RestoreClip()
-    {
-        if (clips.Count == 0) return;
-        var r = clips.Peek();
-        Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
-    }
 
     public Vector2 MeasureText(string value, float size, bool bold)
     {
