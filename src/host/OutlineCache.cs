@@ -74,6 +74,16 @@ public sealed unsafe class OutlineCache : IDisposable
         Raylib.DrawTexturePro(entry.Target.Texture, source, dest, Vector2.Zero, 0f, new RColor((byte)255, (byte)255, (byte)255, color.A));
     }
 
+    /// <summary>
+    /// Draws one small outline now, at start-up: a software renderer compiles its code for drawing into a texture
+    /// the first time it does so, which would otherwise land in the frame a screen's first outlines get theirs.
+    /// </summary>
+    public void WarmUp(Font font, Utf8TextCache text)
+    {
+        var key = new Key("0", 16f, true, font.Texture.Id, Pack(RColor.Black), 1, -1, 1, -1);
+        if (!entries.ContainsKey(key)) Render(font, text.Get(key.Text), key.Size, key);
+    }
+
     /// <summary>Draws the textures of the outlines asked for on the last two frames; call before drawing the frame.</summary>
     public void RenderPending(Utf8TextCache text)
     {

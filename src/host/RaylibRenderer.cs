@@ -63,6 +63,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         Probe?.BeginFrame();
         fonts.TakeFinished();
         Raylib.BeginDrawing();
+        if (frame == 0) outlines.WarmUp(fonts.Get(16f, true), text);
         // Before the screen gets anything: drawing into a texture mid-frame costs a software renderer a flush.
         outlines.RenderPending(text);
         Raylib.ClearBackground(ToRaylib(clear with { A = 1f }));
