@@ -4,16 +4,24 @@ namespace Gravelbanes.Host;
 
 /// <summary>
 /// A regular and a bold face, each rasterised on demand at the size buckets actually drawn, so text is crisp at
-/// any size without one huge atlas.
+/// any size without one huge atlas. Text drawn at a size not yet rasterised is drawn from the nearest atlas
+/// already loaded while its own is rasterised on a worker thread (a big atlas takes tens of milliseconds, a stutter
+/// in a pop-in), and from its own once ready, unless it is only passing through a size a loaded atlas up to twice
+/// as big serves; measuring always uses the exact atlas.
 /// </summary>
 public sealed unsafe class FontSet : IDisposable
 {
     // ASCII, Latin-1 and the few other characters the game's texts use.
     static readonly int[] Codepoints = BuildCodepoints();
     static readonly HashSet<int> Loaded = new(Codepoints);
+    // Raylib's own padding around each glyph in the atlas.
+    const int GlyphPadding = 4;
 
     readonly byte[] regularData, boldData;
     readonly Dictionary<int, Font> regular = new(), bold = new();
+    readonly List<AtlasJob> jobs = new();
+    readonly SteadyDemand demand = new();
+    int frame;
 
     public FontSet(string regularPath, string boldPath)
     {
@@ -33,17 +41,70 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>Glyph atlases loaded so far (each face and size is one).</summary>
     public int AtlasCount { get; private set; }
 
-    /// <summary>The font to draw <paramref name="size"/> pixel text with.</summary>
+    /// <summary>Atlases being rasterised on worker threads.</summary>
+    public int Pending => jobs.Count;
+
+    /// <summary>The font to measure <paramref name="size"/> pixel text with: always its own atlas, loaded now if need be.</summary>
     public Font Get(float size, bool isBold)
     {
         int bucket = FontSizeBuckets.For(size);
         var table = isBold ? bold : regular;
         if (table.TryGetValue(bucket, out var font)) return font;
-        font = Load(isBold ? boldData : regularData, bucket);
-        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) AtlasCount++;
-        table[bucket] = font;
-        return font;
+        var data = isBold ? boldData : regularData;
+        var job = Find(bucket, isBold);
+        if (job != null)
+        {
+            jobs.Remove(job);
+            return Finish(job);
+        }
+        return Keep(table, bucket, Load(data, bucket));
     }
+
+    /// <summary>
+    /// The font to draw <paramref name="size"/> pixel text with: its own atlas when loaded, otherwise the nearest
+    /// loaded one of the face (drawn scaled) while its own is rasterised in the background.
+    /// </summary>
+    public Font GetForDrawing(float size, bool isBold)
+    {
+        int bucket = FontSizeBuckets.For(size);
+        var table = isBold ? bold : regular;
+        if (table.TryGetValue(bucket, out var font)) return font;
+        var data = isBold ? boldData : regularData;
+        if (data == null || table.Count == 0) return Get(size, isBold);
+        var stand = Nearest(table, bucket);
+        // A size an animation passes through looks fine from a loaded atlas up to twice as big; only text that
+        // stays at the size is worth the atlas (a big one takes milliseconds of the main thread to set up).
+        bool scaledDown = stand.BaseSize > bucket && stand.BaseSize <= 2 * bucket;
+        if (scaledDown && !demand.Ask(bucket * 2 + (isBold ? 1 : 0), frame, SteadyFrames)) return stand;
+        if (Find(bucket, isBold) == null) jobs.Add(AtlasJob.Start(data, bucket, isBold, Codepoints, GlyphPadding));
+        return stand;
+    }
+
+    /// <summary>Frames text must stay at a size drawable from a larger atlas before its own atlas is made.</summary>
+    public const int SteadyFrames = 30;
+
+    /// <summary>
+    /// Once a frame: uploads a band of an atlas rasterised in the background, about <see cref="UploadBytesPerFrame"/>
+    /// a frame so that a big atlas never costs one long frame, and takes in the atlases that are completely up.
+    /// </summary>
+    public void TakeFinished()
+    {
+        frame++;
+        if (frame % 60 == 0) demand.Forget(frame);
+        for (int i = 0; i < jobs.Count; i++)
+        {
+            var job = jobs[i];
+            if (!job.IsDone) continue;
+            if (job.Failed || job.Upload(UploadBytesPerFrame))
+            {
+                jobs.RemoveAt(i);
+                Finish(job);
+            }
+            return;
+        }
+    }
+
+    public const long UploadBytesPerFrame = 1 << 20;
 
     /// <summary>Whether text drawn with these faces shows <paramref name="codepoint"/> as itself, not as a
     /// stand-in: it must be among the characters rasterised, and in the face that was loaded.</summary>
@@ -58,11 +119,54 @@ public sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
+        foreach (var job in jobs) job.Discard();
+        jobs.Clear();
         var defaultTexture = Raylib.GetFontDefault().Texture.Id;
         foreach (var f in regular.Values) if (f.Texture.Id != defaultTexture) Raylib.UnloadFont(f);
         foreach (var f in bold.Values) if (f.Texture.Id != defaultTexture) Raylib.UnloadFont(f);
         regular.Clear();
         bold.Clear();
+    }
+
+    AtlasJob Find(int bucket, bool isBold)
+    {
+        foreach (var job in jobs)
+            if (job.Size == bucket && job.Bold == isBold) return job;
+        return null;
+    }
+
+    Font Finish(AtlasJob job)
+    {
+        var table = job.Bold ? bold : regular;
+        if (!job.Upload(-1))
+        {
+            job.Discard();
+            return Keep(table, job.Size, Load(job.Bold ? boldData : regularData, job.Size));
+        }
+        return Keep(table, job.Size, job.ToFont());
+    }
+
+    Font Keep(Dictionary<int, Font> table, int bucket, Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            AtlasCount++;
+        }
+        table[bucket] = font;
+        return font;
+    }
+
+    // The smallest larger atlas scales down cleanly; failing that, the largest smaller one.
+    static Font Nearest(Dictionary<int, Font> table, int bucket)
+    {
+        int above = int.MaxValue, below = int.MinValue;
+        foreach (int size in table.Keys)
+        {
+            if (size > bucket && size < above) above = size;
+            if (size < bucket && size > below) below = size;
+        }
+        return table[above != int.MaxValue ? above : below];
     }
 
     static Font Load(byte[] data, int size)
@@ -76,7 +180,6 @@ public sealed unsafe class FontSet : IDisposable
             font = Raylib.LoadFontFromMemory(ext, bytes, data.Length, size, cps, Codepoints.Length);
         }
         if (font.Texture.Id == 0) return Raylib.GetFontDefault();
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 

@@ -19,10 +19,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         public Texture2D Gpu;
         public int Version;
         public bool Smooth;
+        public bool Opaque;
         public WeakReference<PTexture> Owner;
     }
 
     const float TextSpacing = 0f;
+    // Below this many pixels a sprite is not worth the batch flush that switching blending off and on costs.
+    const float UnblendedArea = 64 * 64;
     const int SweepInterval = 600;
 
     readonly Dictionary<int, Uploaded> textures = new();
@@ -31,9 +34,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     readonly Utf8TextCache text = new();
     readonly SmoothShapes shapes = new();
     readonly OutlineCache outlines = new();
-    readonly Action restoreClip;
     readonly FontSet fonts;
     int frame;
+    bool blending = true;
     Image lastFrame;
     bool hasLastFrame;
 
@@ -41,7 +44,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     {
         var (regular, bold) = FontFinder.Find();
         fonts = new FontSet(regular, bold);
-        restoreClip = RestoreClip;
         if (fonts.RegularPath == null) Log.Warning("No TrueType font found; using the built-in font.");
         LoadedFont.Family = fonts.RegularFamily;
         LoadedFont.Path = fonts.RegularPath;
@@ -59,7 +61,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     public void BeginFrame(PColor clear)
     {
         Probe?.BeginFrame();
+        fonts.TakeFinished();
         Raylib.BeginDrawing();
+        if (frame == 0) outlines.WarmUp(fonts.Get(16f, true), text);
+        // Before the screen gets anything: drawing into a texture mid-frame costs a software renderer a flush.
+        outlines.RenderPending(text);
         Raylib.ClearBackground(ToRaylib(clear with { A = 1f }));
         clips.Clear();
     }
@@ -68,15 +74,20 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     {
         Probe?.CountCall();
         if (texture == null || size.X == 0 || size.Y == 0) return;
-        var gpu = Upload(texture);
+        var u = Upload(texture);
         var src = new Rectangle(source.X, source.Y, size.X < 0 ? -source.Width : source.Width, size.Y < 0 ? -source.Height : source.Height);
         var dst = new Rectangle(position.X, position.Y, MathF.Abs(size.X), MathF.Abs(size.Y));
+        // An opaque sprite drawn untinted looks the same without blending, and a software renderer fills it faster:
+        // the ground and backdrops cover the screen every frame.
+        Blend(!(u.Opaque && tint.A >= 1f && dst.Width * dst.Height >= UnblendedArea));
+        var gpu = u.Gpu;
         Raylib.DrawTexturePro(gpu, src, dst, origin, rotationDegrees, ToRaylib(tint));
     }
 
     public void FillRect(RectF rect, PColor color)
     {
         Probe?.CountCall();
+        Blend(true);
         if (rect.Width <= 0 || rect.Height <= 0) return;
         Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
     }
@@ -84,6 +95,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     public void FillRoundedRect(RectF rect, float radius, PColor color)
     {
         Probe?.CountCall();
+        Blend(true);
         if (rect.Width <= 0 || rect.Height <= 0) return;
         if (radius <= 0f) Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
         else shapes.FillRoundedRect(rect.X, rect.Y, rect.Width, rect.Height, radius, ToRaylib(color));
@@ -92,6 +104,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, PColor color)
     {
         Probe?.CountCall();
+        Blend(true);
         if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0) return;
         if (radius <= 0f && thickness >= 1f)
         {
@@ -104,6 +117,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     public void FillCircle(Vector2 center, float radius, PColor color)
     {
         Probe?.CountCall();
+        Blend(true);
         if (radius <= 0) return;
         shapes.FillCircle(center, radius, ToRaylib(color));
     }
@@ -111,6 +125,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     public void DrawLine(Vector2 from, Vector2 to, float thickness, PColor color)
     {
         Probe?.CountCall();
+        Blend(true);
         if (thickness <= 0) return;
         Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
     }
@@ -118,6 +133,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, PColor color)
     {
         Probe?.CountCall();
+        Blend(true);
         // Raylib only fills counter-clockwise triangles (as seen on screen); accept either winding.
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) (b, c) = (c, b);
@@ -127,17 +143,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     public void DrawText(string value, Vector2 position, float size, PColor color, bool bold)
     {
         Probe?.CountText();
+        Blend(true);
         if (string.IsNullOrEmpty(value) || size <= 0 || color.A <= 0f) return;
-        var font = fonts.Get(size, bold);
+        var font = fonts.GetForDrawing(size, bold);
         Raylib.DrawTextEx(font, text.Get(value), Snap(position), size, TextSpacing, ToRaylib(color));
     }
 
     public void DrawTextOutline(string value, Vector2 position, float size, PColor color, bool bold, Vector2 offset)
     {
         Probe?.CountText();
+        Blend(true);
         if (string.IsNullOrEmpty(value) || size <= 0 || color.A <= 0f) return;
-        var font = fonts.Get(size, bold);
-        outlines.Draw(font, text.Get(value), value, position, size, ToRaylib(color), bold, offset, restoreClip);
+        var font = fonts.GetForDrawing(size, bold);
+        outlines.Draw(font, text.Get(value), value, position, size, ToRaylib(color), bold, offset);
     }
 
     /// <summary>Outline textures kept for the labels on screen.</summary>
@@ -147,12 +165,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     /// <summary>Outline textures made since the window opened (the others were drawn into again).</summary>
     public int OutlineTexturesMade => outlines.Made;
 
-    void RestoreClip()
-    {
-        if (clips.Count == 0) return;
-        var r = clips.Peek();
-        Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
-    }
 
     public Vector2 MeasureText(string value, float size, bool bold)
     {
@@ -191,6 +203,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         }
         if (!string.IsNullOrEmpty(screenshotPath)) WriteScreenshot(screenshotPath);
         if (KeepLastFrame) CopyFrame();
+        Blend(true);
         Probe?.BeforePresent();
         Raylib.EndDrawing();
         Probe?.AfterPresent();
@@ -233,6 +246,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         foreach (var u in textures.Values) Raylib.UnloadTexture(u.Gpu);
         textures.Clear();
         outlines.Dispose();
+        shapes.Dispose();
         fonts.Dispose();
         text.Dispose();
     }
@@ -275,7 +289,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         return false;
     }
 
-    Texture2D Upload(PTexture texture)
+    void Blend(bool on)
+    {
+        if (on == blending) return;
+        // Sprites already queued were meant for the old setting.
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
+    }
+
+    Uploaded Upload(PTexture texture)
     {
         if (textures.TryGetValue(texture.Id, out var u))
         {
@@ -283,13 +307,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
             {
                 fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(u.Gpu, p);
                 u.Version = texture.Version;
+                u.Opaque = IsOpaque(texture.Pixels);
             }
             if (u.Smooth != texture.Smooth)
             {
                 Raylib.SetTextureFilter(u.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
                 u.Smooth = texture.Smooth;
             }
-            return u.Gpu;
+            return u;
         }
         Texture2D gpu;
         fixed (byte* p = texture.Pixels)
@@ -306,14 +331,23 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         }
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        textures[texture.Id] = new Uploaded
+        var uploaded = new Uploaded
         {
             Gpu = gpu,
             Version = texture.Version,
             Smooth = texture.Smooth,
+            Opaque = IsOpaque(texture.Pixels),
             Owner = new WeakReference<PTexture>(texture),
         };
-        return gpu;
+        textures[texture.Id] = uploaded;
+        return uploaded;
+    }
+
+    static bool IsOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     // Textures the game has dropped would otherwise hold their GPU memory until exit.

@@ -7,4 +7,7 @@ public static class RunAudio
     public static void Play(Sounds sound) => Engine.Current?.Audio.PlaySound((int)sound);
 
     public static void PlayMusic(Music music) => Engine.Current?.Audio.PlayMusic((int)music);
+
+    /// <summary>Loads a track now, for a later <see cref="PlayMusic"/> to start at once.</summary>
+    public static void PrepareMusic(Music music) => Engine.Current?.Audio.Prepare(true, (int)music);
 }

@@ -98,6 +98,8 @@ public sealed class TrackManager : Component
                 currentRoute = FirstOfKind<Route>();
                 Log.Warning("Chosen route not found; driving " + (currentRoute != null ? currentRoute.Name : "nothing") + " instead.");
             }
+            // The scene's first frame loads anyway; the track would otherwise be handed to the device in the next.
+            if (currentRoute != null) RunAudio.PrepareMusic(currentRoute.Music);
             currentZone = 0;
             currentZoneDistance = 0f;
 

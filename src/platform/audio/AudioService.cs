@@ -82,6 +82,10 @@ public sealed class AudioService
         return n;
     }
 
+    /// <summary>Loads a clip into the device now, so that its first play does not pay for it (a long track is seconds
+    /// of samples to hand over).</summary>
+    public void Prepare(bool isMusic, int id) => Get(isMusic, id);
+
     /// <summary>Replaces the current track; the same track already playing goes on.</summary>
     public void PlayMusic(int id)
     {

@@ -8,9 +8,13 @@ public class CueVoiceTests
     sealed class VoiceDevice(bool aliases) : IAudioDevice
     {
         public readonly List<object> Played = new();
-        public int AliasesMade;
+        public int AliasesMade, Loads;
         public bool IsAvailable => true;
-        public object Load(AudioClip clip) => new object();
+        public object Load(AudioClip clip)
+        {
+            Loads++;
+            return new object();
+        }
         public void Play(object handle, float volume, bool loop) => Played.Add(handle);
         public void Stop(object handle) { }
         public void SetVolume(object handle, float volume) { }
@@ -85,5 +89,19 @@ public class CueVoiceTests
         // Restarted: it sounds for its whole length from the second play.
         h.Step(27);
         Assert.True(audio.IsSoundPlaying(2));
+    }
+
+    [Fact]
+    public void A_prepared_track_is_loaded_once_and_plays_from_what_was_loaded()
+    {
+        var device = new VoiceDevice(aliases: false);
+        using var h = new TestHost(1, clips: HalfSecond, audio: device);
+        var audio = h.Engine.Audio;
+        audio.Prepare(true, 4);
+        Assert.Equal(1, device.Loads);
+        Assert.False(audio.IsMusicPlaying(4));
+        audio.PlayMusic(4);
+        Assert.Equal(1, device.Loads);
+        Assert.True(audio.IsMusicPlaying(4));
     }
 }

@@ -76,6 +76,20 @@ public sealed class GameUI : Menu, IHealthBarView
         }
         countdownRectTransform = countdownText.Transform;
         countdownRect = countdownText.RectTransform;
+        MeasureAhead(countdownText, "3");
+    }
+
+    /// <summary>
+    /// Measures a text's future value now, while the run loads, so the glyphs of its size are rasterised before
+    /// the first digit pops in rather than in that frame.
+    /// </summary>
+    static void MeasureAhead(Text text, string value)
+    {
+        if (text == null) return;
+        string shown = text.Value;
+        text.Value = value;
+        _ = text.PreferredWidth;
+        text.Value = shown;
     }
 
     public override void Show()
