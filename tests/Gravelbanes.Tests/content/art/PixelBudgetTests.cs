@@ -21,7 +21,7 @@ public class PixelBudgetTests
     }
 
     [Fact]
-    public void A_waiting_sprite_goes_ahead_once_pixels_are_given_back()
+    public async Task A_waiting_sprite_goes_ahead_once_pixels_are_given_back()
     {
         var budget = new PixelBudget(100);
         budget.Take(80);
@@ -29,7 +29,7 @@ public class PixelBudgetTests
         Assert.True(SpinWait.SpinUntil(() => budget.Waiting == 1, TimeSpan.FromSeconds(10)), "50 more pixels should wait beside 80");
         Assert.Equal(80, budget.InFlight);
         budget.Give(80);
-        Assert.True(waiting.Wait(TimeSpan.FromSeconds(10)), "still waiting after the pixels came back");
+        await waiting.WaitAsync(TimeSpan.FromSeconds(10)); // times out if the waiter is never woken
         Assert.Equal(50, budget.InFlight);
     }
 }
