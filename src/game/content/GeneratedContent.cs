@@ -26,7 +26,7 @@ public static class GeneratedContent
     public static Task StartPreparing()
     {
         // The collector runs without its background mode while the content is made: collecting alongside the
-        // painters lets the heap grow by tens of MB of garbage before the memory is reused.
+        // painters and the synthesiser lets the heap grow by some 20 MB more before freed memory is reused.
         var latency = GCSettings.LatencyMode;
         GCSettings.LatencyMode = GCLatencyMode.Batch;
         var clips = ClipStore.PrepareAllAsync();
@@ -42,7 +42,7 @@ public static class GeneratedContent
     /// <summary>Collects once, compacting and returning free memory to the system.</summary>
     /// <remarks>Making the content leaves much of the heap committed but free, and the frames that follow allocate
     /// too little for the collector to give it back on its own. A launch that only read entries back has no such
-    /// garbage and skips the pause (some 10-40 ms, around the first screen).</remarks>
+    /// garbage and skips the pause (up to some 40 ms, around the first screen).</remarks>
     static void GiveBackGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     static void RemoveOtherBuilds(string root, string keep)

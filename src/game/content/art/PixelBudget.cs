@@ -7,6 +7,7 @@ namespace Gravelbanes.Content;
 /// </summary>
 public sealed class PixelBudget
 {
+    readonly object gate = new();
     readonly long limit;
     long inFlight;
     int waiting;
@@ -16,19 +17,19 @@ public sealed class PixelBudget
     /// <summary>Pixels taken and not yet given back.</summary>
     public long InFlight
     {
-        get { lock (this) return inFlight; }
+        get { lock (gate) return inFlight; }
     }
 
     /// <summary>Callers of <see cref="Take"/> waiting for room.</summary>
     public int Waiting
     {
-        get { lock (this) return waiting; }
+        get { lock (gate) return waiting; }
     }
 
     /// <summary>Takes <paramref name="pixels"/> when they fit (or nothing else is taken); false leaves the budget as it was.</summary>
     public bool TryTake(long pixels)
     {
-        lock (this)
+        lock (gate)
         {
             if (inFlight > 0 && inFlight + pixels > limit) return false;
             inFlight += pixels;
@@ -39,10 +40,10 @@ public sealed class PixelBudget
     /// <summary>Waits until <paramref name="pixels"/> fit, then takes them.</summary>
     public void Take(long pixels)
     {
-        lock (this)
+        lock (gate)
         {
             waiting++;
-            while (inFlight > 0 && inFlight + pixels > limit) Monitor.Wait(this);
+            while (inFlight > 0 && inFlight + pixels > limit) Monitor.Wait(gate);
             waiting--;
             inFlight += pixels;
         }
@@ -50,10 +51,10 @@ public sealed class PixelBudget
 
     public void Give(long pixels)
     {
-        lock (this)
+        lock (gate)
         {
             inFlight -= pixels;
-            Monitor.PulseAll(this);
+            Monitor.PulseAll(gate);
         }
     }
 }
