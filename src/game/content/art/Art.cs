@@ -29,26 +29,12 @@ public static class Art
     }
 
     /// <summary>Paints (or reads back) the given sprites on half the cores, leaving the rest to the window and the
-    /// frames already running, with no more canvas pixels at once than <paramref name="budget"/> allows (by default
-    /// <see cref="PaintingBudget"/>); each is then ready for <see cref="Get"/>.</summary>
-    public static void Prepare(IEnumerable<string> wanted, PixelBudget budget = null)
+    /// frames already running (and bounding the canvases held at once); each is then ready for <see cref="Get"/>.</summary>
+    public static void Prepare(IEnumerable<string> wanted)
     {
-        budget ??= PaintingBudget;
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
-        Parallel.ForEach(wanted, options, key =>
-        {
-            // Taken before the sprite's entry is entered, never inside it: a painting waiting on another sprite
-            // then only ever waits on one already being painted.
-            long pixels = ArtCatalog.CanvasPixels(key);
-            budget.Take(pixels);
-            try { Get(key); }
-            finally { budget.Give(pixels); }
-        });
+        Parallel.ForEach(wanted, options, key => Get(key));
     }
-
-    /// <summary>A full-screen page and about half as many pixels of smaller sprites beside it: some 22 MB of float
-    /// canvases however many cores paint.</summary>
-    public static PixelBudget PaintingBudget { get; } = new(1280 * 720 * 3 / 2);
 
     static Sprite Make(string key)
     {

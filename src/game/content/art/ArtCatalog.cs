@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using Gravelbanes.Platform;
 
@@ -18,52 +17,52 @@ internal static class ArtCatalog
         {
             string name = v;
             bool big = VehicleArt.IsBig(name);
-            d["vehicle/" + name] = World("vehicle/" + name, big ? 208 : 192, big ? 136 : 128, p => VehicleArt.Draw(p, name));
-            d["icon/vehicle/" + name] = Icon("icon/vehicle/" + name, 256, 1.4f, p => VehicleArt.Draw(p, name));
+            d["vehicle/" + name] = () => World("vehicle/" + name, big ? 208 : 192, big ? 136 : 128, p => VehicleArt.Draw(p, name));
+            d["icon/vehicle/" + name] = () => Icon("icon/vehicle/" + name, 256, 1.4f, p => VehicleArt.Draw(p, name));
         }
-        d["car/patrol"] = World("car/patrol", 192, 128, VehicleArt.DrawPatrol);
-        d["missile"] = World("missile", 168, 80, ObstacleArt.DrawMissile);
-        d["barricade"] = World("barricade", 96, 160, ObstacleArt.DrawBarricade);
-        d["fence"] = World("fence", 80, 176, ObstacleArt.DrawFence);
-        d["cone"] = World("cone", 72, 72, ObstacleArt.DrawCone);
-        d["pothole"] = World("pothole", 112, 104, PotholeArt.DrawPothole);
+        d["car/patrol"] = () => World("car/patrol", 192, 128, VehicleArt.DrawPatrol);
+        d["missile"] = () => World("missile", 168, 80, ObstacleArt.DrawMissile);
+        d["barricade"] = () => World("barricade", 96, 160, ObstacleArt.DrawBarricade);
+        d["fence"] = () => World("fence", 80, 176, ObstacleArt.DrawFence);
+        d["cone"] = () => World("cone", 72, 72, ObstacleArt.DrawCone);
+        d["pothole"] = () => World("pothole", 112, 104, PotholeArt.DrawPothole);
 
         foreach (var a in ArtNames.Ammo)
         {
             string ammo = a;
             bool pixel = AmmoArt.IsPixel(ammo);
-            d["patch/" + ammo] = pixel
+            d["patch/" + ammo] = () => pixel
                 ? Pixelated("patch/" + ammo, 112, 104, 4, WorldPixelsPerUnit, WorldPixelsPerUnit, p => PotholeArt.DrawPatch(p, ammo))
                 : World("patch/" + ammo, 112, 104, p => PotholeArt.DrawPatch(p, ammo));
-            d["shot/" + ammo] = pixel
+            d["shot/" + ammo] = () => pixel
                 ? Pixelated("shot/" + ammo, 64, 64, 4, WorldPixelsPerUnit, WorldPixelsPerUnit, p => AmmoArt.DrawShot(p, ammo))
                 : World("shot/" + ammo, 64, 64, p => AmmoArt.DrawShot(p, ammo));
-            d["icon/ammo/" + ammo] = pixel
+            d["icon/ammo/" + ammo] = () => pixel
                 ? Pixelated("icon/ammo/" + ammo, 256, 256, 8, 256 / 0.46f, UiPixelsPerUnit, p => AmmoArt.DrawShot(p, ammo))
                 : Icon("icon/ammo/" + ammo, 256, 0.46f, p => AmmoArt.DrawShot(p, ammo));
         }
 
-        d["coin"] = World("coin", 88, 88, PickupArt.DrawCoin);
-        d["colada"] = World("colada", 80, 80, PickupArt.DrawColada);
-        d["particle/spark"] = World("particle/spark", 32, 32, ParticleArt.DrawSpark);
-        d["particle/star"] = World("particle/star", 32, 32, ParticleArt.DrawStar);
-        d["particle/puff"] = World("particle/puff", 32, 32, ParticleArt.DrawPuff);
-        d["particle/ring"] = World("particle/ring", 32, 32, ParticleArt.DrawRing);
+        d["coin"] = () => World("coin", 88, 88, PickupArt.DrawCoin);
+        d["colada"] = () => World("colada", 80, 80, PickupArt.DrawColada);
+        d["particle/spark"] = () => World("particle/spark", 32, 32, ParticleArt.DrawSpark);
+        d["particle/star"] = () => World("particle/star", 32, 32, ParticleArt.DrawStar);
+        d["particle/puff"] = () => World("particle/puff", 32, 32, ParticleArt.DrawPuff);
+        d["particle/ring"] = () => World("particle/ring", 32, 32, ParticleArt.DrawRing);
 
         foreach (var r in ArtNames.Routes)
         {
             string route = r;
-            d["road/" + route] = World("road/" + route, 160, 608, p => RoadArt.Draw(p, route));
-            d["ground/" + route] = World("ground/" + route, 320, 320, p => GroundArt.Draw(p, route));
+            d["road/" + route] = () => World("road/" + route, 160, 608, p => RoadArt.Draw(p, route));
+            d["ground/" + route] = () => World("ground/" + route, 320, 320, p => GroundArt.Draw(p, route));
             for (int i = 0; i < SceneryArt.PerRoute; i++)
             {
                 int index = i;
                 string key = "scenery/" + route + "/" + index;
                 var (w, h) = SceneryArt.Size(route, index);
-                d[key] = World(key, (int)MathF.Ceiling(w * WorldPixelsPerUnit), (int)MathF.Ceiling(h * WorldPixelsPerUnit),
+                d[key] = () => World(key, (int)MathF.Ceiling(w * WorldPixelsPerUnit), (int)MathF.Ceiling(h * WorldPixelsPerUnit),
                     p => SceneryArt.Draw(p, route, index));
             }
-            d["icon/route/" + route] = Icon("icon/route/" + route, 256, 1f, p => IconArt.DrawRoute(p, route));
+            d["icon/route/" + route] = () => Icon("icon/route/" + route, 256, 1f, p => IconArt.DrawRoute(p, route));
         }
 
         for (int i = 0; i < ArtNames.Portraits.Count; i++)
@@ -71,55 +70,43 @@ internal static class ArtCatalog
             int index = i;
             string key = "icon/portrait/" + ArtNames.Portraits[i];
             int face = ItemTable.Find(ArtNames.Portraits[i])?.Face ?? index;
-            d[key] = Icon(key, 256, 1f, p => PortraitArt.Draw(p, face));
+            d[key] = () => Icon(key, 256, 1f, p => PortraitArt.Draw(p, face));
         }
 
         for (int i = 0; i < PackArt.Count; i++)
         {
             int pack = i;
             string key = ArtNames.PackIcon(pack);
-            d[key] = Icon(key, 256, 1f, p => PackArt.Draw(p, pack));
+            d[key] = () => Icon(key, 256, 1f, p => PackArt.Draw(p, pack));
         }
 
         foreach (var u in ArtNames.UiIcons)
         {
             string name = u;
-            d["ui/" + name] = Icon("ui/" + name, 128, 1f, p => UiIconArt.Draw(p, name));
+            d["ui/" + name] = () => Icon("ui/" + name, 128, 1f, p => UiIconArt.Draw(p, name));
         }
 
         foreach (var r in RewardArt.Keys)
         {
             string key = r;
-            d[key] = Icon(key, 256, 1f, p => RewardArt.Draw(p, key));
+            d[key] = () => Icon(key, 256, 1f, p => RewardArt.Draw(p, key));
         }
 
         for (int i = 0; i < 4; i++)
         {
             int page = i;
-            d["title/page" + page] = Make("title/page" + page, 1280, 720, 1f, UiPixelsPerUnit, p => TitleArt.Draw(p, page), centre: false);
+            d["title/page" + page] = () => Make("title/page" + page, 1280, 720, 1f, UiPixelsPerUnit, p => TitleArt.Draw(p, page), centre: false);
         }
         return d;
     }
 
-    /// <summary>Float canvas pixels a key's painting holds (0 for an unknown key): what a budget of sprites painted
-    /// at once is counted in.</summary>
-    public static int CanvasPixels(string key) => canvasPixels.TryGetValue(key, out int n) ? n : 0;
-
-    static readonly ConcurrentDictionary<string, int> canvasPixels = new();
-
     /// <summary>World sprite: local units are world units, origin at the centre.</summary>
-    static Func<Sprite> World(string key, int w, int h, Action<Painter> draw) => Make(key, w, h, WorldPixelsPerUnit, WorldPixelsPerUnit, draw);
+    static Sprite World(string key, int w, int h, Action<Painter> draw) => Make(key, w, h, WorldPixelsPerUnit, WorldPixelsPerUnit, draw);
 
     /// <summary>UI icon: a drawing <paramref name="extent"/> units across fills the square.</summary>
-    static Func<Sprite> Icon(string key, int size, float extent, Action<Painter> draw) => Make(key, size, size, size / extent, UiPixelsPerUnit, draw);
+    static Sprite Icon(string key, int size, float extent, Action<Painter> draw) => Make(key, size, size, size / extent, UiPixelsPerUnit, draw);
 
-    static Func<Sprite> Make(string key, int w, int h, float scale, float ppu, Action<Painter> draw, bool centre = true)
-    {
-        canvasPixels[key] = w * h;
-        return () => MakeNow(key, w, h, scale, ppu, draw, centre);
-    }
-
-    static Sprite MakeNow(string key, int w, int h, float scale, float ppu, Action<Painter> draw, bool centre)
+    static Sprite Make(string key, int w, int h, float scale, float ppu, Action<Painter> draw, bool centre = true)
     {
         string recipe = string.Create(CultureInfo.InvariantCulture, $"sprite {key} {w}x{h} scale {scale:R} ppu {ppu:R} centred {centre}");
         var pixels = Cached(recipe, w, h, () =>
@@ -134,14 +121,7 @@ internal static class ArtCatalog
     }
 
     /// <summary>Draws at 1/k size with hard edges, then blows each pixel up to k×k.</summary>
-    static Func<Sprite> Pixelated(string key, int w, int h, int k, float scale, float ppu, Action<Painter> draw)
-    {
-        // The small canvas and its blown-up copy.
-        canvasPixels[key] = w / k * (h / k) + w / k * k * (h / k * k);
-        return () => PixelatedNow(key, w, h, k, scale, ppu, draw);
-    }
-
-    static Sprite PixelatedNow(string key, int w, int h, int k, float scale, float ppu, Action<Painter> draw)
+    static Sprite Pixelated(string key, int w, int h, int k, float scale, float ppu, Action<Painter> draw)
     {
         string recipe = string.Create(CultureInfo.InvariantCulture, $"pixel sprite {key} {w}x{h} block {k} scale {scale:R} ppu {ppu:R}");
         var pixels = Cached(recipe, w / k * k, h / k * k, () =>

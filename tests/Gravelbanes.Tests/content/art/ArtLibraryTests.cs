@@ -47,8 +47,6 @@ public class ArtLibraryTests
         var sprite = Gravelbanes.Content.Art.Get(key);
         var tex = sprite.Texture;
         Assert.Equal(tex.Width * tex.Height * 4, tex.Pixels.Length);
-        // What the painting budget counts for it: its canvas, and for pixel art the small one as well.
-        Assert.InRange(ArtCatalog.CanvasPixels(key), tex.Width * tex.Height, 2 * tex.Width * tex.Height);
         Assert.Equal(0.5f, sprite.Pivot.X);
         Assert.Equal(0.5f, sprite.Pivot.Y);
 
