@@ -37,6 +37,25 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_button_that_cannot_be_pressed_fades_as_a_whole_and_comes_back_when_it_can()
+    {
+        using var h = new ShopHarness();
+        var list = h.Open(Vehicles);
+        h.Pick(list, h.Hundred.Name);
+        h.Step();
+        var buy = h.Shop.buyButton.GetComponent<CanvasGroup>();
+        Assert.False(h.Shop.buyButton.Interactable);
+        Assert.Equal(DimWhenDisabled.DimmedAlpha, buy.Alpha);
+
+        Save.AddCoins(h.Hundred.coinPrice);
+        h.Pick(list, "Starter");
+        h.Pick(list, h.Hundred.Name);
+        h.Step();
+        Assert.True(h.Shop.buyButton.Interactable);
+        Assert.Equal(1f, buy.Alpha);
+    }
+
+    [Fact]
     public void Buying_with_exactly_the_price_asks_charges_marks_owned_and_saves_at_once_without_equipping()
     {
         using var h = new ShopHarness();

@@ -122,6 +122,7 @@ public static class ShopScreen
         var colors = button.Colors;
         colors.Disabled = new Color(0.42f, 0.42f, 0.46f, 1f);
         button.Colors = colors;
+        button.GameObject.AddComponent<DimWhenDisabled>();
     }
 
     /// <summary>Keeps a widget out of its group's layout, placed by its own anchors.</summary>
