@@ -145,12 +145,27 @@ public sealed class TrackManager : Component
                 AmmoCollider.ammoPool = ownAmmoPool = new ObjectPool(shot, StartingAmmoPoolSize);
             }
             Coin.coinPool = ownCoinPool = new ObjectPool(currentRoute?.CollectibleTemplate, StartingCoinPoolSize);
+
+            // The first road's segments and their obstacles arrive over the run's first frames; the countdown starts
+            // once they are in place, so that loading stays out of the frames the player watches it in.
+            for (int i = 0; i < RoadWaitFrames && !RoadInPlace(); i++) yield return null;
         }
 
         if (currentRoute != null) RunAudio.PlayMusic(currentRoute.Music);
         player.Begin();
         StartRoutine(Countdown());
         IsLoaded = true;
+    }
+
+    /// <summary>Frames a fresh run waits at most for its first road before the countdown.</summary>
+    public const int RoadWaitFrames = 10;
+
+    bool RoadInPlace()
+    {
+        if (segments.Count < DesiredSegmentCount) return false;
+        foreach (var segment in segments)
+            if (segment.pendingObstacles > 0) return false;
+        return true;
     }
 
     IEnumerator Countdown()

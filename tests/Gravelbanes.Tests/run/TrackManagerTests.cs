@@ -123,6 +123,23 @@ public class TrackManagerTests
     }
 
     [Fact]
+    public void A_fresh_run_starts_its_countdown_once_its_first_road_is_in_place()
+    {
+        using var h = new RunHarness();
+        h.Engine.Scenes.Register(Gravelbanes.Content.RunScene.Name, Gravelbanes.Content.RunScene.Build);
+        h.Engine.Scenes.LoadScene(0);
+        h.Step();
+        var track = GameObject.FindFirstObjectByType<TrackManager>(includeInactive: true);
+        int frames = 0;
+        while (!track.IsLoaded && frames++ < 60) h.Step();
+        Assert.True(track.IsLoaded);
+        Assert.True(track.TimeToStart > 0f);
+        Assert.Equal(TrackManager.DesiredSegmentCount, track.Segments.Count);
+        foreach (var segment in track.Segments) Assert.Equal(0, segment.pendingObstacles);
+        Assert.InRange(frames, 2, TrackManager.RoadWaitFrames + 3);
+    }
+
+    [Fact]
     public void The_countdown_builds_the_road_without_moving_or_scoring()
     {
         using var h = new RunHarness();
