@@ -6,8 +6,8 @@ namespace Gravelbanes.Host;
 /// A regular and a bold face, each rasterised on demand at the size buckets actually drawn, so text is crisp at
 /// any size without one huge atlas. Text drawn at a size not yet rasterised is drawn from the nearest atlas
 /// already loaded while its own is rasterised on a worker thread (a big atlas takes tens of milliseconds, a stutter
-/// in a pop-in), and from its own once ready, unless it is only passing through a size a loaded atlas up to twice
-/// as big serves; measuring always uses the exact atlas.
+/// in a pop-in), and from its own once ready, unless it is only passing through a size a loaded atlas up to
+/// <see cref="MaxStandInScale"/> times as big serves; measuring always uses the exact atlas.
 /// </summary>
 public sealed unsafe class FontSet : IDisposable
 {
@@ -72,9 +72,10 @@ public sealed unsafe class FontSet : IDisposable
         var data = isBold ? boldData : regularData;
         if (data == null || table.Count == 0) return Get(size, isBold);
         var stand = Nearest(table, bucket);
-        // A size an animation passes through looks fine from a loaded atlas up to twice as big; only text that
-        // stays at the size is worth the atlas (a big one takes milliseconds of the main thread to set up).
-        bool scaledDown = stand.BaseSize > bucket && stand.BaseSize <= 2 * bucket;
+        // A size an animation passes through looks fine for those frames from a loaded atlas up to three times as
+        // big; only text that stays at the size is worth the atlas (a big one takes milliseconds of the main thread
+        // to set up).
+        bool scaledDown = stand.BaseSize > bucket && stand.BaseSize <= MaxStandInScale * bucket;
         if (scaledDown && !demand.Ask(bucket * 2 + (isBold ? 1 : 0), frame, SteadyFrames)) return stand;
         if (Find(bucket, isBold) == null) jobs.Add(AtlasJob.Start(data, bucket, isBold, Codepoints, GlyphPadding));
         return stand;
@@ -82,6 +83,9 @@ public sealed unsafe class FontSet : IDisposable
 
     /// <summary>Frames text must stay at a size drawable from a larger atlas before its own atlas is made.</summary>
     public const int SteadyFrames = 30;
+
+    /// <summary>How many times larger than asked a loaded atlas may be to stand in for a size only passed through.</summary>
+    public const int MaxStandInScale = 3;
 
     /// <summary>
     /// Once a frame: uploads a band of an atlas rasterised in the background, about <see cref="UploadBytesPerFrame"/>

@@ -8,6 +8,9 @@ public static class RunAudio
 
     public static void PlayMusic(Music music) => Engine.Current?.Audio.PlayMusic((int)music);
 
+    /// <summary>Loads a cue now, for a later <see cref="Play"/> to start at once.</summary>
+    public static void Prepare(Sounds sound) => Engine.Current?.Audio.Prepare(false, (int)sound);
+
     /// <summary>Loads a track now, for a later <see cref="PlayMusic"/> to start at once.</summary>
     public static void PrepareMusic(Music music) => Engine.Current?.Audio.Prepare(true, (int)music);
 }

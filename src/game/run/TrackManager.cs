@@ -100,6 +100,7 @@ public sealed class TrackManager : Component
             }
             // The scene's first frame loads anyway; the track would otherwise be handed to the device in the next.
             if (currentRoute != null) RunAudio.PrepareMusic(currentRoute.Music);
+            RunAudio.Prepare(Sounds.Sound_Countdown);
             currentZone = 0;
             currentZoneDistance = 0f;
 
