@@ -25,8 +25,6 @@ public sealed unsafe class CornerAtlas : IDisposable
     public float WhiteU => WhitePatch * 0.5f / Size;
     public float WhiteV => WhitePatch * 0.5f / Size;
 
-    public int TileCount => tiles.Count;
-
     /// <summary>The tile of a filled corner of <paramref name="radius"/> pixels (radius by radius).</summary>
     public bool TryFill(int radius, out Rectangle tile)
     {

@@ -20,7 +20,7 @@ public sealed unsafe class FontSet : IDisposable
     readonly byte[] regularData, boldData;
     readonly Dictionary<int, Font> regular = new(), bold = new();
     readonly List<AtlasJob> jobs = new();
-    readonly SteadyDemand demand = new();
+    readonly SteadyDemand<int> demand = new(gap: 2);
     int frame;
 
     public FontSet(string regularPath, string boldPath)
@@ -40,9 +40,6 @@ public sealed unsafe class FontSet : IDisposable
 
     /// <summary>Glyph atlases loaded so far (each face and size is one).</summary>
     public int AtlasCount { get; private set; }
-
-    /// <summary>Atlases being rasterised on worker threads.</summary>
-    public int Pending => jobs.Count;
 
     /// <summary>The font to measure <paramref name="size"/> pixel text with: always its own atlas, loaded now if need be.</summary>
     public Font Get(float size, bool isBold)

@@ -34,7 +34,7 @@ public sealed unsafe class OutlineCache : IDisposable
 
     readonly Dictionary<Key, Entry> entries = new();
     // Outlines drawn as copies, by the frame they were last drawn so, and those to get a texture next frame.
-    readonly RepeatedMisses<Key> missed = new();
+    readonly SteadyDemand<Key> missed = new(gap: 1);
     readonly List<(Key Key, Font Font)> pending = new();
     readonly OutlineSlots<Entry> slots = new();
     readonly Action<Entry> release;
@@ -65,7 +65,7 @@ public sealed unsafe class OutlineCache : IDisposable
         if (!entries.TryGetValue(key, out var entry))
         {
             DrawCopies(font, utf8, at, size, color, key);
-            if (missed.Miss(key, frame)) pending.Add((key, font));
+            if (missed.Ask(key, frame, 1)) pending.Add((key, font));
             return;
         }
         entry.LastFrame = frame;

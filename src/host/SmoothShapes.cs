@@ -15,9 +15,6 @@ public sealed class SmoothShapes : IDisposable
     readonly CornerAtlas atlas = new();
     readonly RampedShapes ramped = new();
 
-    /// <summary>Corner tiles made so far.</summary>
-    public int CornerTiles => atlas.TileCount;
-
     public void FillRoundedRect(float x, float y, float w, float h, float radius, RColor color)
     {
         if (w <= 0 || h <= 0 || color.A == 0) return;
