@@ -129,6 +129,8 @@ public sealed class Canvas : Component
     /// <summary>Computes a rect from its parent's, with its size fitter and then its layout group applied.</summary>
     internal static void LayoutNode(RectTransform rt, RectTransform parent)
     {
+        var share = rt.GetComponent<ParentShareFitter>();
+        if (share != null && share.Enabled) share.Apply(rt, parent.Rect);
         rt.Compute(parent.Rect, parent.ToScreen);
         var fitter = rt.GetComponent<ContentSizeFitter>();
         if (fitter != null && fitter.Enabled && fitter.Apply(rt)) rt.Compute(parent.Rect, parent.ToScreen);

@@ -46,8 +46,8 @@ internal sealed class FocusNavigator
     {
         get
         {
-            // A platform dialog drawn over every canvas has its own highlight; a ring below it would read as a second.
-            if (!ringShown || Services.OverlayShown) return false;
+            // A platform dialog painted over every canvas has its own highlight; a ring below it would read as a second.
+            if (!ringShown || Services.PaintedOverlayShown) return false;
             var top = TopScope();
             return (top == null || top.Navigation) && IsCandidate(current, top);
         }
@@ -141,7 +141,7 @@ internal sealed class FocusNavigator
         var frame = Engine.Current.Input.Frame;
         if (!AnyNavigationKey(frame)) return;
         // Typing, a service's full-screen overlay and screens that use these keys themselves keep them.
-        if (InputField.AnyFocused || Services.OverlayShown) return;
+        if (InputField.AnyFocused || Services.PaintedOverlayShown) return;
         if (top != null && !top.Navigation) return;
 
         for (int i = 0; i < NavigationKeys.Length; i++)
