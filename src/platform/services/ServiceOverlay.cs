@@ -10,7 +10,8 @@ namespace Gravelbanes.Platform;
 /// the pointer, the arrows, Tab, Enter and Space to its widgets, the overlay's full-screen dim keeping them from the
 /// canvases below and its focus scope keeping the keyboard focus among its buttons; at <see cref="BlockOrder"/>
 /// whatever the overlay left is taken from the frame, so nothing that reads input later (a run, a title page) reacts.
-/// The canvas is made the first time the overlay shows and kept across scene loads.
+/// The canvas is made with the overlay (or the first time it shows, when made for an engine not yet running) and
+/// kept across scene loads.
 /// </summary>
 public sealed class ServiceOverlay
 {
@@ -45,6 +46,8 @@ public sealed class ServiceOverlay
         this.build = build;
         this.keys = keys;
         this.modal = modal;
+        // Made now, hidden, so that showing it later adds nothing that lives on.
+        if (engine == Engine.Current) Build();
         if (keys != null) engine.AddSystem(new PhaseHook(FramePhase.BeforeUpdate, keysOrder, TakeKeys));
         if (!modal) return;
         engine.AddSystem(new PhaseHook(FramePhase.BeforeUpdate, MarkOrder, () => upThisFrame = IsShown));
@@ -71,7 +74,7 @@ public sealed class ServiceOverlay
     {
         if (engine != Engine.Current) return;
         var rect = Root;
-        rect.GameObject.GetComponent<FocusScope>().Navigation = Navigation;
+        if (rect.GameObject.GetComponent<FocusScope>() is { } scope) scope.Navigation = Navigation;
         rect.GameObject.SetActive(true);
         if (focus != null) UIFocus.Focus(focus);
     }
@@ -81,6 +84,14 @@ public sealed class ServiceOverlay
         if (!IsShown) return;
         root.SetActive(false);
         if (UIFocus.Current is { } f && f.GameObject != null && !f.GameObject.ActiveInHierarchy) UIFocus.Clear();
+    }
+
+    /// <summary>Makes the widgets again (hidden), for an owner whose look changed.</summary>
+    public void Rebuild()
+    {
+        if (GameObject.Alive(root)) GameObject.Destroy(root);
+        root = null;
+        if (engine == Engine.Current) Build();
     }
 
     void Build()

@@ -55,8 +55,7 @@ public static class Services
     /// ring may act while it is up, since it reads the keys itself.
     /// </summary>
     internal static bool PaintedOverlayShown =>
-        GameServices.IsLeaderboardShown
-        || (Advertising is DesktopAdvertising ads && ads.IsFullScreenShown);
+        GameServices.IsLeaderboardShown;
 
     /// <summary>Forgets the notification, purchase and rating services (the next use makes fresh ones).</summary>
     public static void Reset()

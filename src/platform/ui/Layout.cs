@@ -54,15 +54,16 @@ public static class Layout
         return rect;
     }
 
-    /// <summary>A vertical stack filling its parent, children stretched to its inner width.</summary>
-    public static RectTransform FillColumn(Transform parent, string name, float spacing = 0f, RectOffset padding = default)
+    /// <summary>A vertical stack filling its parent, its children stretched to its inner width unless told otherwise.</summary>
+    public static RectTransform FillColumn(Transform parent, string name, float spacing = 0f, RectOffset padding = default,
+        TextAnchor alignment = TextAnchor.UpperCenter, bool stretch = true)
     {
         var rect = Fill(parent, name);
         var group = rect.GameObject.AddComponent<VerticalLayoutGroup>();
         group.Spacing = spacing;
         group.Padding = padding;
-        group.ChildAlignment = TextAnchor.UpperCenter;
-        group.ChildControlWidth = true;
+        group.ChildAlignment = alignment;
+        group.ChildControlWidth = stretch;
         return rect;
     }
 

@@ -79,9 +79,7 @@ sealed class FlowHarness : TestHost
         var ads = Ads;
         Assert.True(ads != null && ads.IsInterstitialShown, "no interstitial before the restart");
         StepUntil(() => ads.IsCloseButtonShown, 60 * 5, "the interstitial's close button");
-        // The overlay's rectangles are laid out with y down, input has y up.
-        var r = DesktopAdvertising.CloseButtonRect;
-        TapScreen(new Vector2(r.X + r.Width / 2, Screen.Height - (r.Y + r.Height / 2)), 3);
+        TapScreen(CentreOf(ads.CloseButton), 3);
         Assert.False(ads.IsFullScreenShown, "the interstitial stayed up after its × was tapped");
     }
 

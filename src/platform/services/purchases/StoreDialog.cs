@@ -38,7 +38,7 @@ internal sealed class StoreDialog
         d.Icon.PreserveAspect = true;
         d.Icon.RaycastTarget = false;
         d.NoIcon = OverlayWidgets.Mark(iconBox.Transform, OverlayMark.Shape.Star, OverlayPainter.TagColor, 0.7f);
-        Layout.Spacer(page, 22f);
+        Layout.Spacer(page, 17f);
 
         d.ProductName = OverlayWidgets.Label(page, "Name", "", 52f, new Vector2(0, 67f), OverlayPainter.TextColor, true);
         d.Price = OverlayWidgets.Label(page, "Price", "", 37f, new Vector2(0, 56f), OverlayPainter.TagColor, true);

@@ -31,6 +31,7 @@ public sealed class DesktopShareSheet : IShareSheet
     readonly IFolderOpener folderOpener;
     readonly ServiceOverlay overlay;
     SharePanel panel;
+    OverlayButtonMaker makeButton = DefaultButton;
     Action lastFocused;
     float noteLeft;
 
@@ -44,7 +45,15 @@ public sealed class DesktopShareSheet : IShareSheet
     }
 
     /// <summary>Makes the sheet's buttons; the overlays' own flat ones until the game gives its own.</summary>
-    public OverlayButtonMaker MakeButton { get; set; } = DefaultButton;
+    public OverlayButtonMaker MakeButton
+    {
+        get => makeButton;
+        set
+        {
+            makeButton = value;
+            overlay?.Rebuild();
+        }
+    }
 
     public bool IsShown => overlay != null && overlay.IsShown;
     public string FilePath { get; private set; }
@@ -121,7 +130,7 @@ public sealed class DesktopShareSheet : IShareSheet
 
     void Build(RectTransform root)
     {
-        panel = SharePanel.Build(root, MakeButton ?? DefaultButton, Labels);
+        panel = SharePanel.Build(root, makeButton ?? DefaultButton, Labels);
         for (int i = 0; i < panel.Buttons.Length; i++)
         {
             var action = (Action)i;
