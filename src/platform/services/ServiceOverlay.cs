@@ -103,7 +103,12 @@ public sealed class ServiceOverlay
         scaler.ReferenceResolution = new Vector2(ReferenceHeight * 16f / 9f, ReferenceHeight);
         scaler.MatchMode = ScreenMatchMode.MatchWidthOrHeight;
         scaler.MatchWidthOrHeight = 1f;
-        if (modal) root.AddComponent<FocusScope>().Navigation = Navigation;
+        if (modal)
+        {
+            var scope = root.AddComponent<FocusScope>();
+            scope.Navigation = Navigation;
+            scope.HoldsServiceOverlay = true;
+        }
         GameObject.DontDestroyOnLoad(root);
         root.SetActive(false);
         build(rect);

@@ -50,13 +50,6 @@ public static class Services
         || (ShareSheet.Current is DesktopShareSheet sheet && sheet.IsShown)
         || (Purchases is DesktopStore store && store.IsDialogShown);
 
-    /// <summary>
-    /// An overlay that paints itself over every canvas rather than being built from widgets: no canvas's focus or
-    /// ring may act while it is up, since it reads the keys itself.
-    /// </summary>
-    internal static bool PaintedOverlayShown =>
-        GameServices.IsLeaderboardShown;
-
     /// <summary>Forgets the notification, purchase and rating services (the next use makes fresh ones).</summary>
     public static void Reset()
     {

@@ -67,6 +67,24 @@ public static class Layout
         return rect;
     }
 
+    /// <summary>
+    /// A band of a column: as wide as the column makes it, as tall as its contents, which it stacks top to bottom
+    /// at its inner width.
+    /// </summary>
+    public static RectTransform Band(Transform parent, string name, float spacing = 0f, RectOffset padding = default)
+    {
+        var rect = Cell(parent, name, Vector2.Zero);
+        var group = rect.GameObject.AddComponent<VerticalLayoutGroup>();
+        group.Spacing = spacing;
+        group.Padding = padding;
+        group.ChildAlignment = TextAnchor.UpperCenter;
+        group.ChildControlWidth = true;
+        var fitter = rect.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.Unconstrained;
+        fitter.VerticalFit = FitMode.PreferredSize;
+        return rect;
+    }
+
     /// <summary>A horizontal stack: children left to right, <paramref name="spacing"/> apart, inside <paramref name="padding"/>.</summary>
     /// <param name="stretch">Children take the row's inner height.</param>
     public static RectTransform Row(Transform parent, string name, float spacing = 0f, RectOffset padding = default,

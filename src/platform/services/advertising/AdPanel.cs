@@ -37,8 +37,8 @@ internal sealed class AdPanel
         var tagCorner = Layout.FillColumn(p.Stage.Transform, "TagCorner", padding: new RectOffset(19f, 0f, 19f, 0f), alignment: TextAnchor.UpperLeft, stretch: false);
         AdTag(tagCorner, 35f);
 
-        Layout.Spacer(page, 30f);
-        var text = Layout.Column(page, "Text", padding: new RectOffset(73f, 73f, 0f, 0f), stretch: true);
+        Layout.Spacer(page, 22f);
+        var text = Layout.Band(page, "Text", padding: new RectOffset(73f, 73f, 0f, 0f));
         p.Title = OverlayWidgets.Label(text, "Title", "", 54f, new Vector2(0, 73f), OverlayPainter.TextColor, true);
         p.Body = OverlayWidgets.Paragraph(text, "Text", "", 32f, new Vector2(0, 84f), OverlayPainter.SubtleText);
         p.Body.LineSpacing = 1.3f;
@@ -49,7 +49,7 @@ internal sealed class AdPanel
         p.ShopPill = shopRow.GameObject;
         p.ShopPillFace = OverlayWidgets.Pill(shopRow, "Shop", "In the shop now", new Vector2(346f, 70f), Color.White, Color.White, 0.5f);
 
-        var progress = Layout.Column(page, "Progress", spacing: 12f, padding: new RectOffset(74f, 74f, 0f, 53f), stretch: true);
+        var progress = Layout.Band(page, "Progress", spacing: 12f, padding: new RectOffset(74f, 74f, 0f, 53f));
         p.Progress = progress.GameObject;
         p.ProgressLine = OverlayWidgets.Label(progress, "Line", "", 28f, new Vector2(0, 34f), OverlayPainter.SubtleText, false);
         var bar = Layout.Cell(progress, "Bar", new Vector2(0, 17f)).GameObject.AddComponent<Image>();
