@@ -14,7 +14,7 @@ internal sealed class LeaderboardPanel
     static readonly Color MineFill = new(0.30f, 0.55f, 1f, 0.26f);
     static readonly Color MineEdge = new(0.45f, 0.68f, 1f, 0.85f);
     // The columns' shares of the table's width: rank, gap, player, score, date, margin.
-    static readonly float[] Columns = { 9f, 3f, 38f, 22f, 25.5f, 2.5f };
+    static readonly float[] Columns = { 9f, 3f, 38f, 22f, 26.2f, 1.8f };
 
     public sealed class Row
     {
@@ -39,7 +39,7 @@ internal sealed class LeaderboardPanel
         var p = new LeaderboardPanel();
         OverlayWidgets.Dim(root.Transform, 0.62f);
         var panel = OverlayWidgets.Panel(root.Transform, "Panel", 0.86f, 0.92f, 1.25f, 38f);
-        var page = Layout.FillColumn(panel.Transform, "Page", padding: new RectOffset(70f, 70f, 30f, 38f));
+        var page = Layout.FillColumn(panel.Transform, "Page", padding: new RectOffset(70f, 70f, 39f, 38f));
 
         var header = Layout.Row(page, "Header", spacing: 13f);
         OverlayWidgets.Badge(header, "Badge", 65f, OverlayPainter.TagColor, OverlayMark.Shape.Star, OverlayPainter.PanelColor, 0.68f);
@@ -52,7 +52,7 @@ internal sealed class LeaderboardPanel
         underline.Color = OverlayPainter.TagColor;
         underline.CornerRadius = 3.2f;
         underline.RaycastTarget = false;
-        Layout.Spacer(page, 26f);
+        Layout.Spacer(page, 19f);
 
         p.Tabs = new Button[boardNames.Count > 1 ? boardNames.Count : 0];
         if (p.Tabs.Length > 0)
@@ -74,7 +74,7 @@ internal sealed class LeaderboardPanel
 
         // The rows share what is left of the panel's height.
         var body = Layout.Cell(page, "Body", Vector2.Zero).Flexible(1f, 1f);
-        var table = Layout.FillColumn(body, "Table", spacing: 11f, padding: new RectOffset(0f, 0f, 10f, 0f));
+        var table = Layout.FillColumn(body, "Table", spacing: 11.4f, padding: new RectOffset(0f, 0f, 21f, 5.7f));
         p.Table = table.GameObject;
         for (int i = 0; i < p.Rows.Length; i++) p.Rows[i] = MakeRow(table, i);
 
