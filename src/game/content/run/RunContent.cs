@@ -21,7 +21,7 @@ public static class RunContent
     public const string ObstacleLabel = "obstacles";
 
     const int ObstacleLayer = TrackManager.ObstacleLayer;
-    const float MissileSpeed = 3f;
+    const float MissileSpeed = 2f;
 
     static readonly List<string> RouteNames = ItemTable.NamesOf(ItemKind.Route);
     static readonly List<string> VehicleNames = ItemTable.NamesOf(ItemKind.Vehicle);
