@@ -111,6 +111,38 @@ public class ObstacleTests
     }
 
     [Fact]
+    public void A_patrolling_car_sweeps_until_the_vehicle_draws_level_and_then_holds_its_line()
+    {
+        using var h = new RunHarness();
+        var (track, player) = h.BareRun();
+        var segment = h.Straight(new Vector2(-10, 0), 40);
+        h.Drive(track, segment);
+        // Passing through the car must not stop it by a hit.
+        player.isInvincible = true;
+        var template = ((GameObject)h.Engine.Assets.GetNow(RunContent.PatrolCarKey)).GetComponent<PatrollingObstacle>();
+        template.minTime = template.maxTime = 2f;
+        track.StartRoutine(template.Spawn(segment, 0.5f));
+        h.Step(2);
+        var car = segment.ObjectRoot.GameObject.GetComponentInChildren<PatrollingObstacle>();
+        var body = player.PlayerCollider.Transform;
+        // Car and vehicle are both one unit long.
+        float Gap() => car.Transform.Position.X - body.Position.X - 1f;
+
+        h.StepUntil(() => Gap() < 1.5f, 600);
+        float y = car.Transform.Position.Y;
+        h.Step(3);
+        Assert.True(car.IsMoving);
+        Assert.NotEqual(y, car.Transform.Position.Y);
+
+        h.StepUntil(() => !car.IsMoving, 60);
+        Assert.InRange(Gap(), PatrollingObstacle.HoldGap - 0.1f, PatrollingObstacle.HoldGap);
+        y = car.Transform.Position.Y;
+        h.StepSeconds(2f);
+        Assert.True(Gap() < -2f);
+        Assert.Equal(y, car.Transform.Position.Y);
+    }
+
+    [Fact]
     public void A_missile_honks_when_placed_and_flies_only_once_its_segment_is_next_and_the_road_moves()
     {
         using var h = new RunHarness();

@@ -72,6 +72,40 @@ public class RunFeelTests
         Assert.Equal(expected, Shown(popups));
     }
 
+    [Theory]
+    [InlineData(RunContent.PotholeKey, 24, new[] { "-24" })]
+    [InlineData(RunContent.PotholeKey, 5000, new[] { "-5000" })]
+    // Nothing left to take: nothing floats.
+    [InlineData(RunContent.PotholeKey, 0, new string[0])]
+    // The hit point's deduction takes 5000, the pothole's the 2000 left.
+    [InlineData(RunContent.BigPotholeKey, 7000, new[] { "-5000", "-2000" })]
+    [InlineData(RunContent.PatrolCarKey, 300, new[] { "-300" })]
+    public void A_deduction_floats_what_it_took_not_what_it_asked(string key, int score, string[] expected)
+    {
+        var (h, track, player, popups) = Drive(6f);
+        using var harness = h;
+        track.Score = score;
+        h.Make(key, player.PlayerCollider.Transform.Position);
+        h.Step();
+        Assert.Equal(expected, Shown(popups));
+    }
+
+    [Fact]
+    public void A_patch_at_the_score_cap_floats_only_what_it_added()
+    {
+        var (h, track, player, popups) = Drive(5f);
+        using var harness = h;
+        track.Score = TrackManager.MaxScore - 400;
+        var pothole = h.Make(RunContent.PotholeKey, player.ammoTransform.Position + new Vector3(2.5f, 0, 0));
+        player.Shoot();
+        h.StepUntil(() => !pothole.GetComponent<Collider2D>().Enabled, 60);
+        Assert.Equal(TrackManager.MaxScore, track.Score);
+        var shown = Shown(popups);
+        Assert.Single(shown);
+        // The distance points of the same frames come first, so the patch adds 400 or a little less.
+        Assert.InRange(int.Parse(shown[0].TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture), 380, 400);
+    }
+
     [Fact]
     public void A_shot_missile_floats_its_penalty_at_the_vehicle_not_at_the_missile()
     {

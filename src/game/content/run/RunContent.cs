@@ -21,6 +21,7 @@ public static class RunContent
     public const string ObstacleLabel = "obstacles";
 
     const int ObstacleLayer = TrackManager.ObstacleLayer;
+    /// <summary>Any faster and a missile met at top speed is on screen for less than 0.8 s before it hits.</summary>
     const float MissileSpeed = 2f;
 
     static readonly List<string> RouteNames = ItemTable.NamesOf(ItemKind.Route);
