@@ -33,6 +33,7 @@ public sealed class ContactWatch : Component
     float clock;
     readonly Dictionary<Obstacle, Sighting> sightings = new();
     readonly List<Obstacle> gone = new();
+    readonly List<Obstacle> onSegment = new();
 
     public List<ObstacleContact> Contacts { get; } = new();
 
@@ -64,15 +65,12 @@ public sealed class ContactWatch : Component
     {
         for (int s = 0; s < segments.Count; s++)
         {
-            var root = segments[s].ObjectRoot;
-            if (root == null) continue;
-            for (int c = 0; c < root.ChildCount; c++)
+            onSegment.Clear();
+            segments[s].GetObstacles(onSegment);
+            foreach (var obstacle in onSegment)
             {
-                var child = root.GetChild(c).GameObject;
-                if (!child.ActiveInHierarchy) continue;
-                var obstacle = child.GetComponent<Obstacle>();
-                var collider = child.GetComponent<Collider2D>();
-                if (obstacle == null || collider == null || !collider.Enabled) continue;
+                var collider = obstacle.GetComponent<Collider2D>();
+                if (collider == null || !collider.Enabled) continue;
                 if (!sightings.TryGetValue(obstacle, out var sighting)) sightings[obstacle] = sighting = new Sighting();
                 var centre = Centre(collider);
                 if (float.IsNaN(sighting.FirstSeen) && InView(camera, centre)) sighting.FirstSeen = clock;

@@ -204,27 +204,14 @@ public sealed class TrackManager : Component
             // Whatever straddles the edge is in view too.
             edge = Vector3.Dot(new Vector3(right.X, right.Y, 0f) - body.Position, forward) + 1f;
         }
-        var cleared = new List<GameObject>();
-        Collect(segments, body.Position, forward, edge, cleared);
-        Collect(pastSegments, body.Position, forward, edge, cleared);
-        foreach (var go in cleared)
-            if (!Engine.Current.Assets.ReleaseInstance(go)) GameObject.Destroy(go);
-    }
-
-    static void Collect(List<TrackSegment> road, Vector3 from, Vector3 forward, float edge, List<GameObject> into)
-    {
-        foreach (var segment in road)
+        var obstacles = new List<Obstacle>();
+        foreach (var segment in segments) segment.GetObstacles(obstacles);
+        foreach (var segment in pastSegments) segment.GetObstacles(obstacles);
+        foreach (var obstacle in obstacles)
         {
-            var root = segment.ObjectRoot;
-            if (root == null) continue;
-            for (int c = 0; c < root.ChildCount; c++)
-            {
-                var child = root.GetChild(c).GameObject;
-                var obstacle = child.GetComponent<Obstacle>();
-                if (obstacle == null) continue;
-                float along = Vector3.Dot(child.Transform.Position - from, forward);
-                if (obstacle is Missile || (along >= -SecondChanceClearBehind && along <= edge)) into.Add(child);
-            }
+            float along = Vector3.Dot(obstacle.Transform.Position - body.Position, forward);
+            if (obstacle is not Missile && (along < -SecondChanceClearBehind || along > edge)) continue;
+            if (!Engine.Current.Assets.ReleaseInstance(obstacle.GameObject)) GameObject.Destroy(obstacle.GameObject);
         }
     }
 

@@ -85,6 +85,16 @@ public class ObstacleTests
         Assert.Equal(offset, PatrollingObstacle.PatrolOffset(travelled, 1f), 4);
     }
 
+    /// <summary>A patrol car placed halfway along <paramref name="segment"/>, sweeping with the given period.</summary>
+    static PatrollingObstacle SpawnPatrol(RunHarness h, TrackManager track, TrackSegment segment, float period)
+    {
+        var template = ((GameObject)h.Engine.Assets.GetNow(RunContent.PatrolCarKey)).GetComponent<PatrollingObstacle>();
+        template.minTime = template.maxTime = period;
+        track.StartRoutine(template.Spawn(segment, 0.5f));
+        h.Step(2);
+        return segment.ObjectRoot.GameObject.GetComponentInChildren<PatrollingObstacle>();
+    }
+
     [Fact]
     public void A_patrolling_car_sweeps_from_the_top_lane_past_the_bottom_and_back()
     {
@@ -92,11 +102,7 @@ public class ObstacleTests
         var (track, _) = h.BareRun();
         var segment = h.Straight(Vector2.Zero, 10);
         segment.Manager = track;
-        var template = ((GameObject)h.Engine.Assets.GetNow(RunContent.PatrolCarKey)).GetComponent<PatrollingObstacle>();
-        template.minTime = template.maxTime = 4f;
-        track.StartRoutine(template.Spawn(segment, 0.5f));
-        h.Step(2);
-        var car = segment.ObjectRoot.GameObject.GetComponentInChildren<PatrollingObstacle>();
+        var car = SpawnPatrol(h, track, segment, 4f);
         Assert.True(car.IsMoving);
         Assert.Equal(1f, car.Transform.Position.Y, 1);
         h.StepSeconds(2f);
@@ -119,11 +125,7 @@ public class ObstacleTests
         h.Drive(track, segment);
         // Passing through the car must not stop it by a hit.
         player.isInvincible = true;
-        var template = ((GameObject)h.Engine.Assets.GetNow(RunContent.PatrolCarKey)).GetComponent<PatrollingObstacle>();
-        template.minTime = template.maxTime = 2f;
-        track.StartRoutine(template.Spawn(segment, 0.5f));
-        h.Step(2);
-        var car = segment.ObjectRoot.GameObject.GetComponentInChildren<PatrollingObstacle>();
+        var car = SpawnPatrol(h, track, segment, 2f);
         var body = player.PlayerCollider.Transform;
         // Car and vehicle are both one unit long.
         float Gap() => car.Transform.Position.X - body.Position.X - 1f;

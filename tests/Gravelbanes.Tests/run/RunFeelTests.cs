@@ -54,36 +54,26 @@ public class RunFeelTests
     }
 
     [Theory]
-    [InlineData(RunContent.PotholeKey, 3, new[] { "-5000" })]
-    [InlineData(RunContent.BarricadeKey, 3, new[] { "-5000" })]
+    [InlineData(RunContent.PotholeKey, 3, 20000, new[] { "-5000" })]
+    [InlineData(RunContent.BarricadeKey, 3, 20000, new[] { "-5000" })]
     // A hit point and the pothole itself: two deductions, both shown.
-    [InlineData(RunContent.BigPotholeKey, 3, new[] { "-5000", "-5000" })]
-    [InlineData(RunContent.PatrolCarKey, 3, new[] { "-5000" })]
-    [InlineData(RunContent.MissileKey, 3, new[] { "-5000" })]
+    [InlineData(RunContent.BigPotholeKey, 3, 20000, new[] { "-5000", "-5000" })]
+    [InlineData(RunContent.PatrolCarKey, 3, 20000, new[] { "-5000" })]
+    [InlineData(RunContent.MissileKey, 3, 20000, new[] { "-5000" })]
     // The fatal hit deducts nothing, so nothing floats.
-    [InlineData(RunContent.PatrolCarKey, 1, new string[0])]
-    public void Every_deduction_floats_at_the_vehicle(string key, int hp, string[] expected)
+    [InlineData(RunContent.PatrolCarKey, 1, 20000, new string[0])]
+    // A low score loses what it has, and the text says so; with nothing left to take, nothing floats.
+    [InlineData(RunContent.PotholeKey, 3, 24, new[] { "-24" })]
+    [InlineData(RunContent.PotholeKey, 3, 5000, new[] { "-5000" })]
+    [InlineData(RunContent.PotholeKey, 3, 0, new string[0])]
+    // The hit point's deduction takes 5000, the pothole's the 2000 left.
+    [InlineData(RunContent.BigPotholeKey, 3, 7000, new[] { "-5000", "-2000" })]
+    [InlineData(RunContent.PatrolCarKey, 3, 300, new[] { "-300" })]
+    public void Every_deduction_floats_at_the_vehicle_as_what_it_took(string key, int hp, int score, string[] expected)
     {
         var (h, track, player, popups) = Drive(6f);
         using var harness = h;
         player.CurrentHP = hp;
-        h.Make(key, player.PlayerCollider.Transform.Position);
-        h.Step();
-        Assert.Equal(expected, Shown(popups));
-    }
-
-    [Theory]
-    [InlineData(RunContent.PotholeKey, 24, new[] { "-24" })]
-    [InlineData(RunContent.PotholeKey, 5000, new[] { "-5000" })]
-    // Nothing left to take: nothing floats.
-    [InlineData(RunContent.PotholeKey, 0, new string[0])]
-    // The hit point's deduction takes 5000, the pothole's the 2000 left.
-    [InlineData(RunContent.BigPotholeKey, 7000, new[] { "-5000", "-2000" })]
-    [InlineData(RunContent.PatrolCarKey, 300, new[] { "-300" })]
-    public void A_deduction_floats_what_it_took_not_what_it_asked(string key, int score, string[] expected)
-    {
-        var (h, track, player, popups) = Drive(6f);
-        using var harness = h;
         track.Score = score;
         h.Make(key, player.PlayerCollider.Transform.Position);
         h.Step();
