@@ -150,7 +150,7 @@ public class SaveTests
         using var h = new CoreHarness();
         Save.CreateSaveData();
         var d = Save.SaveData;
-        d.username = "Bori \"Roads\" Rivera ñ 🚗";
+        d.username = "Bori \"Roads\" R. ñ 🚗";
         d.id = "0042137";
         d.newGame = false;
         d.tutorialComplete = true;
