@@ -28,7 +28,7 @@ public static class SettingsFile
         if (FileProbe.TryReadText(path, maxBytes, out text, out string problem)) return ReadOutcome.Read;
         // It grew between the look and the read.
         if (kind == FileKind.Regular && LengthOf(path) > maxBytes) return ReadOutcome.TooLarge;
-        Log.Warning($"{Path.GetFileName(path)} cannot be read ({problem}); it is left as it is.");
+        Log.Warning($"{Path.GetFileName(path)} cannot be read ({problem}); the defaults are used.");
         return ReadOutcome.Unreadable;
     }
 

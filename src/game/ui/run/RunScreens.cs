@@ -103,7 +103,7 @@ public static class RunScreens
         hud.countdownText.Transform.LocalScale = Vector3.Zero;
 
         // Under the health bar, where it does not cover the road ahead.
-        hud.walletFullText = UIKit.Label(root.Transform, "Wallet Full", "", 40, TopCentre, new Vector2(0, -175), new Vector2(1000, 56),
+        hud.walletFullText = UIKit.Label(root.Transform, "Wallet Full", "", 40, TopCentre, new Vector2(0, -175), new Vector2(700, 56),
             TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold, outline: true);
         hud.walletFullText.RaycastTarget = false;
         hud.walletFullText.GameObject.SetActive(false);
