@@ -125,7 +125,7 @@ public static class Save
         // The file itself comes at the first save point; say so only where it can.
         string problem = WritableFolder.Problem(Application.DataPath);
         if (problem == null) Log.Info("<color=green>" + SavePath + " created</color>");
-        else Log.Warning($"New game started, but {Application.DataPath} cannot be written ({problem}): progress will not be saved.");
+        else Log.Warning($"New game started, but {Application.DataPath} cannot be written ({problem.TrimEnd('.')}): progress will not be saved.");
         return data;
     }
 
