@@ -20,8 +20,11 @@ public sealed class ProcessNotifications : INotificationChannel
     public static ProcessNotifications MacOS() => new((title, text) =>
     {
         var start = new ProcessStartInfo("osascript");
-        start.ArgumentList.Add("-e");
-        start.ArgumentList.Add("on run argv\ndisplay notification (item 2 of argv) with title (item 1 of argv)\nend run");
+        foreach (string line in new[] { "on run argv", "display notification (item 2 of argv) with title (item 1 of argv)", "end run" })
+        {
+            start.ArgumentList.Add("-e");
+            start.ArgumentList.Add(line);
+        }
         start.ArgumentList.Add(title);
         start.ArgumentList.Add(text);
         return start;
@@ -42,7 +45,9 @@ public sealed class ProcessNotifications : INotificationChannel
             "$id = '{1AC14E77-02E7-4E5D-B744-2EB1AE5198B7}\\WindowsPowerShell\\v1.0\\powershell.exe';" +
             "[Windows.UI.Notifications.ToastNotificationManager]::CreateToastNotifier($id).Show([Windows.UI.Notifications.ToastNotification]::new($xml))";
         var start = new ProcessStartInfo("powershell.exe");
-        foreach (string arg in new[] { "-NoProfile", "-NonInteractive", "-WindowStyle", "Hidden", "-Command", script })
+        // Encoded, the script reaches PowerShell without any quoting of its own to get wrong.
+        string encoded = Convert.ToBase64String(System.Text.Encoding.Unicode.GetBytes(script));
+        foreach (string arg in new[] { "-NoProfile", "-NonInteractive", "-WindowStyle", "Hidden", "-EncodedCommand", encoded })
             start.ArgumentList.Add(arg);
         start.Environment["GRAVELBANES_NOTICE_TITLE"] = title;
         start.Environment["GRAVELBANES_NOTICE_TEXT"] = text;
