@@ -3,7 +3,7 @@ using System.Text;
 using Gravelbanes.Platform;
 
 /// <summary>
-/// Owns the live <see cref="SaveData"/> and the save file. Writes go to a temporary file of their own that replaces save.dat
+/// Owns the live <see cref="SaveData"/> and the save file. Writes go to a temporary file that replaces save.dat
 /// only once it is on disk, and the replaced copy stays beside it as save.dat.bak, so a crash mid-write never
 /// costs the player their progress. A damaged file is kept aside, never deleted; one that cannot even be opened
 /// is left alone and the session goes unsaved.
@@ -122,7 +122,10 @@ public static class Save
             rewardsCompletionDateTime = DateTime.Now.ToString(SaveData.GeneralDateTimeFormat, CultureInfo.InvariantCulture),
         };
         SaveData = data;
-        Log.Info("<color=green>" + SavePath + " created</color>");
+        // The file itself comes at the first save point; say so only where it can.
+        string problem = WritableFolder.Problem(Application.DataPath);
+        if (problem == null) Log.Info("<color=green>" + SavePath + " created</color>");
+        else Log.Warning($"New game started, but {Application.DataPath} cannot be written ({problem.TrimEnd('.')}): progress will not be saved.");
         return data;
     }
 

@@ -67,9 +67,7 @@ public class DamagedDataFileTests
         long memoryBefore = GC.GetTotalAllocatedBytes(precise: true);
 
         // A pipe without a writer blocks an open for ever, /dev/zero never ends: either would fail the wait.
-        var load = Task.Run(() => Load(h, file));
-        Assert.True(load.Wait(TimeSpan.FromSeconds(10)), "loading hung");
-        load.GetAwaiter().GetResult();
+        Assert.True(SaveRepairTests.FinishesWithin(() => Load(h, file), TimeSpan.FromSeconds(10)), "loading hung");
 
         Assert.Empty(h.Errors);
         if (kind == NotAFile.Huge)
@@ -115,7 +113,7 @@ public class DamagedDataFileTests
         File.WriteAllText(BindingsFile.PathIn(h.Folder), "{\"\\ud800\":{\"keys\":[\"K\"]},\"Shoot\":{\"keys\":[\"J\"]}}");
 
         Assert.Equal("J,None/A,RightTrigger", KeysOf(Controls.Bindings, GameAction.Shoot));
-        Assert.Empty(h.Lines.Where(l => l.Level != LogLevel.Info));
+        Assert.DoesNotContain(h.Lines, l => l.Level != LogLevel.Info);
     }
 
     const string GoodRun = "{\"date\":\"2026-12-01T10:00:00.0000000+00:00\",\"score\":10,\"distance\":1,\"coins\":2,\"potholes\":0,\"route\":\"R\",\"vehicle\":\"V\"}";
@@ -168,7 +166,7 @@ public class DamagedDataFileTests
         var again = new DesktopRatePrompt(h.Engine, new RatePromptSettings(null), null);
 
         Assert.Equal((int.MaxValue, int.MaxValue), (again.State.Sessions, again.State.Runs));
-        Assert.Empty(h.Lines.Where(l => l.Level != LogLevel.Info));
+        Assert.DoesNotContain(h.Lines, l => l.Level != LogLevel.Info);
     }
 
     [Theory]

@@ -66,7 +66,7 @@ public class FullDiskTests
         Assert.Empty(Temporaries(h.Folder));
         Assert.Equal(new[] { h.SavePath }, announced);
         Assert.Equal(2, h.CountContaining(LogLevel.Error, "Game could not be saved to " + h.SavePath));
-        Assert.Contains(Saved, File.ReadAllText(log));
+        Assert.Contains("Game saved successfully!", File.ReadAllText(log));
         Assert.DoesNotContain("still going", File.ReadAllText(log));
 
         // Space again: the next save point writes everything that was kept in memory.

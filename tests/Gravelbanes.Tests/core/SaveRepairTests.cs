@@ -186,6 +186,22 @@ public class SaveRepairTests
         }
     }
 
+    /// <summary>Runs <paramref name="action"/> on a thread of its own; false if it has not finished within
+    /// <paramref name="budget"/> (the thread is then left to the end of the test run).</summary>
+    internal static bool FinishesWithin(Action action, TimeSpan budget)
+    {
+        Exception failure = null;
+        var thread = new Thread(() =>
+        {
+            try { action(); }
+            catch (Exception e) { failure = e; }
+        }) { IsBackground = true };
+        thread.Start();
+        bool finished = thread.Join(budget);
+        if (failure != null) throw new Xunit.Sdk.XunitException("The action threw: " + failure);
+        return finished;
+    }
+
     static string Fingerprint(string path)
     {
         var kind = FileProbe.KindOf(path);
@@ -211,7 +227,7 @@ public class SaveRepairTests
         string before = Fingerprint(h.SavePath);
 
         // A pipe without a writer would block an open for ever; fail instead of hanging the run.
-        Assert.True(Task.Run(Save.CreateSaveData).Wait(TimeSpan.FromSeconds(20)), "loading hung");
+        Assert.True(FinishesWithin(Save.CreateSaveData, TimeSpan.FromSeconds(20)), "loading hung");
 
         Assert.Equal(h.SavePath, Save.UnreadableFile);
         Assert.Equal(backup, Save.PlayingOnBackup);
@@ -238,7 +254,7 @@ public class SaveRepairTests
         Make(Unreadable.NamedPipe, h.SavePath + ".bak");
         File.WriteAllText(h.SavePath, "{\"coins\":");
 
-        Assert.True(Task.Run(Save.CreateSaveData).Wait(TimeSpan.FromSeconds(20)), "loading hung");
+        Assert.True(FinishesWithin(Save.CreateSaveData, TimeSpan.FromSeconds(20)), "loading hung");
 
         Assert.True(Save.SaveData.newGame);
         Assert.Null(Save.UnreadableFile);
