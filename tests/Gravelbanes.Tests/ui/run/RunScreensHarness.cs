@@ -11,8 +11,14 @@ namespace Gravelbanes.Tests.UI.Run;
 /// </summary>
 sealed class RunScreensHarness : TestHost
 {
-    public RunScreensHarness(int coladas = 0, int highScore = 0) : base(seed: 5)
+    /// <param name="width">The window's width in pixels from the start, as a player's own window; the default when 0.</param>
+    public RunScreensHarness(int coladas = 0, int highScore = 0, int width = 0, int height = 0) : base(seed: 5)
     {
+        if (width > 0 && height > 0)
+        {
+            Screen.Width = width;
+            Screen.Height = height;
+        }
         GameStartup.ArtResolver = null;
         GameStartup.ClipProvider = null;
         GameStartup.Install(Engine, new GameOptions { StartScene = 3 });
