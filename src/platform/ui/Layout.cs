@@ -45,11 +45,7 @@ public static class Layout
         TextAnchor alignment = TextAnchor.UpperCenter, Vector2 size = default, bool stretch = false)
     {
         var rect = Cell(parent, name, size);
-        var group = rect.GameObject.AddComponent<VerticalLayoutGroup>();
-        group.Spacing = spacing;
-        group.Padding = padding;
-        group.ChildAlignment = alignment;
-        group.ChildControlWidth = stretch;
+        Stack<VerticalLayoutGroup>(rect, spacing, padding, alignment).ChildControlWidth = stretch;
         FitZeroAxes(rect, size);
         return rect;
     }
@@ -59,11 +55,7 @@ public static class Layout
         TextAnchor alignment = TextAnchor.UpperCenter, bool stretch = true)
     {
         var rect = Fill(parent, name);
-        var group = rect.GameObject.AddComponent<VerticalLayoutGroup>();
-        group.Spacing = spacing;
-        group.Padding = padding;
-        group.ChildAlignment = alignment;
-        group.ChildControlWidth = stretch;
+        Stack<VerticalLayoutGroup>(rect, spacing, padding, alignment).ChildControlWidth = stretch;
         return rect;
     }
 
@@ -74,11 +66,7 @@ public static class Layout
     public static RectTransform Band(Transform parent, string name, float spacing = 0f, RectOffset padding = default)
     {
         var rect = Cell(parent, name, Vector2.Zero);
-        var group = rect.GameObject.AddComponent<VerticalLayoutGroup>();
-        group.Spacing = spacing;
-        group.Padding = padding;
-        group.ChildAlignment = TextAnchor.UpperCenter;
-        group.ChildControlWidth = true;
+        Stack<VerticalLayoutGroup>(rect, spacing, padding, TextAnchor.UpperCenter).ChildControlWidth = true;
         var fitter = rect.GameObject.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = FitMode.Unconstrained;
         fitter.VerticalFit = FitMode.PreferredSize;
@@ -91,11 +79,7 @@ public static class Layout
         TextAnchor alignment = TextAnchor.MiddleCenter, Vector2 size = default, bool stretch = false)
     {
         var rect = Cell(parent, name, size);
-        var group = rect.GameObject.AddComponent<HorizontalLayoutGroup>();
-        group.Spacing = spacing;
-        group.Padding = padding;
-        group.ChildAlignment = alignment;
-        group.ChildControlHeight = stretch;
+        Stack<HorizontalLayoutGroup>(rect, spacing, padding, alignment).ChildControlHeight = stretch;
         FitZeroAxes(rect, size);
         return rect;
     }
@@ -145,6 +129,15 @@ public static class Layout
     {
         Element(widget).IgnoreLayout = true;
         return widget;
+    }
+
+    static T Stack<T>(RectTransform rect, float spacing, RectOffset padding, TextAnchor alignment) where T : HorizontalOrVerticalLayoutGroup, new()
+    {
+        var group = rect.GameObject.AddComponent<T>();
+        group.Spacing = spacing;
+        group.Padding = padding;
+        group.ChildAlignment = alignment;
+        return group;
     }
 
     static void FitZeroAxes(RectTransform rect, Vector2 size)
