@@ -30,6 +30,15 @@ public sealed class NoticeToast
 
     public void Show(string headline, string detail) => queue.Show(headline, detail);
 
+    /// <summary>The notice is on screen (sliding in, up, or sliding out).</summary>
+    public bool IsShown => overlay.IsShown;
+
+    /// <summary>The notice's panel, once made.</summary>
+    public RectTransform Panel => panel?.Rect;
+
+    /// <summary>The first line as the panel shows it.</summary>
+    public string ShownHeadline => panel?.Headline.Value;
+
     void Build(RectTransform root) =>
         panel = ToastPanel.Build(root, Height, Height * 0.3f, BadgeColor, 0.52f, null, Height * 0.85f, Height * 0.33f, twoLines: true);
 

@@ -23,6 +23,8 @@ internal sealed class ToastPanel
         var row = Layout.Row(root.Transform, "Toast", padding: new RectOffset(lead, rightPad, 0f, 0f), size: new Vector2(0, height));
         row.AnchorMin = row.AnchorMax = row.Pivot = new Vector2(0.5f, 1f);
         OverlayWidgets.Surface(row, radius, OverlayPainter.PanelColor);
+        // A toast is news, not a control: clicks go through it to the screen.
+        row.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         t.Rect = row;
 
         if (mark is { } shape) OverlayWidgets.Badge(row, "Badge", diameter, badge, shape, OverlayPainter.PanelColor, 0.66f);

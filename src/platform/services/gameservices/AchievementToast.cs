@@ -23,6 +23,15 @@ public sealed class AchievementToast
 
     public void Show(string message) => queue.Show(message);
 
+    /// <summary>The notice is on screen (sliding in, up, or sliding out).</summary>
+    public bool IsShown => overlay.IsShown;
+
+    /// <summary>The notice's panel, once made.</summary>
+    public RectTransform Panel => panel?.Rect;
+
+    /// <summary>The first line as the panel shows it.</summary>
+    public string ShownHeadline => panel?.Headline.Value;
+
     void Build(RectTransform root) =>
         panel = ToastPanel.Build(root, Height, Height / 2f, OverlayPainter.TagColor, 0.72f, OverlayMark.Shape.Star, Height, Height * 0.43f, twoLines: false);
 
