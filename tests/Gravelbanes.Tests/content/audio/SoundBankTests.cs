@@ -94,6 +94,16 @@ public class SoundBankTests
         Assert.True(seam <= 2f * local + 1e-3f, $"jump of {seam:F4} at the loop point against {local:F4} around it");
     }
 
+    [Fact]
+    public void Every_cue_has_exactly_one_recipe_row()
+    {
+        // A second row for a cue would never be played; a missing one only fails when the cue is first heard.
+        var seen = new HashSet<Sounds>();
+        foreach (var row in CueRecipes.Rows)
+            Assert.True(seen.Add(row.Cue), $"{row.Cue} has two rows");
+        Assert.Equal(Enum.GetValues<Sounds>().Length, seen.Count);
+    }
+
     [Theory]
     [MemberData(nameof(AllCues))]
     public void Cue_is_the_same_every_time(Sounds cue)
