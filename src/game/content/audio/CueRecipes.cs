@@ -21,12 +21,13 @@ internal static class CueRecipes
             new ToneScatter(Count: 4, At: 0.04f, Every: 0.06f, LagMin: 0f, LagMax: 0.03f, LowHz: 500f, HighHz: 800f, Glide: 2.2f,
                 Seconds: 0.04f, Sweep: 0.03f, Attack: 0.001f, Decay: 0.012f, Gain: 0.25f, GainStep: 0.04f),
         ]),
-        // Wet "thwup": a breathy onset, a low tone sliding up, and a resonant gurgle.
+        // Wet "thwup": a breathy onset, a tone sliding up from 250 Hz (low, but where a small speaker still gives it
+        // back), and a resonant gurgle.
         new(Sounds.Sound_AsphaltShoot, 201, 0.3f,
         [
             new NoiseVoice(At: 0f, Seconds: 0.06f, Filter: BandPass, FromHz: 700f, ToHz: 1100f, Q: 0.7f, Attack: 0.002f, Decay: 0.02f, Gain: 0.6f),
-            new ToneVoice(At: 0.01f, Seconds: 0.24f, Wave: Sine, FromHz: 90f, ToHz: 420f, Sweep: 0.14f, Attack: 0.006f, Decay: 0.08f, Gain: 1f),
-            new ToneVoice(At: 0.01f, Seconds: 0.2f, Wave: Triangle, FromHz: 90f, ToHz: 420f, Sweep: 0.14f, Attack: 0.006f, Decay: 0.06f, Gain: 0.3f),
+            new ToneVoice(At: 0.01f, Seconds: 0.24f, Wave: Sine, FromHz: 250f, ToHz: 600f, Sweep: 0.14f, Attack: 0.006f, Decay: 0.08f, Gain: 1f),
+            new ToneVoice(At: 0.01f, Seconds: 0.2f, Wave: Triangle, FromHz: 250f, ToHz: 600f, Sweep: 0.14f, Attack: 0.006f, Decay: 0.06f, Gain: 0.3f),
             new NoiseVoice(At: 0.02f, Seconds: 0.2f, Filter: BandPass, FromHz: 450f, ToHz: 1800f, Q: 7f, Attack: 0.01f, Decay: 0.06f, Gain: 0.9f),
         ]),
         // A crack on contact, the hollow clunk of the brick's body, then crumbs.
@@ -41,7 +42,7 @@ internal static class CueRecipes
         // Whoosh of a thrown brick: a band of noise that rises and swells, with some low weight.
         new(Sounds.Sound_BrickShoot, 202, 0.4f,
         [
-            new NoiseVoice(At: 0f, Seconds: 0.4f, Filter: BandPass, FromHz: 350f, ToHz: 1400f, Q: 1.5f, Attack: 0.14f, Decay: 0.09f, Gain: 1.6f),
+            new NoiseVoice(At: 0f, Seconds: 0.4f, Filter: BandPass, FromHz: 350f, ToHz: 1400f, Q: 1.5f, Attack: 0.14f, Decay: 0.09f, Gain: 0.9f),
             new ToneVoice(At: 0f, Seconds: 0.25f, Wave: Sine, FromHz: 75f, ToHz: 50f, Sweep: 0.2f, Attack: 0.03f, Decay: 0.08f, Gain: 0.3f),
         ]),
         // Positive click: a tick then a quick upward fifth, bright but rounded.
@@ -90,12 +91,16 @@ internal static class CueRecipes
             new SynthVoice((t, _) => CarEffects.Blast(t, 0f, 0.22f)),
             new SynthVoice((t, _) => CarEffects.Blast(t, 0.29f, 0.29f)),
         ]),
-        // Heavy thud: a long, saturated sub drop with a body resonance.
+        // Heavy thud: a long, saturated sub drop with a body resonance, then the knock and crunch of the panel, which
+        // carry the hit on speakers too small for the sub.
         new(Sounds.Sound_CarThump, 303, 0.55f,
         [
             new ToneVoice(At: 0f, Seconds: 0.5f, Wave: Sine, FromHz: 82f, ToHz: 34f, Sweep: 0.2f, Attack: 0.002f, Decay: 0.16f, Gain: 1f),
             new ToneVoice(At: 0f, Seconds: 0.2f, Wave: Sine, FromHz: 165f, ToHz: 140f, Sweep: 0.1f, Attack: 0.002f, Decay: 0.05f, Gain: 0.35f),
             new NoiseVoice(At: 0f, Seconds: 0.25f, Filter: LowPass, FromHz: 500f, ToHz: 200f, Q: 0.8f, Attack: 0.001f, Decay: 0.08f, Gain: 0.8f),
+            new PartialsVoice(At: 0f, Seconds: 0.3f, Hz: 230f, Velocity: 0.7f, Attack: 0.001f, Release: 0.04f,
+                Ratios: [1f, 1.72f, 2.63f, 3.9f], Levels: [1f, 0.6f, 0.4f, 0.25f], Decays: [0.09f, 0.06f, 0.04f, 0.025f]),
+            new NoiseVoice(At: 0f, Seconds: 0.1f, Filter: BandPass, FromHz: 1200f, ToHz: 500f, Q: 0.9f, Attack: 0.001f, Decay: 0.035f, Gain: 0.7f),
         ], CarEffects.Saturate),
         // Cha-ching: ratchet clicks and the drawer clunk ("cha"), then the bell and a jingle of coins ("ching").
         new(Sounds.Sound_CashRegister, 402, 1f,
