@@ -11,10 +11,11 @@ namespace Gravelbanes.Tests.UI.Run;
 /// </summary>
 sealed class RunScreensHarness : TestHost
 {
-    public RunScreensHarness(int coladas = 0, int highScore = 0) : base(seed: 5)
+    /// <param name="withSound">Give every cue and track a silent clip of a second, so what plays is tracked.</param>
+    public RunScreensHarness(int coladas = 0, int highScore = 0, bool withSound = false) : base(seed: 5)
     {
         GameStartup.ArtResolver = null;
-        GameStartup.ClipProvider = null;
+        GameStartup.ClipProvider = withSound ? (music, id) => new AudioClip((music ? "music " : "sound ") + id, 100, new float[100], music) : null;
         GameStartup.Install(Engine, new GameOptions { StartScene = 3 });
         Advertising.Current = Ads;
         GameServices.Current = Services;
