@@ -23,9 +23,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public bool Playing;
     }
 
-    // Frames per half of a stream's double buffer (186 ms at the bank's rate): a frame that takes longer than this
+    // Frames per half of a stream's double buffer (372 ms at the bank's rate): a frame that takes longer than this
     // to come round would let a half run dry. Raylib makes a half bigger only for a device period above it.
-    const int StreamBlock = 4096;
+    const int StreamBlock = 8192;
 
     readonly List<Handle> loadedSounds = new();
     readonly List<StreamHandle> streams = new();
