@@ -42,7 +42,7 @@ internal static class CueRecipes
         // Whoosh of a thrown brick: a band of noise that rises and swells, with some low weight.
         new(Sounds.Sound_BrickShoot, 202, 0.4f,
         [
-            new NoiseVoice(At: 0f, Seconds: 0.4f, Filter: BandPass, FromHz: 350f, ToHz: 1400f, Q: 1.5f, Attack: 0.14f, Decay: 0.09f, Gain: 0.9f),
+            new NoiseVoice(At: 0f, Seconds: 0.4f, Filter: BandPass, FromHz: 350f, ToHz: 1400f, Q: 1.5f, Attack: 0.14f, Decay: 0.09f, Gain: 1.6f),
             new ToneVoice(At: 0f, Seconds: 0.25f, Wave: Sine, FromHz: 75f, ToHz: 50f, Sweep: 0.2f, Attack: 0.03f, Decay: 0.08f, Gain: 0.3f),
         ]),
         // Positive click: a tick then a quick upward fifth, bright but rounded.

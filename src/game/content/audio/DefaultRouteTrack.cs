@@ -59,11 +59,7 @@ internal static class DefaultRouteTrack
             foreach (int note in m.ChordAt(s).Voicing(62))
                 Instruments.Organ(m.Band, m.At(s), 1.2f * m.StepSeconds, Pitch.Hz(note), 0.22f);
         }),
-        new RhythmPart("x... .... .... ....", (m, s, _) =>
-        {
-            foreach (int note in m.ChordAt(s).Voicing(54))
-                Instruments.Pad(m.Band, m.At(s), 15.5f * m.StepSeconds, Pitch.Hz(note), 0.1f, cutoff: 1200f);
-        }),
+        RhythmPart.BarPad(lowest: 54, velocity: 0.1f, cutoffHz: 1200f),
 
         new MelodyPart(verseTune, 0, (m, n) => Instruments.SteelPan(m.Lead, n.Start, n.Seconds, n.Hz, 0.7f)),
         new MelodyPart(bridgeTune, 8, (m, n) =>

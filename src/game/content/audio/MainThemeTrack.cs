@@ -59,11 +59,7 @@ internal static class MainThemeTrack
             foreach (int note in m.ChordAt(s).Voicing(60))
                 Instruments.Piano(m.Band, m.At(s), 1.5f * m.StepSeconds, Pitch.Hz(note), 0.35f * m.Rng.Range(0.85f, 1f), m.Rng);
         }),
-        new RhythmPart("x... .... .... ....", (m, s, _) =>
-        {
-            foreach (int note in m.ChordAt(s).Voicing(55))
-                Instruments.Pad(m.Band, m.At(s), 15.5f * m.StepSeconds, Pitch.Hz(note), 0.11f, cutoff: 1100f);
-        }),
+        RhythmPart.BarPad(lowest: 55, velocity: 0.11f, cutoffHz: 1100f),
 
         new MelodyPart(verseTune, 0, (m, n) => Instruments.SteelPan(m.Lead, n.Start, n.Seconds, n.Hz, 0.7f)),
         new MelodyPart(bridgeTune, 8, (m, n) =>

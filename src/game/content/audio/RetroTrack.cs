@@ -54,11 +54,7 @@ internal static class RetroTrack
             Instruments.ChipPulse(m.Lead, m.At(s), 0.9f * m.StepSeconds, Pitch.Hz(note), 0.3f * accent, duty: 0.25f);
         }),
 
-        new RhythmPart("x... .... .... ....", (m, s, _) =>
-        {
-            foreach (int note in m.ChordAt(s).Voicing(57))
-                Instruments.Pad(m.Band, m.At(s), 15.5f * m.StepSeconds, Pitch.Hz(note), 0.1f, cutoff: 1600f);
-        }),
+        RhythmPart.BarPad(lowest: 57, velocity: 0.1f, cutoffHz: 1600f),
 
         new MelodyPart(motif, 4, (m, n) => Instruments.ChipPulse(m.Lead, n.Start, n.Seconds, n.Hz, 0.32f, duty: 0.125f, vibrato: 0.004f)),
         new MelodyPart(tune, 8, (m, n) =>
