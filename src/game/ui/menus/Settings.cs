@@ -5,8 +5,8 @@ namespace Gravelbanes.UI;
 
 /// <summary>
 /// The settings page: master, music and sound-effect volumes, which change the audio at once and are saved, the
-/// "Mute in background" switch, saved the same way, a restore-purchases button, and a credits panel behind a second tab. The menu border is faded out while the page
-/// is shown; the home button goes back to the screen that opened it.
+/// "Mute in background" switch, saved the same way, a restore-purchases button, and a credits panel behind a second
+/// tab. The menu border is faded out while the page is shown; the home button goes back to the screen that opened it.
 /// </summary>
 public sealed class Settings : Menu
 {

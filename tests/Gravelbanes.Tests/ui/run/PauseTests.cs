@@ -86,6 +86,7 @@ public class PauseTests
         var audio = h.Engine.Audio;
         const int route = (int)Music.Music_DefaultRouteTheme, thump = (int)Sounds.Sound_CarThump;
         h.DriveUntilMoving();
+        Assert.True(audio.IsMusicPlaying(route) && !audio.IsMusicPaused);
         audio.PlaySound(thump); // a second long
         h.StepSeconds(0.5f);
 
