@@ -13,7 +13,7 @@ namespace Gravelbanes.Platform;
 /// The canvas is made with the overlay (or the first time it shows, when made for an engine not yet running) and
 /// kept across scene loads.
 /// </summary>
-public sealed class ServiceOverlay
+internal sealed class ServiceOverlay
 {
     public const int BlockOrder = 50;
     /// <summary>Before anything reads the frame: whether the overlay is up as the frame's input arrives.</summary>
