@@ -70,7 +70,10 @@ public abstract class Menu : Component
 
     public void FadeElements(float targetAlpha, float duration, Action onComplete) => Fade.Fade(targetAlpha, duration, onComplete);
 
-    public void KillFadeTweens() => Fade.Kill(includeInactive: false);
+    public void KillFadeTweens() => Fade.Kill();
+
+    /// <summary>The show-and-hide factor: 1 shown, 0 faded out.</summary>
+    public float FadeAlpha => Fade.Alpha;
 
     SubtreeFade Fade => fade ??= new SubtreeFade(GameObject);
 }

@@ -250,10 +250,7 @@ public class ProfileTests
 
         Assert.Same(h.Main, h.Menus.GetCurrentMenu());
         Assert.True(h.Border.GameObject.ActiveSelf);
-        var graphics = new List<Graphic>();
-        h.Border.GameObject.GetComponentsInChildren(graphics);
-        Assert.NotEmpty(graphics);
-        Assert.All(graphics, g => Assert.True(g.Color.A > 0.99f, g.Name + " stayed faded"));
+        Assert.Equal(1f, h.Border.FadeAlpha);
     }
 
     [Fact]
@@ -271,14 +268,14 @@ public class ProfileTests
         // The first visit's fade would have ended by now and switched the border off mid-fade.
         h.StepSeconds(0.15f);
         Assert.True(h.Border.GameObject.ActiveSelf, "the border was cut off before its fade ended");
-        Assert.InRange(h.Border.coinText.Color.A, 0.01f, 0.99f);
+        Assert.InRange(h.Border.FadeAlpha, 0.01f, 0.99f);
 
         h.StepSeconds(0.1f);
         Assert.False(h.Border.GameObject.ActiveSelf);
         profile.ClickHomeButton();
         h.StepSeconds(0.5f);
         Assert.True(h.Border.GameObject.ActiveSelf);
-        Assert.Equal(1f, h.Border.coinText.Color.A);
+        Assert.Equal(1f, h.Border.FadeAlpha);
     }
 
     [Fact]

@@ -194,7 +194,7 @@ public class SettingsTests
         Assert.False(settings.GameObject.ActiveSelf);
     }
 
-    static float BorderAlpha(MenuBorder border) => border.coinText.Color.A;
+    static float BorderAlpha(MenuBorder border) => border.FadeAlpha;
 
     [Fact]
     public void The_border_fades_out_and_switches_off_while_the_page_shows_and_comes_back_after()
