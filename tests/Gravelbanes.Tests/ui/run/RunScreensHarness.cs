@@ -11,7 +11,7 @@ namespace Gravelbanes.Tests.UI.Run;
 /// </summary>
 sealed class RunScreensHarness : TestHost
 {
-    public RunScreensHarness(int coladas = 0, int highScore = 0) : base(seed: 5)
+    public RunScreensHarness(int coladas = 0, int highScore = 0, IRenderer renderer = null) : base(seed: 5, renderer: renderer)
     {
         GameStartup.ArtResolver = null;
         GameStartup.ClipProvider = null;
