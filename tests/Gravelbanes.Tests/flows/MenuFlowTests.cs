@@ -49,7 +49,7 @@ public class MenuFlowTests
             }
             h.Press(Key.Enter);
             h.WaitForHome();
-            foreach (string text in MainMenu.TutorialMessages)
+            foreach (string text in Enumerable.Range(0, MainMenu.TutorialMessages.Length).Select(i => MainMenu.TutorialText(i, Controls.Bindings)))
             {
                 h.StepUntil(() => h.Popup.IsActive && h.Popup.messageText.Value == text, 120, "the tutorial pop-up \"" + text + "\"");
                 h.StepSeconds(0.3f);

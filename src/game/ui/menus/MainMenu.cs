@@ -22,6 +22,24 @@ public sealed class MainMenu : Menu
         "COLLECT COINS FOR PURCHASING BONUS REWARDS AT THE SHOP!",
     };
 
+    /// <summary>The controls each tip is about; their keys and pad buttons are listed under its text.</summary>
+    static readonly GameAction[][] TutorialControls =
+    {
+        new[] { GameAction.LaneUp, GameAction.LaneDown },
+        new[] { GameAction.Shoot },
+        Array.Empty<GameAction>(),
+        Array.Empty<GameAction>(),
+        Array.Empty<GameAction>(),
+    };
+
+    /// <summary>Tip <paramref name="tip"/> as shown: its text, then a line per control it is about, as bound now.</summary>
+    public static string TutorialText(int tip, KeyBindings bindings)
+    {
+        string text = TutorialMessages[tip];
+        foreach (var action in TutorialControls[tip]) text += "\n" + ControlNames.Bound(action, bindings);
+        return text;
+    }
+
     // Vehicle UI
     public Text vehicleName;
     public RectTransform vehicleSelect;
@@ -143,7 +161,7 @@ public sealed class MainMenu : Menu
         {
             bool last = i == TutorialMessages.Length - 1;
             popup.message.Title = TutorialTitle;
-            popup.message.Message = TutorialMessages[i];
+            popup.message.Message = TutorialText(i, Controls.Bindings);
             popup.message.OnAlternateCallback = last ? CompleteTutorial : LogEmptyLine;
             popup.OpenPopupWindow(true);
         }

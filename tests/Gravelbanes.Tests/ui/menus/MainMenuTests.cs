@@ -83,7 +83,7 @@ public class MainMenuTests
         for (int i = 0; i < MainMenu.TutorialMessages.Length; i++)
         {
             Assert.True(h.StepUntil(() => h.Popup.IsActive, 60), "tutorial pop-up " + (i + 1) + " did not show");
-            Assert.Equal(MainMenu.TutorialMessages[i], h.Popup.messageText.Value);
+            Assert.Equal(MainMenu.TutorialText(i, Controls.Bindings), h.Popup.messageText.Value);
             Assert.Equal(MainMenu.TutorialTitle, h.Popup.headerText.Value);
             Assert.True(h.Popup.alternateButton.GameObject.ActiveSelf);
             Assert.Equal("OK", h.Popup.alternateText.Value);
@@ -98,14 +98,40 @@ public class MainMenuTests
         Assert.Equal(1, h.Count(LogLevel.Info, MainMenu.OpeningTutorialLine));
     }
 
+    // Rebinds: "key Action slot Key" or "pad Action slot Button", applied to the default controls in order.
+    [Theory]
+    [InlineData(0, "", "\nLANE UP: ↑ / W (PAD: D-PAD ↑ / STICK ↑)\nLANE DOWN: ↓ / S (PAD: D-PAD ↓ / STICK ↓)")]
+    [InlineData(1, "", "\nSHOOT: SPACE (PAD: A / RT)")]
+    // S taken for lane up leaves lane down with the W it gave up.
+    [InlineData(0, "key LaneUp 1 S", "\nLANE UP: ↑ / S (PAD: D-PAD ↑ / STICK ↑)\nLANE DOWN: ↓ / W (PAD: D-PAD ↓ / STICK ↓)")]
+    [InlineData(1, "key Shoot 1 F;pad Shoot 0 None;pad Shoot 1 None", "\nSHOOT: SPACE / F")]
+    [InlineData(1, "key Shoot 0 None;pad Shoot 0 X", "\nSHOOT: PAD: X / RT")]
+    [InlineData(2, "key LaneUp 1 S", "")]
+    public void The_moving_and_shooting_tips_list_what_is_bound_now_under_their_text(int tip, string rebinds, string lines)
+    {
+        var bindings = KeyBindings.Defaults();
+        foreach (var rebind in rebinds.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var p = rebind.Split(' ');
+            var action = Enum.Parse<GameAction>(p[1]);
+            int slot = int.Parse(p[2]);
+            if (p[0] == "key") bindings.BindKey(action, slot, Enum.Parse<Key>(p[3]));
+            else bindings.BindButton(action, slot, Enum.Parse<PadButton>(p[3]));
+        }
+
+        Assert.Equal(MainMenu.TutorialMessages[tip] + lines, MainMenu.TutorialText(tip, bindings));
+        Assert.True(MainMenu.TutorialText(tip, bindings).Length <= PopupWindow.MaxMessageCharacters);
+    }
+
     [Fact]
     public void With_the_keys_the_tutorial_takes_focus_first_and_gives_it_to_play_when_it_is_done()
     {
         using var h = new MenusHarness();
         h.Launch();
 
-        foreach (string text in MainMenu.TutorialMessages)
+        for (int i = 0; i < MainMenu.TutorialMessages.Length; i++)
         {
+            string text = MainMenu.TutorialText(i, Controls.Bindings);
             Assert.True(h.StepUntil(() => h.Popup.IsActive && h.Popup.messageText.Value == text, 60), "no pop-up \"" + text + "\"");
             h.StepSeconds(0.3f);
             Assert.Same(h.Popup.alternateButton, UIFocus.Current);
@@ -139,7 +165,8 @@ public class MainMenuTests
             h.Ok();
             Assert.True(shown.Count <= 20, "the tutorial never ends");
         }
-        var expected = MainMenu.TutorialMessages.Skip(1).Concat(MainMenu.TutorialMessages).ToList();
+        var tips = Enumerable.Range(0, MainMenu.TutorialMessages.Length).Select(i => MainMenu.TutorialText(i, Controls.Bindings)).ToList();
+        var expected = tips.Skip(1).Concat(tips).ToList();
         Assert.Equal(expected, shown);
         // Done once the first round's fifth was acknowledged; showing again now queues nothing.
         Assert.True(Save.SaveData.tutorialComplete);
