@@ -55,6 +55,11 @@ public sealed class MainMenu : Menu
 
     public Button playButton;
 
+    /// <summary>Each selector's previous and next arrows: switched off while there is only one item to show.</summary>
+    public Button[] routeArrows;
+    public Button[] vehicleArrows;
+    public Button[] ammoArrows;
+
     /// <summary>A whole number from 0 to 4 for the one-in-five rate prompt; tests fix it.</summary>
     public Func<int> rateDraw = () => GameRandom.Range(0, 5);
 
@@ -106,9 +111,9 @@ public sealed class MainMenu : Menu
         if (!Save.SaveData.tutorialComplete) OpenTutorial();
     }
 
-    void UpdateRoute() => UpdateSelector<Route>(Save.SaveData.routes, ref Save.SaveData.currentRoute, routeName, routeIcon);
-    void UpdateVehicle() => UpdateSelector<Vehicle>(Save.SaveData.vehicles, ref Save.SaveData.currentVehicle, vehicleName, vehicleIcon);
-    void UpdateAmmo() => UpdateSelector<Ammo>(Save.SaveData.ammo, ref Save.SaveData.currentAmmo, ammoName, ammoIcon);
+    void UpdateRoute() => UpdateSelector<Route>(Save.SaveData.routes, ref Save.SaveData.currentRoute, routeName, routeIcon, routeArrows);
+    void UpdateVehicle() => UpdateSelector<Vehicle>(Save.SaveData.vehicles, ref Save.SaveData.currentVehicle, vehicleName, vehicleIcon, vehicleArrows);
+    void UpdateAmmo() => UpdateSelector<Ammo>(Save.SaveData.ammo, ref Save.SaveData.currentAmmo, ammoName, ammoIcon, ammoArrows);
 
     public void ChangeRoute(int dir)
     {
@@ -198,8 +203,12 @@ public sealed class MainMenu : Menu
 
     static void LogEmptyLine() => Log.Info("");
 
-    static void UpdateSelector<T>(List<string> owned, ref int index, Text label, Image icon) where T : Item
+    static void UpdateSelector<T>(List<string> owned, ref int index, Text label, Image icon, Button[] arrows) where T : Item
     {
+        // With nothing to step to, the arrows would look live and do nothing; off, they also leave the focus order.
+        if (arrows != null)
+            foreach (var arrow in arrows)
+                if (arrow != null) arrow.Interactable = owned != null && owned.Count > 1;
         if (owned == null || owned.Count == 0) return;
         // A damaged save can point past the list: show, and drive, the first owned item instead.
         if (index < 0 || index >= owned.Count) index = 0;

@@ -46,6 +46,44 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void With_one_owned_item_a_selectors_arrows_are_dimmed_and_left_out_of_the_focus_order_until_a_second_is_owned()
+    {
+        using var h = new MenusHarness();
+        h.LaunchPastTutorial((data, _) =>
+        {
+            data.routes = Catalogue("routes", 1);
+            data.vehicles = Catalogue("vehicles", 2);
+            data.ammo = Catalogue("ammo", 1);
+        });
+        var main = h.Main;
+        h.StepSeconds(0.3f);
+
+        var visited = new HashSet<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            h.Press(Key.Tab);
+            visited.Add(UIFocus.Current?.Name);
+        }
+        Assert.Contains("NextVehicle", visited);
+        Assert.Contains("PreviousVehicle", visited);
+        foreach (var arrow in main.routeArrows.Concat(main.ammoArrows))
+        {
+            Assert.DoesNotContain(arrow.Name, visited);
+            Assert.False(arrow.Interactable);
+            Assert.Equal(DimWhenDisabled.DimmedAlpha, arrow.GetComponent<CanvasGroup>().Alpha);
+        }
+        Assert.All(main.vehicleArrows, a => Assert.Equal(1f, a.GetComponent<CanvasGroup>().Alpha));
+
+        // A second route bought in the shop wakes its arrows when the menu shows again.
+        Save.AddRoute(Catalogue("routes", 2)[1]);
+        h.Menus.Show<Shop>(true);
+        h.Menus.Back(false);
+        h.Step(2);
+        Assert.All(main.routeArrows, a => Assert.True(a.Interactable));
+        Assert.All(main.ammoArrows, a => Assert.False(a.Interactable));
+    }
+
+    [Fact]
     public void The_arrows_step_the_route_and_ammo_and_an_unknown_or_out_of_range_entry_shows_no_stranger()
     {
         using var h = new MenusHarness();
@@ -305,6 +343,7 @@ public class MainMenuTests
         {
             names = Catalogue("vehicles", 2);
             data.vehicles = new List<string>(names);
+            data.routes = Catalogue("routes", 2);
         });
         var main = h.Main;
         Assert.Same(main.playButton, UIFocus.Current);
