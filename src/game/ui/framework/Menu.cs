@@ -26,6 +26,11 @@ public abstract class Menu : Component
     FocusScope keysScope;
     FocusExclude leaving;
 
+    /// <summary>The screen this one was opened from; going back to it is a return, not a new visit.</summary>
+    internal Menu OpenedFrom;
+    /// <summary>What had focus when this screen opened another: the button that opened it, as a rule.</summary>
+    internal Selectable FocusWhenLeft;
+
     public void SetMenuManager(MenuManager manager) => menuManager = manager;
 
     public abstract void Initialize();

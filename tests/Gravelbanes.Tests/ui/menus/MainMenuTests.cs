@@ -334,6 +334,44 @@ public class MainMenuTests
         Assert.False(h.Ads.IsBannerShown);
     }
 
+    static Button ButtonNamed(Component root, string name)
+    {
+        var buttons = new List<Button>();
+        root.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        return buttons.Single(b => b.Name == name);
+    }
+
+    [Theory]
+    [InlineData("Shop vehicles", false)]
+    [InlineData("Shop in-app purchases", true)]
+    [InlineData("ProfileButton", false)]
+    [InlineData("ProfileButton", true)]
+    [InlineData("SettingsButton", false)]
+    [InlineData("SettingsButton", true)]
+    public void Leaving_a_screen_puts_focus_back_on_the_main_menu_button_that_opened_it(string opener, bool byHomeButton)
+    {
+        using var h = new MenusHarness();
+        h.LaunchPastTutorial();
+        var button = ButtonNamed(h.Main, opener);
+        UIFocus.Focus(button);
+        h.StepSeconds(0.4f);
+        h.Press(Key.Enter);
+        h.StepSeconds(0.4f);
+        var opened = h.Menus.GetCurrentMenu();
+        Assert.NotSame(h.Main, opened);
+
+        if (byHomeButton) UIFocus.Press(opened switch { Shop s => s.homeButton, Profile p => p.homeButton, Settings t => t.homeButton, _ => null });
+        else h.Press(Key.Backspace);
+        h.StepSeconds(0.4f);
+
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
+        Assert.Same(button, UIFocus.Current);
+        // The next visit is a new one: it starts on that screen's own main action again.
+        h.Press(Key.Enter);
+        h.StepSeconds(0.4f);
+        Assert.Same(opened.DefaultFocus, UIFocus.Current);
+    }
+
     [Fact]
     public void With_the_keys_alone_the_player_steps_the_vehicle_and_starts_a_run()
     {

@@ -229,6 +229,25 @@ public class SettingsTests
         Assert.Equal(1f, BorderAlpha(page.Border));
     }
 
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("controls")]
+    [InlineData("credits")]
+    public void Down_from_any_tab_over_the_settings_panel_lands_on_master(string tab)
+    {
+        using var h = new ScreenHarness();
+        var page = Open(h);
+        var s = page.Settings;
+        h.Press(Key.Up);
+        UIFocus.Focus(tab switch { "settings" => s.settingsButton, "controls" => s.controlsButton, _ => s.creditsButton });
+        h.Step();
+
+        h.Press(Key.Down);
+
+        Assert.Same(s.masterSlider, UIFocus.Current);
+        Assert.True(UIFocus.RingShown);
+    }
+
     [Fact]
     public void Left_and_right_step_a_focused_slider_by_a_twentieth_and_save()
     {
