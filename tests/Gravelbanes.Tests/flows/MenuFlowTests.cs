@@ -111,7 +111,7 @@ public class MenuFlowTests
         Assert.Same(vehicle, shop.CurrentItem);
         hands.Press(h, shop.buyButton);
         h.StepUntil(() => h.Popup.IsActive, 60, "the purchase question");
-        Assert.Equal("Would you like to purchase " + vehicle.Name + "?", h.Popup.messageText.Value);
+        Assert.Equal(Shop.PurchaseQuestion(vehicle.Name, Shop.PriceOf(vehicle)), h.Popup.messageText.Value);
         h.StepSeconds(0.3f);
         hands.AnswerPopup(h, h.Popup.confirmButton);
         Assert.Contains(vehicle.Name, Save.SaveData.vehicles);
