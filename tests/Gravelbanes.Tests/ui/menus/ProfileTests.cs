@@ -368,6 +368,51 @@ public class ProfileTests
     }
 
     [Fact]
+    public void While_editing_the_name_shows_as_typed_with_the_caret_at_its_end_and_a_full_name_says_so()
+    {
+        var renderer = new RecordingRenderer();
+        using var h = new MenusHarness(renderer);
+        var profile = Open(h, data => data.username = "ABCDEFGHIJKLMNOPQ");
+        var field = profile.usernameInputField;
+        var count = profile.GetComponentInChildren<CharacterCount>();
+        var frame = field.GetComponent<Image>();
+        var border = frame.BorderColor;
+        h.Tap(field);
+        h.Input.TypeText("RS");
+        h.Step();
+
+        // The text as typed, and the caret just after its last letter.
+        string typed = "ABCDEFGHIJKLMNOPQRS";
+        string call = renderer.Calls.Single(c => c.StartsWith("text '" + typed + "'"));
+        var parts = call.Split(' ');
+        float x = float.Parse(parts[3].Split(',')[0], CultureInfo.InvariantCulture);
+        float size = float.Parse(parts[5], CultureInfo.InvariantCulture);
+        float end = x + TextMetrics.Measure(typed, size, bold: true).X;
+        var caret = renderer.Calls.Single(c => c.StartsWith("line "));
+        Assert.InRange(float.Parse(caret.Split(' ')[1].Split(',')[0], CultureInfo.InvariantCulture), end - 1f, end + 6f);
+        Assert.DoesNotContain(renderer.Calls, c => c.Contains("/20'"));
+
+        // Full: the count shows; a letter more is refused in plain sight, then the count settles.
+        h.Input.TypeText("T");
+        h.Step();
+        Assert.Contains(renderer.Calls, c => c.StartsWith("text '20/20'"));
+        Assert.False(count.Flashing);
+        h.Input.TypeText("U");
+        h.Step();
+        Assert.Equal("ABCDEFGHIJKLMNOPQRST", field.Text);
+        Assert.True(count.Flashing);
+        Assert.Equal(count.flash.WithAlpha(border.A), frame.BorderColor);
+        h.StepSeconds(CharacterCount.FlashSeconds + 0.1f);
+        Assert.False(count.Flashing);
+        Assert.Equal(border, frame.BorderColor);
+
+        h.Press(Key.Enter);
+        h.Step();
+        Assert.DoesNotContain(renderer.Calls, c => c.Contains("/20'"));
+        Assert.Equal("ABCDEFGHIJKLMNOPQRST", Save.SaveData.username);
+    }
+
+    [Fact]
     public void Escape_while_editing_the_name_puts_the_shown_name_back_saves_nothing_and_stays_on_the_page()
     {
         using var h = new MenusHarness();
