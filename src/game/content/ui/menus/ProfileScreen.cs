@@ -16,6 +16,8 @@ public static class ProfileScreen
     const float ChartHeight = 830f;
     /// <summary>Room for "20/20" at the caption's right end, over the end of the name field.</summary>
     const float CountWidth = 160f;
+    const string ChartIcon = "ui/chart";
+    const string LicenceIcon = "ui/profile";
 
     /// <summary>Builds the profile menu (full screen under <paramref name="parent"/>).</summary>
     public static Profile Build(Transform parent, MenuBorder border, Shop shop)
@@ -74,10 +76,13 @@ public static class ProfileScreen
         profile.homeButton = UIKit.SizedButton(buttons.Transform, "HomeButton", "HOME", new Vector2(420, 130), UIKit.ButtonStyle.Neutral,
             iconKey: "ui/back", positiveSound: false);
         var runs = UIKit.SizedButton(buttons.Transform, "RunsButton", ProfilePages.ToChart, new Vector2(420, 130), UIKit.ButtonStyle.Primary,
-            iconKey: "ui/trophy");
+            iconKey: ChartIcon);
         var pages = runs.GameObject.AddComponent<ProfilePages>();
         pages.button = runs;
         pages.label = UIKit.LabelOf(runs);
+        pages.icon = runs.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
+        pages.chartIcon = UIKit.Sprite(ChartIcon);
+        pages.licenceIcon = UIKit.Sprite(LicenceIcon);
         pages.licence = card.GameObject;
         pages.chart = chart.GameObject;
         chart.GameObject.SetActive(false);
