@@ -32,11 +32,15 @@ public sealed class MainMenu : Menu
         Array.Empty<GameAction>(),
     };
 
+    /// <summary>The colour of the controls' lines under a tip, set apart from its text.</summary>
+    public const string TutorialControlsColor = "#FFD23F";
+
     /// <summary>Tip <paramref name="tip"/> as shown: its text, then a line per control it is about, as bound now.</summary>
     public static string TutorialText(int tip, KeyBindings bindings)
     {
         string text = TutorialMessages[tip];
-        foreach (var action in TutorialControls[tip]) text += "\n" + ControlNames.Bound(action, bindings);
+        foreach (var action in TutorialControls[tip])
+            text += "\n<color=" + TutorialControlsColor + ">" + ControlNames.Bound(action, bindings) + "</color>";
         return text;
     }
 

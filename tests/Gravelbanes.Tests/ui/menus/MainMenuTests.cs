@@ -157,7 +157,8 @@ public class MainMenuTests
             else bindings.BindButton(action, slot, Enum.Parse<PadButton>(p[3]));
         }
 
-        Assert.Equal(MainMenu.TutorialMessages[tip] + lines, MainMenu.TutorialText(tip, bindings));
+        string shown = MainMenu.TutorialText(tip, bindings).Replace("<color=" + MainMenu.TutorialControlsColor + ">", "").Replace("</color>", "");
+        Assert.Equal(MainMenu.TutorialMessages[tip] + lines, shown);
         Assert.True(MainMenu.TutorialText(tip, bindings).Length <= PopupWindow.MaxMessageCharacters);
     }
 
