@@ -221,6 +221,21 @@ public class ShopTests
         Assert.True(h.Shop.equipButton.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_detail_buttons_stay_on_the_panel_when_a_stats_line_comes_back_after_a_route()
+    {
+        using var h = new ShopHarness();
+        h.Open(OwnedItems.Routes);
+        h.Step(2);
+        h.Open(OwnedItems.Vehicles);
+        h.Step(2);
+
+        var panel = h.Shop.itemName.Transform.Parent.GameObject.GetComponent<RectTransform>().GetWorldRect();
+        var buy = h.Shop.buyButton.GetComponent<RectTransform>().GetWorldRect();
+        Assert.True(h.Shop.itemStats.GameObject.ActiveSelf);
+        Assert.True(buy.Bottom <= panel.Bottom, $"BUY reaches {buy.Bottom}, below the panel's edge at {panel.Bottom}");
+    }
+
     [Theory]
     [InlineData(100, 0, "Would you like to purchase Kart for 100 coins?")]
     [InlineData(1, 0, "Would you like to purchase Kart for 1 coin?")]
