@@ -90,6 +90,8 @@ public sealed class Canvas : Component
             state.Alpha *= Math.Clamp(group.Alpha, 0f, 1f);
             if (!group.BlocksRaycasts) state.Raycast = false;
         }
+        var fade = go.GetComponent<FadeGroup>();
+        if (fade != null && fade.Enabled) state.Alpha *= Math.Clamp(fade.Alpha, 0f, 1f);
         var graphic = go.GetComponent<Graphic>();
         if (graphic != null && graphic.Enabled)
             Items.Add(new DrawItem { Kind = DrawItemKind.Graphic, Graphic = graphic, Alpha = state.Alpha, Raycast = state.Raycast, HasClip = state.HasClip, Clip = state.Clip });

@@ -103,7 +103,7 @@ sealed class FlowHarness : TestHost
     /// <summary>The five tutorial pop-ups of a new player, each read and answered with its one "OK".</summary>
     public void DismissTutorial()
     {
-        foreach (string text in MainMenu.TutorialMessages)
+        foreach (string text in Enumerable.Range(0, MainMenu.TutorialMessages.Length).Select(i => MainMenu.TutorialText(i, Controls.Bindings)))
         {
             StepUntil(() => Popup.IsActive && Popup.messageText.Value == text, 120, "the tutorial pop-up \"" + text + "\"");
             Assert.Equal(MainMenu.TutorialTitle, Popup.headerText.Value);
