@@ -55,7 +55,12 @@ public sealed class TestServer : IAsyncDisposable
     /// <summary>Skips the test (as skipped, with why) when PostgreSQL is asked for and none is configured.</summary>
     public static async Task<TestServer> StartAsync(string backend, string[] extra = null, IRunVerifier verifier = null, CapturedLog logs = null)
     {
-        Skip.If(backend == "postgres" && string.IsNullOrEmpty(AdminConnection), $"{PostgresVariable} is not set: no PostgreSQL to test on");
+        if (backend == "postgres" && string.IsNullOrEmpty(AdminConnection))
+        {
+            // CI starts a PostgreSQL for these; there a missing one is a fault, not a reason to skip.
+            if (Environment.GetEnvironmentVariable("CI") == "true") throw new InvalidOperationException($"{PostgresVariable} is not set on CI");
+            Skip.If(true, $"{PostgresVariable} is not set: no PostgreSQL to test on");
+        }
         var server = new TestServer(backend, extra, verifier, logs);
         await server.StartAppAsync();
         return server;
