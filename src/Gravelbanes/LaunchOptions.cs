@@ -22,6 +22,7 @@ public sealed class LaunchOptions
         "  --no-ads           make advertisements unavailable (the game's no-advertisement paths)\n" +
         "  --debug-rewards    show the daily rewards' panel for moving their clock\n" +
         "  --store-fails      make every store purchase fail (the shop's failure paths)\n" +
+        "  --server URL       share runs and boards through the score server at URL (remembered; \"off\" forgets it)\n" +
         "  --antialias MODE   multisample the window: on, off or auto (off with a software GL renderer; the default)\n" +
         "  --probe            log frame times, draw calls, font atlases and peak memory at exit (lifts the frame cap)\n" +
         "  --version          print the name and version\n" +
@@ -41,6 +42,8 @@ public sealed class LaunchOptions
     public bool StoreFails { get; private set; }
     public bool Probe { get; private set; }
     public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
+    /// <summary>The score server's address as given, "off", or null when not given.</summary>
+    public string Server { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
 
@@ -93,6 +96,7 @@ public sealed class LaunchOptions
                 case "--scene":
                 case "--menu":
                 case "--antialias":
+                case "--server":
                     string value = inline;
                     if (value == null)
                     {
@@ -132,6 +136,11 @@ public sealed class LaunchOptions
                 if (!Gravelbanes.Content.StartMenuOpener.IsKnown(value))
                     return Reject($"--menu needs one of {string.Join(", ", Gravelbanes.Content.StartMenuOpener.Names)}, not \"{value}\".", out error);
                 o.Menu = value;
+                return true;
+            case "--server":
+                if (value != "off" && Platform.ScoreServerClient.ParseAddress(value) == null)
+                    return Reject($"--server needs an http:// or https:// address, or off, not \"{value}\".", out error);
+                o.Server = value;
                 return true;
             case "--antialias":
                 if (!Enum.TryParse(value, ignoreCase: true, out AntiAliasing mode) || !Enum.IsDefined(mode) || int.TryParse(value, out _))

@@ -53,6 +53,7 @@ public static class Program
         AdsUnavailable = o.NoAds,
         DebugRewards = o.DebugRewards,
         PurchasesFail = o.StoreFails,
+        ScoreServer = o.Server,
     };
 
     static int RunHeadless(LaunchOptions options)

@@ -53,7 +53,8 @@ public static class GameStartup
         Services.Notifications = new DesktopNotifications(engine);
         Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art)) { FailPurchases = GameStartup.options.PurchasesFail };
         Advertising.Install(engine, HouseAds.Create(art)).Enabled = !GameStartup.options.AdsUnavailable;
-        GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
+        var gameServices = GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
+        gameServices.ScoreServer = ScoreServerClient.Open(engine, GameStartup.options.ScoreServer, Application.DataPath, () => gameServices.CurrentUserName);
         Services.RatePrompt = new DesktopRatePrompt(engine, StorePage.CreateSettings(), new SystemUrlOpener()) { IsBusy = RatePromptMustWait };
         ShareSheet.Install(engine).MakeButton = UIKit.OverlayButton;
         UI.SaveNotices.Install(engine);

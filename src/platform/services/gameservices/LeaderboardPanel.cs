@@ -31,6 +31,8 @@ internal sealed class LeaderboardPanel
     public GameObject Headings { get; private set; }
     public GameObject Table { get; private set; }
     public GameObject Empty { get; private set; }
+    public Text EmptyTitle { get; private set; }
+    public Text EmptyHint { get; private set; }
     public Row[] Rows { get; } = new Row[LocalGameServices.MaxEntries];
     public Button Close { get; private set; }
 
@@ -82,8 +84,8 @@ internal sealed class LeaderboardPanel
         p.Empty = empty.GameObject;
         var star = Layout.Cell(empty, "Star", new Vector2(108f, 108f)).Sized(108f, 108f);
         OverlayWidgets.Mark(star, OverlayMark.Shape.Star, new Color(1f, 1f, 1f, 0.15f), 1f);
-        OverlayWidgets.Label(empty, "None", "No scores yet", 43f, new Vector2(0, 56f), OverlayPainter.TextColor, true);
-        OverlayWidgets.Label(empty, "Hint", "Your best scores will appear here.", 30f, new Vector2(0, 40f), subtle, false);
+        p.EmptyTitle = OverlayWidgets.Label(empty, "None", LeaderboardScreen.NoScores, 43f, new Vector2(0, 56f), OverlayPainter.TextColor, true);
+        p.EmptyHint = OverlayWidgets.Label(empty, "Hint", LeaderboardScreen.LocalHint, 30f, new Vector2(0, 40f), subtle, false);
 
         var corner = Layout.FillColumn(panel.Transform, "Corner", padding: new RectOffset(0f, 27f, 27f, 0f), alignment: TextAnchor.UpperRight, stretch: false);
         p.Close = OverlayWidgets.CloseButton(corner, 76f);
