@@ -24,8 +24,8 @@ case "$RID" in
     EXE=Gravelbanes LIB=libraylib.so ARCHIVE=tar.gz
     ;;
   linux-arm64)
-    # Native code needs an aarch64 linker and C library, and the game needs libraylib built for arm64, which the
-    # Raylib-cs package does not ship.
+    # The executable itself cross-compiles with Debian's gcc-aarch64-linux-gnu, but the game needs libraylib built
+    # for arm64, which the Raylib-cs package does not ship.
     echo "linux-arm64: no libraylib for arm64 comes with Raylib-cs, so no package can run there yet." >&2
     exit 1
     ;;
