@@ -8,7 +8,8 @@ namespace Gravelbanes.Platform;
 /// <summary>
 /// Deep-copies an object tree: every object, its transform and a field-by-field copy of each component. References
 /// that point inside the original tree are re-pointed to the copy, and per-instance collections are copied, so a
-/// copy never shares mutable state with its original. Reflection is used here only, at instantiation time.
+/// copy never shares mutable state with its original. Reflection is used here only, at instantiation time, and only
+/// over component types, whose members the trimmer keeps (see <see cref="Component"/>).
 /// </summary>
 static class ObjectCloner
 {
