@@ -1,8 +1,8 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The daily-rewards window's look and its calendar: a dimmed screen, a panel with the seven days in a row,

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The menu border's look: the balances in two pills at the top left, the leaderboard, profile and daily-reward

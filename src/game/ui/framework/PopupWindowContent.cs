@@ -1,8 +1,8 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The pop-up window's look: a dim over the whole screen, a rounded panel with a header, an optional picture, the

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The rewarded-ad panel: a green "watch a video" button offering 100 coins with a red badge of the videos left,

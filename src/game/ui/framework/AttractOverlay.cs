@@ -1,9 +1,9 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>The demo run's frame: the game's name over the road and a blinking invitation, in place of the HUD.</summary>
 public static class AttractOverlay
