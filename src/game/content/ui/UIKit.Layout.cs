@@ -198,6 +198,28 @@ public static partial class UIKit
         return rect;
     }
 
+    /// <summary>
+    /// Pins a widget outside any group to a corner of its parent (or the middle of an edge: <see cref="TextAnchor.UpperCenter"/>
+    /// and the like), <paramref name="margin"/> in from the edges it touches. Its pivot goes to that corner too, so
+    /// a change of its size keeps the margin.
+    /// </summary>
+    public static T Corner<T>(this T widget, TextAnchor corner, Vector2 margin = default) where T : Component
+    {
+        var rect = RectTransform.Of(widget.GameObject);
+        var point = new Vector2((int)corner % 3 * 0.5f, 1f - (int)corner / 3 * 0.5f);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = point;
+        // Inwards from each edge touched; an axis centred on the edge ignores its margin.
+        rect.AnchoredPosition = new Vector2((1f - 2f * point.X) * margin.X, (1f - 2f * point.Y) * margin.Y);
+        return widget;
+    }
+
+    /// <summary>Leaves this widget out of its row or column: it keeps its own anchors (a backdrop filling the group).</summary>
+    public static T OutsideLayout<T>(this T widget) where T : Component
+    {
+        Element(widget).IgnoreLayout = true;
+        return widget;
+    }
+
     static LayoutElement Element(Component widget) =>
         widget.GetComponent<LayoutElement>() ?? widget.GameObject.AddComponent<LayoutElement>();
 }
