@@ -1,11 +1,11 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>Builds the title scene: the title picture, the first-launch pages and their texts.</summary>
-public static class TitleScene
+public static class TitleScreenContent
 {
     public const string Name = "Title";
     public const int PageCount = 4;
