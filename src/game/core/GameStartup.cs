@@ -35,7 +35,7 @@ public static class GameStartup
         var art = ArtResolver;
 
         engine.Scenes.Register(StartupScene.Name, StartupScene.Build);
-        engine.Scenes.Register(UI.TitleScreenContent.Name, UI.TitleScreenContent.Build);
+        engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(RunScene.Name, RunScene.Build);
 

@@ -4,10 +4,9 @@ using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
 
-/// <summary>Builds the title scene: the title picture, the first-launch pages and their texts.</summary>
+/// <summary>Builds the title screen: the title picture, the first-launch pages and their texts.</summary>
 public static class TitleScreenContent
 {
-    public const string Name = "Title";
     public const int PageCount = 4;
     public const string Prompt = "Click or press Enter to start";
 
@@ -19,12 +18,14 @@ public static class TitleScreenContent
         "Grab coins and coladas. Dodge cars, fences and missiles!",
     };
 
-    public static void Build()
-    {
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.BackgroundColor = UIKit.Colors.Ink;
+    const float DotSize = 30f;
+    const float DotPitch = 64f;
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    /// <summary>The lines along the bottom edge stand this far in from it and from the sides.</summary>
+    static readonly Vector2 FooterMargin = new(30, 25);
 
+    public static TitleScreen Build()
+    {
         var canvas = UIKit.CreateCanvas("TitleCanvas", UIKit.MenuSortingOrder);
         var root = canvas.Transform;
         var title = canvas.GameObject.AddComponent<TitleScreen>();
@@ -44,46 +45,47 @@ public static class TitleScreenContent
         title.titleScreenButton.TintTransition = false;
         pageRect.GameObject.AddComponent<ButtonSoundTag>();
 
-        var logo = UIKit.Rect(root, "Logo", new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(1700, 260));
-        var shadow = UIKit.FillLabel(logo.Transform, "Shadow", "GRAVELBANES", 200, TextAnchor.MiddleCenter, true, UIKit.Colors.Outline.WithAlpha(0.55f));
-        shadow.RectTransform.AnchoredPosition = new Vector2(10, -12);
-        var name = UIKit.FillLabel(logo.Transform, "Name", "GRAVELBANES", 200, TextAnchor.MiddleCenter, true, UIKit.Colors.Gold);
-        UIKit.AddOutline(name, 8f, UIKit.Colors.Outline);
+        // The name, and under it, in the calm sky, the prompt: the car and the road fill the lower half of the picture.
+        var heading = UIKit.Column(root, "Heading", spacing: 10f).Corner(TextAnchor.UpperCenter, new Vector2(0, 70));
+        var logo = UIKit.Rect(heading, "Logo", Centre, Vector2.Zero, new Vector2(1700, 260));
+        UIKit.ShadowedLabel(logo, "Name", "GRAVELBANES", 200, UIKit.Colors.Gold, new Vector2(10, 12), 8f);
         title.logo = logo.GameObject;
+        title.prompt = UIKit.SizedLabel(heading, "Prompt", Prompt, 62, new Vector2(1400, 100), bold: true, outline: true);
 
-        // Under the name, in the calm sky: the car and the road fill the lower half of the picture.
-        title.prompt = UIKit.Label(root, "Prompt", Prompt, 62, new Vector2(0.5f, 1f), new Vector2(0, -390), new Vector2(1400, 100),
-            TextAnchor.MiddleCenter, bold: true, outline: true);
-        title.version = UIKit.Label(root, "Version", "v.", 34, new Vector2(0f, 0f), new Vector2(330, 50), new Vector2(600, 50),
-            TextAnchor.MiddleLeft, bold: true, outline: true);
-        title.id = UIKit.Label(root, "LicenseID", "License ID", 34, new Vector2(0f, 0f), new Vector2(330, 100), new Vector2(600, 50),
-            TextAnchor.MiddleLeft, bold: true, outline: true);
+        var footer = UIKit.Column(root, "Footer", alignment: TextAnchor.UpperLeft).Corner(TextAnchor.LowerLeft, FooterMargin);
+        title.id = UIKit.SizedLabel(footer, "LicenseID", "License ID", 34, new Vector2(600, 50), TextAnchor.MiddleLeft, bold: true, outline: true);
         // The number comes from the save file: shown as written, never read as styling.
         title.id.RichText = false;
-        title.copyright = UIKit.Label(root, "Copyright", "©", 34, new Vector2(1f, 0f), new Vector2(-330, 50), new Vector2(600, 50),
-            TextAnchor.MiddleRight, bold: true, outline: true);
+        title.version = UIKit.SizedLabel(footer, "Version", "v.", 34, new Vector2(600, 50), TextAnchor.MiddleLeft, bold: true, outline: true);
+        title.copyright = UIKit.SizedLabel(root, "Copyright", "©", 34, new Vector2(600, 50), TextAnchor.MiddleRight, bold: true, outline: true)
+            .Corner(TextAnchor.LowerRight, FooterMargin);
 
-        // Over the scenery above the road: the pictures show the lanes and what is on them, which a caption must not hide.
-        var captionPanel = UIKit.Panel(root, "CaptionPanel", new Vector2(0.5f, 1f), new Vector2(-70, -100), new Vector2(1320, 168), UIKit.Colors.Panel, 36f);
+        // Over the scenery above the road, beside the skip button: the pictures show the lanes and what is on them,
+        // which a caption must not hide.
+        var top = UIKit.Row(root, "Pages", spacing: 40f).Corner(TextAnchor.UpperRight, new Vector2(50, 16));
+        var captionPanel = UIKit.Panel(top, "CaptionPanel", Centre, Vector2.Zero, new Vector2(1320, 168), UIKit.Colors.Panel, 36f);
         captionPanel.RaycastTarget = false;
         title.captionPanel = captionPanel.GameObject;
         title.caption = UIKit.FillLabel(captionPanel.Transform, "Caption", "", 42, TextAnchor.MiddleCenter, true, UIKit.Colors.Text, 18f);
         title.caption.Wrap = true;
 
-        var dotsRow = UIKit.Panel(captionPanel.Transform, "PageDots", new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(64 * (PageCount - 1) + 30, 56), UIKit.Colors.Panel, 28f);
-        dotsRow.RaycastTarget = false;
-        var dots = dotsRow.GameObject.AddComponent<PageDots>();
+        // The dots hang over the caption's lower edge.
+        var dotsPanel = UIKit.Panel(captionPanel.Transform, "PageDots", Centre, Vector2.Zero, new Vector2(DotPitch * (PageCount - 1) + DotSize, 56),
+            UIKit.Colors.Panel, 28f).Corner(TextAnchor.LowerCenter, new Vector2(0, -36));
+        dotsPanel.RaycastTarget = false;
+        var dots = dotsPanel.GameObject.AddComponent<PageDots>();
         dots.title = title;
+        var dotsRow = UIKit.Row(dotsPanel.Transform, "Dots", spacing: DotPitch - DotSize);
         for (int i = 1; i < PageCount; i++)
         {
-            var dot = UIKit.Panel(dotsRow.Transform, "Dot" + i, new Vector2(0.5f, 0.5f), new Vector2((i - PageCount * 0.5f) * 64f, 0), new Vector2(30, 30), UIKit.Colors.TextDim, 15f);
+            var dot = UIKit.Panel(dotsRow, "Dot" + i, Centre, Vector2.Zero, new Vector2(DotSize, DotSize), UIKit.Colors.TextDim, DotSize / 2f);
             dot.BorderColor = UIKit.Colors.Outline;
             dot.BorderThickness = 2f;
             dot.RaycastTarget = false;
             dots.dots.Add(dot);
         }
 
-        title.skipButton = UIKit.Button(root, "SkipButton", "SKIP", new Vector2(1f, 1f), new Vector2(-190, -100), new Vector2(280, 110),
-            UIKit.ButtonStyle.Neutral, iconKey: "ui/play");
+        title.skipButton = UIKit.SizedButton(top, "SkipButton", "SKIP", new Vector2(280, 110), UIKit.ButtonStyle.Neutral, iconKey: "ui/play");
+        return title;
     }
 }
