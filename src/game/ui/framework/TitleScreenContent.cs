@@ -18,6 +18,10 @@ public static class TitleScreenContent
         "Grab coins and coladas. Dodge cars, fences and missiles!",
     };
 
+    const float CaptionTop = 16f;
+    const float CaptionHeight = 168f;
+    /// <summary>The caption centres in the width less this on the right, which keeps it clear of the skip button.</summary>
+    const float SkipClearance = 140f;
     const float DotSize = 30f;
     const float DotPitch = 64f;
     static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -60,10 +64,12 @@ public static class TitleScreenContent
         title.copyright = UIKit.SizedLabel(root, "Copyright", "©", 34, new Vector2(600, 50), TextAnchor.MiddleRight, bold: true, outline: true)
             .Corner(TextAnchor.LowerRight, FooterMargin);
 
-        // Over the scenery above the road, beside the skip button: the pictures show the lanes and what is on them,
-        // which a caption must not hide.
-        var top = UIKit.Row(root, "Pages", spacing: 40f).Corner(TextAnchor.UpperRight, new Vector2(50, 16));
-        var captionPanel = UIKit.Panel(top, "CaptionPanel", Centre, Vector2.Zero, new Vector2(1320, 168), UIKit.Colors.Panel, 36f);
+        // Over the scenery above the road, a little left of the middle to clear the skip button: the pictures show
+        // the lanes and what is on them, which a caption must not hide.
+        var captionArea = UIKit.Fill(root, "CaptionArea");
+        captionArea.Stretch(right: SkipClearance);
+        var captionPanel = UIKit.Panel(captionArea, "CaptionPanel", Centre, Vector2.Zero, new Vector2(1320, CaptionHeight), UIKit.Colors.Panel, 36f)
+            .Corner(TextAnchor.UpperCenter, new Vector2(0, CaptionTop));
         captionPanel.RaycastTarget = false;
         title.captionPanel = captionPanel.GameObject;
         title.caption = UIKit.FillLabel(captionPanel.Transform, "Caption", "", 42, TextAnchor.MiddleCenter, true, UIKit.Colors.Text, 18f);
@@ -85,7 +91,10 @@ public static class TitleScreenContent
             dots.dots.Add(dot);
         }
 
-        title.skipButton = UIKit.SizedButton(top, "SkipButton", "SKIP", new Vector2(280, 110), UIKit.ButtonStyle.Neutral, iconKey: "ui/play");
+        // Level with the caption, in the top right corner.
+        var skipSize = new Vector2(280, 110);
+        title.skipButton = UIKit.SizedButton(root, "SkipButton", "SKIP", skipSize, UIKit.ButtonStyle.Neutral, iconKey: "ui/play")
+            .Corner(TextAnchor.UpperRight, new Vector2(50, CaptionTop + (CaptionHeight - skipSize.Y) / 2f));
         return title;
     }
 }
