@@ -17,6 +17,9 @@ public static class RunScreens
     public const float PanelClosedScale = 0.85f;
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
+    /// <summary>The health strip, top centre, this far down.</summary>
+    static readonly Vector2 HealthSize = new(700, 96);
+    const float HealthTop = 40f;
 
     public static MenuManager Build(TrackManager trackManager)
     {
@@ -74,7 +77,7 @@ public static class RunScreens
             TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.Accent, outline: true);
 
         // Health, top centre: a heart over the left end of a bar that empties from the right.
-        var health = UIKit.Rect(root.Transform, "Health", Centre, Vector2.Zero, new Vector2(700, 96)).Corner(TextAnchor.UpperCenter, new Vector2(0, 40));
+        var health = UIKit.Rect(root.Transform, "Health", Centre, Vector2.Zero, HealthSize).Corner(TextAnchor.UpperCenter, new Vector2(0, HealthTop));
         var track = UIKit.Panel(health.Transform, "Bar Background", Centre, Vector2.Zero, new Vector2(600, 56),
             UIKit.Colors.Ink.WithAlpha(0.8f), 28f).Corner(TextAnchor.MiddleRight, new Vector2(10, 0));
         track.RaycastTarget = false;
@@ -94,6 +97,13 @@ public static class RunScreens
             TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold);
         UIKit.AddOutline(hud.countdownText, 9f);
         hud.countdownText.Transform.LocalScale = Vector3.Zero;
+
+        // Under the health bar, where it does not cover the road ahead.
+        hud.walletFullText = UIKit.SizedLabel(root.Transform, "Wallet Full", "", 40, new Vector2(700, 56),
+            TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold, outline: true)
+            .Corner(TextAnchor.UpperCenter, new Vector2(0, HealthTop + HealthSize.Y + 11f));
+        hud.walletFullText.RaycastTarget = false;
+        hud.walletFullText.GameObject.SetActive(false);
 
         hud.pauseButton = UIKit.IconButton(root.Transform, "Pause Button", "ui/pause", Centre, Vector2.Zero, 150f)
             .Corner(TextAnchor.UpperRight, new Vector2(36, 30));
