@@ -17,7 +17,7 @@ public static class RunScreens
     public const float PanelClosedScale = 0.85f;
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
-    /// <summary>The health strip, top centre, this far down.</summary>
+    /// <summary>The health strip at the top centre, and how far down it stands; the wallet-full line goes under it.</summary>
     static readonly Vector2 HealthSize = new(700, 96);
     const float HealthTop = 40f;
 
