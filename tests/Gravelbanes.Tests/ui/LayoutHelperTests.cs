@@ -178,13 +178,13 @@ public class LayoutHelperTests
     }
 
     [Fact]
-    public void A_negative_margin_hangs_a_badge_over_its_parents_corner_and_a_widget_outside_layout_keeps_its_place()
+    public void A_negative_margin_hangs_a_badge_over_its_parents_corner_and_a_floating_widget_keeps_its_place()
     {
         using var ui = new UiFixture(1920, 1080);
         var column = UIKit.Column(ui.Canvas.Transform, "Column", spacing: 10, size: new Vector2(400, 0)).At(new Vector2(0, 1), new Vector2(200, -200));
         var button = UIKit.SizedButton(column, "Button", "Go", new Vector2(200, 100));
         var badge = UIKit.Panel(button.Transform, "Badge", Vector2.Zero, Vector2.Zero, new Vector2(40, 40)).Corner(TextAnchor.UpperRight, new Vector2(-10, -10));
-        var backdrop = UIKit.Fill(column, "Backdrop").OutsideLayout();
+        var backdrop = UIKit.Fill(column, "Backdrop").Floating();
         UIKit.SizedLabel(column, "Label", "Under", 30, new Vector2(200, 50));
         ui.Step();
 

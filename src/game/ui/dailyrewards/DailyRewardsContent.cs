@@ -70,7 +70,7 @@ public static class DailyRewardsContent
         window.dailyRewards = calendar;
         window.isDebug = debug;
 
-        UIKit.Dim(root.Transform).OutsideLayout();
+        UIKit.Dim(root.Transform).Floating();
         // The panel stands in the room above the menu's banner (the debug row's taller panel a little higher).
         var place = root.AddComponent<VerticalLayoutGroup>();
         place.ChildAlignment = TextAnchor.MiddleCenter;

@@ -8,7 +8,7 @@ namespace Gravelbanes.UI;
 /// <summary>The demo run's frame: the game's name over the road and a blinking invitation, in place of the HUD.</summary>
 public static class AttractOverlay
 {
-    public const string Prompt = "DEMO — press any key to play";
+    public const string Prompt = "DEMO — press any key to return to the title";
 
     public static AttractDemo Build(Player player, MenuManager menus)
     {
@@ -18,7 +18,7 @@ public static class AttractOverlay
         var logo = UIKit.Rect(root, "Logo", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 220)).Corner(TextAnchor.UpperCenter, new Vector2(0, 40));
         UIKit.ShadowedLabel(logo, "Name", "GRAVELBANES", 170, UIKit.Colors.Gold, new Vector2(9, 10), 7f);
 
-        var band = UIKit.Panel(root, "PromptBand", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 110), UIKit.Colors.Panel.WithAlpha(0.8f), 40f)
+        var band = UIKit.Panel(root, "PromptBand", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400, 110), UIKit.Colors.Panel.WithAlpha(0.8f), 40f)
             .Corner(TextAnchor.LowerCenter, new Vector2(0, 95));
         band.RaycastTarget = false;
         var prompt = UIKit.FillLabel(band.Transform, "Prompt", Prompt, 54, TextAnchor.MiddleCenter, true, UIKit.Colors.Text);

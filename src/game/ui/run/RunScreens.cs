@@ -63,7 +63,7 @@ public static class RunScreens
         // Run figures, top left, on a translucent card so they read over any road.
         var card = UIKit.Column(root.Transform, "Stats", spacing: 6f, padding: new RectOffset(24, 0, 12, 0), alignment: TextAnchor.UpperLeft,
             size: new Vector2(560, 236)).Corner(TextAnchor.UpperLeft, new Vector2(32, 28));
-        var backdrop = UIKit.Panel(Translucent(card.Transform, "Backdrop", 0.6f).OutsideLayout(), "Card", Centre, Vector2.Zero, Vector2.Zero,
+        var backdrop = UIKit.Panel(Translucent(card.Transform, "Backdrop", 0.6f).Floating(), "Card", Centre, Vector2.Zero, Vector2.Zero,
             UIKit.Colors.Ink, 30f);
         backdrop.RectTransform.Stretch();
         backdrop.RaycastTarget = false;
@@ -157,6 +157,9 @@ public static class RunScreens
         catcherImage.RaycastTarget = true;
         gameOver.unavailableButton = catcherImage.GameObject.AddComponent<Button>();
         gameOver.unavailableButton.TintTransition = false;
+        // Focus on it shows on the button it stands in for: a ring drawn at its own, invisible, alpha is not seen.
+        gameOver.unavailableButton.TargetGraphic = gameOver.adButton.GetComponent<Image>();
+        catcherImage.CornerRadius = gameOver.adButton.GetComponent<Image>().CornerRadius;
         var border = UIKit.Panel(offer.Transform, "Price Border", Centre, Vector2.Zero, new Vector2(230, 112), UIKit.Colors.Ink, 56f);
         border.BorderColor = UIKit.Colors.Gold;
         border.BorderThickness = 5f;
