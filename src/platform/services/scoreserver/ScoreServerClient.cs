@@ -49,7 +49,7 @@ public sealed class ScoreServerClient : IDisposable
         http.Timeout = TimeSpan.FromSeconds(20);
         accountPath = Path.Combine(folder, AccountFileName);
         queuePath = Path.Combine(folder, QueueFileName);
-        account = LocalFile.Load(accountPath, ScoreServerAccount.Read);
+        account = LocalFile.Load(accountPath, ScoreServerAccount.Read, PlatformJsonContext.Stored.ScoreServerAccount);
         queue = SettingsFile.ReadMembers(queuePath, ScoreQueueFile.Read, Save, "the runs waiting for the server are left out", ScoreQueueFile.MaxBytes)
             ?? new ScoreQueueFile();
         if (queue.Runs.Count > 0) Next(TimeSpan.Zero);
@@ -62,10 +62,10 @@ public sealed class ScoreServerClient : IDisposable
     public static ScoreServerClient Open(Engine engine, string option, string folder, Func<string> playerName)
     {
         string path = Path.Combine(folder, AccountFileName);
-        var account = File.Exists(path) ? LocalFile.Load(path, ScoreServerAccount.Read) : new ScoreServerAccount();
+        var account = File.Exists(path) ? LocalFile.Load(path, ScoreServerAccount.Read, PlatformJsonContext.Stored.ScoreServerAccount) : new ScoreServerAccount();
         if (option == "off")
         {
-            if (account.Server.Length > 0) LocalFile.Write(path, new ScoreServerAccount());
+            if (account.Server.Length > 0) LocalFile.Write(path, new ScoreServerAccount(), PlatformJsonContext.Stored.ScoreServerAccount);
             return null;
         }
         var server = ParseAddress(option ?? account.Server);
@@ -73,7 +73,7 @@ public sealed class ScoreServerClient : IDisposable
         if (account.Server != server.ToString())
         {
             // Remembered at once, so the next start without --server keeps it; the player registers on first use.
-            LocalFile.Write(path, new ScoreServerAccount { Server = server.ToString() });
+            LocalFile.Write(path, new ScoreServerAccount { Server = server.ToString() }, PlatformJsonContext.Stored.ScoreServerAccount);
         }
         Log.Info($"Score server: {server}");
         return new ScoreServerClient(engine, server, folder, playerName);
@@ -217,7 +217,7 @@ public sealed class ScoreServerClient : IDisposable
 
     async Task<ScoreServerAccount> Register(string name, CancellationToken token)
     {
-        var body = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string> { ["name"] = name });
+        var body = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string> { ["name"] = name }, PlatformJsonContext.Stored.DictionaryStringString);
         using var content = new ByteArrayContent(body);
         content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         using var response = await http.PostAsync("api/v1/players", content, token);
@@ -255,7 +255,7 @@ public sealed class ScoreServerClient : IDisposable
         if (used != null && !ReferenceEquals(used, account) && outcome != Outcome.Unauthorized)
         {
             account = used;
-            LocalFile.Write(accountPath, account);
+            LocalFile.Write(accountPath, account, PlatformJsonContext.Stored.ScoreServerAccount);
         }
         switch (outcome)
         {
@@ -274,7 +274,7 @@ public sealed class ScoreServerClient : IDisposable
                 // The server no longer knows this player (a new database): register again.
                 Log.Warning("The score server does not know this player; registering again.");
                 account = new ScoreServerAccount();
-                LocalFile.Write(accountPath, account);
+                LocalFile.Write(accountPath, account, PlatformJsonContext.Stored.ScoreServerAccount);
                 SetOffline(false);
                 Next(retryWait);
                 break;
@@ -296,7 +296,7 @@ public sealed class ScoreServerClient : IDisposable
         Version++;
     }
 
-    bool Save(ScoreQueueFile file) => SettingsFile.Write(queuePath, JsonStore.Serialize(file));
+    bool Save(ScoreQueueFile file) => SettingsFile.Write(queuePath, JsonStore.Serialize(file, PlatformJsonContext.Stored.ScoreQueueFile));
 
     public void Dispose()
     {
