@@ -7,8 +7,25 @@ using Gravelbanes.Platform;
 /// </summary>
 public static class Controls
 {
-    static KeyBindings bindings;
-    static string loadedFrom;
+    sealed class State
+    {
+        public KeyBindings Bindings;
+        public string LoadedFrom;
+    }
+
+    static State S => Engine.Running.State<State>();
+
+    static KeyBindings bindings
+    {
+        get => S.Bindings;
+        set => S.Bindings = value;
+    }
+
+    static string loadedFrom
+    {
+        get => S.LoadedFrom;
+        set => S.LoadedFrom = value;
+    }
 
     public static KeyBindings Bindings
     {

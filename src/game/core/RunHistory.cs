@@ -15,8 +15,25 @@ public static class RunHistory
     /// <summary>500 runs take some 75 KB; a file far beyond that is not ours.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    static List<RunRecord> runs;
-    static string loadedFrom;
+    sealed class State
+    {
+        public List<RunRecord> Runs;
+        public string LoadedFrom;
+    }
+
+    static State S => Engine.Running.State<State>();
+
+    static List<RunRecord> runs
+    {
+        get => S.Runs;
+        set => S.Runs = value;
+    }
+
+    static string loadedFrom
+    {
+        get => S.LoadedFrom;
+        set => S.LoadedFrom = value;
+    }
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 

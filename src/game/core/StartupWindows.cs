@@ -10,7 +10,10 @@ public static class StartupWindows
     public const int PopupOrder = 0;
     public const int CalendarOrder = 1;
 
-    static readonly List<IStartupWindow> windows = new();
+    sealed class Registered { public readonly List<IStartupWindow> Windows = new(); }
+
+    /// <summary>The running engine's windows.</summary>
+    static List<IStartupWindow> windows => Engine.Running.State<Registered>().Windows;
 
     public static int Count => windows.Count;
 

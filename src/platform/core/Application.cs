@@ -2,11 +2,17 @@ using System.Reflection;
 
 namespace Gravelbanes.Platform;
 
-/// <summary>Process-wide facts and requests: version, data folders, quitting.</summary>
+/// <summary>Facts and requests: version, the running engine's data folders, quitting.</summary>
 public static class Application
 {
-    static string dataPath;
-    static string cachePath;
+    sealed class Folders
+    {
+        public string Data;
+        public string Cache;
+    }
+
+    static readonly Lazy<string> defaultData = new(() => DefaultFolder(Environment.SpecialFolder.LocalApplicationData, "XDG_DATA_HOME", ".local/share"));
+    static readonly Lazy<string> defaultCache = new(() => DefaultFolder(Environment.SpecialFolder.LocalApplicationData, "XDG_CACHE_HOME", ".cache", "Cache"));
 
     /// <summary>The informational version of the game's entry assembly.</summary>
     public static string Version
@@ -21,20 +27,32 @@ public static class Application
         }
     }
 
-    public static string ProductName { get; set; } = "Gravelbanes";
+    public const string ProductName = "Gravelbanes";
 
-    /// <summary>Per-user folder for the save file and the log.</summary>
+    /// <summary>
+    /// Folder for the save file and the log: the per-user one unless the running engine was given its own (several
+    /// engines in one process each keep their files apart). Before any engine runs, the per-user one.
+    /// </summary>
     public static string DataPath
     {
-        get => dataPath ??= DefaultFolder(Environment.SpecialFolder.LocalApplicationData, "XDG_DATA_HOME", ".local/share");
-        set => dataPath = value;
+        get => Engine.Current?.State<Folders>().Data ?? defaultData.Value;
+        set => Engine.Running.State<Folders>().Data = value;
     }
 
-    /// <summary>Per-user folder for throw-away files (screenshots to share).</summary>
+    /// <summary>Folder for throw-away files (screenshots to share), per engine as <see cref="DataPath"/> is.</summary>
     public static string CachePath
     {
-        get => cachePath ??= DefaultFolder(Environment.SpecialFolder.LocalApplicationData, "XDG_CACHE_HOME", ".cache", "Cache");
-        set => cachePath = value;
+        get => Engine.Current?.State<Folders>().Cache ?? defaultCache.Value;
+        set => Engine.Running.State<Folders>().Cache = value;
+    }
+
+    /// <summary>Gives <paramref name="to"/> the folders of <paramref name="from"/>.</summary>
+    internal static void CopyFolders(Engine from, Engine to)
+    {
+        var source = from.State<Folders>();
+        var target = to.State<Folders>();
+        target.Data = source.Data;
+        target.Cache = source.Cache;
     }
 
     public static void Quit() => Engine.Current.RequestQuit();

@@ -4,7 +4,14 @@ namespace Gravelbanes.Platform;
 /// is kept in memory, so copying and pasting still work within the process.</summary>
 public static class Clipboard
 {
-    static IClipboard current;
+    sealed class Slot { public IClipboard Current; }
+
+    /// <summary>The running engine's; each engine has its own.</summary>
+    static IClipboard current
+    {
+        get => Engine.Running.State<Slot>().Current;
+        set => Engine.Running.State<Slot>().Current = value;
+    }
 
     public static IClipboard Current
     {

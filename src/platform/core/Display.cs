@@ -9,13 +9,40 @@ public static class Display
 {
     public const string FileName = "window.json";
 
-    static WindowSettings settings;
-    static string loadedFrom;
+    sealed class State
+    {
+        public WindowSettings Settings;
+        public string LoadedFrom;
+        public Action<bool> ApplyFullscreen;
+        public Action FullscreenChanged;
+    }
+
+    static State S => Engine.Running.State<State>();
+
+    static WindowSettings settings
+    {
+        get => S.Settings;
+        set => S.Settings = value;
+    }
+
+    static string loadedFrom
+    {
+        get => S.LoadedFrom;
+        set => S.LoadedFrom = value;
+    }
 
     /// <summary>Set by the window host: makes the window fill the screen, or not.</summary>
-    public static Action<bool> ApplyFullscreen { get; set; }
+    public static Action<bool> ApplyFullscreen
+    {
+        get => S.ApplyFullscreen;
+        set => S.ApplyFullscreen = value;
+    }
 
-    public static event Action FullscreenChanged;
+    public static event Action FullscreenChanged
+    {
+        add => S.FullscreenChanged += value;
+        remove => S.FullscreenChanged -= value;
+    }
 
     public static WindowSettings Settings
     {
@@ -39,7 +66,7 @@ public static class Display
         settings.fullscreen = on;
         ApplyFullscreen?.Invoke(on);
         Write();
-        FullscreenChanged?.Invoke();
+        S.FullscreenChanged?.Invoke();
     }
 
     public static void ToggleFullscreen() => SetFullscreen(!Fullscreen);
@@ -84,9 +111,10 @@ public static class Display
     /// <summary>Forgets the loaded state and the host's hooks (tests, a new launch).</summary>
     public static void Reset()
     {
-        settings = null;
-        loadedFrom = null;
-        ApplyFullscreen = null;
-        FullscreenChanged = null;
+        var s = S;
+        s.Settings = null;
+        s.LoadedFrom = null;
+        s.ApplyFullscreen = null;
+        s.FullscreenChanged = null;
     }
 }

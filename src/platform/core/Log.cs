@@ -1,15 +1,28 @@
 namespace Gravelbanes.Platform;
 
-/// <summary>One line per event, to standard output, an optional log file and any test listeners.</summary>
+/// <summary>
+/// One line per event, to standard output, a log file and any listeners: those of the engine the caller runs, or
+/// the process's own (<see cref="Fallback"/>) where no engine runs (start-up, worker threads).
+/// </summary>
 public static class Log
 {
-    static readonly object gate = new();
-    static StreamWriter file;
+    /// <summary>The process's sinks: lines written where no engine runs, and the file engines fall back on.</summary>
+    internal static LogSinks Fallback { get; } = new(null);
 
-    /// <summary>Raised for every line; tests capture lines through it.</summary>
-    public static event Action<LogLevel, string> LineWritten;
+    static LogSinks Sinks => Engine.Current?.Log ?? Fallback;
 
-    public static bool WriteToConsole { get; set; } = true;
+    /// <summary>Raised for every line of the caller's engine; tests capture lines through it.</summary>
+    public static event Action<LogLevel, string> LineWritten
+    {
+        add => Sinks.LineWritten += value;
+        remove => Sinks.LineWritten -= value;
+    }
+
+    public static bool WriteToConsole
+    {
+        get => Sinks.WriteToConsole;
+        set => Sinks.WriteToConsole = value;
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -21,58 +34,14 @@ public static class Log
 
     /// <param name="keepPrevious">Moves an existing log to <see cref="PreviousPath"/> first, so the log of a session
     /// that crashed is still there after the next start.</param>
-    public static void OpenFile(string path, bool keepPrevious = false)
-    {
-        lock (gate)
-        {
-            file?.Dispose();
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                if (keepPrevious) KeepPrevious(path);
-                file = new StreamWriter(path, append: false) { AutoFlush = true };
-            }
-            catch (Exception e)
-            {
-                file = null;
-                Console.Error.WriteLine($"[WARNING] Log file {path} could not be opened: {e.Message}");
-            }
-        }
-    }
+    public static void OpenFile(string path, bool keepPrevious = false) => Sinks.OpenFile(path, keepPrevious);
 
-    static void KeepPrevious(string path)
-    {
-        if (FileProbe.KindOf(path) != FileKind.Regular) return;
-        try { File.Move(path, PreviousPath(path), overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"[WARNING] The previous log {path} could not be kept: {e.Message}");
-        }
-    }
-
-    public static void CloseFile()
-    {
-        lock (gate)
-        {
-            file?.Dispose();
-            file = null;
-        }
-    }
+    public static void CloseFile() => Sinks.CloseFile();
 
     public static void Write(LogLevel level, string message)
     {
         message ??= "";
-        string line = Prefix(level) + message;
-        lock (gate)
-        {
-            if (WriteToConsole)
-            {
-                if (level == LogLevel.Info) Console.Out.WriteLine(line);
-                else Console.Error.WriteLine(line);
-            }
-            file?.WriteLine(line);
-        }
-        LineWritten?.Invoke(level, message);
+        Sinks.Write(level, message, Prefix(level) + message);
     }
 
     static string Prefix(LogLevel level) => level switch

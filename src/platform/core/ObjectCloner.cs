@@ -113,7 +113,8 @@ static class ObjectCloner
 
     static FieldInfo[] Fields(Type type)
     {
-        if (fieldCache.TryGetValue(type, out var cached)) return cached;
+        lock (fieldCache)
+            if (fieldCache.TryGetValue(type, out var cached)) return cached;
         var list = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
@@ -126,7 +127,7 @@ static class ObjectCloner
             }
         }
         var result = list.ToArray();
-        fieldCache[type] = result;
+        lock (fieldCache) fieldCache[type] = result;
         return result;
     }
 }

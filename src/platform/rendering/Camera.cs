@@ -5,7 +5,11 @@ namespace Gravelbanes.Platform;
 /// <summary>An orthographic camera looking down the z axis; its object's rotation about z turns the view.</summary>
 public sealed class Camera : Component
 {
-    static Camera main;
+    static Camera main
+    {
+        get => Engine.Running.MainCamera;
+        set => Engine.Running.MainCamera = value;
+    }
 
     /// <summary>Half the view's height in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
@@ -13,8 +17,6 @@ public sealed class Camera : Component
     public bool IsMain { get; set; } = true;
 
     public static Camera Main => main != null && !main.IsDestroyed && main.IsActiveAndEnabled ? main : null;
-
-    internal static void ResetMain() => main = null;
 
     protected internal override void OnEnable()
     {

@@ -9,8 +9,15 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
 {
     public const float CaretBlinkSeconds = 0.53f;
 
-    static InputField focused;
-    static Engine focusedEngine;
+    sealed class Slot { public InputField Focused; }
+
+    /// <summary>The field being edited in the running engine.</summary>
+    static InputField focused
+    {
+        get => Engine.Running.State<Slot>().Focused;
+        set => Engine.Running.State<Slot>().Focused = value;
+    }
+
     string text = string.Empty;
     string textBeforeEdit = string.Empty;
     float caretClock;
@@ -27,7 +34,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     public UIEvent<string> OnValueChanged { get; private set; } = new();
 
     /// <summary>True while any input field is being edited.</summary>
-    public static bool AnyFocused => focused != null && focusedEngine == Engine.Current && focused.IsActiveAndEnabled;
+    public static bool AnyFocused => focused is { } f && f.IsActiveAndEnabled;
 
     public bool IsFocused => focused == this;
 
@@ -56,7 +63,6 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
         if (!IsInteractable() || focused == this) return;
         focused?.EndEdit();
         focused = this;
-        focusedEngine = Engine.Current;
         textBeforeEdit = text;
         caretClock = 0;
         Refresh();
@@ -94,7 +100,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     {
         var f = focused;
         if (f == null) return;
-        if (f.IsDestroyed || focusedEngine != Engine.Current || !f.IsActiveAndEnabled)
+        if (f.IsDestroyed || !f.IsActiveAndEnabled)
         {
             focused = null;
             return;

@@ -13,7 +13,13 @@ public static class SaveNotices
     public const string LoadTitle = "Progress not saved";
     public const string SaveFailedHeadline = "Your progress could not be saved.";
 
-    static NoticeToast toast;
+    sealed class Slot { public NoticeToast Toast; }
+
+    static NoticeToast toast
+    {
+        get => Engine.Running.State<Slot>().Toast;
+        set => Engine.Running.State<Slot>().Toast = value;
+    }
 
     /// <summary>The toast of the engine the notices were installed on.</summary>
     public static NoticeToast Toast => toast;

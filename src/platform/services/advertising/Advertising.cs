@@ -3,7 +3,14 @@ namespace Gravelbanes.Platform;
 /// <summary>Where the game finds its advertising service; start-up installs one.</summary>
 public static class Advertising
 {
-    static IAdvertisingService current;
+    sealed class Slot { public IAdvertisingService Current; }
+
+    /// <summary>The running engine's; each engine has its own.</summary>
+    static IAdvertisingService current
+    {
+        get => Engine.Running.State<Slot>().Current;
+        set => Engine.Running.State<Slot>().Current = value;
+    }
 
     /// <summary>The installed service; before start-up installs one, a service that shows nothing.</summary>
     public static IAdvertisingService Current

@@ -3,7 +3,14 @@ namespace Gravelbanes.Platform;
 /// <summary>Where the game finds its game services; start-up installs them.</summary>
 public static class GameServices
 {
-    static IGameServices current;
+    sealed class Slot { public IGameServices Current; }
+
+    /// <summary>The running engine's; each engine has its own.</summary>
+    static IGameServices current
+    {
+        get => Engine.Running.State<Slot>().Current;
+        set => Engine.Running.State<Slot>().Current = value;
+    }
 
     /// <summary>The installed services; before start-up installs them, services that know no identifiers.</summary>
     public static IGameServices Current

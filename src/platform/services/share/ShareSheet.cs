@@ -3,7 +3,14 @@ namespace Gravelbanes.Platform;
 /// <summary>Where the game finds its share sheet; start-up installs the desktop one.</summary>
 public static class ShareSheet
 {
-    static IShareSheet current;
+    sealed class Slot { public IShareSheet Current; }
+
+    /// <summary>The running engine's; each engine has its own.</summary>
+    static IShareSheet current
+    {
+        get => Engine.Running.State<Slot>().Current;
+        set => Engine.Running.State<Slot>().Current = value;
+    }
 
     /// <summary>The installed sheet; before start-up installs one, a sheet that shows nothing.</summary>
     public static IShareSheet Current
