@@ -1,5 +1,7 @@
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// The player's bound controls, read by the run and the menus: <see cref="Pressed"/> is true on the frame a key or
 /// pad button bound to the action went down. Loaded from the data folder on first use, and again when the folder

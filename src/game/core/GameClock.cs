@@ -1,5 +1,7 @@
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// The device's local clock as the game reads it. Waits measured in hours (the ad allowance, day streaks, daily
 /// rewards) read <see cref="Now"/>, so a test can move the clock instead of waiting.

@@ -2,6 +2,8 @@ using Gravelbanes;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// The application object: lives for the whole process, loads the save and the item catalogue, switches scenes,
 /// keeps the play-time clock, holds the store's consumable products and saves on quit.

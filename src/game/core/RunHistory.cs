@@ -3,6 +3,8 @@ using System.Text;
 using System.Text.Json;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// Every finished run, one JSON object a line in "runs.jsonl" in the data folder, the last <see cref="MaxRuns"/>
 /// kept. A line per run means a write cut short costs only that run. Lines that cannot be read are dropped with

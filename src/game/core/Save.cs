@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// Owns the live <see cref="SaveData"/> and the save file. Writes go to a temporary file that replaces save.dat
 /// only once it is on disk, and the replaced copy stays beside it as save.dat.bak, so a crash mid-write never

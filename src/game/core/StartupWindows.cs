@@ -1,5 +1,7 @@
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// The windows <see cref="GameManager"/> initialises before its first frame. Windows register themselves when they
 /// are created (in the start-up scene, so before that first frame); absent windows are simply not initialised.

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>A car that sweeps across all three lanes and back at a speed chosen when it is placed.</summary>
 public sealed class PatrollingObstacle : Obstacle
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>A coin or a colada lying on the road.</summary>
 public sealed class Coin : Component
 {
