@@ -14,7 +14,7 @@ internal static class DefaultRouteTrack
         "G", "A", "F#m", "Bm", "G", "A", "Bm", "A",
     };
 
-    private const string verseTune =
+    private const string VerseTune =
         "F#5:2 A5:2 D6:4 A5:2 F#5:2 E5:2 D5:2 " +
         "E5:2 A5:2 C#6:4 B5:2 A5:2 E5:4 " +
         "D5:2 F#5:2 B5:4 A5:2 F#5:2 D5:2 F#5:2 " +
@@ -24,7 +24,7 @@ internal static class DefaultRouteTrack
         "D6:3 C#6 B5:4 G5:2 A5:2 B5:4 " +
         "A5:8 .:4 E5:2 F#5:2";
 
-    private const string bridgeTune =
+    private const string BridgeTune =
         "B4:2 D5:2 G5:2 B4:2 D5:2 G5:2 A5:4 " +
         "C#5:2 E5:2 A5:2 C#5:2 E5:2 A5:2 B5:4 " +
         "C#6:4 A5:2 F#5:4 E5:2 F#5:4 " +
@@ -76,8 +76,8 @@ internal static class DefaultRouteTrack
                 Instruments.Pad(band, seq.SampleAt(s), 15.5f * seq.StepSeconds, Pitch.Hz(note), 0.1f, 1200f);
         });
 
-        seq.Melody(verseTune, 0, n => Instruments.SteelPan(lead, n.Start, n.Seconds, n.Hz, 0.7f));
-        seq.Melody(bridgeTune, 8, n =>
+        seq.Melody(VerseTune, 0, n => Instruments.SteelPan(lead, n.Start, n.Seconds, n.Hz, 0.7f));
+        seq.Melody(BridgeTune, 8, n =>
         {
             Instruments.Marimba(lead, n.Start, n.Seconds, n.Hz, 0.6f);
             Instruments.SteelPan(lead, n.Start, n.Seconds, n.Hz * 2f, 0.2f);

@@ -14,7 +14,7 @@ internal static class MainThemeTrack
         "Em", "C", "G", "D", "Em", "C", "D", "D",
     };
 
-    private const string verseTune =
+    private const string VerseTune =
         "B4:2 D5:2 G5:3 E5 D5:2 B4:2 D5:4 " +
         "A4:2 D5:2 F#5:3 E5 D5:2 A4:2 C5:2 B4:2 " +
         "G4:2 B4:2 E5:3 D5 B4:2 E5:2 G5:4 " +
@@ -24,7 +24,7 @@ internal static class MainThemeTrack
         "E5:2 G5:2 A5:3 G5 E5:2 D5:2 C5:2 E5:2 " +
         "D5:6 .:2 F#5:2 A5:2 F#5:4";
 
-    private const string bridgeTune =
+    private const string BridgeTune =
         "B5:3 A5 G5:2 E5:4 .:2 D5 E5 G5:2 " +
         "A5:3 G5 E5:2 C5:6 .:4 " +
         "B4 D5 G5 D5 B5:4 A5:2 G5:2 D5:4 " +
@@ -77,8 +77,8 @@ internal static class MainThemeTrack
                 Instruments.Pad(band, seq.SampleAt(s), 15.5f * seq.StepSeconds, Pitch.Hz(note), 0.11f, 1100f);
         });
 
-        seq.Melody(verseTune, 0, n => Instruments.SteelPan(lead, n.Start, n.Seconds, n.Hz, 0.7f));
-        seq.Melody(bridgeTune, 8, n =>
+        seq.Melody(VerseTune, 0, n => Instruments.SteelPan(lead, n.Start, n.Seconds, n.Hz, 0.7f));
+        seq.Melody(BridgeTune, 8, n =>
         {
             Instruments.SteelPan(lead, n.Start, n.Seconds, n.Hz, 0.65f);
             Instruments.Marimba(lead, n.Start, n.Seconds, n.Hz * 0.5f, 0.35f);

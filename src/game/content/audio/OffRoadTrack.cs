@@ -13,7 +13,7 @@ internal static class OffRoadTrack
         "Em", "Em", "G", "D", "C", "C", "B7", "B7", "Em", "G", "D", "B7",
     };
 
-    private const string tune =
+    private const string Tune =
         "E4:2 G4:2 A4:2 B4:6 .:4 " +
         "D5:2 B4:2 A4:2 G4:2 E4:8 " +
         "G4:2 B4:2 D5:4 E5:2 D5:2 B4:4 " +
@@ -68,7 +68,7 @@ internal static class OffRoadTrack
             }
         });
 
-        seq.Melody(tune, 0, n =>
+        seq.Melody(Tune, 0, n =>
         {
             float bend = n.Seconds >= 4 * seq.StepSeconds ? 1f : 0f;
             Instruments.Pluck(lead, n.Start, n.Seconds, n.Hz, 0.75f, rng, 0.85f, bend, 0.997f);

@@ -17,13 +17,13 @@ internal static class RetroTrack
     // Up-and-down through the chord: root, third, fifth, octave, tenth and back.
     private static readonly int[] arpTones = { 0, 1, 2, 3, 4, 3, 2, 1 };
 
-    private const string motif =
+    private const string Motif =
         "E5:4 A5:4 C6:4 B5:4 " +
         "A5:8 .:8 " +
         "G5:4 C6:4 E6:4 D6:4 " +
         "B5:8 .:8";
 
-    private const string tune =
+    private const string Tune =
         "A5:4 G5:2 F5:2 E5:4 C5:4 " +
         "D5:4 E5:2 G5:2 B5:4 A5:2 G5:2 " +
         "A5:6 E5:2 A5:2 B5:2 C6:4 " +
@@ -72,8 +72,8 @@ internal static class RetroTrack
                 Instruments.Pad(band, seq.SampleAt(s), 15.5f * seq.StepSeconds, Pitch.Hz(note), 0.1f, 1600f);
         });
 
-        seq.Melody(motif, 4, n => Instruments.ChipPulse(arps, n.Start, n.Seconds, n.Hz, 0.32f, 0.125f, 0.004f));
-        seq.Melody(tune, 8, n =>
+        seq.Melody(Motif, 4, n => Instruments.ChipPulse(arps, n.Start, n.Seconds, n.Hz, 0.32f, 0.125f, 0.004f));
+        seq.Melody(Tune, 8, n =>
         {
             Instruments.SynthLead(band, n.Start, n.Seconds, n.Hz, 0.5f);
             Instruments.ChipPulse(arps, n.Start, n.Seconds, n.Hz * 2f, 0.1f, 0.5f);

@@ -9,7 +9,7 @@ namespace Gravelbanes.Content;
 /// </summary>
 internal static class SanJuanTrack
 {
-    private const int stepsPerChord = 8;
+    private const int StepsPerChord = 8;
 
     private static readonly string[] progression =
     {
@@ -17,7 +17,7 @@ internal static class SanJuanTrack
         "Dm7", "G7", "C", "Am", "Dm7", "G7", "C", "C", "Dm7", "G7", "C", "Am", "Dm7", "G7", "G7", "G7",
     };
 
-    private const string mambo =
+    private const string Mambo =
         "E5:2 G5:2 .:1 E5:1 G5:2 A5:2 .:2 A5:2 C6:2 " +
         "B5:2 .:1 A5:1 G5:2 D5:2 F5:4 .:4 " +
         "E5:2 G5:2 .:1 E5:1 G5:2 A5:2 .:2 A5:2 C6:2 " +
@@ -27,7 +27,7 @@ internal static class SanJuanTrack
         ".:4 G5:1 G5:1 G5:2 A5:2 G5:2 E5:4 " +
         "C5:2 D5:2 E5:2 F5:2 G5:2 A5:2 B5:2 C6:2";
 
-    private const string coro =
+    private const string Coro =
         "D6:3 C6:1 A5:2 F5:2 B5:3 A5:1 G5:2 F5:2 " +
         "E5:4 G5:2 C6:2 A5:4 E5:4 " +
         "F5:2 A5:2 D6:2 C6:2 B5:2 G5:2 F5:2 D5:2 " +
@@ -60,8 +60,8 @@ internal static class SanJuanTrack
         seq.Rhythm("...f ..n. ...f ..n.", 0, bars, (s, m) =>
         {
             ChordSymbol chord = m == 'n'
-                ? seq.ChordAt(progression, s + 2, stepsPerChord)
-                : seq.ChordAt(progression, s, stepsPerChord);
+                ? seq.ChordAt(progression, s + 2, StepsPerChord)
+                : seq.ChordAt(progression, s, StepsPerChord);
             int root = chord.RootAtOrAbove(36);
             int note = m == 'f' ? root + chord.Interval(2) : root;
             if (note > 50)
@@ -73,13 +73,13 @@ internal static class SanJuanTrack
         // Montuno: octave-doubled chord tones answered by an inner dyad, in the 3-3-2 cut of each bar.
         seq.Rhythm("o.do .do. o.do .do.", 0, bars, (s, m) =>
         {
-            ChordSymbol chord = seq.ChordAt(progression, s, stepsPerChord);
+            ChordSymbol chord = seq.ChordAt(progression, s, StepsPerChord);
             int at = seq.SampleAt(s);
             float len = 1.4f * seq.StepSeconds;
             float v = 0.3f * rng.Range(0.9f, 1f);
             if (m == 'o')
             {
-                int tone = chord.ToneAtOrAbove((s % stepsPerChord) switch { 0 => 2, 3 => 1, _ => 0 }, 67);
+                int tone = chord.ToneAtOrAbove((s % StepsPerChord) switch { 0 => 2, 3 => 1, _ => 0 }, 67);
                 Instruments.Piano(band, at, len, Pitch.Hz(tone), v * 1.1f, rng);
                 Instruments.Piano(band, at, len, Pitch.Hz(tone - 12), v, rng);
             }
@@ -96,8 +96,8 @@ internal static class SanJuanTrack
             Instruments.Brass(band, n.Start, n.Seconds, n.Hz, 0.5f);
             Instruments.Brass(band, n.Start, n.Seconds, n.Hz * 0.5f, 0.3f);
         };
-        seq.Melody(mambo, 0, horns);
-        seq.Melody(coro, 8, horns);
+        seq.Melody(Mambo, 0, horns);
+        seq.Melody(Coro, 8, horns);
 
         Reverb.Apply(band, 0.3f);
         Reverb.Apply(perc, 0.15f);
