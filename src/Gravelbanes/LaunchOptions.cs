@@ -7,12 +7,13 @@ namespace Gravelbanes.Launcher;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "Usage: Gravelbanes [options]\n" +
+        "Usage: Gravelbanes [--] [options]\n" +
         "  --frames N         quit normally after N frames (saving as on a normal quit)\n" +
         "  --screenshot PATH  write the last frame as a PNG (window only)\n" +
         "  --headless         run without a window or sound, at full speed\n" +
         "  --seed S           seed every random draw with S (a non-zero integer)\n" +
-        "  --scene N          open the scene with build index N once start-up is done\n" +
+        "  --scene N          open the scene with build index N once start-up is done (0 start-up, 1 title, 2 menus,\n" +
+        "                     3 run)\n" +
         "  --menu NAME        open a menu of the menu scene after start-up: main, shop:vehicles, shop:routes,\n" +
         "                     shop:ammo, shop:portraits, shop:iap, profile, profile:runs, settings, settings:credits or\n" +
         "                     settings:controls\n" +
@@ -23,7 +24,9 @@ public sealed class LaunchOptions
         "  --store-fails      make every store purchase fail (the shop's failure paths)\n" +
         "  --antialias MODE   multisample the window: on, off or auto (off with a software GL renderer; the default)\n" +
         "  --probe            log frame times, draw calls, font atlases and peak memory at exit (lifts the frame cap)\n" +
-        "  --help             show this text";
+        "  --version          print the name and version\n" +
+        "  --help             show this text\n" +
+        "A \"--\" is skipped, so the options can follow it as they do after dotnet run --.";
 
     public int? Frames { get; private set; }
     public string ScreenshotPath { get; private set; }
@@ -39,6 +42,7 @@ public sealed class LaunchOptions
     public bool Probe { get; private set; }
     public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad command line returns null and says why in
     /// <paramref name="error"/>. Both "--name value" and "--name=value" are accepted.</summary>
@@ -49,6 +53,9 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            // The game takes no operands, so what follows an end-of-options marker can only be options: the
+            // marker is there because "dotnet run --" taught the player to type it.
+            if (arg == "--") continue;
             string name = arg, inline = null;
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
@@ -66,6 +73,7 @@ public sealed class LaunchOptions
                 case "--debug-rewards":
                 case "--store-fails":
                 case "--probe":
+                case "--version":
                 case "--help":
                 case "-h":
                     if (inline != null) return Fail($"{name} takes no value.", out error);
@@ -76,6 +84,7 @@ public sealed class LaunchOptions
                     else if (name == "--debug-rewards") o.DebugRewards = true;
                     else if (name == "--store-fails") o.StoreFails = true;
                     else if (name == "--probe") o.Probe = true;
+                    else if (name == "--version") o.Version = true;
                     else o.Help = true;
                     break;
                 case "--frames":
@@ -115,8 +124,8 @@ public sealed class LaunchOptions
                 o.Seed = seed;
                 return true;
             case "--scene":
-                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int scene))
-                    return Reject($"--scene needs a build index (0 or more), not \"{value}\".", out error);
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int scene) || scene >= GameStartup.SceneCount)
+                    return Reject($"--scene needs a build index from 0 to {GameStartup.SceneCount - 1}, not \"{value}\".", out error);
                 o.Scene = scene;
                 return true;
             case "--menu":

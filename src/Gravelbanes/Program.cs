@@ -20,6 +20,11 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"{Application.ProductName} {Application.Version}");
+            return 0;
+        }
 
         try
         {

@@ -14,6 +14,7 @@ public sealed unsafe class CornerAtlas : IDisposable
     const int WhitePatch = 4;
 
     readonly Dictionary<long, Rectangle> tiles = new();
+    readonly HashSet<long> refused = new();
     readonly byte[] pixels = new byte[Size * Size * 2];
     Texture2D texture;
     bool created;
@@ -29,7 +30,7 @@ public sealed unsafe class CornerAtlas : IDisposable
     public bool TryFill(int radius, out Rectangle tile)
     {
         long key = Key(0, radius, 0);
-        return tiles.TryGetValue(key, out tile) || TryMake(key, radius, FillCoverage(radius), out tile);
+        return tiles.TryGetValue(key, out tile) || TryMake(key, radius, radius, -1f, out tile);
     }
 
     /// <summary>The tile, <paramref name="size"/> pixels square, of an outline's corner.</summary>
@@ -38,26 +39,30 @@ public sealed unsafe class CornerAtlas : IDisposable
         // Eighths of a pixel are finer than any thickness a layout asks for.
         int eighths = (int)MathF.Round(thickness * 8f);
         long key = Key(size, radius, eighths + 1);
-        return tiles.TryGetValue(key, out tile) || TryMake(key, size, StrokeCoverage(radius, eighths / 8f), out tile);
+        return tiles.TryGetValue(key, out tile) || TryMake(key, size, radius, eighths / 8f, out tile);
     }
-
-    // Made apart from the lookups: a lambda capturing their parameters would allocate on every call, found or not.
-    static Func<int, int, float> FillCoverage(int radius) => (x, y) => CornerCoverage.Fill(radius, x, y);
-    static Func<int, int, float> StrokeCoverage(int radius, float thickness) => (x, y) => CornerCoverage.Stroke(radius, thickness, x, y);
 
     static long Key(int size, int radius, int eighths) => ((long)eighths << 40) | ((long)size << 20) | (uint)radius;
 
-    bool TryMake(long key, int size, Func<int, int, float> coverage, out Rectangle tile)
+    /// <param name="thickness">An outline's thickness; negative for a filled corner.</param>
+    bool TryMake(long key, int size, int radius, float thickness, out Rectangle tile)
     {
+        // Shapes that will never get a tile are asked for every frame they are drawn: refuse them without work.
         tile = default;
-        if (size <= 0 || size > MaxTile || !packer.TryPlace(size, out int x0, out int y0)) return false;
+        if (size <= 0 || size > MaxTile || refused.Contains(key)) return false;
+        if (!packer.TryPlace(size, out int x0, out int y0))
+        {
+            refused.Add(key);
+            return false;
+        }
         EnsureTexture();
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
+                float coverage = thickness < 0f ? CornerCoverage.Fill(radius, x, y) : CornerCoverage.Stroke(radius, thickness, x, y);
                 int i = ((y0 + y) * Size + x0 + x) * 2;
                 pixels[i] = 255;
-                pixels[i + 1] = (byte)MathF.Round(coverage(x, y) * 255f);
+                pixels[i + 1] = (byte)MathF.Round(coverage * 255f);
             }
         // The rows the tile lies in, whole: one contiguous run of the pixel array.
         fixed (byte* p = pixels) Raylib.UpdateTextureRec(texture, new Rectangle(0, y0, Size, size), p + y0 * Size * 2);

@@ -46,6 +46,9 @@ public static class GameStartup
     static bool RatePromptMustWait() =>
         Save.SaveData == null || !Save.SaveData.tutorialComplete || Gravelbanes.UI.PopupWindow.IsUp || Gravelbanes.UI.DailyRewardsCore.IsUp;
 
+    /// <summary>The scenes <see cref="Install"/> registers, by build index: start-up, title, menus, run.</summary>
+    public const int SceneCount = 4;
+
     public static void Install(Engine engine, GameOptions options)
     {
         // Everything below is kept on the engine that runs here.

@@ -8,6 +8,9 @@ namespace Gravelbanes;
 /// </summary>
 public sealed class SaveData
 {
+    /// <summary>The most <see cref="debugTime"/> moves the clock, either way.</summary>
+    public const int MaxDebugHours = 200_000_000;
+
     /// <summary>The invariant general date-time form "MM/dd/yyyy HH:mm:ss" of <see cref="rewardsCompletionDateTime"/>.</summary>
     public const string GeneralDateTimeFormat = "MM/dd/yyyy HH:mm:ss";
 

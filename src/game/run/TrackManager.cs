@@ -205,6 +205,11 @@ public sealed class TrackManager : Component
 
     public void DeductScore(int amount) => Score = (int)Math.Clamp((long)score - amount, 0, MaxScore);
 
+    /// <summary>A colada was picked up with the wallet already at <see cref="Save.MAX_COLADAS"/>; the HUD says so once.</summary>
+    public bool ColadaWalletFull { get; private set; }
+
+    public void NoteColadaWalletFull() => ColadaWalletFull = true;
+
     /// <summary>Points won or lost where something happened (a patched pothole, the vehicle), so the HUD can show why the score moved.</summary>
     public event Action<int, Transform> PointsShown;
 

@@ -11,8 +11,9 @@ public static class Application
         public string Cache;
     }
 
-    static readonly Lazy<string> defaultData = new(() => DefaultFolder(Environment.SpecialFolder.LocalApplicationData, "XDG_DATA_HOME", ".local/share"));
-    static readonly Lazy<string> defaultCache = new(() => DefaultFolder(Environment.SpecialFolder.LocalApplicationData, "XDG_CACHE_HOME", ".cache", "Cache"));
+    // The per-user folders as read before any engine ran (the launcher opens its log there), worked out once.
+    static readonly Lazy<string> processData = new(DefaultData);
+    static readonly Lazy<string> processCache = new(DefaultCache);
 
     /// <summary>The informational version of the game's entry assembly.</summary>
     public static string Version
@@ -31,29 +32,43 @@ public static class Application
 
     /// <summary>
     /// Folder for the save file and the log: the per-user one unless the running engine was given its own (several
-    /// engines in one process each keep their files apart). Before any engine runs, the per-user one.
+    /// engines in one process each keep their files apart). Before any engine runs, the per-user one. Null goes
+    /// back to the per-user one, worked out again.
     /// </summary>
     public static string DataPath
     {
-        get => Engine.Current?.State<Folders>().Data ?? defaultData.Value;
+        get => Engine.Current is { } engine ? engine.State<Folders>().Data ??= DefaultData() : processData.Value;
         set => Engine.Running.State<Folders>().Data = value;
     }
 
     /// <summary>Folder for throw-away files (screenshots to share), per engine as <see cref="DataPath"/> is.</summary>
     public static string CachePath
     {
-        get => Engine.Current?.State<Folders>().Cache ?? defaultCache.Value;
+        get => Engine.Current is { } engine ? engine.State<Folders>().Cache ??= DefaultCache() : processCache.Value;
         set => Engine.Running.State<Folders>().Cache = value;
     }
 
-    /// <summary>Gives <paramref name="to"/> the folders of <paramref name="from"/>.</summary>
-    internal static void CopyFolders(Engine from, Engine to)
+    /// <summary>
+    /// A new engine starts in the folders of the engine it was made in, or else in those read before any engine
+    /// ran, so the launcher's engine keeps its log's folder (and a variable's warning is not written twice).
+    /// </summary>
+    internal static void StartFolders(Engine engine, Engine parent)
     {
-        var source = from.State<Folders>();
-        var target = to.State<Folders>();
-        target.Data = source.Data;
-        target.Cache = source.Cache;
+        var target = engine.State<Folders>();
+        if (parent != null)
+        {
+            var source = parent.State<Folders>();
+            target.Data = source.Data;
+            target.Cache = source.Cache;
+            return;
+        }
+        if (processData.IsValueCreated) target.Data = processData.Value;
+        if (processCache.IsValueCreated) target.Cache = processCache.Value;
     }
+
+    static string DefaultData() => DefaultFolder(Environment.SpecialFolder.LocalApplicationData, "XDG_DATA_HOME", ".local/share");
+
+    static string DefaultCache() => DefaultFolder(Environment.SpecialFolder.LocalApplicationData, "XDG_CACHE_HOME", ".cache", "Cache");
 
     public static void Quit() => Engine.Current.RequestQuit();
 
@@ -63,6 +78,12 @@ public static class Application
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
             root = Environment.GetEnvironmentVariable(xdgVariable);
+            // The rule for these variables: a relative path is ignored. It would also move with the working folder.
+            if (!string.IsNullOrEmpty(root) && !Path.IsPathRooted(root))
+            {
+                Log.Warning($"{xdgVariable} is not an absolute path (\"{root}\"); it is ignored and the default folder is used.");
+                root = null;
+            }
             if (string.IsNullOrEmpty(root))
                 root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), xdgDefault);
             return Path.Combine(root, ProductName);

@@ -33,7 +33,7 @@ public sealed class Engine
         var parent = current.Value;
         MakeCurrent();
         Log = parent != null ? new LogSinks(parent.Log, shareListeners: true) : new LogSinks(Platform.Log.Fallback, shareListeners: false);
-        if (parent != null) Application.CopyFolders(parent, this);
+        Application.StartFolders(this, parent);
         Random = new Random(seed == 0 ? Environment.TickCount : seed);
         Renderer = renderer;
         Input = new InputState();

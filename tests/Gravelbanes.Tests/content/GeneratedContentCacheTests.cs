@@ -7,7 +7,7 @@ namespace Gravelbanes.Tests.Content;
 /// Sprites and clips read back from the cache folder are exactly what painting and synthesis make. The cache is the
 /// process's (every engine paints through it), so these run alone: another test painting meanwhile would count.
 /// </summary>
-[Collection(ProcessCacheCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class GeneratedContentCacheTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "gravelbanes-generated-" + Guid.NewGuid().ToString("N"));

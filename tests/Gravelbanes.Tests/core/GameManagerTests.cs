@@ -121,6 +121,39 @@ public class GameManagerTests
         Assert.Empty(notifications.Scheduled);
     }
 
+    [SkippableFact]
+    public void The_reminder_reaches_the_desktop_when_due_in_the_background_and_again_each_interval()
+    {
+        Skip.IfNot(SessionBus.Available, "dbus-daemon is not installed");
+        using var bus = new SessionBus();
+        bus.StartNotificationServer();
+        using var h = new CoreHarness();
+        var now = new DateTime(2027, 1, 2, 9, 0, 0, DateTimeKind.Utc);
+        var notifications = new DesktopNotifications(h.Engine, new FreedesktopNotifications(bus.Address), () => now);
+        Boot(h, notifications);
+        h.Step(3);
+
+        h.Engine.NotifyFocus(false);
+        now += TimeSpan.FromHours(12) - TimeSpan.FromSeconds(1);
+        h.Step(5);
+        Assert.Equal(0, notifications.ShownCount);
+
+        now += TimeSpan.FromSeconds(1);
+        Assert.True(h.StepUntilOutside(() => notifications.ShownCount == 1), "the due reminder never reached the bus");
+        Assert.Equal(new[] { ("Gravelbanes", GameManager.NotificationTitle, GameManager.NotificationText) }, bus.Received);
+        Assert.Equal(1, h.Count(LogLevel.Info, "Notification \"Gravelbanes\" shown."));
+
+        now += TimeSpan.FromHours(12);
+        Assert.True(h.StepUntilOutside(() => notifications.ShownCount == 2), "the repeat never reached the bus");
+
+        // Back in front: nothing more, however long the clock runs.
+        h.Engine.NotifyFocus(true);
+        now += TimeSpan.FromDays(2);
+        h.Step(5);
+        Assert.Equal(2, bus.Received.Count);
+        Assert.Equal(0, h.CountContaining(LogLevel.Warning, "notification"));
+    }
+
     [Fact]
     public void Permission_answers_are_logged()
     {

@@ -123,6 +123,22 @@ public class SaveTests
         Assert.InRange((DateTime.Now - created).TotalSeconds, -1, 5);
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_not_said_to_hold_a_new_save()
+    {
+        using var h = new CoreHarness();
+        // A file where the folder should be stops the superuser too.
+        string blocker = Path.Combine(h.Folder, "blocked");
+        File.WriteAllText(blocker, "");
+        Application.DataPath = Path.Combine(blocker, "Gravelbanes");
+
+        Save.CreateSaveData();
+
+        Assert.True(Save.SaveData.newGame);
+        Assert.Equal(0, h.CountContaining(LogLevel.Info, " created"));
+        Assert.Equal(1, h.CountContaining(LogLevel.Warning, "New game started, but " + Application.DataPath + " cannot be written"));
+    }
+
     static string Folder(CoreHarness h) => h.Folder;
 
     [Fact]
@@ -150,7 +166,7 @@ public class SaveTests
         using var h = new CoreHarness();
         Save.CreateSaveData();
         var d = Save.SaveData;
-        d.username = "Bori \"Roads\" Rivera ñ 🚗";
+        d.username = "Bori \"Roads\" R. ñ 🚗";
         d.id = "0042137";
         d.newGame = false;
         d.tutorialComplete = true;

@@ -17,9 +17,7 @@ sealed class EngineFixture : TestHost
 class Probe : Component
 {
     public List<string> Journal;
-    public string Label;
-
-    void Note(string what) => Journal?.Add((Label ?? Name) + ":" + what);
+    void Note(string what) => Journal?.Add(Name + ":" + what);
 
     protected internal override void Awake() => Note("Awake");
     protected internal override void OnEnable() => Note("OnEnable");

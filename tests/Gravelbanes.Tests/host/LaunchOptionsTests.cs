@@ -12,6 +12,8 @@ public class LaunchOptionsTests
     [InlineData("--headless --seed -12 --scene 0", null, null, true, -12, 0, false, false)]
     [InlineData("--frames=5 --seed=9 --scene=2 --screenshot=out/x.png", 5, "out/x.png", false, 9, 2, false, false)]
     [InlineData("--help", null, null, false, 0, null, false, true)]
+    [InlineData("-- --help", null, null, false, 0, null, false, true)]
+    [InlineData("-- --scene 3 -- --autopilot --frames 600", 600, null, false, 0, 3, true, false)]
     public void ParsesValidCommandLines(string line, int? frames, string shot, bool headless, int seed, int? scene, bool autopilot, bool help)
     {
         var o = LaunchOptions.Parse(Split(line), out string error);
@@ -105,6 +107,9 @@ public class LaunchOptionsTests
     [InlineData("--seed 0", "--seed needs a non-zero")]
     [InlineData("--seed 99999999999", "--seed needs a non-zero")]
     [InlineData("--scene -1", "--scene needs a build index")]
+    [InlineData("--scene 4", "--scene needs a build index from 0 to 3, not \"4\".")]
+    [InlineData("--version=1", "--version takes no value.")]
+    [InlineData("-- 400", "Unknown option: 400")]
     [InlineData("--screenshot", "--screenshot needs a value.")]
     [InlineData("--menu shop", "--menu needs one of main, shop:vehicles")]
     [InlineData("--menu Shop:Vehicles", "--menu needs one of")]

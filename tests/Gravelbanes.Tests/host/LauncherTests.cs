@@ -9,8 +9,28 @@ public class LauncherTests
     [InlineData(2, "--bogus")]
     [InlineData(2, "--frames", "x")]
     [InlineData(2, "--headless", "--seed")]
+    [InlineData(2, "--scene", "4")]
     [InlineData(0, "--help")]
+    [InlineData(0, "--", "--help")]
     public void UsageProblemsExitWithTwoAndHelpWithZero(int expected, params string[] args)
+    {
+        var (code, printed) = Launch(args);
+        Assert.Equal(expected, code);
+        Assert.Contains("Usage: Gravelbanes", printed);
+    }
+
+    [Fact]
+    public void VersionPrintsTheNameAndVersionAndStartsNothing()
+    {
+        using var host = new TestHost(seed: 11);
+        var (code, printed) = Launch("--version", "--headless");
+
+        Assert.Equal(0, code);
+        Assert.Equal($"Gravelbanes {Application.Version}", printed.Trim());
+        Assert.False(File.Exists(Path.Combine(Application.DataPath, "log.txt")));
+    }
+
+    static (int Code, string Printed) Launch(params string[] args)
     {
         var previousOut = Console.Out;
         var previousErr = Console.Error;
@@ -19,8 +39,7 @@ public class LauncherTests
         Console.SetError(captured);
         try
         {
-            Assert.Equal(expected, Program.Main(args));
-            Assert.Contains("Usage: Gravelbanes", captured.ToString());
+            return (Program.Main(args), captured.ToString());
         }
         finally
         {

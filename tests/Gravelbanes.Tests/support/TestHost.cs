@@ -101,6 +101,20 @@ class TestHost : IDisposable
         return condition();
     }
 
+    /// <summary>Steps frame by frame until <paramref name="condition"/> holds, for work done outside the engine (another
+    /// process, a real bus) that takes real time; false after a hard budget of ten seconds.</summary>
+    public bool StepUntilOutside(Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Step();
+            if (condition()) return true;
+            Thread.Sleep(5);
+        }
+        return false;
+    }
+
     /// <summary>Taps a point in screen pixels (y up, as input reports it) and runs <paramref name="frames"/> frames.</summary>
     public void TapScreen(Vector2 pixels, int frames)
     {

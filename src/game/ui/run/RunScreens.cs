@@ -102,6 +102,12 @@ public static class RunScreens
         UIKit.AddOutline(hud.countdownText, 9f);
         hud.countdownText.Transform.LocalScale = Vector3.Zero;
 
+        // Under the health bar, where it does not cover the road ahead.
+        hud.walletFullText = UIKit.Label(root.Transform, "Wallet Full", "", 40, TopCentre, new Vector2(0, -175), new Vector2(700, 56),
+            TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold, outline: true);
+        hud.walletFullText.RaycastTarget = false;
+        hud.walletFullText.GameObject.SetActive(false);
+
         hud.pauseButton = UIKit.IconButton(root.Transform, "Pause Button", "ui/pause", TopRight, Vector2.Zero, 150f);
         Pin(hud.pauseButton.GetComponent<RectTransform>(), TopRight, new Vector2(-36, -30));
         hud.pauseButton.GameObject.SetActive(false);

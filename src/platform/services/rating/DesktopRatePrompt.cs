@@ -41,8 +41,8 @@ public sealed class DesktopRatePrompt : IRatePrompt
             state = new RatePromptState();
             return;
         }
-        state = LocalFile.Load<RatePromptState>(StatePath, s => s.Sessions >= 0 && s.Runs >= 0 && s.LastShown != null);
-        state.Sessions++;
+        state = LocalFile.Load(StatePath, RatePromptState.Read);
+        state.Sessions = RatePromptState.CountOneMore(state.Sessions);
         LocalFile.Write(StatePath, state);
         engine.AddSystem(new PhaseHook(FramePhase.BeforeUpdate, InputOrder, ReadKeys));
     }
@@ -79,7 +79,7 @@ public sealed class DesktopRatePrompt : IRatePrompt
     public void NoteRun()
     {
         if (engine == null) return;
-        state.Runs++;
+        state.Runs = RatePromptState.CountOneMore(state.Runs);
         LocalFile.Write(StatePath, state);
     }
 

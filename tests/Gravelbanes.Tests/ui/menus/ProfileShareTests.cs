@@ -66,6 +66,26 @@ public class ProfileShareTests
     }
 
     [Fact]
+    public void A_link_left_at_the_picture_name_is_replaced_and_its_target_never_receives_the_picture()
+    {
+        var renderer = new CapturingRenderer();
+        using var h = new MenusHarness(renderer);
+        var profile = ProfileTests.Open(h);
+        ShareSheet.Current = new RecordingSheet();
+        Directory.CreateDirectory(Application.CachePath);
+        string victim = Path.Combine(h.Folder, "elsewhere.txt");
+        File.WriteAllText(victim, "not the game's");
+        File.CreateSymbolicLink(SharedPath, victim);
+
+        h.TapScreen(TestHost.CentreOf(profile.shareButton), 2);
+
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(SharedPath).LinkTarget);
+        Assert.True(PngCodec.TryDecode(File.ReadAllBytes(SharedPath), out _, out _, out _));
+        Assert.Empty(Directory.GetFiles(Application.CachePath, "*.tmp-*"));
+    }
+
+    [Fact]
     public void Without_a_window_the_text_is_shared_alone_with_a_warning()
     {
         using var h = new MenusHarness();

@@ -65,6 +65,27 @@ public class ProfileTests
         Assert.Equal(debugHours, data.debugTime);
     }
 
+    [Theory]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    [InlineData(-SaveData.MaxDebugHours)]
+    [InlineData(SaveData.MaxDebugHours)]
+    public void A_debug_offset_at_any_extreme_still_opens_the_profile(int debugHours)
+    {
+        using var h = new MenusHarness();
+        GameClock.Source = () => Begin;
+
+        var profile = Open(h, data =>
+        {
+            data.debugTime = debugHours;
+            data.lastDayTime = Iso(Begin);
+        });
+
+        Assert.True(profile.GameObject.ActiveInHierarchy);
+        Assert.All(h.Errors, e => Assert.Equal("RESET THE CURRENT DAY STREAK", e));
+        Assert.Equal(1, h.CountContaining(LogLevel.Info, "Last day was"));
+    }
+
     [Fact]
     public void A_new_save_records_the_first_visit_then_counts_days_from_the_last_recorded_moment()
     {
