@@ -49,15 +49,15 @@ public static class Application
     }
 
     /// <summary>
-    /// A new engine starts in the folders of the engine it was made in, or else in those read before any engine
-    /// ran, so the launcher's engine keeps its log's folder (and a variable's warning is not written twice).
+    /// A new engine starts in the folders of the engine it follows where it was made, or else in those read before
+    /// any engine ran, so the launcher's engine keeps its log's folder (and a variable's warning is not written twice).
     /// </summary>
-    internal static void StartFolders(Engine engine, Engine parent)
+    internal static void StartFolders(Engine engine, Engine previous)
     {
         var target = engine.State<Folders>();
-        if (parent != null)
+        if (previous != null)
         {
-            var source = parent.State<Folders>();
+            var source = previous.State<Folders>();
             target.Data = source.Data;
             target.Cache = source.Cache;
             return;

@@ -25,15 +25,16 @@ public sealed class Engine
     readonly List<Action<ScreenImage>> pendingCaptures = new();
 
     /// <remarks>
-    /// An engine made where another runs (a launcher started from a test) starts in that one's data folders, and its
-    /// log lines go to that one's file and listeners too.
+    /// An engine made where another runs is the next launch in its place (a launcher started from a test, a test's
+    /// second launch): it keeps that one's data folders and log. One made where none runs has sinks of its own that
+    /// write to the process's log file until it opens one.
     /// </remarks>
     public Engine(IRenderer renderer = null, IAudioDevice audioDevice = null, int seed = 0)
     {
-        var parent = current.Value;
+        var previous = current.Value;
         MakeCurrent();
-        Log = parent != null ? new LogSinks(parent.Log, shareListeners: true) : new LogSinks(Platform.Log.Fallback, shareListeners: false);
-        Application.StartFolders(this, parent);
+        Log = previous?.Log ?? new LogSinks(Platform.Log.Fallback);
+        Application.StartFolders(this, previous);
         Random = new Random(seed == 0 ? Environment.TickCount : seed);
         Renderer = renderer;
         Input = new InputState();
@@ -57,6 +58,12 @@ public sealed class Engine
     {
         if (current.Value != this) current.Value = this;
         SynchronizationContext.SetSynchronizationContext(context);
+    }
+
+    /// <summary>From here on the calling thread runs no engine: the next one made here starts afresh.</summary>
+    public static void ClearCurrent()
+    {
+        if (current.Value != null) current.Value = null;
     }
 
     /// <summary>

@@ -11,17 +11,14 @@ public sealed class LogSinks
 {
     readonly object gate = new();
     readonly LogSinks fallback;
-    readonly bool shareListeners;
     StreamWriter file;
     string filePath;
     long fileBytes;
 
     /// <param name="fallback">Whose file takes the lines while this has none; its console choice is the start of this one's.</param>
-    /// <param name="shareListeners">The fallback's listeners hear these lines too.</param>
-    public LogSinks(LogSinks fallback, bool shareListeners = false)
+    public LogSinks(LogSinks fallback)
     {
         this.fallback = fallback;
-        this.shareListeners = shareListeners && fallback != null;
         WriteToConsole = fallback?.WriteToConsole ?? true;
     }
 
@@ -103,13 +100,7 @@ public sealed class LogSinks
             catch (Exception) { /* a closed console must not stop the game */ }
         }
         WriteToFile(level, message);
-        Notify(level, message);
-    }
-
-    void Notify(LogLevel level, string message)
-    {
         LineWritten?.Invoke(level, message);
-        if (shareListeners) fallback.Notify(level, message);
     }
 
     void WriteToFile(LogLevel level, string message)

@@ -178,6 +178,8 @@ class TestHost : IDisposable
         if (disposed) return;
         disposed = true;
         Engine.Log.LineWritten -= Capture;
+        // A host made after this one is a new process, not this game's next launch.
+        Engine.ClearCurrent();
         SynchronizationContext.SetSynchronizationContext(previousContext);
         try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
