@@ -8,17 +8,17 @@ public static class Resources
 {
     sealed class Named { public readonly Dictionary<string, object> ByName = new(StringComparer.Ordinal); }
 
-    static Dictionary<string, object> byName => Engine.Running.State<Named>().ByName;
+    static Dictionary<string, object> ByName => Engine.Running.State<Named>().ByName;
 
     /// <summary>Stores <paramref name="asset"/> under <paramref name="name"/>, replacing what was there.</summary>
-    public static void Register(string name, object asset) => byName[name] = asset;
+    public static void Register(string name, object asset) => ByName[name] = asset;
 
     /// <summary>The asset stored under <paramref name="name"/> if it is a <typeparamref name="T"/>; otherwise null.</summary>
     public static T Load<T>(string name) where T : class
     {
         if (name == null) return null;
-        return byName.TryGetValue(name, out var asset) ? asset as T : null;
+        return ByName.TryGetValue(name, out var asset) ? asset as T : null;
     }
 
-    public static bool Unregister(string name) => byName.Remove(name);
+    public static bool Unregister(string name) => ByName.Remove(name);
 }

@@ -7,16 +7,12 @@ public static class Clipboard
     sealed class Slot { public IClipboard Current; }
 
     /// <summary>The running engine's; each engine has its own.</summary>
-    static IClipboard current
-    {
-        get => Engine.Running.State<Slot>().Current;
-        set => Engine.Running.State<Slot>().Current = value;
-    }
+    static Slot S => Engine.Running.State<Slot>();
 
     public static IClipboard Current
     {
-        get => current ??= new MemoryClipboard();
-        set => current = value;
+        get => S.Current ??= new MemoryClipboard();
+        set => S.Current = value;
     }
 
     public static string GetText() => Current.GetText() ?? string.Empty;

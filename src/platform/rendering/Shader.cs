@@ -5,7 +5,7 @@ public static class Shader
 {
     static readonly Dictionary<string, int> ids = new();
 
-    static Dictionary<int, float> values => Engine.Running.ShaderGlobals;
+    static Dictionary<int, float> Values => Engine.Running.ShaderGlobals;
 
     public static int PropertyToID(string name)
     {
@@ -20,8 +20,8 @@ public static class Shader
         }
     }
 
-    public static void SetGlobalFloat(int id, float value) => values[id] = value;
+    public static void SetGlobalFloat(int id, float value) => Values[id] = value;
     public static void SetGlobalFloat(string name, float value) => SetGlobalFloat(PropertyToID(name), value);
-    public static float GetGlobalFloat(int id) => values.TryGetValue(id, out var v) ? v : 0f;
+    public static float GetGlobalFloat(int id) => Values.TryGetValue(id, out var v) ? v : 0f;
     public static float GetGlobalFloat(string name) => GetGlobalFloat(PropertyToID(name));
 }

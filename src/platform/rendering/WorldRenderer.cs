@@ -3,12 +3,12 @@ namespace Gravelbanes.Platform;
 /// <summary>Draws every enabled world renderer of an engine through its main camera, by sorting order then enable order.</summary>
 static class WorldRenderer
 {
-    static List<Renderer> renderers => Engine.Running.WorldRenderers;
+    static List<Renderer> Renderers => Engine.Running.WorldRenderers;
 
-    internal static int Count => renderers.Count;
+    internal static int Count => Renderers.Count;
 
-    internal static void Add(Renderer r) => renderers.Add(r);
-    internal static void Remove(Renderer r) => renderers.Remove(r);
+    internal static void Add(Renderer r) => Renderers.Add(r);
+    internal static void Remove(Renderer r) => Renderers.Remove(r);
 
     internal static void Draw(Engine engine, IRenderer renderer)
     {

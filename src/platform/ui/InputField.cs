@@ -12,7 +12,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     sealed class Slot { public InputField Focused; }
 
     /// <summary>The field being edited in the running engine.</summary>
-    static InputField focused
+    static InputField Focused
     {
         get => Engine.Running.State<Slot>().Focused;
         set => Engine.Running.State<Slot>().Focused = value;
@@ -34,9 +34,9 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     public UIEvent<string> OnValueChanged { get; private set; } = new();
 
     /// <summary>True while any input field is being edited.</summary>
-    public static bool AnyFocused => focused is { } f && f.IsActiveAndEnabled;
+    public static bool AnyFocused => Focused is { } f && f.IsActiveAndEnabled;
 
-    public bool IsFocused => focused == this;
+    public bool IsFocused => Focused == this;
 
     public string Text
     {
@@ -60,9 +60,9 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
 
     public void ActivateInputField()
     {
-        if (!IsInteractable() || focused == this) return;
-        focused?.EndEdit();
-        focused = this;
+        if (!IsInteractable() || Focused == this) return;
+        Focused?.EndEdit();
+        Focused = this;
         textBeforeEdit = text;
         caretClock = 0;
         Refresh();
@@ -72,8 +72,8 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
 
     void EndEdit()
     {
-        if (focused != this) return;
-        focused = null;
+        if (Focused != this) return;
+        Focused = null;
         Refresh();
         OnEndEdit.Invoke(text);
     }
@@ -98,11 +98,11 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     /// <summary>Run by the UI system before Update: applies this frame's typing to the focused field.</summary>
     internal static void ProcessFocusedKeys()
     {
-        var f = focused;
+        var f = Focused;
         if (f == null) return;
         if (f.IsDestroyed || !f.IsActiveAndEnabled)
         {
-            focused = null;
+            Focused = null;
             return;
         }
         f.Process();
@@ -142,7 +142,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
         if (cancel)
         {
             text = textBeforeEdit;
-            focused = null;
+            Focused = null;
         }
         if (!ReferenceEquals(before, text) || cancel)
         {
@@ -156,7 +156,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     protected internal override void LateUpdate()
     {
         base.LateUpdate();
-        if (focused != this)
+        if (Focused != this)
         {
             if (TextComponent != null) TextComponent.ShowCaret = false;
             return;
@@ -170,8 +170,8 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
         if (TextComponent != null)
         {
             TextComponent.Value = text;
-            TextComponent.ShowCaret = focused == this;
+            TextComponent.ShowCaret = Focused == this;
         }
-        if (Placeholder != null) Placeholder.Enabled = text.Length == 0 && focused != this;
+        if (Placeholder != null) Placeholder.Enabled = text.Length == 0 && Focused != this;
     }
 }

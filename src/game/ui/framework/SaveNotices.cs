@@ -15,14 +15,10 @@ public static class SaveNotices
 
     sealed class Slot { public NoticeToast Toast; }
 
-    static NoticeToast toast
-    {
-        get => Engine.Running.State<Slot>().Toast;
-        set => Engine.Running.State<Slot>().Toast = value;
-    }
+    static Slot S => Engine.Running.State<Slot>();
 
     /// <summary>The toast of the engine the notices were installed on.</summary>
-    public static NoticeToast Toast => toast;
+    public static NoticeToast Toast => S.Toast;
 
     public static string LoadMessage(string path, bool fromBackup) =>
         (fromBackup
@@ -34,7 +30,7 @@ public static class SaveNotices
 
     public static void Install(Engine engine)
     {
-        toast = new NoticeToast(engine);
+        S.Toast = new NoticeToast(engine);
         Save.OnFirstSaveFailure -= ShowSaveFailed;
         Save.OnFirstSaveFailure += ShowSaveFailed;
     }
@@ -56,5 +52,5 @@ public static class SaveNotices
             .OpenPopupWindow(true);
     }
 
-    static void ShowSaveFailed(string path) => toast?.Show(SaveFailedHeadline, SaveFailedDetail(path));
+    static void ShowSaveFailed(string path) => S.Toast?.Show(SaveFailedHeadline, SaveFailedDetail(path));
 }

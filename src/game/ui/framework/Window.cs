@@ -8,11 +8,7 @@ public abstract class Window<T> : Component where T : Window<T>
     sealed class Slot { public T Instance; }
 
     /// <summary>The running engine's window of this class; each engine has its own.</summary>
-    static T instance
-    {
-        get => Engine.Running.State<Slot>().Instance;
-        set => Engine.Running.State<Slot>().Instance = value;
-    }
+    static Slot S => Engine.Running.State<Slot>();
 
     public static readonly int Open = Animator.StringToHash("Open");
     public static readonly int Close = Animator.StringToHash("Close");
@@ -21,10 +17,10 @@ public abstract class Window<T> : Component where T : Window<T>
     /// The live window of this class, or null: one that was destroyed is not handed out, so callers that check for
     /// null never drive a dead window.
     /// </summary>
-    public static T Instance => HasLiveInstance ? instance : null;
+    public static T Instance => HasLiveInstance ? S.Instance : null;
 
     /// <summary>The instance exists in the running engine.</summary>
-    public static bool HasLiveInstance => instance is { } w && !w.IsDestroyed && GameObject.Alive(w.GameObject);
+    public static bool HasLiveInstance => S.Instance is { } w && !w.IsDestroyed && GameObject.Alive(w.GameObject);
 
     protected override void Awake()
     {
@@ -33,7 +29,7 @@ public abstract class Window<T> : Component where T : Window<T>
             Destroy(GameObject);
             return;
         }
-        instance = (T)this;
+        S.Instance = (T)this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
