@@ -43,4 +43,6 @@ public sealed class SaveData
     public int debugTime;
     public int currentRewardIndex;
     public string rewardsCompletionDateTime = DateTime.Now.ToString(GeneralDateTimeFormat, CultureInfo.InvariantCulture);
+    /// <summary>Silence the game while its window is not focused.</summary>
+    public bool muteInBackground = true;
 }

@@ -47,6 +47,7 @@ static class SaveDataReader
             debugTime = reader.Int("debugTime", fresh.debugTime, -SaveData.MaxDebugHours, SaveData.MaxDebugHours),
             currentRewardIndex = reader.Int("currentRewardIndex", fresh.currentRewardIndex, 0, MaxRewardIndex),
             rewardsCompletionDateTime = reader.Text("rewardsCompletionDateTime", fresh.rewardsCompletionDateTime),
+            muteInBackground = reader.Bool("muteInBackground", fresh.muteInBackground),
         };
         // The chosen items are positions in the lists read above.
         d.currentPortrait = reader.Int("currentPortrait", fresh.currentPortrait, 0, d.portraits.Count - 1);

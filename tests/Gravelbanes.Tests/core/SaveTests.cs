@@ -15,6 +15,7 @@ public class SaveTests
         "currentPortrait", "currentRoute", "currentVehicle", "currentAmmo", "portraits", "routes", "vehicles", "ammo",
         "adsDisabled", "playTime", "currentDayStreak", "longestDayStreak", "lastDayTime", "masterVolume", "musicVolume",
         "soundVolume", "lastRewardTime", "lastReward", "debugTime", "currentRewardIndex", "rewardsCompletionDateTime",
+        "muteInBackground",
     };
 
     [Theory]
