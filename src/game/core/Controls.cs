@@ -17,29 +17,17 @@ public static class Controls
 
     static State S => Engine.Running.State<State>();
 
-    static KeyBindings bindings
-    {
-        get => S.Bindings;
-        set => S.Bindings = value;
-    }
-
-    static string loadedFrom
-    {
-        get => S.LoadedFrom;
-        set => S.LoadedFrom = value;
-    }
-
     public static KeyBindings Bindings
     {
         get
         {
             string folder = Application.DataPath;
-            if (bindings == null || loadedFrom != folder)
+            if (S.Bindings == null || S.LoadedFrom != folder)
             {
-                bindings = BindingsFile.Load(folder);
-                loadedFrom = folder;
+                S.Bindings = BindingsFile.Load(folder);
+                S.LoadedFrom = folder;
             }
-            return bindings;
+            return S.Bindings;
         }
     }
 
@@ -65,13 +53,13 @@ public static class Controls
 
     static void Write()
     {
-        if (BindingsFile.Write(loadedFrom, bindings)) Log.Info("Controls saved");
+        if (BindingsFile.Write(S.LoadedFrom, S.Bindings)) Log.Info("Controls saved");
     }
 
     /// <summary>Forgets what was loaded, so the next use reads the file again.</summary>
     public static void Reset()
     {
-        bindings = null;
-        loadedFrom = null;
+        S.Bindings = null;
+        S.LoadedFrom = null;
     }
 }

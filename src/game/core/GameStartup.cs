@@ -17,14 +17,8 @@ public static class GameStartup
 
     static Setup S => Engine.Running.State<Setup>();
 
-    static GameOptions options
-    {
-        get => S.Options;
-        set => S.Options = value;
-    }
-
     /// <summary>The options the running engine's game was installed with.</summary>
-    public static GameOptions Options => options;
+    public static GameOptions Options => S.Options;
 
     /// <summary>Makes sprites from art keys ("icon/vehicle/Gravelbane"); tests may set null to leave items without art.</summary>
     public static Func<string, Sprite> ArtResolver
@@ -53,7 +47,7 @@ public static class GameStartup
     {
         // Everything below is kept on the engine that runs here.
         engine.MakeCurrent();
-        GameStartup.options = options ?? new GameOptions();
+        S.Options = options ?? new GameOptions();
         var art = ArtResolver;
 
         engine.Scenes.Register(StartupScene.Name, StartupScene.Build);
@@ -70,8 +64,8 @@ public static class GameStartup
         // A new engine is a new process as far as the game is concerned.
         StartupWindows.Clear();
         Services.Notifications = new DesktopNotifications(engine);
-        Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art)) { FailPurchases = GameStartup.options.PurchasesFail };
-        Advertising.Install(engine, HouseAds.Create(art)).Enabled = !GameStartup.options.AdsUnavailable;
+        Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art)) { FailPurchases = S.Options.PurchasesFail };
+        Advertising.Install(engine, HouseAds.Create(art)).Enabled = !S.Options.AdsUnavailable;
         GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
         Services.RatePrompt = new DesktopRatePrompt(engine, StorePage.CreateSettings(), new SystemUrlOpener()) { IsBusy = RatePromptMustWait };
         ShareSheet.Install(engine).MakeButton = UIKit.OverlayButton;

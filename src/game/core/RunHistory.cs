@@ -26,18 +26,6 @@ public static class RunHistory
 
     static State S => Engine.Running.State<State>();
 
-    static List<RunRecord> runs
-    {
-        get => S.Runs;
-        set => S.Runs = value;
-    }
-
-    static string loadedFrom
-    {
-        get => S.LoadedFrom;
-        set => S.LoadedFrom = value;
-    }
-
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
     /// <summary>The runs, oldest first.</summary>
@@ -46,12 +34,12 @@ public static class RunHistory
         get
         {
             string folder = Application.DataPath;
-            if (runs == null || loadedFrom != folder)
+            if (S.Runs == null || S.LoadedFrom != folder)
             {
-                runs = Load(folder);
-                loadedFrom = folder;
+                S.Runs = Load(folder);
+                S.LoadedFrom = folder;
             }
-            return runs;
+            return S.Runs;
         }
     }
 
@@ -63,10 +51,10 @@ public static class RunHistory
         if (list.Count > MaxRuns)
         {
             list.RemoveRange(0, list.Count - MaxRuns);
-            Write(loadedFrom, list);
+            Write(S.LoadedFrom, list);
             return;
         }
-        string path = PathIn(loadedFrom);
+        string path = PathIn(S.LoadedFrom);
         var kind = FileProbe.KindOf(path);
         if (kind != FileKind.Missing && kind != FileKind.Regular)
         {
@@ -75,7 +63,7 @@ public static class RunHistory
         }
         try
         {
-            Directory.CreateDirectory(loadedFrom);
+            Directory.CreateDirectory(S.LoadedFrom);
             var bytes = new UTF8Encoding(false).GetBytes(JsonStore.Serialize(run) + "\n");
             using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             // A line cut short by a crash must not swallow this one.
@@ -167,7 +155,7 @@ public static class RunHistory
 
     public static void Reset()
     {
-        runs = null;
-        loadedFrom = null;
+        S.Runs = null;
+        S.LoadedFrom = null;
     }
 }

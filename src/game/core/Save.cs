@@ -37,12 +37,6 @@ public static class Save
 
     static State S => Engine.Running.State<State>();
 
-    static bool saveFailureAnnounced
-    {
-        get => S.SaveFailureAnnounced;
-        set => S.SaveFailureAnnounced = value;
-    }
-
     /// <summary>The running engine's record.</summary>
     public static SaveData SaveData
     {
@@ -233,8 +227,8 @@ public static class Save
 
     static void AnnounceSaveFailure(string path)
     {
-        if (saveFailureAnnounced) return;
-        saveFailureAnnounced = true;
+        if (S.SaveFailureAnnounced) return;
+        S.SaveFailureAnnounced = true;
         try { S.OnFirstSaveFailure?.Invoke(path); }
         catch (Exception e) { Log.Error($"Save failure notice failed: {e}"); }
     }

@@ -19,18 +19,6 @@ public static class Display
 
     static State S => Engine.Running.State<State>();
 
-    static WindowSettings settings
-    {
-        get => S.Settings;
-        set => S.Settings = value;
-    }
-
-    static string loadedFrom
-    {
-        get => S.LoadedFrom;
-        set => S.LoadedFrom = value;
-    }
-
     /// <summary>Set by the window host: makes the window fill the screen, or not.</summary>
     public static Action<bool> ApplyFullscreen
     {
@@ -49,12 +37,12 @@ public static class Display
         get
         {
             string folder = Application.DataPath;
-            if (settings == null || loadedFrom != folder)
+            if (S.Settings == null || S.LoadedFrom != folder)
             {
-                settings = Load(folder);
-                loadedFrom = folder;
+                S.Settings = Load(folder);
+                S.LoadedFrom = folder;
             }
-            return settings;
+            return S.Settings;
         }
     }
 
@@ -63,7 +51,7 @@ public static class Display
     public static void SetFullscreen(bool on)
     {
         if (Settings.fullscreen == on) return;
-        settings.fullscreen = on;
+        S.Settings.fullscreen = on;
         ApplyFullscreen?.Invoke(on);
         Write();
         S.FullscreenChanged?.Invoke();
@@ -87,7 +75,7 @@ public static class Display
     public static void Write()
     {
         var s = Settings;
-        SettingsFile.Write(Path.Combine(loadedFrom, FileName), JsonStore.Serialize(s));
+        SettingsFile.Write(Path.Combine(S.LoadedFrom, FileName), JsonStore.Serialize(s));
     }
 
     static WindowSettings Load(string folder)
