@@ -109,8 +109,8 @@ public sealed class ScoreClientTests
         {
             Folder = Path.Combine(Path.GetTempPath(), "gb-client-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(Folder);
-            Application.DataPath = Folder;
             Engine = new Engine(null, new NullAudioDevice(), 7);
+            Application.DataPath = Folder;
             Host = new HeadlessHost(Engine);
         }
 
@@ -140,6 +140,7 @@ public sealed class ScoreClientTests
 
         public void Dispose()
         {
+            Engine.ClearCurrent();
             try { Directory.Delete(Folder, recursive: true); }
             catch (IOException) { }
         }

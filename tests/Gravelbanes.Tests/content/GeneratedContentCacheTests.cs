@@ -3,7 +3,11 @@ using Gravelbanes.Gameplay;
 
 namespace Gravelbanes.Tests.Content;
 
-/// <summary>Sprites and clips read back from the cache folder are exactly what painting and synthesis make.</summary>
+/// <summary>
+/// Sprites and clips read back from the cache folder are exactly what painting and synthesis make. The cache is the
+/// process's (every engine paints through it), so these run alone: another test painting meanwhile would count.
+/// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class GeneratedContentCacheTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "gravelbanes-generated-" + Guid.NewGuid().ToString("N"));
