@@ -75,6 +75,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         Probe?.CountCall();
         if (texture == null || size.X == 0 || size.Y == 0) return;
         var u = Upload(texture);
+        // Its pixels are still on their way from the cache folder: it shows from the frame they arrive.
+        if (u == null) return;
         var src = new Rectangle(source.X, source.Y, size.X < 0 ? -source.Width : source.Width, size.Y < 0 ? -source.Height : source.Height);
         var dst = new Rectangle(position.X, position.Y, MathF.Abs(size.X), MathF.Abs(size.Y));
         // An opaque sprite drawn untinted looks the same without blending, and a software renderer fills it faster:
@@ -316,8 +318,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
             }
             return u;
         }
+        if (!texture.HasPixels)
+        {
+            texture.LoadInBackground();
+            return null;
+        }
+        var pixels = texture.Pixels;
         Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
+        fixed (byte* p = pixels)
         {
             var image = new Image
             {
@@ -336,10 +344,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
             Gpu = gpu,
             Version = texture.Version,
             Smooth = texture.Smooth,
-            Opaque = IsOpaque(texture.Pixels),
+            Opaque = IsOpaque(pixels),
             Owner = new WeakReference<PTexture>(texture),
         };
         textures[texture.Id] = uploaded;
+        // Under a software renderer the GPU's copy is in this process too; a second one would only be memory.
+        texture.ReleasePixels();
         return uploaded;
     }
 
