@@ -4,14 +4,15 @@ using Raylib_cs;
 namespace Gravelbanes.Host;
 
 /// <summary>
-/// Plays clips through Raylib's audio device. Each clip becomes one in-memory sound; looping tracks are restarted
-/// from <see cref="Update"/> when they run out.
+/// Plays clips through Raylib's audio device. Each cue becomes one in-memory sound; a looping track is streamed
+/// from its samples (<see cref="LoopedTrack"/>), fed from <see cref="Update"/>.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     sealed class Handle
     {
         public Sound Sound;
+        public LoopedTrack Track;
         public string Name;
         public bool IsAlias;
     }
@@ -47,6 +48,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             if (float.IsNaN(s)) s = 0f;
             pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
         }
+        if (clip.Loop)
+        {
+            var track = new LoopedTrack(pcm, clip.SampleRate);
+            if (!track.IsValid)
+            {
+                track.Dispose();
+                return null;
+            }
+            var streamed = new Handle { Track = track, Name = clip.Name };
+            loadedSounds.Add(streamed);
+            return streamed;
+        }
         Sound sound;
         fixed (short* p = pcm)
         {
@@ -70,7 +83,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Another voice over the same samples (Raylib shares the buffer), for a cue overlapping itself.</summary>
     public object Alias(object handle)
     {
-        if (handle is not Handle h || !open || h.IsAlias) return null;
+        if (handle is not Handle h || !open || h.IsAlias || h.Track != null) return null;
         var alias = Raylib.LoadSoundAlias(h.Sound);
         if (alias.FrameCount == 0) return null;
         var aliasHandle = new Handle { Sound = alias, Name = h.Name, IsAlias = true };
@@ -81,6 +94,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Play(object handle, float volume, bool loop)
     {
         if (handle is not Handle h || !open) return;
+        if (h.Track != null)
+        {
+            h.Track.Play(Math.Clamp(volume, 0f, 1f));
+            if (!looping.Contains(h)) looping.Add(h);
+            return;
+        }
         Raylib.SetSoundVolume(h.Sound, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(h.Sound);
         if (loop && !looping.Contains(h)) looping.Add(h);
@@ -90,20 +109,26 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (handle is not Handle h || !open) return;
         looping.Remove(h);
-        Raylib.StopSound(h.Sound);
+        if (h.Track != null) h.Track.Stop();
+        else Raylib.StopSound(h.Sound);
     }
 
     public void SetVolume(object handle, float volume)
     {
         if (handle is not Handle h || !open) return;
-        Raylib.SetSoundVolume(h.Sound, Math.Clamp(volume, 0f, 1f));
+        if (h.Track != null) h.Track.SetVolume(Math.Clamp(volume, 0f, 1f));
+        else Raylib.SetSoundVolume(h.Sound, Math.Clamp(volume, 0f, 1f));
     }
 
     public void Update()
     {
         if (!open) return;
         for (int i = 0; i < looping.Count; i++)
-            if (!Raylib.IsSoundPlaying(looping[i].Sound)) Raylib.PlaySound(looping[i].Sound);
+        {
+            var h = looping[i];
+            if (h.Track != null) h.Track.Feed();
+            else if (!Raylib.IsSoundPlaying(h.Sound)) Raylib.PlaySound(h.Sound);
+        }
     }
 
     public void Dispose()
@@ -117,7 +142,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         foreach (var h in loadedSounds)
             if (h.IsAlias) Raylib.UnloadSoundAlias(h.Sound);
         foreach (var h in loadedSounds)
-            if (!h.IsAlias) Raylib.UnloadSound(h.Sound);
+        {
+            if (h.Track != null) h.Track.Dispose();
+            else if (!h.IsAlias) Raylib.UnloadSound(h.Sound);
+        }
         loadedSounds.Clear();
         looping.Clear();
         Raylib.CloseAudioDevice();
