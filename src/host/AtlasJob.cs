@@ -64,31 +64,10 @@ public sealed unsafe class AtlasJob
     /// </summary>
     void Pack()
     {
-        long area = 0;
-        int widest = 0;
-        for (int i = 0; i < count; i++)
-        {
-            area += (long)(glyphs[i].Image.Width + 2 * padding) * (Size + 2 * padding);
-            widest = Math.Max(widest, glyphs[i].Image.Width + 2 * padding);
-        }
-        int width = Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area * 1.1)));
-        width = (width + 3) & ~3;
+        var sizes = new (int Width, int Height)[count];
+        for (int i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
         var places = new (int X, int Y)[count];
-        int x = 0, y = 0, rowHeight = 0;
-        for (int i = 0; i < count; i++)
-        {
-            int w = glyphs[i].Image.Width + 2 * padding, h = glyphs[i].Image.Height + 2 * padding;
-            if (x + w > width)
-            {
-                x = 0;
-                y += rowHeight;
-                rowHeight = 0;
-            }
-            places[i] = (x + padding, y + padding);
-            x += w;
-            rowHeight = Math.Max(rowHeight, h);
-        }
-        int height = Math.Max(1, y + rowHeight);
+        var (width, height) = Layout(sizes, Size, padding, places);
         // Grey and alpha per texel, as the font shader expects: white, with the glyph's coverage as alpha.
         var data = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
         new Span<byte>(data, width * height * 2).Clear();
@@ -111,6 +90,36 @@ public sealed unsafe class AtlasJob
             }
         }
         atlas = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    /// <summary>Where each glyph of <paramref name="sizes"/> goes (its top-left corner, inside its padding) and
+    /// the atlas's size: rows of glyphs left to right, the atlas about as wide as it is tall.</summary>
+    public static (int Width, int Height) Layout(ReadOnlySpan<(int Width, int Height)> sizes, int fontSize, int padding, Span<(int X, int Y)> places)
+    {
+        long area = 0;
+        int widest = 0;
+        foreach (var (w, _) in sizes)
+        {
+            area += (long)(w + 2 * padding) * (fontSize + 2 * padding);
+            widest = Math.Max(widest, w + 2 * padding);
+        }
+        int width = Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area * 1.1)));
+        width = (width + 3) & ~3;
+        int x = 0, y = 0, rowHeight = 0;
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            int w = sizes[i].Width + 2 * padding, h = sizes[i].Height + 2 * padding;
+            if (x + w > width)
+            {
+                x = 0;
+                y += rowHeight;
+                rowHeight = 0;
+            }
+            places[i] = (x + padding, y + padding);
+            x += w;
+            rowHeight = Math.Max(rowHeight, h);
+        }
+        return (width, Math.Max(1, y + rowHeight));
     }
 
     /// <summary>Whether rasterising failed; such a job is dropped and the atlas loaded the plain way.</summary>
