@@ -34,26 +34,15 @@ public static class GlRendererInfo
 
     public static string ReadLast(string folder)
     {
-        try
-        {
-            string path = Path.Combine(folder, FileName);
-            return File.Exists(path) ? File.ReadAllText(path).Trim() : null;
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { return null; }
+        // A renderer's name is one short line; whatever else is there is not ours to read.
+        return FileProbe.TryReadText(Path.Combine(folder, FileName), 4096, out string text, out _) ? text.Trim() : null;
     }
 
     public static void Remember(string folder, string renderer)
     {
         if (string.IsNullOrWhiteSpace(renderer)) return;
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Combine(folder, FileName), renderer + "\n");
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-        {
-            Log.Warning($"The GL renderer's name could not be kept in {folder}: {e.Message}");
-        }
+        if (!AtomicFile.TryWrite(Path.Combine(folder, FileName), System.Text.Encoding.UTF8.GetBytes(renderer + "\n"), out string error))
+            Log.Warning($"The GL renderer's name could not be kept in {folder}: {error}");
     }
 
     /// <summary>The current context's renderer name; null when the GL library cannot be asked.</summary>

@@ -4,27 +4,39 @@ using Raylib_cs;
 namespace Gravelbanes.Host;
 
 /// <summary>
-/// Plays clips through Raylib's audio device. Each cue becomes one in-memory sound; a looping track is streamed
-/// from its samples (<see cref="LoopedTrack"/>), fed from <see cref="Update"/>.
+/// Plays clips through Raylib's audio device. A cue becomes one in-memory sound; a looping track becomes an audio
+/// stream fed from <see cref="Update"/>, which runs from the track's end into its start with no gap.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     sealed class Handle
     {
         public Sound Sound;
-        public LoopedTrack Track;
         public string Name;
         public bool IsAlias;
     }
 
+    sealed class StreamHandle
+    {
+        public AudioStream Stream;
+        public LoopingPcm Pcm;
+        public bool Playing;
+    }
+
+    // Frames per half of a stream's double buffer (372 ms at the bank's rate): a frame that takes longer than this
+    // to come round would let a half run dry. Raylib makes a half bigger only for a device period above it.
+    const int StreamBlock = 8192;
+
     readonly List<Handle> loadedSounds = new();
-    readonly List<Handle> looping = new();
+    readonly List<StreamHandle> streams = new();
+    readonly short[] block = new short[StreamBlock];
     bool open;
 
     RaylibAudioDevice()
     {
         Raylib.InitAudioDevice();
         open = Raylib.IsAudioDeviceReady();
+        if (open) Raylib.SetAudioStreamBufferSizeDefault(StreamBlock);
     }
 
     /// <summary>Opens the default output; null when there is none (the caller goes on without sound).</summary>
@@ -41,25 +53,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public object Load(AudioClip clip)
     {
         if (!open || clip?.Samples == null || clip.Samples.Length == 0 || clip.SampleRate <= 0) return null;
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++)
-        {
-            float s = clip.Samples[i];
-            if (float.IsNaN(s)) s = 0f;
-            pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
-        }
-        if (clip.Loop)
-        {
-            var track = new LoopedTrack(pcm, clip.SampleRate);
-            if (!track.IsValid)
-            {
-                track.Dispose();
-                return null;
-            }
-            var streamed = new Handle { Track = track, Name = clip.Name };
-            loadedSounds.Add(streamed);
-            return streamed;
-        }
+        var pcm = ToPcm(clip.Samples);
+        if (clip.Loop) return LoadStream(clip, pcm);
         Sound sound;
         fixed (short* p = pcm)
         {
@@ -80,10 +75,35 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return handle;
     }
 
+    StreamHandle LoadStream(AudioClip clip, short[] pcm)
+    {
+        var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            Log.Warning($"Music {clip.Name} could not get an audio stream.");
+            return null;
+        }
+        var handle = new StreamHandle { Stream = stream, Pcm = new LoopingPcm(pcm) };
+        streams.Add(handle);
+        return handle;
+    }
+
+    static short[] ToPcm(float[] samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++)
+        {
+            float s = samples[i];
+            if (float.IsNaN(s)) s = 0f;
+            pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
+        }
+        return pcm;
+    }
+
     /// <summary>Another voice over the same samples (Raylib shares the buffer), for a cue overlapping itself.</summary>
     public object Alias(object handle)
     {
-        if (handle is not Handle h || !open || h.IsAlias || h.Track != null) return null;
+        if (handle is not Handle h || !open || h.IsAlias) return null;
         var alias = Raylib.LoadSoundAlias(h.Sound);
         if (alias.FrameCount == 0) return null;
         var aliasHandle = new Handle { Sound = alias, Name = h.Name, IsAlias = true };
@@ -91,43 +111,73 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return aliasHandle;
     }
 
+    /// <summary>Starts a cue or a track from its beginning; a track always loops, a cue never does.</summary>
     public void Play(object handle, float volume, bool loop)
     {
-        if (handle is not Handle h || !open) return;
-        if (h.Track != null)
+        if (!open) return;
+        if (handle is StreamHandle s)
         {
-            h.Track.Play(Math.Clamp(volume, 0f, 1f));
-            if (!looping.Contains(h)) looping.Add(h);
+            // Stopping empties both halves, so the track starts from its first sample with both filled.
+            Raylib.StopAudioStream(s.Stream);
+            s.Pcm.Restart();
+            Feed(s);
+            Raylib.SetAudioStreamVolume(s.Stream, Math.Clamp(volume, 0f, 1f));
+            Raylib.PlayAudioStream(s.Stream);
+            s.Playing = true;
             return;
         }
+        if (handle is not Handle h) return;
         Raylib.SetSoundVolume(h.Sound, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(h.Sound);
-        if (loop && !looping.Contains(h)) looping.Add(h);
     }
 
     public void Stop(object handle)
     {
-        if (handle is not Handle h || !open) return;
-        looping.Remove(h);
-        if (h.Track != null) h.Track.Stop();
-        else Raylib.StopSound(h.Sound);
+        if (!open) return;
+        if (handle is StreamHandle s)
+        {
+            s.Playing = false;
+            Raylib.StopAudioStream(s.Stream);
+        }
+        else if (handle is Handle h) Raylib.StopSound(h.Sound);
+    }
+
+    public void Pause(object handle)
+    {
+        if (!open) return;
+        if (handle is StreamHandle s) Raylib.PauseAudioStream(s.Stream);
+        else if (handle is Handle h) Raylib.PauseSound(h.Sound);
+    }
+
+    public void Resume(object handle)
+    {
+        if (!open) return;
+        if (handle is StreamHandle s) Raylib.ResumeAudioStream(s.Stream);
+        else if (handle is Handle h) Raylib.ResumeSound(h.Sound);
     }
 
     public void SetVolume(object handle, float volume)
     {
-        if (handle is not Handle h || !open) return;
-        if (h.Track != null) h.Track.SetVolume(Math.Clamp(volume, 0f, 1f));
-        else Raylib.SetSoundVolume(h.Sound, Math.Clamp(volume, 0f, 1f));
+        if (!open) return;
+        float v = Math.Clamp(volume, 0f, 1f);
+        if (handle is StreamHandle s) Raylib.SetAudioStreamVolume(s.Stream, v);
+        else if (handle is Handle h) Raylib.SetSoundVolume(h.Sound, v);
     }
 
     public void Update()
     {
         if (!open) return;
-        for (int i = 0; i < looping.Count; i++)
+        for (int i = 0; i < streams.Count; i++)
+            if (streams[i].Playing) Feed(streams[i]);
+    }
+
+    /// <summary>Refills the halves the device has played (at most both; a paused stream plays none).</summary>
+    void Feed(StreamHandle s)
+    {
+        for (int half = 0; half < 2 && Raylib.IsAudioStreamProcessed(s.Stream); half++)
         {
-            var h = looping[i];
-            if (h.Track != null) h.Track.Feed();
-            else if (!Raylib.IsSoundPlaying(h.Sound)) Raylib.PlaySound(h.Sound);
+            s.Pcm.Read(block);
+            fixed (short* p = block) Raylib.UpdateAudioStream(s.Stream, p, StreamBlock);
         }
     }
 
@@ -138,16 +188,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             return;
         }
+        foreach (var s in streams) Raylib.UnloadAudioStream(s.Stream);
+        streams.Clear();
         // Aliases go before the sounds whose samples they borrow.
         foreach (var h in loadedSounds)
             if (h.IsAlias) Raylib.UnloadSoundAlias(h.Sound);
         foreach (var h in loadedSounds)
-        {
-            if (h.Track != null) h.Track.Dispose();
-            else if (!h.IsAlias) Raylib.UnloadSound(h.Sound);
-        }
+            if (!h.IsAlias) Raylib.UnloadSound(h.Sound);
         loadedSounds.Clear();
-        looping.Clear();
         Raylib.CloseAudioDevice();
         open = false;
     }

@@ -85,7 +85,8 @@ public sealed class RecipeCache
         string path = PathOf(recipe);
         try
         {
-            if (!File.Exists(path)) return null;
+            // Only a regular file: a pipe or a device under an entry's name would block or never end.
+            if (FileProbe.KindOf(path) != FileKind.Regular) return null;
             using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
             var values = Parse<T>(f, fingerprint + "\n" + recipe);
             rejectedFile = values == null;

@@ -6,8 +6,9 @@ using Gravelbanes.Platform;
 /// <summary>
 /// The player's controls in "controls.json" in the data folder, apart from the save:
 /// {"LaneUp":{"keys":["Up","W"],"buttons":["DPadUp","StickUp"]},...}. Keys are named; buttons are named or
-/// numbered. Whatever cannot be used (an unknown name, a key bound twice) is dropped with one warning and the
-/// file as it was is kept aside; a file that is not JSON, or far too large, gives the defaults the same way.
+/// numbered. Whatever cannot be used (an unknown name, a key bound twice, a member of the wrong type) is dropped
+/// with one warning, the file as it was is kept aside and the rest is loaded; an action left with nothing bound gets
+/// its defaults back. A file that is not JSON, or far too large, gives the defaults the same way.
 /// </summary>
 public static class BindingsFile
 {
@@ -25,7 +26,9 @@ public static class BindingsFile
         using (document)
         {
             var dropped = new List<string>();
-            var bindings = Read(document.RootElement, dropped);
+            KeyBindings bindings;
+            try { bindings = Read(document.RootElement, dropped); }
+            catch (Exception e) when (e is InvalidOperationException or FormatException) { return Rejected(path, e.Message); }
             if (dropped.Count == 0) return bindings;
             string aside = SettingsFile.KeepAside(path);
             Log.Warning($"{FileName}: dropped {string.Join(", ", dropped)}; the rest was loaded"
@@ -49,48 +52,89 @@ public static class BindingsFile
         var result = new KeyBindings();
         var usedKeys = new HashSet<Key>();
         var usedButtons = new HashSet<PadButton>();
+        var reader = new JsonMemberReader(root, _ => { });
         foreach (var action in Enum.GetValues<GameAction>())
         {
-            if (!root.TryGetProperty(action.ToString(), out var entry) || entry.ValueKind != JsonValueKind.Object)
+            bool mentioned = reader.TryGet(action.ToString(), out var entry);
+            if (mentioned && entry.ValueKind != JsonValueKind.Object) dropped.Add($"{action}, which is {Describe(entry)} instead of its keys and buttons");
+            bool readKeys = mentioned && ReadSlots(entry, "keys", action, dropped, (s, item) =>
             {
-                // An action the file does not mention keeps its defaults, where nothing read has taken them.
-                for (int s = 0; s < KeyBindings.Slots; s++)
-                {
-                    var k = defaults.GetKey(action, s);
-                    if (k != Key.None && usedKeys.Add(k)) result.BindKey(action, s, k);
-                    var b = defaults.GetButton(action, s);
-                    if (b != PadButton.None && usedButtons.Add(b)) result.BindButton(action, s, b);
-                }
-                continue;
-            }
-            if (entry.TryGetProperty("keys", out var keys) && keys.ValueKind == JsonValueKind.Array)
+                var key = ParseKey(item);
+                if (key == null) return $"the unknown key {Describe(item)} for {action}";
+                if (key != Key.None && !usedKeys.Add(key.Value)) return $"the key {key} bound twice, for {action}";
+                result.BindKey(action, s, key.Value);
+                return null;
+            });
+            bool readButtons = mentioned && ReadSlots(entry, "buttons", action, dropped, (s, item) =>
             {
-                int s = 0;
-                foreach (var item in keys.EnumerateArray())
-                {
-                    if (s >= KeyBindings.Slots) { dropped.Add($"an extra key for {action}"); break; }
-                    var key = ParseKey(item);
-                    if (key == null) dropped.Add($"the unknown key {Describe(item)} for {action}");
-                    else if (key != Key.None && !usedKeys.Add(key.Value)) dropped.Add($"the key {key} bound twice, for {action}");
-                    else result.BindKey(action, s, key.Value);
-                    s++;
-                }
-            }
-            if (entry.TryGetProperty("buttons", out var buttons) && buttons.ValueKind == JsonValueKind.Array)
+                var button = ParseButton(item);
+                if (button == null) return $"the unknown button {Describe(item)} for {action}";
+                if (button != PadButton.None && !usedButtons.Add(button.Value)) return $"the button {button} bound twice, for {action}";
+                result.BindButton(action, s, button.Value);
+                return null;
+            });
+            // What the file does not give keeps its defaults, where nothing read has taken them.
+            if (!readKeys) DefaultKeys(action, defaults, result, usedKeys);
+            if (!readButtons) DefaultButtons(action, defaults, result, usedButtons);
+        }
+        // No action may be left without any way to press it.
+        foreach (var action in Enum.GetValues<GameAction>())
+        {
+            if (Unbound(result, action))
             {
-                int s = 0;
-                foreach (var item in buttons.EnumerateArray())
-                {
-                    if (s >= KeyBindings.Slots) { dropped.Add($"an extra button for {action}"); break; }
-                    var button = ParseButton(item);
-                    if (button == null) dropped.Add($"the unknown button {Describe(item)} for {action}");
-                    else if (button != PadButton.None && !usedButtons.Add(button.Value)) dropped.Add($"the button {button} bound twice, for {action}");
-                    else result.BindButton(action, s, button.Value);
-                    s++;
-                }
+                DefaultKeys(action, defaults, result, usedKeys);
+                DefaultButtons(action, defaults, result, usedButtons);
+                if (!Unbound(result, action)) dropped.Add($"no binding at all for {action}, which has its defaults back");
             }
         }
         return result;
+    }
+
+    /// <summary>Reads one list of slots; false when the entry has no such list (then the defaults stand).</summary>
+    static bool ReadSlots(JsonElement entry, string member, GameAction action, List<string> dropped, Func<int, JsonElement, string> bind)
+    {
+        if (entry.ValueKind != JsonValueKind.Object) return false;
+        var reader = new JsonMemberReader(entry, _ => { });
+        if (!reader.TryGet(member, out var list)) return false;
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            dropped.Add($"the {member} {Describe(list)} for {action}, which are not a list");
+            return false;
+        }
+        int s = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            if (s >= KeyBindings.Slots) { dropped.Add($"an extra {member.TrimEnd('s')} for {action}"); break; }
+            string problem = bind(s, item);
+            if (problem != null) dropped.Add(problem);
+            s++;
+        }
+        return true;
+    }
+
+    static void DefaultKeys(GameAction action, KeyBindings defaults, KeyBindings result, HashSet<Key> used)
+    {
+        for (int s = 0; s < KeyBindings.Slots; s++)
+        {
+            var k = defaults.GetKey(action, s);
+            if (k != Key.None && result.GetKey(action, s) == Key.None && used.Add(k)) result.BindKey(action, s, k);
+        }
+    }
+
+    static void DefaultButtons(GameAction action, KeyBindings defaults, KeyBindings result, HashSet<PadButton> used)
+    {
+        for (int s = 0; s < KeyBindings.Slots; s++)
+        {
+            var b = defaults.GetButton(action, s);
+            if (b != PadButton.None && result.GetButton(action, s) == PadButton.None && used.Add(b)) result.BindButton(action, s, b);
+        }
+    }
+
+    static bool Unbound(KeyBindings bindings, GameAction action)
+    {
+        for (int s = 0; s < KeyBindings.Slots; s++)
+            if (bindings.GetKey(action, s) != Key.None || bindings.GetButton(action, s) != PadButton.None) return false;
+        return true;
     }
 
     static string Describe(JsonElement item)
@@ -102,8 +146,7 @@ public static class BindingsFile
     static Key? ParseKey(JsonElement item)
     {
         if (item.ValueKind == JsonValueKind.Null) return Key.None;
-        if (item.ValueKind != JsonValueKind.String) return null;
-        string name = item.GetString();
+        if (!JsonMemberReader.TryText(item, out string name)) return null;
         if (name.Length == 0 || name == "None") return Key.None;
         // Names only: a number would silently mean whatever key has that position in this version.
         if (char.IsDigit(name[0]) || name[0] == '-') return null;
@@ -115,8 +158,7 @@ public static class BindingsFile
         if (item.ValueKind == JsonValueKind.Null) return PadButton.None;
         if (item.ValueKind == JsonValueKind.Number)
             return item.TryGetInt32(out int n) && Enum.IsDefined((PadButton)n) ? (PadButton)n : null;
-        if (item.ValueKind != JsonValueKind.String) return null;
-        string name = item.GetString();
+        if (!JsonMemberReader.TryText(item, out string name)) return null;
         if (name.Length == 0 || name == "None") return PadButton.None;
         if (char.IsDigit(name[0]) || name[0] == '-') return null;
         return Enum.TryParse(name, false, out PadButton button) && Enum.IsDefined(button) ? button : null;

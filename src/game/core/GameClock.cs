@@ -17,6 +17,15 @@ public static class GameClock
 
     public static DateTime Now => source();
 
+    /// <summary><paramref name="now"/> moved by <paramref name="by"/>, stopping a day short of the calendar's ends so
+    /// that any time zone can still express it.</summary>
+    public static DateTime Shift(DateTime now, TimeSpan by)
+    {
+        long min = TimeSpan.TicksPerDay, max = DateTime.MaxValue.Ticks - TimeSpan.TicksPerDay;
+        long ticks = Math.Clamp(now.Ticks + Math.Clamp(by.Ticks, min - max, max - min), min, max);
+        return new DateTime(ticks, now.Kind);
+    }
+
     /// <summary>Back to the device clock (tests start every case here).</summary>
     internal static void Reset() => source = DeviceClock;
 }

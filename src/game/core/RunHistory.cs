@@ -5,8 +5,9 @@ using Gravelbanes.Platform;
 
 /// <summary>
 /// Every finished run, one JSON object a line in "runs.jsonl" in the data folder, the last <see cref="MaxRuns"/>
-/// kept. A line per run means a write cut short costs only that run. Lines that cannot be read are dropped with
-/// one warning; the file as it was is kept aside and a new one is started with the rest.
+/// kept. A line per run means a write cut short costs only that run. Lines without a readable date and score are
+/// dropped, other members that cannot be read take their defaults, all with one warning; the file as it was is kept
+/// aside and a new one is started with the rest.
 /// </summary>
 public static class RunHistory
 {
@@ -46,11 +47,18 @@ public static class RunHistory
             Write(loadedFrom, list);
             return;
         }
+        string path = PathIn(loadedFrom);
+        var kind = FileProbe.KindOf(path);
+        if (kind != FileKind.Missing && kind != FileKind.Regular)
+        {
+            Log.Error($"Could not add the run to {FileName}: it is not a regular file.");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(loadedFrom);
             var bytes = new UTF8Encoding(false).GetBytes(JsonStore.Serialize(run) + "\n");
-            using var stream = new FileStream(PathIn(loadedFrom), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             // A line cut short by a crash must not swallow this one.
             if (stream.Length > 0)
             {
@@ -80,55 +88,55 @@ public static class RunHistory
             return list;
         }
         int dropped = 0, lines = 0;
+        var repaired = new List<string>();
         foreach (var raw in text.Split('\n'))
         {
             var line = raw.Trim();
             if (line.Length == 0) continue;
             lines++;
-            var run = Parse(line);
+            var run = Parse(line, repaired);
             if (run == null) dropped++;
             else list.Add(run);
         }
         if (list.Count > MaxRuns) list.RemoveRange(0, list.Count - MaxRuns);
-        if (dropped > 0)
+        if (dropped > 0 || repaired.Count > 0)
         {
             string aside = SettingsFile.KeepAside(path);
-            Log.Warning($"{FileName}: dropped {dropped} of {lines} runs that could not be read; the other {list.Count} are kept"
+            string what = dropped > 0 ? $"dropped {dropped} of {lines} runs that could not be read" : "";
+            if (repaired.Count > 0)
+                what += (what.Length > 0 ? " and " : "") + $"gave {string.Join(", ", repaired.Distinct())} that could not be read {(repaired.Count == 1 ? "its default" : "their defaults")}";
+            Log.Warning($"{FileName}: {what}; the other {list.Count} are kept"
                 + (aside != null ? $", the file as it was is kept as {aside} and a new one is started." : "."));
             if (aside != null) Write(folder, list);
         }
         return list;
     }
 
-    /// <summary>A run from one line, or null when any member is missing or of the wrong kind.</summary>
-    static RunRecord Parse(string line)
+    /// <summary>
+    /// A run from one line, or null when the line is no object or its date or score cannot be read; the other members
+    /// take their defaults when they cannot be read, each noted in <paramref name="repaired"/>.
+    /// </summary>
+    static RunRecord Parse(string line, List<string> repaired)
     {
         if (!JsonStore.TryParseObject(line, out var document, out _)) return null;
         using (document)
         {
-            var o = document.RootElement;
-            if (!Text(o, "date", out string date) || !DateTime.TryParseExact(date, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out _))
+            var o = new JsonMemberReader(document.RootElement, problem => repaired.Add("a " + problem[..problem.IndexOf(':')]));
+            if (!o.TryGet("date", out var d) || !JsonMemberReader.TryText(d, out string date)
+                || !DateTime.TryParseExact(date, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out _))
                 return null;
-            if (!Whole(o, "score", out int score) || !Whole(o, "coins", out int coins) || !Whole(o, "potholes", out int potholes)) return null;
-            if (!o.TryGetProperty("distance", out var d) || d.ValueKind != JsonValueKind.Number || !d.TryGetSingle(out float distance)
-                || !float.IsFinite(distance) || distance < 0f) return null;
-            if (!Text(o, "route", out string route) || !Text(o, "vehicle", out string vehicle)) return null;
-            return new RunRecord { date = date, score = score, distance = distance, coins = coins, potholes = potholes, route = route, vehicle = vehicle };
+            if (!o.TryGet("score", out var s) || s.ValueKind != JsonValueKind.Number || !s.TryGetInt32(out int score) || score < 0) return null;
+            return new RunRecord
+            {
+                date = date,
+                score = score,
+                distance = o.Float("distance", 0f, 0f, float.MaxValue),
+                coins = o.Int("coins", 0, 0, int.MaxValue),
+                potholes = o.Int("potholes", 0, 0, int.MaxValue),
+                route = o.Text("route", ""),
+                vehicle = o.Text("vehicle", ""),
+            };
         }
-    }
-
-    static bool Text(JsonElement o, string name, out string value)
-    {
-        value = null;
-        if (!o.TryGetProperty(name, out var e) || e.ValueKind != JsonValueKind.String) return false;
-        value = e.GetString();
-        return true;
-    }
-
-    static bool Whole(JsonElement o, string name, out int value)
-    {
-        value = 0;
-        return o.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value) && value >= 0;
     }
 
     static void Write(string folder, List<RunRecord> list)

@@ -14,7 +14,6 @@ public static class Save
     public const int MAX_COLADAS = 9999;
     public const string FileName = "save.dat";
     public const string BackupSuffix = ".bak";
-    public const string TempSuffix = ".tmp";
     public const string CorruptSuffix = ".corrupt-";
 
     /// <summary>The most the game reads of a save file: a real one is a few kilobytes.</summary>
@@ -68,6 +67,7 @@ public static class Save
         string path = SavePath;
         UnreadableFile = null;
         PlayingOnBackup = false;
+        AtomicFile.RemoveStale(path);
         if (FileProbe.KindOf(path) == FileKind.Missing)
         {
             Log.Warning("Save file not found in " + path);
@@ -142,13 +142,7 @@ public static class Save
         {
             byte[] bytes = utf8.GetBytes(JsonStore.Serialize(SaveData));
             string folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            Directory.CreateDirectory(folder);
-            temp = FreeTempPath(path);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
-            }
+            temp = AtomicFile.WriteTemp(path, bytes);
             Replace(temp, path);
             temp = null;
             if (!FlushFolder(folder)) Log.Warning($"Folder {folder} could not be flushed; the last save may not survive a power cut.");
@@ -156,9 +150,9 @@ public static class Save
         }
         catch (Exception e)
         {
+            // Gone before the line that tells of it, which may itself be the last thing a full disk takes.
+            if (temp != null) AtomicFile.Remove(temp);
             Log.Error($"Game could not be saved to {path}: {e.Message}");
-            try { if (temp != null && FileProbe.KindOf(temp) == FileKind.Regular) File.Delete(temp); }
-            catch (Exception) { /* the next save overwrites it */ }
             AnnounceSaveFailure(path);
         }
     }
@@ -183,19 +177,6 @@ public static class Save
         // Something that is not a file holds the backup's name; the save itself matters more than its backup.
         Log.Warning($"Backup {backup} is not a regular file; saving without a backup.");
         File.Move(temp, path, overwrite: true);
-    }
-
-    /// <summary>save.dat.tmp, or a numbered neighbour when a folder or the like holds that name.</summary>
-    static string FreeTempPath(string path)
-    {
-        string temp = path + TempSuffix;
-        for (int n = 2; n <= 9; n++)
-        {
-            var kind = FileProbe.KindOf(temp);
-            if (kind == FileKind.Missing || kind == FileKind.Regular) return temp;
-            temp = path + TempSuffix + "-" + n;
-        }
-        throw new IOException($"no free name for a temporary file beside {path}");
     }
 
     static void AnnounceSaveFailure(string path)
@@ -265,7 +246,15 @@ public static class Save
             return false;
         }
         if (!JsonStore.TryParseObject(text, out var document, out error)) return false;
-        using (document) data = SaveDataReader.Read(document.RootElement, out lostValues);
+        using (document)
+        {
+            try { data = SaveDataReader.Read(document.RootElement, out lostValues); }
+            catch (Exception e) when (e is InvalidOperationException or FormatException)
+            {
+                error = e.Message;
+                return false;
+            }
+        }
         return true;
     }
 

@@ -6,6 +6,9 @@ using System.Globalization;
 /// </summary>
 public sealed class SaveData
 {
+    /// <summary>The most <see cref="debugTime"/> moves the clock, either way.</summary>
+    public const int MaxDebugHours = 200_000_000;
+
     /// <summary>The invariant general date-time form "MM/dd/yyyy HH:mm:ss" of <see cref="rewardsCompletionDateTime"/>.</summary>
     public const string GeneralDateTimeFormat = "MM/dd/yyyy HH:mm:ss";
 
@@ -38,4 +41,6 @@ public sealed class SaveData
     public int debugTime;
     public int currentRewardIndex;
     public string rewardsCompletionDateTime = DateTime.Now.ToString(GeneralDateTimeFormat, CultureInfo.InvariantCulture);
+    /// <summary>Silence the game while its window is not focused.</summary>
+    public bool muteInBackground = true;
 }

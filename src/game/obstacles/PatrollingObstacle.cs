@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
 /// <summary>A car that sweeps across all three lanes and back at a speed chosen when it is placed.</summary>
 public sealed class PatrollingObstacle : Obstacle
 {
     public const float laneOffsetToFullWidth = 2.2f;
+    /// <summary>The car holds its line once the vehicle's front is this close to its rear, world units.</summary>
+    public const float HoldGap = 0.2f;
 
     /// <summary>Minimum time to cross all lanes.</summary>
     public float minTime = 2f;
@@ -17,6 +20,8 @@ public sealed class PatrollingObstacle : Obstacle
     internal float maxSpeed;
     internal float currentPos;
     internal bool isMoving;
+    Collider2D own;
+    Collider2D vehicle;
 
     public bool IsMoving => isMoving;
 
@@ -46,8 +51,27 @@ public sealed class PatrollingObstacle : Obstacle
     protected override void Update()
     {
         if (!isMoving) return;
+        // Sweeping on beside the vehicle it would cut into the flank or the rear, where no one can see it coming.
+        if (VehicleLevel())
+        {
+            isMoving = false;
+            return;
+        }
         currentPos += Time.DeltaTime * maxSpeed;
         Transform.LocalPosition = originalPosition - LocalUp() * PatrolOffset(currentPos, LaneOffsetOf(segment));
+    }
+
+    /// <summary>The vehicle's front has come within <see cref="HoldGap"/> of the car's rear, or passed it.</summary>
+    internal bool VehicleLevel()
+    {
+        var player = segment != null && segment.Manager != null ? segment.Manager.player : null;
+        var body = player != null ? player.PlayerCollider : null;
+        if (body == null || !body.GameObject.ActiveInHierarchy) return false;
+        own ??= GetComponent<Collider2D>();
+        vehicle ??= body.GetComponent<Collider2D>();
+        float along = Vector3.Dot(Transform.Position - body.Transform.Position, player.Transform.Right);
+        float reach = ColliderExtent.HalfLength(own) + ColliderExtent.HalfLength(vehicle);
+        return along - reach <= HoldGap;
     }
 
     /// <summary>Triangle wave from 0 up to one full width and back.</summary>

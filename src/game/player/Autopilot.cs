@@ -128,13 +128,12 @@ public sealed class Autopilot : Component
 
         if (obstacle is PatrollingObstacle patrol && patrol.IsMoving)
         {
-            // Everywhere the car sweeps from now until the vehicle has driven past it is dangerous.
-            float pass = (2f * halfAlong + 2f * VehicleHalfLength) / closing;
+            // Everywhere the car sweeps from now until the vehicle draws level (it holds its line then) is dangerous.
             float now = PatrollingObstacle.PatrolOffset(patrol.currentPos, laneOffset);
             float lo = now, hi = now;
             for (int k = 1; k <= PatrolSamples; k++)
             {
-                float at = (time + pass) * k / PatrolSamples;
+                float at = time * k / PatrolSamples;
                 float offset = PatrollingObstacle.PatrolOffset(patrol.currentPos + patrol.maxSpeed * at, laneOffset);
                 lo = MathF.Min(lo, offset);
                 hi = MathF.Max(hi, offset);

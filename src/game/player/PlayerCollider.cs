@@ -19,6 +19,9 @@ public sealed class PlayerCollider : Component
 
     public bool Invincible => invincible;
 
+    /// <summary>An obstacle contact that the rules act on (not one ignored while invincible), before its consequences.</summary>
+    public event Action<Obstacle, Collider2D> ObstacleHit;
+
     public void Initialize()
     {
         invincible = false;
@@ -51,6 +54,7 @@ public sealed class PlayerCollider : Component
     void HitObstacle(Obstacle obstacle, Collider2D touched)
     {
         if (invincible || player.isInvincible) return;
+        ObstacleHit?.Invoke(obstacle, touched);
         var track = player.TrackManager;
         if (obstacle is SimpleBarricade)
         {

@@ -25,7 +25,7 @@ public sealed class Coin : Component
         {
             if (!Engine.Current.Assets.ReleaseInstance(GameObject)) GameObject.Destroy(GameObject);
             // A demo run on the title pays nothing.
-            if (!Gravelbanes.UI.AttractMode.Running) Save.SaveData.coladas += 1;
+            if (!Gravelbanes.UI.AttractMode.Running) AddColada(track);
         }
         else
         {
@@ -35,5 +35,21 @@ public sealed class Coin : Component
         }
         if (Particle != null) GameObject.Instantiate(Particle, at, Quaternion.Identity);
         track?.AddCombo();
+    }
+
+    /// <summary>
+    /// Straight into the record, without the wallet's change event (a pick-up has no notice or sound of its own), but
+    /// within the wallet's cap: what goes past it would only be cut off at the next launch.
+    /// </summary>
+    static void AddColada(TrackManager track)
+    {
+        var data = Save.SaveData;
+        if (data.coladas < Save.MAX_COLADAS)
+        {
+            data.coladas++;
+            return;
+        }
+        data.coladas = Save.MAX_COLADAS;
+        track?.NoteColadaWalletFull();
     }
 }

@@ -152,6 +152,8 @@ public sealed class TrackManager : Component
             for (int i = 0; i < RoadWaitFrames && !RoadInPlace(); i++) yield return null;
         }
 
+        else ClearForSecondChance();
+
         if (currentRoute != null) RunAudio.PlayMusic(currentRoute.Music);
         player.Begin();
         StartRoutine(Countdown());
@@ -179,8 +181,38 @@ public sealed class TrackManager : Component
             TimeToStart -= Time.DeltaTime * CountdownSpeed;
         }
         TimeToStart = -1f;
-        if (IsRerun) player.PlayerCollider.SetInvincible(2f);
+        if (IsRerun) player.PlayerCollider.SetInvincible(PlayerCollider.DefaultInvincibleTime);
         StartMove(true);
+    }
+
+    /// <summary>How far behind the vehicle's centre a second chance still clears the road, world units.</summary>
+    public const float SecondChanceClearBehind = 1.5f;
+
+    /// <summary>
+    /// A bought second chance must be able to go on: the obstacles from the vehicle to the right edge of the view
+    /// (the one that wrecked it among them) and every missile on the road, waiting or flying, are taken away.
+    /// </summary>
+    internal void ClearForSecondChance()
+    {
+        var body = player.PlayerCollider != null ? player.PlayerCollider.Transform : player.Transform;
+        var forward = player.Transform.Right;
+        float edge = float.MaxValue;
+        var camera = Camera.Main;
+        if (camera != null)
+        {
+            var right = camera.ViewportToWorldPoint(new Vector3(1f, 0.5f, 0f));
+            // Whatever straddles the edge is in view too.
+            edge = Vector3.Dot(new Vector3(right.X, right.Y, 0f) - body.Position, forward) + 1f;
+        }
+        var obstacles = new List<Obstacle>();
+        foreach (var segment in segments) segment.GetObstacles(obstacles);
+        foreach (var segment in pastSegments) segment.GetObstacles(obstacles);
+        foreach (var obstacle in obstacles)
+        {
+            float along = Vector3.Dot(obstacle.Transform.Position - body.Position, forward);
+            if (obstacle is not Missile && (along < -SecondChanceClearBehind || along > edge)) continue;
+            if (!Engine.Current.Assets.ReleaseInstance(obstacle.GameObject)) GameObject.Destroy(obstacle.GameObject);
+        }
     }
 
     // The pools are static for the shots and coins to reach; they must not keep this scene's dead copies alive.
@@ -203,21 +235,28 @@ public sealed class TrackManager : Component
 
     public void DeductScore(int amount) => Score = (int)Math.Clamp((long)score - amount, 0, MaxScore);
 
+    /// <summary>A colada was picked up with the wallet already at <see cref="Save.MAX_COLADAS"/>; the HUD says so once.</summary>
+    public bool ColadaWalletFull { get; private set; }
+
+    public void NoteColadaWalletFull() => ColadaWalletFull = true;
+
     /// <summary>Points won or lost where something happened (a patched pothole, the vehicle), so the HUD can show why the score moved.</summary>
     public event Action<int, Transform> PointsShown;
 
-    /// <summary><see cref="AddScore"/>, shown as the points it was worth at <paramref name="at"/>.</summary>
+    /// <summary><see cref="AddScore"/>, shown at <paramref name="at"/> as the points it added (less at the cap).</summary>
     public void AddScore(int amount, Transform at)
     {
+        int before = score;
         AddScore(amount);
-        PointsShown?.Invoke(amount * multiplier, at);
+        PointsShown?.Invoke(score - before, at);
     }
 
-    /// <summary><see cref="DeductScore"/>, shown as the points lost at <paramref name="at"/>.</summary>
+    /// <summary><see cref="DeductScore"/>, shown at <paramref name="at"/> as the points it took (a low score loses less).</summary>
     public void DeductScore(int amount, Transform at)
     {
+        int before = score;
         DeductScore(amount);
-        PointsShown?.Invoke(-amount, at);
+        PointsShown?.Invoke(score - before, at);
     }
 
     public void AddCombo() => Combo = combo + 1;

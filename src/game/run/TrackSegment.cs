@@ -76,6 +76,19 @@ public sealed class TrackSegment : Component
 
     public Quaternion PointRotation(int i) => points[i].Rotation;
 
+    /// <summary>Adds the obstacles standing on this segment (active, under its object root) to <paramref name="into"/>.</summary>
+    public void GetObstacles(List<Obstacle> into)
+    {
+        if (objectRoot == null) return;
+        for (int c = 0; c < objectRoot.ChildCount; c++)
+        {
+            var child = objectRoot.GetChild(c).GameObject;
+            if (!child.ActiveInHierarchy) continue;
+            var obstacle = child.GetComponent<Obstacle>();
+            if (obstacle != null) into.Add(obstacle);
+        }
+    }
+
     public void Cleanup()
     {
         if (collectibleTransform != null)

@@ -3,7 +3,8 @@ namespace Gravelbanes.Platform;
 /// <summary>
 /// Plays sound cues and one music track by id. Clips come from a provider on first use. Whether a cue or the
 /// track is playing is tracked here from the clip lengths (in real time), so the game behaves the same with or
-/// without a device. Volumes are 0..1; a cue's volume is master × sound, the music's master × music.
+/// without a device. Volumes are 0..1; a cue's volume is master × sound, the music's master × music, and both are
+/// 0 while the game is silenced in the background.
 /// </summary>
 public sealed class AudioService
 {
@@ -14,6 +15,7 @@ public sealed class AudioService
         public object Handle;
         public float Left;
         public bool Loop;
+        public bool Paused;
     }
 
     readonly IAudioDevice device;
@@ -21,6 +23,7 @@ public sealed class AudioService
     // Every cue's voices, silent ones included: a cue played many times a second reuses them.
     readonly List<Voice> voices = new();
     float master = 1f, music = 1f, sound = 1f;
+    bool muteInBackground = true, inBackground;
     Voice currentMusic;
 
     internal AudioService(IAudioDevice device) => this.device = device;
@@ -33,10 +36,21 @@ public sealed class AudioService
     public float MusicVolume { get => music; set { music = Math.Clamp(value, 0f, 1f); ApplyVolumes(); } }
     public float SoundVolume { get => sound; set { sound = Math.Clamp(value, 0f, 1f); ApplyVolumes(); } }
 
+    /// <summary>Silences everything while <see cref="InBackground"/> (on unless turned off); what plays goes on, unheard.</summary>
+    public bool MuteInBackground { get => muteInBackground; set { muteInBackground = value; ApplyVolumes(); } }
+
+    /// <summary>The window has lost focus; the engine sets it from the host's focus changes.</summary>
+    public bool InBackground { get => inBackground; internal set { inBackground = value; ApplyVolumes(); } }
+
+    public bool Silenced => muteInBackground && inBackground;
+
     public int? CurrentMusicId => currentMusic?.Id;
 
     /// <summary>Voices one cue may sound on at once; a repeat beyond them restarts the one nearest its end.</summary>
     public const int MaxVoicesPerCue = 4;
+
+    float MusicLevel => Silenced ? 0f : master * music;
+    float SoundLevel => Silenced ? 0f : master * sound;
 
     public void PlaySound(int id)
     {
@@ -69,11 +83,12 @@ public sealed class AudioService
         voice ??= oldest;
         if (voice == null) return;
         voice.Loop = false;
+        voice.Paused = false;
         voice.Left = clip.Length;
-        device.Play(voice.Handle, master * sound, false);
+        device.Play(voice.Handle, SoundLevel, false);
     }
 
-    /// <summary>How many voices of a cue are sounding now.</summary>
+    /// <summary>How many voices of a cue are sounding now (held by a pause included).</summary>
     public int VoicesPlaying(int id)
     {
         int n = 0;
@@ -86,15 +101,19 @@ public sealed class AudioService
     /// of samples to hand over).</summary>
     public void Prepare(bool isMusic, int id) => Get(isMusic, id);
 
-    /// <summary>Replaces the current track; the same track already playing goes on.</summary>
+    /// <summary>Replaces the current track; the same track already playing goes on (from where a pause held it).</summary>
     public void PlayMusic(int id)
     {
-        if (currentMusic != null && currentMusic.Id == id) return;
+        if (currentMusic != null && currentMusic.Id == id)
+        {
+            if (currentMusic.Paused) Resume(currentMusic);
+            return;
+        }
         StopMusic();
         var (clip, handle) = Get(true, id);
         if (clip == null) return;
         currentMusic = new Voice { Id = id, IsMusic = true, Handle = handle, Left = clip.Length, Loop = true };
-        device.Play(handle, master * music, true);
+        device.Play(handle, MusicLevel, true);
     }
 
     public void StopMusic()
@@ -103,6 +122,46 @@ public sealed class AudioService
         device.Stop(currentMusic.Handle);
         currentMusic = null;
     }
+
+    /// <summary>Holds the music and every cue sounding now where they are; cues played afterwards sound as usual.</summary>
+    public void PausePlaying()
+    {
+        if (currentMusic != null && !currentMusic.Paused)
+        {
+            currentMusic.Paused = true;
+            device.Pause(currentMusic.Handle);
+        }
+        for (int i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            if (v.Left <= 0f || v.Paused) continue;
+            v.Paused = true;
+            device.Pause(v.Handle);
+        }
+    }
+
+    /// <summary>Goes on with everything <see cref="PausePlaying"/> held.</summary>
+    public void ResumePlaying()
+    {
+        if (currentMusic != null && currentMusic.Paused) Resume(currentMusic);
+        for (int i = 0; i < voices.Count; i++)
+            if (voices[i].Paused) Resume(voices[i]);
+    }
+
+    /// <summary>Drops the cues a pause holds (the run they belonged to is over); the music stays as it is.</summary>
+    public void StopPausedSounds()
+    {
+        for (int i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            if (!v.Paused) continue;
+            v.Paused = false;
+            v.Left = 0f;
+            device.Stop(v.Handle);
+        }
+    }
+
+    public bool IsMusicPaused => currentMusic != null && currentMusic.Paused;
 
     public bool IsSoundPlaying(int id)
     {
@@ -117,8 +176,14 @@ public sealed class AudioService
     {
         // A cue's voices stay with it once made (their aliases are the device's); they just fall silent.
         for (int i = 0; i < voices.Count; i++)
-            if (voices[i].Left > 0f) voices[i].Left -= realSeconds;
+            if (voices[i].Left > 0f && !voices[i].Paused) voices[i].Left -= realSeconds;
         device.Update();
+    }
+
+    void Resume(Voice v)
+    {
+        v.Paused = false;
+        device.Resume(v.Handle);
     }
 
     (AudioClip, object) Get(bool isMusic, int id)
@@ -138,11 +203,11 @@ public sealed class AudioService
         return (clip, handle);
     }
 
-    // Cues already sounding follow too, so master 0 silences everything at once.
+    // Cues already sounding follow too, so master 0 (or the background mute) silences everything at once.
     void ApplyVolumes()
     {
-        if (currentMusic != null) device.SetVolume(currentMusic.Handle, master * music);
+        if (currentMusic != null) device.SetVolume(currentMusic.Handle, MusicLevel);
         for (int i = 0; i < voices.Count; i++)
-            if (!voices[i].IsMusic && voices[i].Handle != null) device.SetVolume(voices[i].Handle, master * sound);
+            if (!voices[i].IsMusic && voices[i].Handle != null) device.SetVolume(voices[i].Handle, SoundLevel);
     }
 }

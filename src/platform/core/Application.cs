@@ -45,6 +45,12 @@ public static class Application
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
             root = Environment.GetEnvironmentVariable(xdgVariable);
+            // The rule for these variables: a relative path is ignored. It would also move with the working folder.
+            if (!string.IsNullOrEmpty(root) && !Path.IsPathRooted(root))
+            {
+                Log.Warning($"{xdgVariable} is not an absolute path (\"{root}\"); it is ignored and the default folder is used.");
+                root = null;
+            }
             if (string.IsNullOrEmpty(root))
                 root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), xdgDefault);
             return Path.Combine(root, ProductName);

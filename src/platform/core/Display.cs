@@ -66,19 +66,26 @@ public static class Display
     static WindowSettings Load(string folder)
     {
         string path = Path.Combine(folder, FileName);
-        var outcome = SettingsFile.TryRead(path, out string text);
-        if (outcome != SettingsFile.ReadOutcome.Read && outcome != SettingsFile.ReadOutcome.TooLarge) return new WindowSettings();
-        string reason = "too large";
-        if (outcome == SettingsFile.ReadOutcome.Read)
+        return SettingsFile.ReadMembers(path, Read, s => SettingsFile.Write(path, JsonStore.Serialize(s)), "the window opens at its default size")
+            ?? new WindowSettings();
+    }
+
+    /// <summary>The window as the file gives it; null when no window can have that size or place.</summary>
+    static WindowSettings Read(JsonMemberReader r)
+    {
+        var d = new WindowSettings();
+        var s = new WindowSettings
         {
-            if (!JsonStore.TryDeserialize(text, out WindowSettings read, out string error)) reason = error;
-            else if (read != null && read.IsUsable()) return read;
-            else reason = "a size or place no window can have";
-        }
-        string aside = SettingsFile.KeepAside(path);
-        Log.Warning($"{FileName} could not be used ({reason}); the window opens at its default size"
-            + (aside != null ? $" and the file is kept as {aside}." : "."));
-        return new WindowSettings();
+            width = r.Int(nameof(d.width), d.width, int.MinValue, int.MaxValue),
+            height = r.Int(nameof(d.height), d.height, int.MinValue, int.MaxValue),
+            hasPosition = r.Bool(nameof(d.hasPosition), d.hasPosition),
+            x = r.Int(nameof(d.x), d.x, int.MinValue, int.MaxValue),
+            y = r.Int(nameof(d.y), d.y, int.MinValue, int.MaxValue),
+            fullscreen = r.Bool(nameof(d.fullscreen), d.fullscreen),
+        };
+        if (s.IsUsable()) return s;
+        r.Note("the window", "a size or place no window can have", lost: true);
+        return null;
     }
 
     /// <summary>Forgets the loaded state and the host's hooks (tests, a new launch).</summary>

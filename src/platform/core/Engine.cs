@@ -135,7 +135,11 @@ public sealed class Engine
         Objects.FlushDestroys();
     }
 
-    public void NotifyFocus(bool focused) => Objects.Broadcast(c => c.OnApplicationFocus(focused));
+    public void NotifyFocus(bool focused)
+    {
+        Audio.InBackground = !focused;
+        Objects.Broadcast(c => c.OnApplicationFocus(focused));
+    }
 
     public void NotifyPause(bool paused) => Objects.Broadcast(c => c.OnApplicationPause(paused));
 

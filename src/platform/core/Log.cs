@@ -3,11 +3,19 @@ using System.Text.RegularExpressions;
 
 namespace Gravelbanes.Platform;
 
-/// <summary>One line per event, to standard output, an optional log file and any test listeners.</summary>
+/// <summary>
+/// One line per event, to standard output, an optional log file and any test listeners. Logging never throws: a
+/// log file that cannot be written (a full disk) is given up with one line on standard error, and one that reaches
+/// <see cref="MaxFileBytes"/> stops growing, so whatever happens in the game the log stays small.
+/// </summary>
 public static class Log
 {
+    public const int MaxFileBytes = 1 << 20;
+
     static readonly object gate = new();
     static StreamWriter file;
+    static string filePath;
+    static long fileBytes;
 
     /// <summary>Raised for every line; tests capture lines through it.</summary>
     public static event Action<LogLevel, string> LineWritten;
@@ -28,17 +36,26 @@ public static class Log
     {
         lock (gate)
         {
-            file?.Dispose();
+            CloseQuietly();
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                // A pipe or a device there would block the start or take any amount of text.
+                var kind = FileProbe.KindOf(path);
+                if (kind != FileKind.Missing && kind != FileKind.Regular)
+                {
+                    ToStandardError($"[WARNING] Log file {path} is not a regular file; the log goes to the console only.");
+                    return;
+                }
                 if (keepPrevious) KeepPrevious(path);
-                file = new StreamWriter(path, append: false) { AutoFlush = true };
+                file = new StreamWriter(AtomicFile.Open(path, FileMode.Create)) { AutoFlush = true };
+                filePath = path;
+                fileBytes = 0;
             }
             catch (Exception e)
             {
-                file = null;
-                Console.Error.WriteLine($"[WARNING] Log file {path} could not be opened: {e.Message}");
+                CloseQuietly();
+                ToStandardError($"[WARNING] Log file {path} could not be opened: {e.Message}");
             }
         }
     }
@@ -49,17 +66,22 @@ public static class Log
         try { File.Move(path, PreviousPath(path), overwrite: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"[WARNING] The previous log {path} could not be kept: {e.Message}");
+            ToStandardError($"[WARNING] The previous log {path} could not be kept: {e.Message}");
         }
     }
 
     public static void CloseFile()
     {
-        lock (gate)
-        {
-            file?.Dispose();
-            file = null;
-        }
+        lock (gate) CloseQuietly();
+    }
+
+    static void CloseQuietly()
+    {
+        var closing = file;
+        file = null;
+        filePath = null;
+        try { closing?.Dispose(); }
+        catch (Exception) { /* what could not be flushed is lost with the file */ }
     }
 
     public static void Write(LogLevel level, string message)
@@ -69,12 +91,44 @@ public static class Log
         {
             if (WriteToConsole)
             {
-                if (level == LogLevel.Info) Console.Out.WriteLine(Format(level, message, null, ConsoleColours(Console.IsOutputRedirected)));
-                else Console.Error.WriteLine(Format(level, message, null, ConsoleColours(Console.IsErrorRedirected)));
+                try
+                {
+                    if (level == LogLevel.Info) Console.Out.WriteLine(Format(level, message, null, ConsoleColours(Console.IsOutputRedirected)));
+                    else Console.Error.WriteLine(Format(level, message, null, ConsoleColours(Console.IsErrorRedirected)));
+                }
+                catch (Exception) { /* a closed console must not stop the game */ }
             }
-            file?.WriteLine(Format(level, message, DateTime.Now, false));
+            if (file != null) ToFile(Format(level, message, DateTime.Now, false));
         }
         LineWritten?.Invoke(level, message);
+    }
+
+    static void ToFile(string line)
+    {
+        long bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+        try
+        {
+            if (fileBytes + bytes > MaxFileBytes)
+            {
+                file.WriteLine(Format(LogLevel.Warning, $"The log reached {MaxFileBytes} bytes; later lines go to the console only.", DateTime.Now, false));
+                CloseQuietly();
+                return;
+            }
+            file.WriteLine(line);
+            fileBytes += bytes;
+        }
+        catch (Exception e)
+        {
+            string path = filePath;
+            CloseQuietly();
+            ToStandardError($"[WARNING] Log file {path} could not be written ({e.Message}); the log goes to the console only.");
+        }
+    }
+
+    static void ToStandardError(string line)
+    {
+        try { Console.Error.WriteLine(line); }
+        catch (Exception) { }
     }
 
     static string Prefix(LogLevel level) => level switch

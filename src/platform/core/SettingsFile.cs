@@ -5,7 +5,7 @@ namespace Gravelbanes.Platform;
 
 /// <summary>
 /// A small file of its own beside the save (controls, window, the local services): read with a size limit, written through a
-/// temporary file renamed over the old one, and, when it cannot be used, moved aside under a new name, never deleted.
+/// temporary file of its own renamed over the old one, and, when it cannot be used, moved aside under a new name, never deleted.
 /// </summary>
 public static class SettingsFile
 {
@@ -14,22 +14,76 @@ public static class SettingsFile
 
     public enum ReadOutcome { Missing, Read, TooLarge, Unreadable }
 
+    /// <summary>
+    /// Reads a settings file through the same probe as the save: only a regular file is opened (a pipe, a device or a
+    /// link to one is left alone, with one warning), and never more than <paramref name="maxBytes"/> of it.
+    /// </summary>
     public static ReadOutcome TryRead(string path, out string text, int maxBytes = MaxBytes)
     {
         text = null;
-        try
+        AtomicFile.RemoveStale(path);
+        var kind = FileProbe.KindOf(path);
+        if (kind == FileKind.Missing) return ReadOutcome.Missing;
+        if (kind == FileKind.Regular && LengthOf(path) > maxBytes) return ReadOutcome.TooLarge;
+        if (FileProbe.TryReadText(path, maxBytes, out text, out string problem)) return ReadOutcome.Read;
+        // It grew between the look and the read.
+        if (kind == FileKind.Regular && LengthOf(path) > maxBytes) return ReadOutcome.TooLarge;
+        Log.Warning($"{Path.GetFileName(path)} cannot be read ({problem}); the defaults are used.");
+        return ReadOutcome.Unreadable;
+    }
+
+    static long LengthOf(string path)
+    {
+        try { return new FileInfo(path).Length; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+    }
+
+    /// <summary>
+    /// Loads a settings file member by member through <paramref name="read"/>, which returns null when what it read
+    /// cannot be used as a whole. Missing or unreadable: null, quietly (an unreadable one was reported by
+    /// <see cref="TryRead"/>). A member that cannot be kept takes its default; then one warning names them all, the
+    /// file as it was is kept aside once and <paramref name="rewrite"/> puts the loaded values in its place. A file
+    /// that is not a JSON object, too large, or refused by <paramref name="read"/> is kept aside the same way and
+    /// null is returned, with <paramref name="instead"/> telling the player what happens then.
+    /// </summary>
+    public static T ReadMembers<T>(string path, Func<JsonMemberReader, T> read, Func<T, bool> rewrite, string instead, int maxBytes = MaxBytes)
+        where T : class
+    {
+        string name = Path.GetFileName(path);
+        var outcome = TryRead(path, out string text, maxBytes);
+        if (outcome == ReadOutcome.Missing || outcome == ReadOutcome.Unreadable) return null;
+        if (outcome == ReadOutcome.TooLarge) return Rejected<T>(path, $"larger than {maxBytes} bytes", instead);
+        if (!JsonStore.TryParseObject(text, out var document, out string error)) return Rejected<T>(path, error, instead);
+        var problems = new List<string>();
+        JsonMemberReader reader;
+        T value;
+        using (document)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return ReadOutcome.Missing;
-            if (info.Length > maxBytes) return ReadOutcome.TooLarge;
-            text = File.ReadAllText(path, Encoding.UTF8);
-            return ReadOutcome.Read;
+            reader = new JsonMemberReader(document.RootElement, problems.Add);
+            try { value = read(reader); }
+            catch (Exception e) when (e is InvalidOperationException or FormatException) { return Rejected<T>(path, e.Message, instead); }
         }
-        catch (Exception e)
+        if (value == null) return Rejected<T>(path, problems.Count > 0 ? string.Join("; ", problems) : "unexpected contents", instead);
+        if (problems.Count == 0) return value;
+        if (!reader.LostValues)
         {
-            Log.Warning($"Could not read {Path.GetFileName(path)}: {e.Message}");
-            return ReadOutcome.Unreadable;
+            Log.Warning($"{name}: {string.Join("; ", problems)}; the rest was loaded.");
+            return value;
         }
+        string aside = KeepAside(path);
+        Log.Warning($"{name}: {string.Join("; ", problems)}; the rest was loaded"
+            + (aside != null ? $" and the file as it was is kept aside as {aside}." : "."));
+        if (aside != null) rewrite(value);
+        return value;
+    }
+
+    static T Rejected<T>(string path, string reason, string instead) where T : class
+    {
+        string name = Path.GetFileName(path);
+        string aside = KeepAside(path);
+        if (aside != null) Log.Warning($"{name} could not be read ({reason}); it was kept aside as {aside} and {instead}.");
+        else Log.Error($"{name} could not be read ({reason}) nor moved aside; {instead}.");
+        return null;
     }
 
     /// <summary>Moves the file aside as NAME.corrupt-TIME.EXT; returns the new file name, or null when it could not be moved.</summary>
@@ -40,7 +94,7 @@ public static class SettingsFile
         string ext = Path.GetExtension(path);
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = Path.Combine(dir, $"{stem}.corrupt-{stamp}{ext}");
-        for (int n = 2; File.Exists(aside); n++) aside = Path.Combine(dir, $"{stem}.corrupt-{stamp}-{n}{ext}");
+        for (int n = 2; FileProbe.KindOf(aside) != FileKind.Missing; n++) aside = Path.Combine(dir, $"{stem}.corrupt-{stamp}-{n}{ext}");
         try
         {
             File.Move(path, aside);
@@ -55,24 +109,8 @@ public static class SettingsFile
 
     public static bool Write(string path, string text)
     {
-        string temp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var bytes = new UTF8Encoding(false).GetBytes(text);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(true);
-            }
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Could not write {path}: {e.Message}");
-            try { File.Delete(temp); } catch (Exception) { }
-            return false;
-        }
+        if (AtomicFile.TryWrite(path, new UTF8Encoding(false).GetBytes(text), out string error)) return true;
+        Log.Error($"Could not write {path}: {error}");
+        return false;
     }
 }

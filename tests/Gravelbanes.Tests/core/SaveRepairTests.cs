@@ -79,6 +79,8 @@ public class SaveRepairTests
     [InlineData("currentRewardIndex", "6", "5", true, false)]
     [InlineData("currentRewardIndex", "5", "5", false, false)]
     [InlineData("debugTime", "-48", "-48", false, false)]
+    [InlineData("debugTime", "-2147483648", "-200000000", true, false)]
+    [InlineData("debugTime", "2147483647", "200000000", true, false)]
     [InlineData("currentVehicle", "7", "1", true, false)]
     [InlineData("currentVehicle", "-1", "0", true, false)]
     [InlineData("masterVolume", "-1", "0", true, false)]
@@ -101,10 +103,17 @@ public class SaveRepairTests
     [InlineData("newGame", "\"no\"", "true", true, true)]
     [InlineData("tutorialComplete", "1", "false", true, true)]
     [InlineData("username", "42", "", true, true)]
+    [InlineData("username", "\"\\ud800\"", "", true, true)]
+    [InlineData("username", "\"Ana\\udc00\\ud800\"", "", true, true)]
+    [InlineData("username", "\"A\\nn\\u0000a\\u202E B\\u2066ob Rivera-Ramirez\"", "Ana Bob Rivera-Ramir", true, true)]
+    [InlineData("username", "\"Bori 🚗 Rivera\"", "Bori 🚗 Rivera", false, false)]
+    [InlineData("lastDayTime", "\"\\udfff\"", "", true, true)]
+    [InlineData("playTime", "\"\\ud800\"", "0", true, true)]
     [InlineData("username", "{\"first\":\"Ana\"}", "", true, true)]
     [InlineData("vehicles", "\"Gravelbane\"", "Gravelbane", true, true)]
     [InlineData("vehicles", "[\"Gravelbane\",7,null,\"Colada Cruiser\"]", "Gravelbane|Colada Cruiser", true, true)]
     [InlineData("vehicles", "[]", "Gravelbane", true, false)]
+    [InlineData("vehicles", "[\"Gravelbane\",\"\\ud800\",\"Colada Cruiser\"]", "Gravelbane|Colada Cruiser", true, true)]
     [InlineData("routes", "[\"Default Route\",\"Retro Highway\"]", "Default Route|Retro Highway", false, false)]
     public void Each_member_is_read_on_its_own_and_brought_into_range(string member, string json, string expected, bool repaired, bool lost)
     {
@@ -179,7 +188,7 @@ public class SaveRepairTests
 
     /// <summary>Runs <paramref name="action"/> on a thread of its own; false if it has not finished within
     /// <paramref name="budget"/> (the thread is then left to the end of the test run).</summary>
-    static bool FinishesWithin(Action action, TimeSpan budget)
+    internal static bool FinishesWithin(Action action, TimeSpan budget)
     {
         Exception failure = null;
         var thread = new Thread(() =>

@@ -15,6 +15,7 @@ public class SaveTests
         "currentPortrait", "currentRoute", "currentVehicle", "currentAmmo", "portraits", "routes", "vehicles", "ammo",
         "adsDisabled", "playTime", "currentDayStreak", "longestDayStreak", "lastDayTime", "masterVolume", "musicVolume",
         "soundVolume", "lastRewardTime", "lastReward", "debugTime", "currentRewardIndex", "rewardsCompletionDateTime",
+        "muteInBackground",
     };
 
     [Theory]
@@ -166,7 +167,7 @@ public class SaveTests
         using var h = new CoreHarness();
         Save.CreateSaveData();
         var d = Save.SaveData;
-        d.username = "Bori \"Roads\" Rivera ñ 🚗";
+        d.username = "Bori \"Roads\" R. ñ 🚗";
         d.id = "0042137";
         d.newGame = false;
         d.tutorialComplete = true;

@@ -35,9 +35,9 @@ public class StartupFlowTests
         using (var doc = JsonDocument.Parse(File.ReadAllText(path)))
         {
             var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
-            Assert.Equal(29, names.Length);
+            Assert.Equal(30, names.Length);
             Assert.Equal(new[] { "username", "id", "newGame", "tutorialComplete", "coins" }, names[..5]);
-            Assert.Equal("rewardsCompletionDateTime", names[^1]);
+            Assert.Equal(("rewardsCompletionDateTime", "muteInBackground"), (names[^2], names[^1]));
         }
         double firstPlayTime = double.Parse(Save.SaveData.playTime, CultureInfo.InvariantCulture);
         Assert.InRange(firstPlayTime, 0.4, 0.6);

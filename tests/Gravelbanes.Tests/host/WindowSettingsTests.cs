@@ -42,6 +42,7 @@ public class WindowSettingsTests
     [Theory]
     [InlineData("{\"width\":0,\"height\":720}")]
     [InlineData("{\"width\":\"wide\"}")]
+    [InlineData("{\"width\":1280,\"fullscreen\":\"\\ud800\"}")]
     [InlineData("{\"width\":1280,\"height\":720,\"x\":99999999}")]
     [InlineData("garbage")]
     public void A_damaged_window_file_opens_the_default_window_with_one_warning_and_is_kept_aside(string json)

@@ -137,14 +137,21 @@ public class ContactTests
         Assert.NotNull(GameObject.FindFirstObjectByType<ParticleBurst>());
     }
 
-    [Fact]
-    public void A_colada_goes_into_the_save_silently()
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(Save.MAX_COLADAS - 1, Save.MAX_COLADAS, false)]
+    [InlineData(Save.MAX_COLADAS, Save.MAX_COLADAS, true)]
+    public void A_colada_goes_into_the_save_silently_and_stops_at_the_cap(int before, int after, bool full)
     {
         var (h, track, player) = Drive();
         using var harness = h;
-        Save.SaveData.coladas = Save.MAX_COLADAS;
+        Save.SaveData.coladas = before;
+        int raised = 0;
+        Save.OnColadasUpdated += _ => raised++;
         var colada = Touch(h, player, RunContent.ColadaKey);
-        Assert.Equal(Save.MAX_COLADAS + 1, Save.SaveData.coladas); // no cap on this path
+        Assert.Equal(after, Save.SaveData.coladas);
+        Assert.Equal(full, track.ColadaWalletFull);
+        Assert.Equal(0, raised);
         Assert.Equal(0, player.Coins);
         Assert.Equal(Combo + 1, track.Combo);
         Assert.False(GameObject.Alive(colada));

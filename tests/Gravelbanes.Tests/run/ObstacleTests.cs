@@ -85,6 +85,16 @@ public class ObstacleTests
         Assert.Equal(offset, PatrollingObstacle.PatrolOffset(travelled, 1f), 4);
     }
 
+    /// <summary>A patrol car placed halfway along <paramref name="segment"/>, sweeping with the given period.</summary>
+    static PatrollingObstacle SpawnPatrol(RunHarness h, TrackManager track, TrackSegment segment, float period)
+    {
+        var template = ((GameObject)h.Engine.Assets.GetNow(RunContent.PatrolCarKey)).GetComponent<PatrollingObstacle>();
+        template.minTime = template.maxTime = period;
+        track.StartRoutine(template.Spawn(segment, 0.5f));
+        h.Step(2);
+        return segment.ObjectRoot.GameObject.GetComponentInChildren<PatrollingObstacle>();
+    }
+
     [Fact]
     public void A_patrolling_car_sweeps_from_the_top_lane_past_the_bottom_and_back()
     {
@@ -92,11 +102,7 @@ public class ObstacleTests
         var (track, _) = h.BareRun();
         var segment = h.Straight(Vector2.Zero, 10);
         segment.Manager = track;
-        var template = ((GameObject)h.Engine.Assets.GetNow(RunContent.PatrolCarKey)).GetComponent<PatrollingObstacle>();
-        template.minTime = template.maxTime = 4f;
-        track.StartRoutine(template.Spawn(segment, 0.5f));
-        h.Step(2);
-        var car = segment.ObjectRoot.GameObject.GetComponentInChildren<PatrollingObstacle>();
+        var car = SpawnPatrol(h, track, segment, 4f);
         Assert.True(car.IsMoving);
         Assert.Equal(1f, car.Transform.Position.Y, 1);
         h.StepSeconds(2f);
@@ -107,6 +113,34 @@ public class ObstacleTests
         car.Impacted();
         float y = car.Transform.Position.Y;
         h.StepSeconds(1f);
+        Assert.Equal(y, car.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void A_patrolling_car_sweeps_until_the_vehicle_draws_level_and_then_holds_its_line()
+    {
+        using var h = new RunHarness();
+        var (track, player) = h.BareRun();
+        var segment = h.Straight(new Vector2(-10, 0), 40);
+        h.Drive(track, segment);
+        // Passing through the car must not stop it by a hit.
+        player.isInvincible = true;
+        var car = SpawnPatrol(h, track, segment, 2f);
+        var body = player.PlayerCollider.Transform;
+        // Car and vehicle are both one unit long.
+        float Gap() => car.Transform.Position.X - body.Position.X - 1f;
+
+        h.StepUntil(() => Gap() < 1.5f, 600);
+        float y = car.Transform.Position.Y;
+        h.Step(3);
+        Assert.True(car.IsMoving);
+        Assert.NotEqual(y, car.Transform.Position.Y);
+
+        h.StepUntil(() => !car.IsMoving, 60);
+        Assert.InRange(Gap(), PatrollingObstacle.HoldGap - 0.1f, PatrollingObstacle.HoldGap);
+        y = car.Transform.Position.Y;
+        h.StepSeconds(2f);
+        Assert.True(Gap() < -2f);
         Assert.Equal(y, car.Transform.Position.Y);
     }
 

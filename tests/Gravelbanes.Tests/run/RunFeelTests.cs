@@ -54,22 +54,46 @@ public class RunFeelTests
     }
 
     [Theory]
-    [InlineData(RunContent.PotholeKey, 3, new[] { "-5000" })]
-    [InlineData(RunContent.BarricadeKey, 3, new[] { "-5000" })]
+    [InlineData(RunContent.PotholeKey, 3, 20000, new[] { "-5000" })]
+    [InlineData(RunContent.BarricadeKey, 3, 20000, new[] { "-5000" })]
     // A hit point and the pothole itself: two deductions, both shown.
-    [InlineData(RunContent.BigPotholeKey, 3, new[] { "-5000", "-5000" })]
-    [InlineData(RunContent.PatrolCarKey, 3, new[] { "-5000" })]
-    [InlineData(RunContent.MissileKey, 3, new[] { "-5000" })]
+    [InlineData(RunContent.BigPotholeKey, 3, 20000, new[] { "-5000", "-5000" })]
+    [InlineData(RunContent.PatrolCarKey, 3, 20000, new[] { "-5000" })]
+    [InlineData(RunContent.MissileKey, 3, 20000, new[] { "-5000" })]
     // The fatal hit deducts nothing, so nothing floats.
-    [InlineData(RunContent.PatrolCarKey, 1, new string[0])]
-    public void Every_deduction_floats_at_the_vehicle(string key, int hp, string[] expected)
+    [InlineData(RunContent.PatrolCarKey, 1, 20000, new string[0])]
+    // A low score loses what it has, and the text says so; with nothing left to take, nothing floats.
+    [InlineData(RunContent.PotholeKey, 3, 24, new[] { "-24" })]
+    [InlineData(RunContent.PotholeKey, 3, 5000, new[] { "-5000" })]
+    [InlineData(RunContent.PotholeKey, 3, 0, new string[0])]
+    // The hit point's deduction takes 5000, the pothole's the 2000 left.
+    [InlineData(RunContent.BigPotholeKey, 3, 7000, new[] { "-5000", "-2000" })]
+    [InlineData(RunContent.PatrolCarKey, 3, 300, new[] { "-300" })]
+    public void Every_deduction_floats_at_the_vehicle_as_what_it_took(string key, int hp, int score, string[] expected)
     {
         var (h, track, player, popups) = Drive(6f);
         using var harness = h;
         player.CurrentHP = hp;
+        track.Score = score;
         h.Make(key, player.PlayerCollider.Transform.Position);
         h.Step();
         Assert.Equal(expected, Shown(popups));
+    }
+
+    [Fact]
+    public void A_patch_at_the_score_cap_floats_only_what_it_added()
+    {
+        var (h, track, player, popups) = Drive(5f);
+        using var harness = h;
+        track.Score = TrackManager.MaxScore - 400;
+        var pothole = h.Make(RunContent.PotholeKey, player.ammoTransform.Position + new Vector3(2.5f, 0, 0));
+        player.Shoot();
+        h.StepUntil(() => !pothole.GetComponent<Collider2D>().Enabled, 60);
+        Assert.Equal(TrackManager.MaxScore, track.Score);
+        var shown = Shown(popups);
+        Assert.Single(shown);
+        // The distance points of the same frames come first, so the patch adds 400 or a little less.
+        Assert.InRange(int.Parse(shown[0].TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture), 380, 400);
     }
 
     [Fact]

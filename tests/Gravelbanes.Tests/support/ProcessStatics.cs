@@ -35,6 +35,7 @@ static class ProcessStatics
         Application.ProductName = pristine.ProductName;
         Log.WriteToConsole = pristine.WriteToConsole;
         Log.CloseFile();
+        AtomicFile.InterceptWrites = null;
         Screen.Width = pristine.ScreenWidth;
         Screen.Height = pristine.ScreenHeight;
         Time.TimeScale = 1f;

@@ -2,71 +2,26 @@ using System.Runtime.CompilerServices;
 
 namespace Gravelbanes.Content;
 
-/// <summary>Collisions, horn and the driver's yelp.</summary>
+/// <summary>The collision and horn sounds that are their own synthesis code, and the crash's crumpling metal.</summary>
 internal static class CarEffects
 {
-    /// <summary>Soft bump: a short low sine drop with a puff of low noise.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] CarBump()
-    {
-        var rng = new SynthRandom(301);
-        var t = Tape.ForSeconds(0.25f);
-        Voices.Tone(t, 0f, 0.22f, Waveform.Sine, 95f, 50f, 0.1f, 0.003f, 0.06f, 1f);
-        Voices.Noise(t, 0f, 0.12f, FilterMode.LowPass, 500f, 250f, 0.7f, 0.002f, 0.03f, 0.5f, rng);
-        Voices.Noise(t, 0.01f, 0.05f, FilterMode.BandPass, 2000f, 2000f, 2f, 0.001f, 0.015f, 0.15f, rng);
-        return t.Samples;
-    }
+    public static readonly float[] CrumpleRatios = [1f, 1.63f, 2.41f, 3.37f, 4.9f, 6.1f];
+    public static readonly float[] CrumpleLevels = [0.5f, 0.45f, 0.4f, 0.3f, 0.2f, 0.15f];
+    public static readonly float[] CrumpleDecays = [0.35f, 0.3f, 0.22f, 0.18f, 0.12f, 0.1f];
 
-    /// <summary>Between a bump and a thump: deeper drop, a rattle of loose parts and a small rebound.</summary>
+    /// <summary>Soft clipping that makes the thump heavy.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] ModerateBump()
+    public static void Saturate(Tape t)
     {
-        var rng = new SynthRandom(302);
-        var t = Tape.ForSeconds(0.38f);
-        Voices.Tone(t, 0f, 0.3f, Waveform.Sine, 115f, 48f, 0.12f, 0.002f, 0.09f, 1f);
-        Voices.Noise(t, 0f, 0.18f, FilterMode.LowPass, 800f, 300f, 0.7f, 0.002f, 0.05f, 0.7f, rng);
-        Voices.Tone(t, 0.13f, 0.15f, Waveform.Sine, 90f, 60f, 0.08f, 0.004f, 0.04f, 0.3f);
-        Voices.Debris(t, 0.03f, 0.2f, 5, 0.25f, 2000f, 3200f, rng);
-        return t.Samples;
-    }
-
-    /// <summary>Heavy thud: a long, saturated sub drop with a body resonance.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] CarThump()
-    {
-        var rng = new SynthRandom(303);
-        var t = Tape.ForSeconds(0.55f);
-        Voices.Tone(t, 0f, 0.5f, Waveform.Sine, 82f, 34f, 0.2f, 0.002f, 0.16f, 1f);
-        Voices.Tone(t, 0f, 0.2f, Waveform.Sine, 165f, 140f, 0.1f, 0.002f, 0.05f, 0.35f);
-        Voices.Noise(t, 0f, 0.25f, FilterMode.LowPass, 500f, 200f, 0.8f, 0.001f, 0.08f, 0.8f, rng);
         float[] s = t.Samples;
         for (int i = 0; i < s.Length; i++)
             s[i] = Saturation.Soft(1.5f * s[i]);
-        return s;
     }
 
-    /// <summary>
-    /// Big crunch: three impacts in quick succession, crumpling metal partials, a crackle of tearing panels
-    /// and then debris and glass bits settling over the second.
-    /// </summary>
+    /// <summary>Tearing panels: sparse random clicks through a band-pass, dense at first then thinning.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] CarCrash()
+    public static void Crackle(Tape t, SynthRandom rng)
     {
-        var rng = new SynthRandom(304);
-        var t = Tape.ForSeconds(1.2f);
-        Voices.Tone(t, 0f, 0.6f, Waveform.Sine, 95f, 35f, 0.25f, 0.002f, 0.16f, 0.9f);
-        Voices.Noise(t, 0f, 0.7f, FilterMode.LowPass, 7000f, 700f, 0.8f, 0.001f, 0.17f, 1.1f, rng);
-        Voices.Noise(t, 0.07f, 0.3f, FilterMode.BandPass, 1900f, 1200f, 0.8f, 0.001f, 0.09f, 1.1f, rng);
-        Voices.Noise(t, 0.16f, 0.3f, FilterMode.BandPass, 1400f, 900f, 0.8f, 0.001f, 0.08f, 0.8f, rng);
-        Voices.Tone(t, 0.16f, 0.3f, Waveform.Sine, 80f, 40f, 0.15f, 0.002f, 0.08f, 0.5f);
-
-        ReadOnlySpan<float> ratio = stackalloc float[] { 1f, 1.63f, 2.41f, 3.37f, 4.9f, 6.1f };
-        ReadOnlySpan<float> level = stackalloc float[] { 0.5f, 0.45f, 0.4f, 0.3f, 0.2f, 0.15f };
-        ReadOnlySpan<float> decay = stackalloc float[] { 0.35f, 0.3f, 0.22f, 0.18f, 0.12f, 0.1f };
-        Voices.Partials(t, 0, 0.8f, 310f, 0.35f, 0.001f, 0.1f, ratio, level, decay);
-        Voices.Partials(t, Tape.ToSamples(0.07f), 0.6f, 437f, 0.25f, 0.001f, 0.1f, ratio, level, decay);
-
-        // Crackle: sparse random clicks through a band-pass, dense at first then thinning.
         var crackle = new Biquad();
         crackle.SetBandPass(2600f, 1.2f);
         int span = Tape.ToSamples(0.55f);
@@ -79,33 +34,12 @@ internal static class CarEffects
             ping *= 0.9f;
             t.Add(i, (1f - u) * 2.5f * crackle.Process(ping * rng.NextSigned()));
         }
-
-        Voices.Debris(t, 0.2f, 1.15f, 28, 0.4f, 1200f, 5500f, rng);
-        for (int k = 0; k < 7; k++)
-        {
-            float at = rng.Range(0.25f, 0.95f);
-            float f = rng.Range(3000f, 5200f);
-            Voices.Tone(t, at, 0.06f, Waveform.Sine, f, f, 0.01f, 0.0005f, 0.02f, 0.12f);
-        }
-        return t.Samples;
-    }
-
-    /// <summary>"Honk-honk": two blasts of a dual-tone horn, a major third apart, through a nasal band-pass.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] CarHonk()
-    {
-        var t = Tape.ForSeconds(0.6f);
-        Blast(t, 0f, 0.22f);
-        Blast(t, 0.29f, 0.29f);
-        return t.Samples;
     }
 
     /// <summary>Cartoon "waaah": a buzzy source swept through vowel formants that open from "w" to "ah", the pitch drooping at the end.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Scream()
+    public static void Scream(Tape t, SynthRandom rng)
     {
-        var rng = new SynthRandom(306);
-        var t = Tape.ForSeconds(1.05f);
         var env = new Envelope(0.05f, 1f, 1f, 0.22f, 0.8f);
         var f1 = new Biquad();
         var f2 = new Biquad();
@@ -137,13 +71,13 @@ internal static class CarEffects
             phase = Oscillator.Advance(phase, dt);
             float source = Oscillator.Saw(phase, dt) + 0.05f * rng.NextSigned();
             float voice = 1.6f * f1.Process(source) + 1.1f * f2.Process(source) + 0.5f * f3.Process(source);
-            t.Samples[i] = voice * env.Next();
+            t.Samples[i] += voice * env.Next();
         }
-        return t.Samples;
     }
 
+    /// <summary>One blast of a dual-tone horn, a major third apart, through a nasal band-pass.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Blast(Tape t, float at, float seconds)
+    public static void Blast(Tape t, float at, float seconds)
     {
         var env = new Envelope(0.012f, 0.1f, 0.85f, 0.03f, seconds - 0.03f);
         var body = Biquad.BandPass(1100f, 0.6f);

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Gravelbanes.Content;
 
 /// <summary>
@@ -34,61 +32,43 @@ internal static class DefaultRouteTrack
         "D6:4 C#6:2 B5:4 A5:2 F#5:4 " +
         "E5:4 .:2 A4:2 C#5:2 E5:2 G5:2 A5:2";
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Render()
-    {
-        var seq = new Sequencer(120f, 16);
-        var rng = new SynthRandom(1002);
-        Tape drums = seq.Layer();
-        Tape bass = seq.Layer();
-        Tape band = seq.Layer();
-        Tape lead = seq.Layer();
-        int bars = seq.Bars;
-
-        seq.Rhythm("x... x... x... x...", 0, bars, (s, _) => Drums.Kick(drums, seq.SampleAt(s), 0.72f, rng));
-        seq.Rhythm(".... x... .... x...", 0, bars, (s, _) =>
+    public static readonly TrackRecipe Recipe = new(120f, 16, 1002, progression,
+    [
+        new RhythmPart("x... x... x... x...", (m, s, _) => Drums.Kick(m.Drums, m.At(s), 0.72f, m.Rng)),
+        new RhythmPart(".... x... .... x...", (m, s, _) =>
         {
-            Drums.Clap(band, seq.SampleAt(s), 0.4f, rng);
-            Drums.Snare(drums, seq.SampleAt(s), 0.25f, rng);
-        });
-        seq.Rhythm("..x. ..x. ..x. ..x.", 0, bars, (s, _) => Drums.HiHat(drums, seq.SampleAt(s), 0.16f, true, rng));
-        seq.Rhythm("xxxx xxxx xxxx xxxx", 0, bars, (s, _) =>
-            Drums.Shaker(band, seq.SampleAt(s), (s % 2 == 1 ? 0.13f : 0.07f) * rng.Range(0.8f, 1f), rng));
-        seq.Rhythm("x..x ..x. ..x. x... .... .... .... ....", 0, bars, (s, _) => Drums.Clave(band, seq.SampleAt(s), 0.12f));
-        seq.Rhythm("...h ..l. ...h .hl. ...h ..l. .h.h llhh", 0, bars, (s, m) =>
-            Drums.Conga(band, seq.SampleAt(s), m == 'l' ? 200f : 300f, 0.3f * rng.Range(0.8f, 1f), false, rng));
+            Drums.Clap(m.Band, m.At(s), 0.4f, m.Rng);
+            Drums.Snare(m.Drums, m.At(s), 0.25f, m.Rng);
+        }),
+        new RhythmPart("..x. ..x. ..x. ..x.", (m, s, _) => Drums.HiHat(m.Drums, m.At(s), 0.16f, open: true, m.Rng)),
+        new RhythmPart("xxxx xxxx xxxx xxxx", (m, s, _) =>
+            Drums.Shaker(m.Band, m.At(s), (s % 2 == 1 ? 0.13f : 0.07f) * m.Rng.Range(0.8f, 1f), m.Rng)),
+        new RhythmPart("x..x ..x. ..x. x... .... .... .... ....", (m, s, _) => Drums.Clave(m.Band, m.At(s), 0.12f)),
+        new RhythmPart("...h ..l. ...h .hl. ...h ..l. .h.h llhh", (m, s, mark) =>
+            Drums.Conga(m.Band, m.At(s), mark == 'l' ? 200f : 300f, 0.3f * m.Rng.Range(0.8f, 1f), slap: false, m.Rng)),
 
         // Pumping octave bass on every eighth note.
-        seq.Rhythm("x.o. x.o. x.o. x.o.", 0, bars, (s, m) =>
+        new RhythmPart("x.o. x.o. x.o. x.o.", (m, s, mark) =>
         {
-            int root = seq.ChordAt(progression, s).RootAtOrAbove(38);
-            Instruments.Bass(bass, seq.SampleAt(s), 1.8f * seq.StepSeconds, Pitch.Hz(m == 'o' ? root + 12 : root), 0.6f);
-        });
+            int root = m.ChordAt(s).RootAtOrAbove(38);
+            Instruments.Bass(m.Bass, m.At(s), 1.8f * m.StepSeconds, Pitch.Hz(mark == 'o' ? root + 12 : root), 0.6f);
+        }),
 
-        seq.Rhythm("..x. ..x. ..x. ..x.", 0, bars, (s, _) =>
+        new RhythmPart("..x. ..x. ..x. ..x.", (m, s, _) =>
         {
-            foreach (int note in seq.ChordAt(progression, s).Voicing(62))
-                Instruments.Organ(band, seq.SampleAt(s), 1.2f * seq.StepSeconds, Pitch.Hz(note), 0.22f);
-        });
-        seq.Rhythm("x... .... .... ....", 0, bars, (s, _) =>
-        {
-            foreach (int note in seq.ChordAt(progression, s).Voicing(54))
-                Instruments.Pad(band, seq.SampleAt(s), 15.5f * seq.StepSeconds, Pitch.Hz(note), 0.1f, 1200f);
-        });
+            foreach (int note in m.ChordAt(s).Voicing(62))
+                Instruments.Organ(m.Band, m.At(s), 1.2f * m.StepSeconds, Pitch.Hz(note), 0.22f);
+        }),
+        RhythmPart.BarPad(lowest: 54, velocity: 0.1f, cutoffHz: 1200f),
 
-        seq.Melody(verseTune, 0, n => Instruments.SteelPan(lead, n.Start, n.Seconds, n.Hz, 0.7f));
-        seq.Melody(bridgeTune, 8, n =>
+        new MelodyPart(verseTune, 0, (m, n) => Instruments.SteelPan(m.Lead, n.Start, n.Seconds, n.Hz, 0.7f)),
+        new MelodyPart(bridgeTune, 8, (m, n) =>
         {
-            Instruments.Marimba(lead, n.Start, n.Seconds, n.Hz, 0.6f);
-            Instruments.SteelPan(lead, n.Start, n.Seconds, n.Hz * 2f, 0.2f);
-        });
-
-        Echo.ApplySend(lead.Samples, band, 3 * seq.StepSeconds, 0.3f, 0.28f);
-        Sequencer.AddInto(band, lead, 1f);
-        Reverb.Apply(band, 0.3f);
-        seq.Mix(drums, 1f);
-        seq.Mix(bass, 1f);
-        seq.Mix(band, 1f);
-        return seq.Tape.Samples;
-    }
+            Instruments.Marimba(m.Lead, n.Start, n.Seconds, n.Hz, 0.6f);
+            Instruments.SteelPan(m.Lead, n.Start, n.Seconds, n.Hz * 2f, 0.2f);
+        }),
+    ], new RoomReverb(0.3f))
+    {
+        LeadEcho = new EchoSend(DelaySteps: 3, Feedback: 0.3f, Level: 0.28f),
+    };
 }

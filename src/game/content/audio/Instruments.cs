@@ -134,7 +134,7 @@ internal static class Instruments
         ReadOnlySpan<float> ratio = stackalloc float[] { 1f, 2f, 3.01f, 4.03f, 5.2f };
         ReadOnlySpan<float> level = stackalloc float[] { 1f, 0.5f, 0.22f, 0.1f, 0.06f };
         ReadOnlySpan<float> decay = stackalloc float[] { 0.9f, 0.45f, 0.25f, 0.14f, 0.04f };
-        Voices.Partials(t, at, seconds, hz, velocity * 0.6f, 0.003f, 0.22f, ratio, level, decay);
+        Voices.Partials(t, at, seconds, hz, velocity * 0.6f, attack: 0.003f, release: 0.22f, ratio, level, decay);
     }
 
     /// <summary>Marimba: strong fundamental with the bar's inharmonic fourth-ish overtone dying fast.</summary>
@@ -144,7 +144,7 @@ internal static class Instruments
         ReadOnlySpan<float> ratio = stackalloc float[] { 1f, 3.93f, 9.2f };
         ReadOnlySpan<float> level = stackalloc float[] { 1f, 0.3f, 0.06f };
         ReadOnlySpan<float> decay = stackalloc float[] { 0.4f, 0.07f, 0.02f };
-        Voices.Partials(t, at, seconds, hz, velocity * 0.7f, 0.0015f, 0.12f, ratio, level, decay);
+        Voices.Partials(t, at, seconds, hz, velocity * 0.7f, attack: 0.0015f, release: 0.12f, ratio, level, decay);
     }
 
     /// <summary>Struck bell: inharmonic partials, the low ones ringing longest.</summary>
@@ -156,7 +156,7 @@ internal static class Instruments
         Span<float> decay = stackalloc float[] { 1f, 0.7f, 0.5f, 0.3f, 0.18f };
         for (int i = 0; i < decay.Length; i++)
             decay[i] *= ring;
-        Voices.Partials(t, at, ring * 1.4f, hz, velocity * 0.5f, 0.0008f, 0.02f, ratio, level, decay);
+        Voices.Partials(t, at, ring * 1.4f, hz, velocity * 0.5f, attack: 0.0008f, release: 0.02f, ratio, level, decay);
     }
 
     /// <summary>Drawbar-organ stab: a few stacked harmonics, quick on and off, for the off-beat skank.</summary>

@@ -43,6 +43,30 @@ internal static class Loudness
         return ToDb(sum / weighted.Length);
     }
 
+    /// <summary>Below about this a phone or laptop speaker gives little back.</summary>
+    public const double SmallSpeakerHz = 200.0;
+
+    /// <summary>
+    /// The clip as a small speaker gives it back: through two second-order Butterworth high-pass sections at
+    /// <paramref name="hz"/> (24 dB an octave below it, -6 dB at it).
+    /// </summary>
+    public static float[] HighPassed(float[] samples, int sampleRate, double hz = SmallSpeakerHz)
+    {
+        var first = HighPass(sampleRate, hz);
+        var second = HighPass(sampleRate, hz);
+        var output = new float[samples.Length];
+        for (int i = 0; i < samples.Length; i++) output[i] = (float)second.Process(first.Process(samples[i]));
+        return output;
+    }
+
+    static Stage HighPass(int rate, double hz)
+    {
+        const double q = 0.7071067811865476;
+        double k = Math.Tan(Math.PI * hz / rate);
+        double a0 = 1.0 + k / q + k * k;
+        return new Stage(1.0 / a0, -2.0 / a0, 1.0 / a0, 2.0 * (k * k - 1.0) / a0, (1.0 - k / q + k * k) / a0);
+    }
+
     static double ToDb(double meanSquare) => meanSquare <= 1e-12 ? Silence : -0.691 + 10.0 * Math.Log10(meanSquare);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Gravelbanes.Content;
 
 /// <summary>
@@ -34,62 +32,43 @@ internal static class MainThemeTrack
         "D6:4 B5:2 A5:2 F#5:4 E5:2 F#5:2 " +
         "A5:6 .:2 D5:2 E5:2 F#5:2 A5:2";
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Render()
-    {
-        var seq = new Sequencer(110f, 16);
-        var rng = new SynthRandom(1001);
-        Tape drums = seq.Layer();
-        Tape bass = seq.Layer();
-        Tape band = seq.Layer();
-        Tape lead = seq.Layer();
-        int bars = seq.Bars;
-
-        seq.Rhythm("x... x... x... x...", 0, bars, (s, _) => Drums.Kick(drums, seq.SampleAt(s), 0.72f, rng));
-        seq.Rhythm("...x ..x. ...x ..x.", 0, bars, (s, _) => Drums.Snare(drums, seq.SampleAt(s), 0.45f, rng));
-        seq.Rhythm("x.x. x.x. x.x. x.x.", 0, bars, (s, _) =>
-            Drums.HiHat(drums, seq.SampleAt(s), s % 4 == 2 ? 0.26f : 0.16f, s % 32 == 30, rng));
-        seq.Rhythm("xxxx xxxx xxxx xxxx", 0, bars, (s, _) =>
-            Drums.Shaker(band, seq.SampleAt(s), (s % 4 == 2 ? 0.2f : 0.09f) * rng.Range(0.8f, 1f), rng));
-        seq.Rhythm("L... s.s. L... s.s.", 0, bars, (s, m) =>
-            Drums.Guiro(band, seq.SampleAt(s), 0.16f, m == 'L' ? 0.13f : 0.04f, rng));
-        seq.Rhythm(".... s..h ..h. l.l.", 0, bars, (s, m) =>
-            Drums.Conga(band, seq.SampleAt(s), m == 'l' ? 220f : 330f, 0.34f * rng.Range(0.85f, 1f), m == 's', rng));
+    public static readonly TrackRecipe Recipe = new(110f, 16, 1001, progression,
+    [
+        new RhythmPart("x... x... x... x...", (m, s, _) => Drums.Kick(m.Drums, m.At(s), 0.72f, m.Rng)),
+        new RhythmPart("...x ..x. ...x ..x.", (m, s, _) => Drums.Snare(m.Drums, m.At(s), 0.45f, m.Rng)),
+        new RhythmPart("x.x. x.x. x.x. x.x.", (m, s, _) =>
+            Drums.HiHat(m.Drums, m.At(s), s % 4 == 2 ? 0.26f : 0.16f, open: s % 32 == 30, m.Rng)),
+        new RhythmPart("xxxx xxxx xxxx xxxx", (m, s, _) =>
+            Drums.Shaker(m.Band, m.At(s), (s % 4 == 2 ? 0.2f : 0.09f) * m.Rng.Range(0.8f, 1f), m.Rng)),
+        new RhythmPart("L... s.s. L... s.s.", (m, s, mark) =>
+            Drums.Guiro(m.Band, m.At(s), 0.16f, seconds: mark == 'L' ? 0.13f : 0.04f, m.Rng)),
+        new RhythmPart(".... s..h ..h. l.l.", (m, s, mark) =>
+            Drums.Conga(m.Band, m.At(s), mark == 'l' ? 220f : 330f, 0.34f * m.Rng.Range(0.85f, 1f), slap: mark == 's', m.Rng)),
 
         // 3-3-2 bass: root, root, then the fifth pushing into the next half bar.
-        seq.Rhythm("x..x..f. x..x..f.", 0, bars, (s, m) =>
+        new RhythmPart("x..x..f. x..x..f.", (m, s, mark) =>
         {
-            ChordSymbol chord = seq.ChordAt(progression, s);
-            int root = chord.RootAtOrAbove(36);
-            int note = m == 'f' ? root + 7 : root;
-            float len = (m == 'f' ? 2 : 3) * seq.StepSeconds;
-            Instruments.SubBass(bass, seq.SampleAt(s), len, Pitch.Hz(note), 0.58f);
-        });
+            int root = m.ChordAt(s).RootAtOrAbove(36);
+            int note = mark == 'f' ? root + 7 : root;
+            float len = (mark == 'f' ? 2 : 3) * m.StepSeconds;
+            Instruments.SubBass(m.Bass, m.At(s), len, Pitch.Hz(note), 0.58f);
+        }),
 
-        seq.Rhythm("..x. ..x. ..x. ..x.", 0, bars, (s, _) =>
+        new RhythmPart("..x. ..x. ..x. ..x.", (m, s, _) =>
         {
-            foreach (int note in seq.ChordAt(progression, s).Voicing(60))
-                Instruments.Piano(band, seq.SampleAt(s), 1.5f * seq.StepSeconds, Pitch.Hz(note), 0.35f * rng.Range(0.85f, 1f), rng);
-        });
-        seq.Rhythm("x... .... .... ....", 0, bars, (s, _) =>
-        {
-            foreach (int note in seq.ChordAt(progression, s).Voicing(55))
-                Instruments.Pad(band, seq.SampleAt(s), 15.5f * seq.StepSeconds, Pitch.Hz(note), 0.11f, 1100f);
-        });
+            foreach (int note in m.ChordAt(s).Voicing(60))
+                Instruments.Piano(m.Band, m.At(s), 1.5f * m.StepSeconds, Pitch.Hz(note), 0.35f * m.Rng.Range(0.85f, 1f), m.Rng);
+        }),
+        RhythmPart.BarPad(lowest: 55, velocity: 0.11f, cutoffHz: 1100f),
 
-        seq.Melody(verseTune, 0, n => Instruments.SteelPan(lead, n.Start, n.Seconds, n.Hz, 0.7f));
-        seq.Melody(bridgeTune, 8, n =>
+        new MelodyPart(verseTune, 0, (m, n) => Instruments.SteelPan(m.Lead, n.Start, n.Seconds, n.Hz, 0.7f)),
+        new MelodyPart(bridgeTune, 8, (m, n) =>
         {
-            Instruments.SteelPan(lead, n.Start, n.Seconds, n.Hz, 0.65f);
-            Instruments.Marimba(lead, n.Start, n.Seconds, n.Hz * 0.5f, 0.35f);
-        });
-
-        Echo.ApplySend(lead.Samples, band, 3 * seq.StepSeconds, 0.3f, 0.3f);
-        Sequencer.AddInto(band, lead, 1f);
-        Reverb.Apply(band, 0.35f);
-        seq.Mix(drums, 1f);
-        seq.Mix(bass, 1f);
-        seq.Mix(band, 1f);
-        return seq.Tape.Samples;
-    }
+            Instruments.SteelPan(m.Lead, n.Start, n.Seconds, n.Hz, 0.65f);
+            Instruments.Marimba(m.Lead, n.Start, n.Seconds, n.Hz * 0.5f, 0.35f);
+        }),
+    ], new RoomReverb(0.35f))
+    {
+        LeadEcho = new EchoSend(DelaySteps: 3, Feedback: 0.3f, Level: 0.3f),
+    };
 }

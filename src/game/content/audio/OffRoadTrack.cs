@@ -27,63 +27,44 @@ internal static class OffRoadTrack
         "A4:2 F#4:2 A4:2 D5:2 F#5:4 E5:2 D5:2 " +
         "D#5:6 B4:2 A4:2 F#4:2 D#4:4";
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Render()
-    {
-        var seq = new Sequencer(100f, 12);
-        var rng = new SynthRandom(1004);
-        Tape drums = seq.Layer();
-        Tape bass = seq.Layer();
-        Tape band = seq.Layer();
-        Tape lead = seq.Layer();
-        int bars = seq.Bars;
-
-        seq.Rhythm("x... ..x. x... ....", 0, bars, (s, _) => Drums.Kick(drums, seq.SampleAt(s), 0.62f, rng, 50f, 0.1f));
-        seq.Rhythm("o.o. x.o. o.o. x.oo", 0, bars, (s, m) =>
-            Drums.Brush(drums, seq.SampleAt(s), (m == 'x' ? 0.5f : 0.2f) * rng.Range(0.8f, 1f), rng));
-        seq.Rhythm("xxxx xxxx xxxx xxxx", 0, bars, (s, _) =>
-            Drums.Shaker(band, seq.SampleAt(s), (s % 2 == 0 ? 0.08f : 0.05f) * rng.Range(0.7f, 1f), rng));
-        seq.Rhythm(".... .... .... ..x. .... .... .... x.x.", 0, bars, (s, _) =>
-            Drums.WoodBlock(band, seq.SampleAt(s), 820f, 0.18f));
+    public static readonly TrackRecipe Recipe = new(100f, 12, 1004, progression,
+    [
+        new RhythmPart("x... ..x. x... ....", (m, s, _) => Drums.Kick(m.Drums, m.At(s), 0.62f, m.Rng, baseHz: 50f, decay: 0.1f)),
+        new RhythmPart("o.o. x.o. o.o. x.oo", (m, s, mark) =>
+            Drums.Brush(m.Drums, m.At(s), (mark == 'x' ? 0.5f : 0.2f) * m.Rng.Range(0.8f, 1f), m.Rng)),
+        new RhythmPart("xxxx xxxx xxxx xxxx", (m, s, _) =>
+            Drums.Shaker(m.Band, m.At(s), (s % 2 == 0 ? 0.08f : 0.05f) * m.Rng.Range(0.7f, 1f), m.Rng)),
+        new RhythmPart(".... .... .... ..x. .... .... .... x.x.", (m, s, _) => Drums.WoodBlock(m.Band, m.At(s), 820f, 0.18f)),
 
         // Boom-chick: root on one and three, fifth on two and four.
-        seq.Rhythm("x... f... x... f...", 0, bars, (s, m) =>
+        new RhythmPart("x... f... x... f...", (m, s, mark) =>
         {
-            ChordSymbol chord = seq.ChordAt(progression, s);
-            int root = chord.RootAtOrAbove(40);
-            int note = m == 'f' ? root + 7 : root;
+            int root = m.ChordAt(s).RootAtOrAbove(40);
+            int note = mark == 'f' ? root + 7 : root;
             if (note > 52)
                 note -= 12;
-            Instruments.Bass(bass, seq.SampleAt(s), 3f * seq.StepSeconds, Pitch.Hz(note), 0.52f);
-        });
+            Instruments.Bass(m.Bass, m.At(s), 3f * m.StepSeconds, Pitch.Hz(note), 0.52f);
+        }),
 
         // Off-beat strums, low string first, like a downstroke.
-        seq.Rhythm("..x. ..x. ..x. ..x.", 0, bars, (s, _) =>
+        new RhythmPart("..x. ..x. ..x. ..x.", (m, s, _) =>
         {
-            int[] chord = seq.ChordAt(progression, s).Voicing(52);
+            int[] chord = m.ChordAt(s).Voicing(52);
             for (int k = 0; k < chord.Length; k++)
-            {
-                int at = seq.SampleAt(s + 0.08 * k);
-                Instruments.Pluck(band, at, 1.4f * seq.StepSeconds, Pitch.Hz(chord[k]), 0.3f, rng, 0.45f);
-            }
-        });
+                Instruments.Pluck(m.Band, m.At(s + 0.08 * k), 1.4f * m.StepSeconds, Pitch.Hz(chord[k]), 0.3f, m.Rng, brightness: 0.45f);
+        }),
 
-        seq.Melody(tune, 0, n =>
+        new MelodyPart(tune, 0, (m, n) =>
         {
-            float bend = n.Seconds >= 4 * seq.StepSeconds ? 1f : 0f;
-            Instruments.Pluck(lead, n.Start, n.Seconds, n.Hz, 0.75f, rng, 0.85f, bend, 0.997f);
-        });
-        // Short slap-back echo: the classic twang-guitar sound.
-        Echo.ApplySend(lead.Samples, band, 0.12f, 0.35f, 0.45f, 3000f);
-        Sequencer.AddInto(band, lead, 1f);
-
-        Wind(band, rng);
-        Reverb.Apply(band, 0.25f, 0.75f, 2500f);
-        seq.Mix(drums, 1f);
-        seq.Mix(bass, 1f);
-        seq.Mix(band, 1f);
-        return seq.Tape.Samples;
-    }
+            float bend = n.Seconds >= 4 * m.StepSeconds ? 1f : 0f;
+            Instruments.Pluck(m.Lead, n.Start, n.Seconds, n.Hz, 0.75f, m.Rng, brightness: 0.85f, bend: bend, sustain: 0.997f);
+        }),
+    ], new RoomReverb(0.25f, Size: 0.75f, DampHz: 2500f))
+    {
+        // A 120 ms slap-back: the classic twang-guitar sound.
+        LeadEcho = new EchoSend(DelaySteps: 0.8f, Feedback: 0.35f, Level: 0.45f, DampHz: 3000f),
+        Ambience = Wind,
+    };
 
     /// <summary>Low, slowly breathing noise; its swell completes whole cycles over the loop so it loops too.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Gravelbanes.Content;
 
 /// <summary>
@@ -33,61 +31,42 @@ internal static class RetroTrack
         "G#5:4 B5:4 E6:4 D6:2 B5:2 " +
         "G#5:8 B5:4 G#5:4";
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Render()
-    {
-        var seq = new Sequencer(120f, 16);
-        var rng = new SynthRandom(1005);
-        Tape drums = seq.Layer();
-        Tape bass = seq.Layer();
-        Tape band = seq.Layer();
-        Tape arps = seq.Layer();
-        int bars = seq.Bars;
-
-        seq.Rhythm("x... .... x.x. ....", 0, bars, (s, _) => Drums.ChipKick(drums, seq.SampleAt(s), 0.7f));
-        seq.Rhythm(".... x... .... x...", 0, bars, (s, _) =>
+    public static readonly TrackRecipe Recipe = new(120f, 16, 1005, progression,
+    [
+        new RhythmPart("x... .... x.x. ....", (m, s, _) => Drums.ChipKick(m.Drums, m.At(s), 0.7f)),
+        new RhythmPart(".... x... .... x...", (m, s, _) =>
         {
-            Drums.ChipNoise(drums, seq.SampleAt(s), 0.3f, 0.18f, 3, rng);
-            Drums.Snare(band, seq.SampleAt(s), 0.3f, rng);
-        });
-        seq.Rhythm("..x. ..x. ..x. ..x.", 0, bars, (s, _) => Drums.ChipNoise(drums, seq.SampleAt(s), 0.1f, 0.04f, 1, rng));
+            Drums.ChipNoise(m.Drums, m.At(s), 0.3f, seconds: 0.18f, hold: 3, m.Rng);
+            Drums.Snare(m.Band, m.At(s), 0.3f, m.Rng);
+        }),
+        new RhythmPart("..x. ..x. ..x. ..x.", (m, s, _) => Drums.ChipNoise(m.Drums, m.At(s), 0.1f, seconds: 0.04f, hold: 1, m.Rng)),
 
-        seq.Rhythm("x.o. x.o. x.o. x.o.", 0, bars, (s, m) =>
+        new RhythmPart("x.o. x.o. x.o. x.o.", (m, s, mark) =>
         {
-            int root = seq.ChordAt(progression, s).RootAtOrAbove(33);
-            Instruments.ChipTriangle(bass, seq.SampleAt(s), 1.9f * seq.StepSeconds, Pitch.Hz(m == 'o' ? root + 12 : root), 0.45f);
-        });
+            int root = m.ChordAt(s).RootAtOrAbove(33);
+            Instruments.ChipTriangle(m.Bass, m.At(s), 1.9f * m.StepSeconds, Pitch.Hz(mark == 'o' ? root + 12 : root), 0.45f);
+        }),
 
-        seq.Rhythm("xxxx xxxx xxxx xxxx", 0, bars, (s, _) =>
+        new RhythmPart("xxxx xxxx xxxx xxxx", (m, s, _) =>
         {
-            ChordSymbol chord = seq.ChordAt(progression, s);
-            int note = chord.ToneAtOrAbove(arpTones[s % arpTones.Length], 57);
+            int note = m.ChordAt(s).ToneAtOrAbove(arpTones[s % arpTones.Length], 57);
             float accent = s % 4 == 0 ? 1f : 0.75f;
-            Instruments.ChipPulse(arps, seq.SampleAt(s), 0.9f * seq.StepSeconds, Pitch.Hz(note), 0.3f * accent, 0.25f);
-        });
+            Instruments.ChipPulse(m.Lead, m.At(s), 0.9f * m.StepSeconds, Pitch.Hz(note), 0.3f * accent, duty: 0.25f);
+        }),
 
-        seq.Rhythm("x... .... .... ....", 0, bars, (s, _) =>
+        RhythmPart.BarPad(lowest: 57, velocity: 0.1f, cutoffHz: 1600f),
+
+        new MelodyPart(motif, 4, (m, n) => Instruments.ChipPulse(m.Lead, n.Start, n.Seconds, n.Hz, 0.32f, duty: 0.125f, vibrato: 0.004f)),
+        new MelodyPart(tune, 8, (m, n) =>
         {
-            foreach (int note in seq.ChordAt(progression, s).Voicing(57))
-                Instruments.Pad(band, seq.SampleAt(s), 15.5f * seq.StepSeconds, Pitch.Hz(note), 0.1f, 1600f);
-        });
-
-        seq.Melody(motif, 4, n => Instruments.ChipPulse(arps, n.Start, n.Seconds, n.Hz, 0.32f, 0.125f, 0.004f));
-        seq.Melody(tune, 8, n =>
-        {
-            Instruments.SynthLead(band, n.Start, n.Seconds, n.Hz, 0.5f);
-            Instruments.ChipPulse(arps, n.Start, n.Seconds, n.Hz * 2f, 0.1f, 0.5f);
-        });
-
-        // Dotted-eighth echo on the arpeggios fills the gaps between notes: the synthwave shimmer.
-        // Pulse waves are all upper harmonics; rounding the top keeps them sparkly rather than shrill.
-        arps.LowPass(5500f);
-        Echo.ApplySend(arps.Samples, band, 3 * seq.StepSeconds, 0.4f, 0.4f, 2800f);
-        Sequencer.AddInto(band, arps, 1f);
-        Reverb.Apply(band, 0.3f);
-        seq.Mix(drums, 1f);
-        seq.Mix(bass, 1f);
-        seq.Mix(band, 1f);
-        return seq.Tape.Samples;
-    }
+            Instruments.SynthLead(m.Band, n.Start, n.Seconds, n.Hz, 0.5f);
+            Instruments.ChipPulse(m.Lead, n.Start, n.Seconds, n.Hz * 2f, 0.1f, duty: 0.5f);
+        }),
+    ], new RoomReverb(0.3f))
+    {
+        // The arpeggios are the lead: pulse waves are all upper harmonics, so rounding the top keeps them sparkly
+        // rather than shrill, and a dotted-eighth echo fills the gaps between notes (the synthwave shimmer).
+        LeadLowPassHz = 5500f,
+        LeadEcho = new EchoSend(DelaySteps: 3, Feedback: 0.4f, Level: 0.4f, DampHz: 2800f),
+    };
 }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Gravelbanes.Content;
 
 /// <summary>
@@ -37,73 +35,61 @@ internal static class SanJuanTrack
         "F5:2 A5:2 D6:2 C6:2 B5:2 G5:2 F5:2 D5:2 " +
         "G5:2 A5:2 B5:2 D6:2 F6:4 D6:2 B5:2";
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Render()
-    {
-        var seq = new Sequencer(100f, 16);
-        var rng = new SynthRandom(1003);
-        Tape perc = seq.Layer();
-        Tape bass = seq.Layer();
-        Tape band = seq.Layer();
-        int bars = seq.Bars;
-
-        seq.Rhythm("x..x ..x. ..x. x...", 0, bars, (s, _) => Drums.Clave(perc, seq.SampleAt(s), 0.22f));
-        seq.Rhythm("H.l. L.l. H.l. L.l.", 0, bars, (s, m) =>
-            Drums.Cowbell(perc, seq.SampleAt(s), (m == 'l' ? 0.12f : 0.2f) * rng.Range(0.85f, 1f), m == 'H' ? 1.12f : 1f));
-        seq.Rhythm("L.ss L.ss L.ss L.ss", 0, bars, (s, m) =>
-            Drums.Guiro(perc, seq.SampleAt(s), 0.13f, m == 'L' ? 0.12f : 0.035f, rng));
-        seq.Rhythm("..s. ..oo ..s. ..oo", 0, bars, (s, m) =>
-            Drums.Conga(perc, seq.SampleAt(s), m == 'o' && s % 2 == 1 ? 196f : 262f, 0.35f * rng.Range(0.85f, 1f), m == 's', rng));
-        seq.Rhythm("x... .... x... ....", 0, bars, (s, _) => Drums.Kick(perc, seq.SampleAt(s), 0.45f, rng, 52f, 0.09f));
+    public static readonly TrackRecipe Recipe = new(100f, 16, 1003, progression,
+    [
+        new RhythmPart("x..x ..x. ..x. x...", (m, s, _) => Drums.Clave(m.Drums, m.At(s), 0.22f)),
+        new RhythmPart("H.l. L.l. H.l. L.l.", (m, s, mark) =>
+            Drums.Cowbell(m.Drums, m.At(s), (mark == 'l' ? 0.12f : 0.2f) * m.Rng.Range(0.85f, 1f), pitch: mark == 'H' ? 1.12f : 1f)),
+        new RhythmPart("L.ss L.ss L.ss L.ss", (m, s, mark) =>
+            Drums.Guiro(m.Drums, m.At(s), 0.13f, seconds: mark == 'L' ? 0.12f : 0.035f, m.Rng)),
+        new RhythmPart("..s. ..oo ..s. ..oo", (m, s, mark) =>
+            Drums.Conga(m.Drums, m.At(s), mark == 'o' && s % 2 == 1 ? 196f : 262f, 0.35f * m.Rng.Range(0.85f, 1f), slap: mark == 's', m.Rng)),
+        new RhythmPart("x... .... x... ....", (m, s, _) => Drums.Kick(m.Drums, m.At(s), 0.45f, m.Rng, baseHz: 52f, decay: 0.09f)),
 
         // Tumbao: the fifth on "two-and", then the next chord's root on "four", held across the bar line.
-        seq.Rhythm("...f ..n. ...f ..n.", 0, bars, (s, m) =>
+        new RhythmPart("...f ..n. ...f ..n.", (m, s, mark) =>
         {
-            ChordSymbol chord = m == 'n'
-                ? seq.ChordAt(progression, s + 2, stepsPerChord)
-                : seq.ChordAt(progression, s, stepsPerChord);
+            ChordSymbol chord = mark == 'n' ? m.ChordAt(s + 2) : m.ChordAt(s);
             int root = chord.RootAtOrAbove(36);
-            int note = m == 'f' ? root + chord.Interval(2) : root;
+            int note = mark == 'f' ? root + chord.Interval(2) : root;
             if (note > 50)
                 note -= 12;
-            float len = (m == 'f' ? 2.5f : 4.5f) * seq.StepSeconds;
-            Instruments.Bass(bass, seq.SampleAt(s), len, Pitch.Hz(note), 0.7f);
-        });
+            float len = (mark == 'f' ? 2.5f : 4.5f) * m.StepSeconds;
+            Instruments.Bass(m.Bass, m.At(s), len, Pitch.Hz(note), 0.7f);
+        }),
 
         // Montuno: octave-doubled chord tones answered by an inner dyad, in the 3-3-2 cut of each bar.
-        seq.Rhythm("o.do .do. o.do .do.", 0, bars, (s, m) =>
+        new RhythmPart("o.do .do. o.do .do.", (m, s, mark) =>
         {
-            ChordSymbol chord = seq.ChordAt(progression, s, stepsPerChord);
-            int at = seq.SampleAt(s);
-            float len = 1.4f * seq.StepSeconds;
-            float v = 0.3f * rng.Range(0.9f, 1f);
-            if (m == 'o')
+            ChordSymbol chord = m.ChordAt(s);
+            int at = m.At(s);
+            float len = 1.4f * m.StepSeconds;
+            float v = 0.3f * m.Rng.Range(0.9f, 1f);
+            if (mark == 'o')
             {
                 int tone = chord.ToneAtOrAbove((s % stepsPerChord) switch { 0 => 2, 3 => 1, _ => 0 }, 67);
-                Instruments.Piano(band, at, len, Pitch.Hz(tone), v * 1.1f, rng);
-                Instruments.Piano(band, at, len, Pitch.Hz(tone - 12), v, rng);
+                Instruments.Piano(m.Band, at, len, Pitch.Hz(tone), v * 1.1f, m.Rng);
+                Instruments.Piano(m.Band, at, len, Pitch.Hz(tone - 12), v, m.Rng);
             }
             else
             {
-                Instruments.Piano(band, at, len, Pitch.Hz(chord.ToneAtOrAbove(0, 60)), v * 0.8f, rng);
-                Instruments.Piano(band, at, len, Pitch.Hz(chord.ToneAtOrAbove(1, 60)), v * 0.8f, rng);
+                Instruments.Piano(m.Band, at, len, Pitch.Hz(chord.ToneAtOrAbove(0, 60)), v * 0.8f, m.Rng);
+                Instruments.Piano(m.Band, at, len, Pitch.Hz(chord.ToneAtOrAbove(1, 60)), v * 0.8f, m.Rng);
             }
-        });
+        }),
 
-        // Two brass voices an octave apart read as a small section rather than one synth.
-        Action<NoteEvent> horns = n =>
-        {
-            Instruments.Brass(band, n.Start, n.Seconds, n.Hz, 0.5f);
-            Instruments.Brass(band, n.Start, n.Seconds, n.Hz * 0.5f, 0.3f);
-        };
-        seq.Melody(mambo, 0, horns);
-        seq.Melody(coro, 8, horns);
+        new MelodyPart(mambo, 0, Horns),
+        new MelodyPart(coro, 8, Horns),
+    ], new RoomReverb(0.3f))
+    {
+        StepsPerChord = stepsPerChord,
+        DrumsRoom = new RoomReverb(0.15f),
+    };
 
-        Reverb.Apply(band, 0.3f);
-        Reverb.Apply(perc, 0.15f);
-        seq.Mix(perc, 1f);
-        seq.Mix(bass, 1f);
-        seq.Mix(band, 1f);
-        return seq.Tape.Samples;
+    // Two brass voices an octave apart read as a small section rather than one synth.
+    private static void Horns(TrackMix m, NoteEvent n)
+    {
+        Instruments.Brass(m.Band, n.Start, n.Seconds, n.Hz, 0.5f);
+        Instruments.Brass(m.Band, n.Start, n.Seconds, n.Hz * 0.5f, 0.3f);
     }
 }

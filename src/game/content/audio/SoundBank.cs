@@ -34,36 +34,8 @@ public static class SoundBank
 
     public static AudioClip Create(Sounds cue)
     {
-        float[] samples = cue switch
-        {
-            Sounds.Sound_AmmoHit => HitEffects.AmmoHit(),
-            Sounds.Sound_AsphaltShoot => ShotEffects.AsphaltShoot(),
-            Sounds.Sound_BrickHit => HitEffects.BrickHit(),
-            Sounds.Sound_BrickShoot => ShotEffects.BrickShoot(),
-            Sounds.Sound_ButtonPress01 => InterfaceEffects.ButtonPress01(),
-            Sounds.Sound_ButtonPress02 => InterfaceEffects.ButtonPress02(),
-            Sounds.Sound_CarBump => CarEffects.CarBump(),
-            Sounds.Sound_CarCrash => CarEffects.CarCrash(),
-            Sounds.Sound_CarHonk => CarEffects.CarHonk(),
-            Sounds.Sound_CarThump => CarEffects.CarThump(),
-            Sounds.Sound_CashRegister => InterfaceEffects.CashRegister(),
-            Sounds.Sound_Coin => InterfaceEffects.Coin(),
-            Sounds.Sound_Countdown => InterfaceEffects.Countdown(),
-            Sounds.Sound_FlowerHit => HitEffects.FlowerHit(),
-            Sounds.Sound_FlowerShoot => ShotEffects.FlowerShoot(),
-            Sounds.Sound_GoldHit => HitEffects.GoldHit(),
-            Sounds.Sound_GoldShoot => ShotEffects.GoldShoot(),
-            Sounds.Sound_ItemEquip => InterfaceEffects.ItemEquip(),
-            Sounds.Sound_ModerateBump => CarEffects.ModerateBump(),
-            Sounds.Sound_RetroAsphaltShoot => ShotEffects.RetroAsphaltShoot(),
-            Sounds.Sound_RetroHit => HitEffects.RetroHit(),
-            Sounds.Sound_Scream => CarEffects.Scream(),
-            Sounds.Sound_ToiletPaperHit => HitEffects.ToiletPaperHit(),
-            Sounds.Sound_ToiletPaperShoot => ShotEffects.ToiletPaperShoot(),
-            Sounds.Sound_WoodHit => HitEffects.WoodHit(),
-            Sounds.Sound_WoodShoot => ShotEffects.WoodShoot(),
-            _ => throw new ArgumentOutOfRangeException(nameof(cue), cue, "No recipe for this cue"),
-        };
+        var recipe = CueRecipes.Find(cue) ?? throw new ArgumentOutOfRangeException(nameof(cue), cue, "No recipe for this cue");
+        float[] samples = recipe.Render();
 
         ClipMastering.BlockDc(samples);
         ClipMastering.FadeEdges(samples, 0.0015f, 0.012f);
@@ -85,11 +57,11 @@ public static class SoundBank
     {
         float[] samples = track switch
         {
-            Music.Music_MainTheme => MainThemeTrack.Render(),
-            Music.Music_DefaultRouteTheme => DefaultRouteTrack.Render(),
-            Music.Music_SanJuanTheme => SanJuanTrack.Render(),
-            Music.Music_OffRoad => OffRoadTrack.Render(),
-            Music.Music_RetroMusic => RetroTrack.Render(),
+            Music.Music_MainTheme => MainThemeTrack.Recipe.Render(),
+            Music.Music_DefaultRouteTheme => DefaultRouteTrack.Recipe.Render(),
+            Music.Music_SanJuanTheme => SanJuanTrack.Recipe.Render(),
+            Music.Music_OffRoad => OffRoadTrack.Recipe.Render(),
+            Music.Music_RetroMusic => RetroTrack.Recipe.Render(),
             Music.Music_CoquiBackground => CoquiNightTrack.Render(),
             _ => throw new ArgumentOutOfRangeException(nameof(track), track, "No recipe for this track"),
         };

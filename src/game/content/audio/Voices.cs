@@ -2,23 +2,20 @@ using System.Runtime.CompilerServices;
 
 namespace Gravelbanes.Content;
 
-/// <summary>General building blocks for effects: a swept tone, swept filtered noise, and a bank of ringing partials.</summary>
+/// <summary>The synthesis behind the voice records: a swept tone, swept filtered noise, debris and a bank of ringing partials.</summary>
 internal static class Voices
 {
     private const float sr = SoundBank.SampleRate;
 
-    /// <summary>
-    /// A tone gliding exponentially from <paramref name="fromHz"/> to <paramref name="toHz"/> over
-    /// <paramref name="sweep"/> seconds, shaped by an attack and an exponential decay (time constant <paramref name="decay"/>).
-    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Tone(Tape t, float at, float seconds, Waveform wave, float fromHz, float toHz, float sweep,
-        float attack, float decay, float gain, float sustain = 0f, float duty = 0.5f)
+    public static void Tone(Tape t, ToneVoice v)
     {
-        float release = Math.Min(0.02f, seconds * 0.25f);
-        var env = new Envelope(attack, decay, sustain, release, seconds - release);
-        var pitch = new PitchSweep(fromHz, toHz, sweep);
-        int start = Tape.ToSamples(at);
+        float release = Math.Min(0.02f, v.Seconds * 0.25f);
+        var env = new Envelope(v.Attack, v.Decay, v.Sustain, release, v.Seconds - release);
+        var pitch = new PitchSweep(v.FromHz, v.ToHz, v.Sweep);
+        int start = Tape.ToSamples(v.At);
+        Waveform wave = v.Wave;
+        float gain = v.Gain, duty = v.Duty;
         float phase = 0f;
         int n = env.Length;
         for (int i = 0; i < n; i++)
@@ -36,20 +33,17 @@ internal static class Voices
         }
     }
 
-    /// <summary>
-    /// White noise through a filter whose corner glides from <paramref name="fromHz"/> to <paramref name="toHz"/>
-    /// over the whole sound. With a long attack and short decay it makes a whoosh; with a 1 ms attack, an impact.
-    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Noise(Tape t, float at, float seconds, FilterMode mode, float fromHz, float toHz, float q,
-        float attack, float decay, float gain, SynthRandom rng, float sustain = 0f)
+    public static void Noise(Tape t, NoiseVoice v, SynthRandom rng)
     {
-        float release = Math.Min(0.02f, seconds * 0.25f);
-        var env = new Envelope(attack, decay, sustain, release, seconds - release);
-        int start = Tape.ToSamples(at);
+        float release = Math.Min(0.02f, v.Seconds * 0.25f);
+        var env = new Envelope(v.Attack, v.Decay, v.Sustain, release, v.Seconds - release);
+        int start = Tape.ToSamples(v.At);
         int n = env.Length;
-        var sweep = new PitchSweep(fromHz, toHz, seconds);
+        var sweep = new PitchSweep(v.FromHz, v.ToHz, v.Seconds);
         var filter = new Biquad();
+        FilterMode mode = v.Filter;
+        float q = v.Q, gain = v.Gain;
         for (int i = 0; i < n; i++)
         {
             float hz = sweep.Next();
@@ -62,17 +56,18 @@ internal static class Voices
 
     /// <summary>Short filtered noise ticks scattered over a time span, thinning out: debris, rattles, crumbs.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Debris(Tape t, float from, float to, int count, float gain, float lowHz, float highHz, SynthRandom rng)
+    public static void Debris(Tape t, DebrisVoice v, SynthRandom rng)
     {
-        for (int k = 0; k < count; k++)
+        for (int k = 0; k < v.Count; k++)
         {
             // Squaring the position bunches ticks near the start, like bits settling after an impact.
             float u = rng.NextFloat();
-            float at = from + (to - from) * u * u;
-            float g = gain * (1f - 0.7f * u) * rng.Range(0.5f, 1f);
-            float hz = rng.Range(lowHz, highHz);
+            float at = v.From + (v.To - v.From) * u * u;
+            float g = v.Gain * (1f - 0.7f * u) * rng.Range(0.5f, 1f);
+            float hz = rng.Range(v.LowHz, v.HighHz);
             float len = rng.Range(0.006f, 0.02f);
-            Noise(t, at, len, FilterMode.BandPass, hz, hz, 3f, 0.0005f, len * 0.3f, g * 2f, rng);
+            Noise(t, new NoiseVoice(At: at, Seconds: len, Filter: FilterMode.BandPass, FromHz: hz, ToHz: hz, Q: 3f,
+                Attack: 0.0005f, Decay: len * 0.3f, Gain: g * 2f), rng);
         }
     }
 

@@ -21,7 +21,8 @@ public static class RunContent
     public const string ObstacleLabel = "obstacles";
 
     const int ObstacleLayer = TrackManager.ObstacleLayer;
-    const float MissileSpeed = 3f;
+    /// <summary>Any faster and a missile met at top speed is on screen for less than 0.8 s before it hits.</summary>
+    const float MissileSpeed = 2f;
 
     static readonly List<string> RouteNames = ItemTable.NamesOf(ItemKind.Route);
     static readonly List<string> VehicleNames = ItemTable.NamesOf(ItemKind.Vehicle);

@@ -16,7 +16,7 @@ public static class RunScene
     /// </summary>
     public const float CameraSize = 3.2f;
     public const float MinSpeed = 5f;
-    /// <summary>At 9 units/s a standing obstacle is in view 1.1 s before it reaches the vehicle, a missile (3 units/s of its own) 0.85 s.</summary>
+    /// <summary>At 9 units/s a standing obstacle is in view 1.0 s before it touches the vehicle, a missile (2 units/s of its own) 0.85 s.</summary>
     public const float MaxSpeed = 9f;
     public const float LaneOffset = 1f;
 

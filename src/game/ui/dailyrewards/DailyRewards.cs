@@ -10,7 +10,6 @@ namespace Gravelbanes.UI;
 public class DailyRewards : DailyRewardsCore
 {
     public const string FMT = "O";
-    const int MaxDebugHours = 200_000_000;
     public const string SecondClaimError = "Error! The player is trying to claim the same reward twice.";
 
     public List<DailyReward> rewards = new();
@@ -34,7 +33,7 @@ public class DailyRewards : DailyRewardsCore
     protected override void Evaluate()
     {
         // A hand-edited offset beyond what a time span holds is cut to its range rather than thrown.
-        DebugTime = TimeSpan.FromHours(Math.Clamp(Save.SaveData.debugTime, -MaxDebugHours, MaxDebugHours));
+        DebugTime = TimeSpan.FromHours(Math.Clamp(Save.SaveData.debugTime, -SaveData.MaxDebugHours, SaveData.MaxDebugHours));
         CheckRewards();
     }
 

@@ -69,6 +69,7 @@ public sealed class TitleScreen : Component, IFocusKeyHandler
         audio.MasterVolume = data.masterVolume;
         audio.MusicVolume = data.musicVolume;
         audio.SoundVolume = data.soundVolume;
+        audio.MuteInBackground = data.muteInBackground;
         audio.PlayMusic((int)Music.Music_MainTheme);
         ActivateButtons();
         SetVersion();

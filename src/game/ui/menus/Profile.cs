@@ -17,7 +17,7 @@ public sealed class Profile : Menu
     public const string FMT = "O";
     public const float RefreshTime = 0.3f;
     /// <summary>UTF-16 units, as every text length in the game.</summary>
-    public const int UsernameLimit = 20;
+    public const int UsernameLimit = PlayerName.Limit;
     public const string ShareFileName = "shared img.png";
     public const string ShareSubject = "Gravelbanes";
     public const string PortraitsLabel = "portraits";
@@ -127,8 +127,8 @@ public sealed class Profile : Menu
     public void CheckDayStreak()
     {
         var data = Save.SaveData;
-        debugTime = new TimeSpan(data.debugTime, 0, 0);
-        var now = new DateTimeOffset(GameClock.Now) + debugTime;
+        debugTime = TimeSpan.FromHours(Math.Clamp(data.debugTime, -SaveData.MaxDebugHours, SaveData.MaxDebugHours));
+        var now = new DateTimeOffset(GameClock.Shift(GameClock.Now, debugTime));
         if (string.IsNullOrEmpty(data.lastDayTime))
         {
             data.lastDayTime = now.ToString(FMT, CultureInfo.InvariantCulture);
@@ -207,11 +207,11 @@ public sealed class Profile : Menu
 
     /// <summary>
     /// Empty and all-blank names are refused (a single space stays allowed, as it always was); so are names
-    /// longer than <see cref="UsernameLimit"/> and names with characters the font cannot draw.
+    /// that break the <see cref="PlayerName"/> rules and names with characters the font cannot draw.
     /// </summary>
     public static bool IsAcceptableName(string name)
     {
-        if (string.IsNullOrEmpty(name) || name.Length > UsernameLimit) return false;
+        if (string.IsNullOrEmpty(name) || PlayerName.Clean(name) != name) return false;
         if (name != " " && string.IsNullOrWhiteSpace(name)) return false;
         return TextMetrics.CanDrawAll(name);
     }
@@ -224,8 +224,12 @@ public sealed class Profile : Menu
         StartRoutine(TakeScreenshotAndShare());
     }
 
-    public static string ShareText(int highScore) =>
-        ShareTextStart + highScore.ToString(CultureInfo.InvariantCulture) + " points! Download:" + "\n" + StorePage.Url;
+    /// <summary>The boast; the store's address on a line of its own, when the build has one.</summary>
+    public static string ShareText(int highScore)
+    {
+        string boast = ShareTextStart + highScore.ToString(CultureInfo.InvariantCulture) + " points!";
+        return StorePage.IsSet ? boast + " Download:\n" + StorePage.Url : boast;
+    }
 
     public IEnumerator TakeScreenshotAndShare()
     {
@@ -245,17 +249,10 @@ public sealed class Profile : Menu
             return null;
         }
         string path = Path.Combine(Application.CachePath, ShareFileName);
-        try
-        {
-            Directory.CreateDirectory(Application.CachePath);
-            File.WriteAllBytes(path, PngCodec.EncodeRgb(picture.Width, picture.Height, picture.Rgb));
-            return path;
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException)
-        {
-            Log.Warning($"The shared picture could not be written to {path}: {e.Message}");
-            return null;
-        }
+        // Through a file of its own renamed into place: a link left at that name must not receive the picture.
+        if (AtomicFile.TryWrite(path, PngCodec.EncodeRgb(picture.Width, picture.Height, picture.Rgb), out string error)) return path;
+        Log.Warning($"The shared picture could not be written to {path}: {error}");
+        return null;
     }
 
     // Navigation

@@ -4,17 +4,19 @@ using Gravelbanes.Platform;
 namespace Gravelbanes.UI;
 
 /// <summary>
-/// The settings page: master, music and sound-effect volumes, which change the audio at once and are saved, a
-/// restore-purchases button, and a credits panel behind a second tab. The menu border is faded out while the page
-/// is shown; the home button goes back to the screen that opened it.
+/// The settings page: master, music and sound-effect volumes, which change the audio at once and are saved, the
+/// "Mute in background" switch, saved the same way, a restore-purchases button, and a credits panel behind a second
+/// tab. The menu border is faded out while the page is shown; the home button goes back to the screen that opened it.
 /// </summary>
-public sealed class Settings : Menu
+public sealed class Settings : Menu, IFocusKeyHandler
 {
     /// <summary>How far Left and Right move a focused slider.</summary>
     public const float KeyStep = 0.05f;
     /// <summary>Real seconds a volume change may wait for its write while a drag goes on.</summary>
     public const float LongestUnsavedChange = 1f;
     public const string RestoreTitle = "Message";
+    public const string OnCaption = "ON";
+    public const string OffCaption = "OFF";
     public const string NothingToRestoreMessage =
         "There are no purchases to restore: colada packs go into your wallet the moment you buy them.";
 
@@ -34,6 +36,9 @@ public sealed class Settings : Menu
     public Text masterValueText;
     public Text musicValueText;
     public Text sfxValueText;
+    /// <summary>Flips "Mute in background"; its caption says whether it is on. Both optional.</summary>
+    public Button muteInBackgroundButton;
+    public Text muteInBackgroundCaption;
     /// <summary>The border to fade when the scene holds none that is active at set-up.</summary>
     public MenuBorder fallbackBorder;
     /// <summary>Called with true when the settings panel shows, false for the credits (the tabs' look).</summary>
@@ -60,6 +65,18 @@ public sealed class Settings : Menu
 
     public override Selectable DefaultFocus => masterSlider;
 
+    /// <summary>
+    /// Down from a tab goes to the top of the settings panel. Nearest-first would pass the sliders, which sit off to
+    /// the right of the first tab, for the button far below it.
+    /// </summary>
+    public bool OnFocusKey(Key key, Selectable focused)
+    {
+        if (key != Key.Down || settingsBorder == null || !settingsBorder.ActiveSelf || masterSlider == null) return false;
+        if (focused != settingsButton && focused != creditsButton && focused != controlsButton) return false;
+        UIFocus.Focus(masterSlider);
+        return true;
+    }
+
     public override void Initialize()
     {
         masterSlider.OnValueChanged.RemoveAllListeners();
@@ -70,6 +87,7 @@ public sealed class Settings : Menu
         ButtonWiring.Bind(creditsButton, () => SwitchPanel(false));
         ButtonWiring.Bind(homeButton, OnHomeButtonClicked);
         ButtonWiring.Bind(restorePurchasesButton, OnRestorePurchasesClicked);
+        ButtonWiring.Bind(muteInBackgroundButton, ToggleMuteInBackground);
         ButtonWiring.Bind(controlsButton, ShowControls);
         controlsPanel?.Initialize();
 
@@ -80,6 +98,7 @@ public sealed class Settings : Menu
         ShowLevel(masterValueText, data.masterVolume);
         ShowLevel(musicValueText, data.musicVolume);
         ShowLevel(sfxValueText, data.soundVolume);
+        ShowMuteInBackground(data.muteInBackground);
 
         masterSlider.KeyboardStep = musicSlider.KeyboardStep = sfxSlider.KeyboardStep = KeyStep;
         masterSlider.OnValueChanged.AddListener(OnMasterValueChanged);
@@ -157,6 +176,21 @@ public sealed class Settings : Menu
         RequestSave();
         // A sample at the new level, not restarted by every step of a drag.
         if (!audio.IsSoundPlaying((int)Sounds.Sound_CarHonk)) audio.PlaySound((int)Sounds.Sound_CarHonk);
+    }
+
+    /// <summary>Whether the game falls silent while its window is not focused; saved like the volumes.</summary>
+    public void ToggleMuteInBackground()
+    {
+        bool on = !Save.SaveData.muteInBackground;
+        Save.SaveData.muteInBackground = on;
+        Engine.Current.Audio.MuteInBackground = on;
+        ShowMuteInBackground(on);
+        RequestSave();
+    }
+
+    void ShowMuteInBackground(bool on)
+    {
+        if (muteInBackgroundCaption != null) muteInBackgroundCaption.Value = on ? OnCaption : OffCaption;
     }
 
     public void OnHomeButtonClicked() => menuManager.Back(false);

@@ -21,6 +21,8 @@ public sealed class GameUI : Menu, IHealthBarView
     public static readonly Vector2 CountdownPosition = new(0f, 60f);
     public static readonly Vector2 GoPosition = new(0f, 345f);
     public const float GoScale = 0.4f;
+    public const float WalletFullSeconds = 3f;
+    public static readonly string WalletFullText = $"Colada wallet full ({Save.MAX_COLADAS})";
     public static readonly int BlinkingValue = Shader.PropertyToID("_BlinkingValue");
 
     public TrackManager trackManager;
@@ -28,6 +30,7 @@ public sealed class GameUI : Menu, IHealthBarView
     public Text coinText;
     public Text comboText;
     public Text countdownText;
+    public Text walletFullText;
     public Button pauseButton;
     public Button fireButton;
     public Image healthBar;
@@ -49,6 +52,10 @@ public sealed class GameUI : Menu, IHealthBarView
     // "GO!" stays up for two seconds of scaled time once the countdown is over.
     bool goShown;
     float goElapsed;
+
+    // Said once a run, for a few seconds of scaled time.
+    bool walletFullShown;
+    float walletFullElapsed;
 
     // Last values written, so unchanged numbers cost no string per frame.
     int shownScore = -1;
@@ -133,6 +140,7 @@ public sealed class GameUI : Menu, IHealthBarView
         // The crash's first steps set isFinished at once, so it starts only once; this frame still refreshes.
         if (player.CurrentHP <= 0) StartRoutine(Crash());
         RefreshTexts(player);
+        UpdateWalletFull();
         UpdateHealthBar();
         float t = trackManager.TimeToStart;
         if (t >= 0f) UpdateCountdown(t);
@@ -213,6 +221,21 @@ public sealed class GameUI : Menu, IHealthBarView
             countdownText.Value = string.Empty;
             countdownRectTransform.LocalScale = Vector3.Zero;
         }
+    }
+
+    void UpdateWalletFull()
+    {
+        if (walletFullText == null || !trackManager.ColadaWalletFull) return;
+        if (!walletFullShown)
+        {
+            walletFullShown = true;
+            walletFullText.Value = WalletFullText;
+            walletFullText.GameObject.SetActive(true);
+            return;
+        }
+        if (walletFullElapsed >= WalletFullSeconds) return;
+        walletFullElapsed += Time.DeltaTime;
+        if (walletFullElapsed >= WalletFullSeconds) walletFullText.GameObject.SetActive(false);
     }
 
     public void UpdateHealthBar()

@@ -16,6 +16,7 @@ public sealed class Pause : Menu
     public Animator animator;
 
     long shownFrame = -1;
+    bool holdingAudio;
 
     public override Selectable DefaultFocus => resumeButton;
 
@@ -31,6 +32,7 @@ public sealed class Pause : Menu
         base.Show();
         shownFrame = Time.FrameCount;
         animator?.SetTrigger(Open);
+        HoldAudio();
     }
 
     /// <summary>Reached by going back from the HUD (which allows it only when it could pause): a pause for real.</summary>
@@ -87,9 +89,29 @@ public sealed class Pause : Menu
         menuManager.Show<GameUI>(true);
     }
 
-    static void StartRun()
+    void StartRun()
     {
         var trackManager = GameObject.FindFirstObjectByType<TrackManager>(true);
         trackManager?.StartMove(false);
+        ReleaseAudio(resume: true);
     }
+
+    // The music and the run's sounds stand still with the run; the menu's own clicks still sound.
+    void HoldAudio()
+    {
+        if (holdingAudio) return;
+        holdingAudio = true;
+        RunAudio.PausePlaying();
+    }
+
+    void ReleaseAudio(bool resume)
+    {
+        if (!holdingAudio) return;
+        holdingAudio = false;
+        if (resume) RunAudio.ResumePlaying();
+        else RunAudio.DropPausedRun();
+    }
+
+    /// <summary>Restarting or quitting replaces the scene while paused: the run's sounds are dropped with it.</summary>
+    protected override void OnDestroy() => ReleaseAudio(resume: false);
 }

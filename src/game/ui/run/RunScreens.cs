@@ -102,6 +102,12 @@ public static class RunScreens
         UIKit.AddOutline(hud.countdownText, 9f);
         hud.countdownText.Transform.LocalScale = Vector3.Zero;
 
+        // Under the health bar, where it does not cover the road ahead.
+        hud.walletFullText = UIKit.Label(root.Transform, "Wallet Full", "", 40, TopCentre, new Vector2(0, -175), new Vector2(700, 56),
+            TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold, outline: true);
+        hud.walletFullText.RaycastTarget = false;
+        hud.walletFullText.GameObject.SetActive(false);
+
         hud.pauseButton = UIKit.IconButton(root.Transform, "Pause Button", "ui/pause", TopRight, Vector2.Zero, 150f);
         Pin(hud.pauseButton.GetComponent<RectTransform>(), TopRight, new Vector2(-36, -30));
         hud.pauseButton.GameObject.SetActive(false);
@@ -157,6 +163,9 @@ public static class RunScreens
         catcherImage.RaycastTarget = true;
         gameOver.unavailableButton = catcherImage.GameObject.AddComponent<Button>();
         gameOver.unavailableButton.TintTransition = false;
+        // Focus on it shows on the button it stands in for: a ring drawn at its own, invisible, alpha is not seen.
+        gameOver.unavailableButton.TargetGraphic = gameOver.adButton.GetComponent<Image>();
+        catcherImage.CornerRadius = gameOver.adButton.GetComponent<Image>().CornerRadius;
         var border = UIKit.Panel(panel.Transform, "Price Border", Centre, new Vector2(340, -120), new Vector2(230, 112), UIKit.Colors.Ink, 56f);
         border.BorderColor = UIKit.Colors.Gold;
         border.BorderThickness = 5f;

@@ -26,8 +26,8 @@ public sealed class LocalGameServices : IGameServices
         string folder = Application.DataPath;
         LeaderboardPath = Path.Combine(folder, LeaderboardFileName);
         AchievementPath = Path.Combine(folder, AchievementFileName);
-        leaderboards = LocalFile.Load<LeaderboardFile>(LeaderboardPath, f => f.Leaderboards != null && AllEntriesValid(f));
-        achievements = LocalFile.Load<AchievementFile>(AchievementPath, f => f.Unlocked != null);
+        leaderboards = LocalFile.Load(LeaderboardPath, LeaderboardFile.Read);
+        achievements = LocalFile.Load(AchievementPath, AchievementFile.Read);
         Tidy(leaderboards);
         if (engine == null) return;
         screen = new LeaderboardScreen(engine, this.settings, this);
@@ -134,16 +134,5 @@ public sealed class LocalGameServices : IGameServices
             list.Clear();
             list.AddRange(sorted);
         }
-    }
-
-    static bool AllEntriesValid(LeaderboardFile file)
-    {
-        foreach (var pair in file.Leaderboards)
-        {
-            if (pair.Value == null) return false;
-            foreach (var e in pair.Value)
-                if (e == null) return false;
-        }
-        return true;
     }
 }

@@ -41,8 +41,8 @@ public sealed class DesktopRatePrompt : IRatePrompt
             state = new RatePromptState();
             return;
         }
-        state = LocalFile.Load<RatePromptState>(StatePath, s => s.Sessions >= 0 && s.Runs >= 0 && s.LastShown != null);
-        state.Sessions++;
+        state = LocalFile.Load(StatePath, RatePromptState.Read);
+        state.Sessions = RatePromptState.CountOneMore(state.Sessions);
         LocalFile.Write(StatePath, state);
         engine.AddSystem(new PhaseHook(FramePhase.BeforeUpdate, InputOrder, ReadKeys));
     }
@@ -66,6 +66,18 @@ public sealed class DesktopRatePrompt : IRatePrompt
             Log.Info($"Rate prompt not shown: {reason}.");
             return;
         }
+        Open(onClosed);
+    }
+
+    /// <summary>Shows the prompt whatever the counts say, for development; not while it is up or not set up.</summary>
+    public void ShowNow(Action<RatePromptOutcome, string> onClosed = null)
+    {
+        if (engine == null || engine != Engine.Current || IsShown) return;
+        Open(onClosed);
+    }
+
+    void Open(Action<RatePromptOutcome, string> onClosed)
+    {
         if (dialog == null || !GameObject.Alive(dialog.Root)) dialog = Build();
         this.onClosed = onClosed;
         state.LastShown = Clock().ToString("O", CultureInfo.InvariantCulture);
@@ -79,7 +91,7 @@ public sealed class DesktopRatePrompt : IRatePrompt
     public void NoteRun()
     {
         if (engine == null) return;
-        state.Runs++;
+        state.Runs = RatePromptState.CountOneMore(state.Runs);
         LocalFile.Write(StatePath, state);
     }
 
@@ -128,6 +140,11 @@ public sealed class DesktopRatePrompt : IRatePrompt
     void OpenStorePage()
     {
         string url = settings.StorePageUrl;
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.Info("This build names no store page; nothing was opened.");
+            return;
+        }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
             Log.Warning($"The store page address \"{url}\" is not a web address; nothing was opened.");

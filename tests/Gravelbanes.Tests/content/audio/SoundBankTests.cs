@@ -38,25 +38,28 @@ public class SoundBankTests
         Assert.True(MathF.Abs(clip.Samples[0]) < 1e-3f && MathF.Abs(clip.Samples[^1]) < 1e-3f, "cue does not start and end on silence");
     }
 
-    [Fact]
-    public void Every_shot_sounds_within_3_dB_of_the_others_and_above_every_route_theme()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a phone or laptop speaker gives back little below 200 Hz
+    public void Every_shot_sounds_within_3_dB_of_the_others_and_shots_and_damage_stand_above_every_route_theme(bool smallSpeaker)
     {
+        float[] Heard(float[] s) => smallSpeaker ? Loudness.HighPassed(s, SoundBank.SampleRate) : s;
         var shots = new[] { Sounds.Sound_AsphaltShoot, Sounds.Sound_BrickShoot, Sounds.Sound_FlowerShoot, Sounds.Sound_GoldShoot,
             Sounds.Sound_RetroAsphaltShoot, Sounds.Sound_ToiletPaperShoot, Sounds.Sound_WoodShoot };
         double lo = double.MaxValue, hi = double.MinValue;
         foreach (var shot in shots)
         {
-            var clip = SoundBank.Create(shot);
-            double l = Loudness.ShortTermMax(clip.Samples, clip.SampleRate);
+            double l = Loudness.ShortTermMax(Heard(SoundBank.Create(shot).Samples), SoundBank.SampleRate);
             lo = Math.Min(lo, l);
             hi = Math.Max(hi, l);
         }
         Assert.True(hi - lo <= 3.0, $"shots spread over {hi - lo:0.0} dB");
+        double damage = Loudness.ShortTermMax(Heard(SoundBank.Create(Sounds.Sound_CarThump).Samples), SoundBank.SampleRate);
         foreach (var theme in new[] { Music.Music_DefaultRouteTheme, Music.Music_SanJuanTheme, Music.Music_OffRoad, Music.Music_RetroMusic })
         {
-            var clip = Track(theme);
-            double music = Loudness.Integrated(clip.Samples, clip.SampleRate);
+            double music = Loudness.Integrated(Heard(Track(theme).Samples), SoundBank.SampleRate);
             Assert.True(lo - music >= 4.0, $"{theme}: the quietest shot is only {lo - music:0.0} dB above it");
+            Assert.True(damage - music >= 4.0, $"{theme}: the damage cue is only {damage - music:0.0} dB above it");
         }
     }
 
@@ -70,6 +73,19 @@ public class SoundBankTests
         var s = new float[SoundBank.SampleRate];
         for (int i = 0; i < s.Length; i++) s[i] = amplitude * MathF.Sin(2f * MathF.PI * hz * i / SoundBank.SampleRate);
         Assert.InRange(Loudness.Integrated(s, SoundBank.SampleRate), expected - 0.3, expected + 0.3);
+    }
+
+    [Theory]
+    [InlineData(1000, 0.0)]
+    [InlineData(200, -6.0)]  // the corner of two Butterworth sections
+    [InlineData(100, -24.5)] // about 24 dB an octave below it
+    public void A_small_speaker_takes_the_bass_away_and_leaves_the_rest(float hz, double expectedDrop)
+    {
+        var s = new float[SoundBank.SampleRate];
+        for (int i = 0; i < s.Length; i++) s[i] = 0.5f * MathF.Sin(2f * MathF.PI * hz * i / SoundBank.SampleRate);
+        double drop = Loudness.Integrated(Loudness.HighPassed(s, SoundBank.SampleRate), SoundBank.SampleRate)
+            - Loudness.Integrated(s, SoundBank.SampleRate);
+        Assert.InRange(drop, expectedDrop - 0.3, expectedDrop + 0.3);
     }
 
     [Theory]
@@ -92,6 +108,16 @@ public class SoundBankTests
         for (int i = 1; i < 48; i++)
             local = MathF.Max(local, MathF.Max(MathF.Abs(s[i] - s[i - 1]), MathF.Abs(s[^i] - s[^(i + 1)])));
         Assert.True(seam <= 2f * local + 1e-3f, $"jump of {seam:F4} at the loop point against {local:F4} around it");
+    }
+
+    [Fact]
+    public void Every_cue_has_exactly_one_recipe_row()
+    {
+        // A second row for a cue would never be played; a missing one only fails when the cue is first heard.
+        var seen = new HashSet<Sounds>();
+        foreach (var row in CueRecipes.Rows)
+            Assert.True(seen.Add(row.Cue), $"{row.Cue} has two rows");
+        Assert.Equal(Enum.GetValues<Sounds>().Length, seen.Count);
     }
 
     [Theory]

@@ -63,6 +63,34 @@ public class SettingsTests
     }
 
     [Fact]
+    public void Mute_in_background_starts_on_silences_an_unfocused_window_and_once_switched_off_is_kept_by_a_new_launch()
+    {
+        using var h = new ScreenHarness();
+        var page = Open(h);
+        var settings = page.Settings;
+        h.Engine.Audio.PlayMusic((int)Gravelbanes.Gameplay.Music.Music_MainTheme);
+        Assert.Equal(Settings.OnCaption, settings.muteInBackgroundCaption.Value);
+        h.Engine.NotifyFocus(false);
+        Assert.Equal(0f, h.Audio.Volumes[MainTheme]);
+        h.Engine.NotifyFocus(true);
+        Assert.Equal(1f, h.Audio.Volumes[MainTheme]);
+
+        h.Tap(settings.muteInBackgroundButton);
+        h.Step();
+        Assert.Equal(Settings.OffCaption, settings.muteInBackgroundCaption.Value);
+        Assert.False(h.SavedRecord.muteInBackground);
+        h.Engine.NotifyFocus(false);
+        Assert.Equal(1f, h.Audio.Volumes[MainTheme]);
+
+        h.NewEngine();
+        Save.Reset();
+        GameStartup.Install(h.Engine, new GameOptions());
+        Assert.True(h.StepUntil(() => h.Engine.Scenes.ActiveScene.BuildIndex == 1, 120));
+        h.Step(2);
+        Assert.False(h.Engine.Audio.MuteInBackground);
+    }
+
+    [Fact]
     public void The_sound_slider_honks_once_per_sample_and_the_other_sliders_never_do()
     {
         using var h = new ScreenHarness();
@@ -194,7 +222,7 @@ public class SettingsTests
         Assert.False(settings.GameObject.ActiveSelf);
     }
 
-    static float BorderAlpha(MenuBorder border) => border.coinText.Color.A;
+    static float BorderAlpha(MenuBorder border) => border.FadeAlpha;
 
     [Fact]
     public void The_border_fades_out_and_switches_off_while_the_page_shows_and_comes_back_after()
@@ -227,6 +255,25 @@ public class SettingsTests
 
         Assert.True(page.Border.GameObject.ActiveSelf);
         Assert.Equal(1f, BorderAlpha(page.Border));
+    }
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("controls")]
+    [InlineData("credits")]
+    public void Down_from_any_tab_over_the_settings_panel_lands_on_master(string tab)
+    {
+        using var h = new ScreenHarness();
+        var page = Open(h);
+        var s = page.Settings;
+        h.Press(Key.Up);
+        UIFocus.Focus(tab switch { "settings" => s.settingsButton, "controls" => s.controlsButton, _ => s.creditsButton });
+        h.Step();
+
+        h.Press(Key.Down);
+
+        Assert.Same(s.masterSlider, UIFocus.Current);
+        Assert.True(UIFocus.RingShown);
     }
 
     [Fact]
@@ -312,8 +359,8 @@ public class SettingsTests
             h.Step(2);
             var controls = new List<Selectable>();
             page.Settings.GameObject.GetComponentsInChildren(controls);
-            // Home and three tabs, then: three sliders, restore and fullscreen; nothing; 20 slots and reset.
-            Assert.Equal(4 + (shown == 0 ? 5 : shown == 2 ? 21 : 0), controls.Count);
+            // Home and three tabs, then: three sliders, the mute switch, restore and fullscreen; nothing; 20 slots and reset.
+            Assert.Equal(4 + (shown == 0 ? 6 : shown == 2 ? 21 : 0), controls.Count);
             var rects = controls.ConvertAll(c => c.GetComponent<RectTransform>().GetWorldRect());
             for (int i = 0; i < rects.Count; i++)
             {
@@ -369,7 +416,12 @@ public class SettingsTests
         Assert.Equal(0.4f, h.Engine.Audio.MasterVolume, 4);
 
         for (int i = 0; i < 3; i++) h.Press(Key.Down);
-        // The sliders' right-hand side lies over the fullscreen button, restore purchases is left of it.
+        Assert.Same(settings.muteInBackgroundButton, UIFocus.Current);
+        h.Press(Key.Enter);
+        Assert.False(Save.SaveData.muteInBackground);
+        Assert.Equal(Settings.OffCaption, settings.muteInBackgroundCaption.Value);
+        h.Press(Key.Down);
+        // The switch lies over the fullscreen button, restore purchases is left of it.
         Assert.Equal("FullscreenButton", UIFocus.Current?.Name);
         h.Press(Key.Left);
         Assert.Same(settings.restorePurchasesButton, UIFocus.Current);
@@ -392,5 +444,6 @@ public class SettingsTests
         Assert.Same(h.Main, h.Menus.GetCurrentMenu());
         Assert.Empty(h.Menus.History);
         Assert.Equal(0.4f, Save.SaveData.masterVolume, 4);
+        Assert.False(Save.SaveData.muteInBackground);
     }
 }

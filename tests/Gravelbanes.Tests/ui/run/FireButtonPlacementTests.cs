@@ -13,9 +13,7 @@ public class FireButtonPlacementTests
     [InlineData(1024, 768)]
     public void The_fire_button_never_covers_a_lane_over_the_bends(int width, int height)
     {
-        using var h = new RunScreensHarness();
-        Screen.Width = width;
-        Screen.Height = height;
+        using var h = new RunScreensHarness(width: width, height: height);
         h.Player.GameObject.AddComponent<Autopilot>();
         h.DriveUntilMoving();
         h.Player.isInvincible = true;

@@ -19,6 +19,30 @@ public class GameUITests
     }
 
     [Fact]
+    public void A_full_colada_wallet_is_said_once_a_run_for_a_few_seconds()
+    {
+        using var h = new RunScreensHarness();
+        h.DriveUntilMoving();
+        var notice = h.Hud.walletFullText;
+        h.Step();
+        Assert.False(notice.GameObject.ActiveInHierarchy);
+
+        h.Track.NoteColadaWalletFull();
+        h.Step();
+        Assert.True(notice.GameObject.ActiveInHierarchy);
+        Assert.Equal(GameUI.WalletFullText, notice.Value);
+        h.StepSeconds(GameUI.WalletFullSeconds - 0.2f);
+        Assert.True(notice.GameObject.ActiveInHierarchy);
+        h.StepSeconds(0.3f);
+        Assert.False(notice.GameObject.ActiveInHierarchy);
+
+        // Every further pick-up at the cap notes it again; the run has already been told.
+        h.Track.NoteColadaWalletFull();
+        h.StepSeconds(1f);
+        Assert.False(notice.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_first_showing_starts_the_run_and_the_hud_follows_the_countdown_to_go()
     {
         using var h = new RunScreensHarness();

@@ -1,3 +1,4 @@
+using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 using Gravelbanes.UI;
 
@@ -74,6 +75,61 @@ public class PauseTests
 
         h.Tap(h.PauseMenu.resumeButton);
         h.StepUntil(() => h.Current is GameOver && Time.TimeScale == 1f, 400);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the window lost focus
+    public void The_music_and_the_run_s_sounds_stand_still_while_paused_and_go_on_with_the_run(bool byFocus)
+    {
+        using var h = new RunScreensHarness(withSound: true);
+        var audio = h.Engine.Audio;
+        const int route = (int)Music.Music_DefaultRouteTheme, thump = (int)Sounds.Sound_CarThump;
+        h.DriveUntilMoving();
+        Assert.True(audio.IsMusicPlaying(route) && !audio.IsMusicPaused);
+        audio.PlaySound(thump); // a second long
+        h.StepSeconds(0.5f);
+
+        if (byFocus) h.Engine.NotifyFocus(false); else h.Tap(h.Hud.pauseButton);
+        h.Step();
+        Assert.Same(h.PauseMenu, h.Current);
+        Assert.True(audio.IsMusicPaused);
+        h.StepSeconds(3f);
+        Assert.True(audio.IsSoundPlaying(thump), "the held cue ran out during the pause");
+
+        if (byFocus) h.Engine.NotifyFocus(true);
+        h.Tap(h.PauseMenu.resumeButton);
+        Assert.True(audio.IsMusicPaused, "the music went on before the run did");
+        h.StepUntil(() => h.Track.IsMoving, 60);
+        Assert.False(audio.IsMusicPaused);
+        Assert.True(audio.IsMusicPlaying(route));
+        // Its remaining half second, less the closing delay it went on within.
+        h.StepSeconds(0.5f);
+        Assert.False(audio.IsSoundPlaying(thump));
+    }
+
+    [Theory]
+    [InlineData(true, 3, Music.Music_DefaultRouteTheme)]
+    [InlineData(false, 2, Music.Music_MainTheme)]
+    public void Restarting_or_quitting_a_paused_run_drops_its_sounds_and_leaves_no_music_held(bool restart, int scene, Music heard)
+    {
+        using var h = new RunScreensHarness(withSound: true);
+        h.Ads.Available = true;
+        var audio = h.Engine.Audio;
+        h.DriveUntilMoving();
+        audio.PlaySound((int)Sounds.Sound_Scream);
+        h.Tap(h.Hud.pauseButton);
+        Assert.True(audio.IsMusicPaused);
+        var oldTrack = h.Track;
+
+        h.Tap(restart ? h.PauseMenu.restartButton : h.PauseMenu.quitButton);
+        h.Answer(true);
+        if (restart) h.Ads.Interstitials[0]();
+        h.StepUntil(() => h.ActiveScene == scene && (restart ? h.Track != null && h.Track != oldTrack : h.Track == null), 240);
+        h.Step(2);
+        Assert.False(audio.IsSoundPlaying((int)Sounds.Sound_Scream));
+        Assert.True(audio.IsMusicPlaying((int)heard));
+        Assert.False(audio.IsMusicPaused);
     }
 
     [Fact]

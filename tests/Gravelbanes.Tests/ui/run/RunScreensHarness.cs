@@ -11,10 +11,19 @@ namespace Gravelbanes.Tests.UI.Run;
 /// </summary>
 sealed class RunScreensHarness : TestHost
 {
-    public RunScreensHarness(int coladas = 0, int highScore = 0) : base(seed: 5)
+    /// <param name="width">The window's width in pixels from the start, as a player's own window; the default when 0.</param>
+    /// <param name="withSound">Give every cue and track a silent clip of a second, so what plays is tracked.</param>
+    /// <param name="renderer">A renderer that records what is drawn; headless when null.</param>
+    public RunScreensHarness(int coladas = 0, int highScore = 0, int width = 0, int height = 0, bool withSound = false, IRenderer renderer = null)
+        : base(seed: 5, renderer: renderer)
     {
+        if (width > 0 && height > 0)
+        {
+            Screen.Width = width;
+            Screen.Height = height;
+        }
         GameStartup.ArtResolver = null;
-        GameStartup.ClipProvider = null;
+        GameStartup.ClipProvider = withSound ? (music, id) => new AudioClip((music ? "music " : "sound ") + id, 100, new float[100], music) : null;
         GameStartup.Install(Engine, new GameOptions { StartScene = 3 });
         Advertising.Current = Ads;
         GameServices.Current = Services;

@@ -5,8 +5,8 @@ using Gravelbanes.UI;
 namespace Gravelbanes.Content;
 
 /// <summary>
-/// The settings page: a home button, two tabs over one card, the volume sliders with their levels and the
-/// restore-purchases button on the first panel, and the rolling credits on the second.
+/// The settings page: a home button, tabs over one card, the volume sliders with their levels, the background
+/// mute switch and the restore-purchases button on the first panel, and the rolling credits on another.
 /// </summary>
 public static class SettingsScreen
 {
@@ -61,11 +61,13 @@ public static class SettingsScreen
 
     static GameObject BuildSettingsPanel(Transform card, Settings settings)
     {
-        var panel = UIKit.Column(card, "SettingsPanel", spacing: 34f, size: new Vector2(RowWidth, 0)).At(Middle, Vector2.Zero);
+        var panel = UIKit.Column(card, "SettingsPanel", spacing: 24f, size: new Vector2(RowWidth, 0)).At(Middle, Vector2.Zero);
         UIKit.SizedLabel(panel, "Heading", "VOLUME", 52, new Vector2(RowWidth, 70), bold: true, color: UIKit.Colors.Accent);
         settings.masterSlider = VolumeRow(panel, "Master", "MASTER", "ui/sound", out settings.masterValueText);
         settings.musicSlider = VolumeRow(panel, "Music", "MUSIC", "ui/music", out settings.musicValueText);
         settings.sfxSlider = VolumeRow(panel, "Sound", "SOUND EFFECTS", "ui/sound", out settings.sfxValueText);
+        settings.muteInBackgroundButton = SwitchRow(panel, "MuteInBackground", "MUTE IN BACKGROUND", "ui/pause");
+        settings.muteInBackgroundCaption = UIKit.LabelOf(settings.muteInBackgroundButton);
         UIKit.Spacer(panel, 10f);
         var buttons = UIKit.Row(panel, "ButtonsRow", spacing: 30f);
         settings.restorePurchasesButton = UIKit.SizedButton(buttons, "RestorePurchasesButton", "RESTORE PURCHASES", new Vector2(600, 120),
@@ -88,16 +90,20 @@ public static class SettingsScreen
         return slider;
     }
 
+    /// <summary>An on/off setting: its caption across the slider's place, the switch where a level would be.</summary>
+    static Button SwitchRow(RectTransform panel, string name, string caption, string iconKey)
+    {
+        var row = UIKit.Row(panel, name + "Row", spacing: 24f, size: new Vector2(RowWidth, 100));
+        UIKit.Picture(row, name + "Icon", iconKey, Middle, Vector2.Zero, new Vector2(84, 84));
+        UIKit.SizedLabel(row, name + "Label", caption, 42, new Vector2(884, 90), TextAnchor.MiddleLeft, bold: true);
+        return UIKit.SizedButton(row, name + "Switch", Settings.OffCaption, new Vector2(140, 84), UIKit.ButtonStyle.Neutral, fontSize: 40);
+    }
+
     static GameObject BuildCreditsPanel(Transform card, Settings settings)
     {
         var list = UIKit.ScrollColumn(card, "CreditsPanel", CardSize - new Vector2(60, 60), spacing: 10f,
             padding: new RectOffset(40, 40, 30, 30));
         list.Root.At(Middle, Vector2.Zero);
-        // The list's own see-through surface would turn solid when the page fades in; an invisible one takes the wheel.
-        list.Root.GetComponent<Image>().Enabled = false;
-        var surface = UIKit.Fill(list.Root.Transform, "Surface");
-        surface.GameObject.AddComponent<RaycastArea>();
-        surface.Transform.SetAsFirstSibling();
         foreach (var section in Credits.Sections(LoadedFont.Family))
         {
             UIKit.Spacer(list.Transform, 16f);
