@@ -51,16 +51,21 @@ public sealed class Texture
     /// <summary>Bilinear filtering when true, nearest when false (pixel art).</summary>
     public bool Smooth { get; set; } = true;
 
-    /// <summary>Starts loading the pixels on a worker thread unless they are in memory or on their way, or a
-    /// renderer already holds them.</summary>
+    /// <summary>Starts loading the pixels on a worker thread unless they are in memory or on their way.</summary>
     public void LoadInBackground()
     {
-        if (pixels != null || released || loader == null || Interlocked.Exchange(ref backgroundLoad, 1) == 1) return;
+        if (pixels != null || loader == null || Interlocked.Exchange(ref backgroundLoad, 1) == 1) return;
         ThreadPool.UnsafeQueueUserWorkItem(static t =>
         {
             t.Load();
             Volatile.Write(ref t.backgroundLoad, 0);
         }, this, preferLocal: false);
+    }
+
+    /// <summary>Reads the pixels ahead for a screen about to show them, unless a renderer holds them already.</summary>
+    public void Preload()
+    {
+        if (!released) LoadInBackground();
     }
 
     /// <summary>Drops the pixels of a texture that can load them again; a renderer's copy is all that is left.</summary>

@@ -19,13 +19,18 @@ public sealed class TextureLoadingTests
 
         texture.ReleasePixels();
         Assert.False(texture.HasPixels);
-        // The renderer holds them now: a background read would only be memory again.
-        texture.LoadInBackground();
+        // The renderer holds them now: reading them ahead would only be memory again.
+        texture.Preload();
         Thread.Sleep(50);
         Assert.Equal(1, loads);
         // A reader of the pixels still gets them.
         Assert.Equal(8, texture.Pixels[7]);
         Assert.Equal(2, loads);
+        // So does another renderer that asks for them.
+        texture.ReleasePixels();
+        texture.LoadInBackground();
+        for (int i = 0; i < 200 && !texture.HasPixels; i++) Thread.Sleep(5);
+        Assert.Equal(3, loads);
     }
 
     [Fact]

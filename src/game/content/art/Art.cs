@@ -46,7 +46,7 @@ public static class Art
     /// <summary>Starts reading the given sprites' pixels on worker threads, for a screen about to show them.</summary>
     public static void Preload(IEnumerable<string> keys)
     {
-        foreach (var key in keys) Get(key).Texture.LoadInBackground();
+        foreach (var key in keys) Get(key).Texture.Preload();
     }
 
     static Sprite Make(string key)

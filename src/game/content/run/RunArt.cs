@@ -20,7 +20,7 @@ public static class RunArt
         if (sprite != null)
         {
             // The run draws what it asks for within a few frames.
-            sprite.Texture?.LoadInBackground();
+            sprite.Texture?.Preload();
             return sprite;
         }
         if (!generated.TryGetValue(key, out sprite))

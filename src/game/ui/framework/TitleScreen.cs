@@ -141,7 +141,7 @@ public sealed class TitleScreen : Component, IFocusKeyHandler
         var image = titleScreenButton.GetComponent<Image>();
         if (image != null && index >= 0 && index < titleScreenList.Count) image.Sprite = titleScreenList[index];
         // The next page's picture is read while this one is looked at, so turning to it never shows a blank frame.
-        if (index + 1 >= 0 && index + 1 < titleScreenList.Count) titleScreenList[index + 1]?.Texture?.LoadInBackground();
+        if (index + 1 >= 0 && index + 1 < titleScreenList.Count) titleScreenList[index + 1]?.Texture?.Preload();
         if (index == 0) EnablePromptFading();
         else DisablePromptFading();
     }
