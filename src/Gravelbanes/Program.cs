@@ -68,6 +68,7 @@ public static class Program
 
     static int RunWindow(LaunchOptions options)
     {
+        NativeHeap.Settle();
         string screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
         // Raylib saves a screenshot of its own on F12 into the working directory; keep those in the cache folder
         // instead of wherever the game was started from.

@@ -3,18 +3,20 @@ using System.Runtime.InteropServices;
 namespace Gravelbanes.Host;
 
 /// <summary>
-/// Settles how the C library's allocator keeps memory, before the window and its renderer start their threads.
+/// Settles how the C library's allocator keeps memory: first thing at start-up, before the worker threads that
+/// make the content and the window's renderer have allocated anything.
 /// A software renderer allocates from a dozen threads; glibc gives each its own arena and keeps what they free,
 /// some 15 MB at a large window for no speed the game can see. One arena, and big blocks (textures, atlases)
 /// given straight back to the system when freed, keep that memory out of the process.
 /// </summary>
-static class NativeHeap
+public static class NativeHeap
 {
     const int TrimThreshold = -1, MmapThreshold = -3, ArenaMax = -8;
     const int BigBlock = 128 * 1024;
 
     [DllImport("libc.so.6")] static extern int mallopt(int param, int value);
 
+    /// <summary>Call once, as early as possible (arenas made before stay).</summary>
     public static void Settle()
     {
         if (!OperatingSystem.IsLinux()) return;

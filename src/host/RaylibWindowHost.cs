@@ -22,7 +22,6 @@ public sealed class RaylibWindowHost : IDisposable
     /// <summary>Opens the window; <see cref="IsOpen"/> is false, with <see cref="Problem"/>, when no display could be used.</summary>
     public RaylibWindowHost(AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
-        NativeHeap.Settle();
         X11Display display = null;
         if (OperatingSystem.IsLinux())
         {
