@@ -21,8 +21,9 @@ public static class ClipStore
 
     /// <summary>Makes every music track on one worker thread, the title's and the first route's tunes first, and
     /// the sound cues on another: a track's mix holds several buffers of its whole length, so a second track made
-    /// beside it would raise the peak memory more than it saves time. With a cache folder only those two tunes are
-    /// kept in memory; the other tracks are made into the folder if need be and read back when first played.</summary>
+    /// beside it would raise the peak memory more than it saves time. With a cache folder only the title's tune is
+    /// kept in memory; the other tracks are made into the folder if need be and read back when first played (a
+    /// route's as its run loads).</summary>
     public static Task PrepareAllAsync()
     {
         var tracks = Task.Run(() =>
@@ -41,7 +42,7 @@ public static class ClipStore
         return Task.WhenAll(tracks, cues);
     }
 
-    const int FirstTracks = 2;
+    const int FirstTracks = 1;
 
     internal static IEnumerable<Music> TrackOrder()
     {
