@@ -3,11 +3,10 @@ using System.Runtime.InteropServices;
 namespace Gravelbanes.Host;
 
 /// <summary>
-/// Settles how the C library's allocator keeps memory: first thing at start-up, before the worker threads that
-/// make the content and the window's renderer have allocated anything.
-/// A software renderer allocates from a dozen threads; glibc gives each its own arena and keeps what they free,
-/// some 15 MB at a large window for no speed the game can see. One arena, and big blocks (textures, atlases)
-/// given straight back to the system when freed, keep that memory out of the process.
+/// Settles how the C library's allocator keeps memory. A software renderer allocates from a dozen threads; glibc
+/// gives each its own arena and keeps what they free, some 10 MB at a large window for no speed the game can see.
+/// One arena, and big blocks (textures, atlases) given straight back to the system when freed, keep that memory
+/// out of the process.
 /// </summary>
 public static class NativeHeap
 {
@@ -16,7 +15,7 @@ public static class NativeHeap
 
     [DllImport("libc.so.6")] static extern int mallopt(int param, int value);
 
-    /// <summary>Call once, as early as possible (arenas made before stay).</summary>
+    /// <summary>Call first thing in a window launch, before any worker thread allocates (arenas made before stay).</summary>
     public static void Settle()
     {
         if (!OperatingSystem.IsLinux()) return;
