@@ -69,7 +69,8 @@ public sealed class TestServer : IAsyncDisposable
     /// <summary>Starts the server again on the same store (after a <see cref="KillAsync"/> or a stop).</summary>
     public async Task StartAppAsync()
     {
-        var args = new List<string> { "--urls", "http://127.0.0.1:0", "--Gravelbanes:DataFolder", folder, "--Gravelbanes:Database", Connection };
+        // Two workers unless a test asks for more: the tests run side by side, each with engines of its own.
+        var args = new List<string> { "--urls", "http://127.0.0.1:0", "--Gravelbanes:DataFolder", folder, "--Gravelbanes:Database", Connection, "--Gravelbanes:Workers", "2" };
         args.AddRange(Extra);
         app = ServerApp.Build(args.ToArray(), s =>
         {
