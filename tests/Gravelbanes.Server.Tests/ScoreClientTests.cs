@@ -78,6 +78,17 @@ public sealed class ScoreClientTests
         Assert.False(screen.IsRowMine(0));
         Assert.True(screen.IsRowMine(1));
 
+        // WATCH downloads the chosen run and hands it to the game.
+        byte[] watched = null;
+        services.WatchReplay = bytes => watched = bytes;
+        screen.Choose(1);
+        screen.Watch();
+        Assert.True(game.StepUntil(() => watched != null));
+        Assert.Equal(TestVerifier.Replay("aaa"), watched);
+        Assert.False(screen.IsShown);
+        services.ShowLeaderboards();
+        screen.Select(1);
+
         // Nobody has driven today's road yet.
         screen.Select(2);
         Assert.True(game.StepUntil(() => screen.EmptyText.Title == LeaderboardScreen.NoScores));

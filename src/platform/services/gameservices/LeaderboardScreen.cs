@@ -21,6 +21,8 @@ public sealed class LeaderboardScreen
     public const string SharedHint = "Finished runs are sent here.";
     public const string Loading = "Loading…";
     public const string OfflineHint = "The board will show when the server can be reached.";
+    public const string WatchCaption = "WATCH";
+    public const string WatchLoading = "LOADING…";
 
     readonly GameServicesSettings settings;
     readonly LocalGameServices services;
@@ -36,6 +38,8 @@ public sealed class LeaderboardScreen
     readonly bool[] fetching = new bool[2];
     readonly int[] fetchedAt = { -1, -1 };
     int sharedVersion;
+    int chosen;
+    bool downloading;
 
     internal LeaderboardScreen(Engine engine, GameServicesSettings settings, LocalGameServices services)
     {
@@ -56,6 +60,12 @@ public sealed class LeaderboardScreen
 
     /// <summary>The shared board on screen; null on a local one.</summary>
     public ScoreBoardKind? CurrentShared => current >= ids.Count ? (ScoreBoardKind)(current - ids.Count) : null;
+
+    /// <summary>The WATCH button of the shared boards; null without a score server.</summary>
+    public Button WatchButton => panel?.Watch;
+
+    /// <summary>The row of a shared board that WATCH plays (Up and Down move it, a click chooses it).</summary>
+    public int ChosenRow => chosen;
 
     /// <summary>The title and hint the screen shows when a board has no rows (no scores, loading, offline).</summary>
     public (string Title, string Hint) EmptyText => (panel.EmptyTitle.Value, panel.EmptyHint.Value);
@@ -83,6 +93,7 @@ public sealed class LeaderboardScreen
     {
         if (ids.Count == 0) return;
         current = 0;
+        chosen = 0;
         rowsMadeFor = -1;
         // The shared boards are fetched anew each time the screen opens.
         Array.Clear(shared);
@@ -105,6 +116,7 @@ public sealed class LeaderboardScreen
     {
         if (index < 0 || index >= BoardCount) return;
         current = index;
+        chosen = 0;
         if (IsShown) Refresh(force: false);
     }
 
@@ -117,8 +129,9 @@ public sealed class LeaderboardScreen
             names.Add(GlobalTab);
             names.Add(TodayTab);
         }
-        panel = LeaderboardPanel.Build(root, names);
+        panel = LeaderboardPanel.Build(root, names, builtWithServer ? Choose : null);
         panel.Close.OnClick.AddListener(Hide);
+        panel.Watch?.OnClick.AddListener(Watch);
         for (int i = 0; i < panel.Tabs.Length; i++)
         {
             int index = i;
@@ -131,6 +144,11 @@ public sealed class LeaderboardScreen
         int n = Math.Max(1, BoardCount);
         if (OverlayInput.TakeKey(frame, Key.Right)) Select((current + 1) % n);
         if (OverlayInput.TakeKey(frame, Key.Left)) Select((current + n - 1) % n);
+        if (current >= ids.Count)
+        {
+            if (OverlayInput.TakeKey(frame, Key.Down)) Choose(chosen + 1);
+            if (OverlayInput.TakeKey(frame, Key.Up)) Choose(chosen - 1);
+        }
         bool back = OverlayInput.TakeKey(frame, Key.Escape) | OverlayInput.TakeKey(frame, Key.Backspace);
         if (back) Hide();
     }
@@ -155,6 +173,7 @@ public sealed class LeaderboardScreen
         var entries = services.GetScores(id);
         bool empty = entries.Count == 0;
         ShowEmpty(empty, NoScores, LocalHint);
+        panel.Watch?.GameObject.SetActive(false);
         string me = services.CurrentUserName;
         for (int i = 0; i < LocalGameServices.MaxEntries; i++)
         {
@@ -189,6 +208,8 @@ public sealed class LeaderboardScreen
         panel.ShowTabs(current);
         var result = shared[k];
         var entries = result?.Entries ?? Array.Empty<ScoreServerEntry>();
+        panel.Watch.GameObject.SetActive(entries.Count > 0);
+        if (!downloading) panel.WatchLabel.Value = WatchCaption + " #" + (chosen + 1).ToString(CultureInfo.InvariantCulture);
         if (result == null) ShowEmpty(true, Loading, "");
         else if (result.Offline) ShowEmpty(true, ScoreServerClient.OfflineText, OfflineHint);
         else ShowEmpty(entries.Count == 0, NoScores, SharedHint);
@@ -197,10 +218,43 @@ public sealed class LeaderboardScreen
         {
             var e = i < entries.Count ? entries[i] : null;
             if (e == null) panel.ShowRow(i, null, null, null, false);
-            else panel.ShowRow(i, e.Name, e.Score.ToString("N0", CultureInfo.InvariantCulture), e.Date, me != null && e.PlayerId == me);
+            else panel.ShowRow(i, e.Name, e.Score.ToString("N0", CultureInfo.InvariantCulture), e.Date, me != null && e.PlayerId == me, i == chosen);
         }
         rowsMadeFor = current;
         rowsVersion = sharedVersion;
+    }
+
+    /// <summary>Chooses the row WATCH plays on the shared board on screen.</summary>
+    public void Choose(int row)
+    {
+        var entries = current >= ids.Count ? shared[current - ids.Count]?.Entries : null;
+        if (entries == null || entries.Count == 0) return;
+        chosen = Math.Clamp(row, 0, entries.Count - 1);
+        rowsMadeFor = -1;
+        Refresh(force: false);
+    }
+
+    /// <summary>Downloads the chosen run and hands it to the game to play.</summary>
+    public void Watch()
+    {
+        var entries = current >= ids.Count ? shared[current - ids.Count]?.Entries : null;
+        if (entries == null || chosen >= entries.Count || downloading || Server == null) return;
+        if (services.WatchReplay == null)
+        {
+            Log.Warning("Runs cannot be watched here: the game has not set up replays.");
+            return;
+        }
+        var entry = entries[chosen];
+        downloading = true;
+        panel.WatchLabel.Value = WatchLoading;
+        Server.FetchReplay(entry.RunId, bytes =>
+        {
+            downloading = false;
+            rowsMadeFor = -1;
+            if (bytes == null) return;
+            Hide();
+            services.WatchReplay(bytes);
+        });
     }
 
     void Fetched(ScoreBoardResult result)
