@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Platform;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// Layout helpers: declare a screen as columns, rows, cards and scrolling grids and let the layout groups place

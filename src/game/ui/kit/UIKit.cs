@@ -1,8 +1,8 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// Builds the game's widgets in one look: rounded dark panels, bold outlined texts and chunky buttons with a

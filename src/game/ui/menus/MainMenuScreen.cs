@@ -1,8 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The main menu's look: the ride card with the route, vehicle and ammo selectors on the left; PLAY, the

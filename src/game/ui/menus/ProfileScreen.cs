@@ -1,8 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The profile as a driver's licence card: the portrait with its change button on the left; the editable name,

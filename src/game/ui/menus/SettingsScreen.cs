@@ -1,8 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The settings page: a home button, tabs over one card, the volume sliders with their levels, the background

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The shop screen: the five lists (one shown at a time) as scrollable grids of slot cards on the left, the detail
