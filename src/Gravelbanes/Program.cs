@@ -26,6 +26,8 @@ public static class Program
             return 0;
         }
 
+        if (options.IconPath != null) return WriteIcon(options.IconPath);
+
         try
         {
             Log.OpenFile(Path.Combine(Application.DataPath, "log.txt"), keepPrevious: true);
@@ -40,6 +42,24 @@ public static class Program
         finally
         {
             Log.CloseFile();
+        }
+    }
+
+    /// <summary>For packages: the desktop's launcher shows the same picture as the window.</summary>
+    static int WriteIcon(string path)
+    {
+        try
+        {
+            string folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            Directory.CreateDirectory(folder);
+            var icon = GameIcon.Texture;
+            PngWriter.Write(path, icon.Width, icon.Height, icon.Pixels);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The icon could not be written to {path}: {e.Message}");
+            return 1;
         }
     }
 
@@ -68,7 +88,10 @@ public static class Program
 
     static int RunWindow(LaunchOptions options)
     {
+        NativeHeap.Settle();
         string screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
+        // The window reads its size and place from this engine's data folder as it opens.
+        var engine = new Engine(seed: options.Seed);
         // Raylib saves a screenshot of its own on F12 into the working directory; keep those in the cache folder
         // instead of wherever the game was started from.
         try
@@ -91,6 +114,8 @@ public static class Program
             Log.Error($"No window could be opened ({window.Problem}); --headless runs without one.");
             return 1;
         }
+        // Painted on a worker if the cache lacks it, so the first frame does not wait for it.
+        window.Icon = Task.Run(() => GameIcon.Texture);
         using var renderer = new RaylibRenderer();
         Clipboard.Current = new RaylibClipboard();
         if (options.Probe)
@@ -102,7 +127,7 @@ public static class Program
         if (audio == null) Log.Warning("No audio device could be opened; playing without sound.");
         try
         {
-            var engine = new Engine(renderer, audio != null ? audio : new NullAudioDevice(), options.Seed);
+            engine.Attach(renderer, audio);
             GameStartup.Install(engine, ToGameOptions(options));
             int frames = window.Run(engine, options.Frames, screenshot);
             if (window.Probe != null) Log.Info(window.Probe.Report());

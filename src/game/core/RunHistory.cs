@@ -3,6 +3,8 @@ using System.Text;
 using System.Text.Json;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// Every finished run, one JSON object a line in "runs.jsonl" in the data folder, the last <see cref="MaxRuns"/>
 /// kept. A line per run means a write cut short costs only that run. Lines without a readable date and score are
@@ -16,8 +18,13 @@ public static class RunHistory
     /// <summary>500 runs take some 75 KB; a file far beyond that is not ours.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    static List<RunRecord> runs;
-    static string loadedFrom;
+    sealed class State
+    {
+        public List<RunRecord> Runs;
+        public string LoadedFrom;
+    }
+
+    static State S => Engine.Running.State<State>();
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
@@ -27,12 +34,12 @@ public static class RunHistory
         get
         {
             string folder = Application.DataPath;
-            if (runs == null || loadedFrom != folder)
+            if (S.Runs == null || S.LoadedFrom != folder)
             {
-                runs = Load(folder);
-                loadedFrom = folder;
+                S.Runs = Load(folder);
+                S.LoadedFrom = folder;
             }
-            return runs;
+            return S.Runs;
         }
     }
 
@@ -44,10 +51,10 @@ public static class RunHistory
         if (list.Count > MaxRuns)
         {
             list.RemoveRange(0, list.Count - MaxRuns);
-            Write(loadedFrom, list);
+            Write(S.LoadedFrom, list);
             return;
         }
-        string path = PathIn(loadedFrom);
+        string path = PathIn(S.LoadedFrom);
         var kind = FileProbe.KindOf(path);
         if (kind != FileKind.Missing && kind != FileKind.Regular)
         {
@@ -56,8 +63,8 @@ public static class RunHistory
         }
         try
         {
-            Directory.CreateDirectory(loadedFrom);
-            var bytes = new UTF8Encoding(false).GetBytes(JsonStore.Serialize(run) + "\n");
+            Directory.CreateDirectory(S.LoadedFrom);
+            var bytes = new UTF8Encoding(false).GetBytes(JsonStore.Serialize(run, GameJsonContext.Stored.RunRecord) + "\n");
             using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             // A line cut short by a crash must not swallow this one.
             if (stream.Length > 0)
@@ -142,13 +149,13 @@ public static class RunHistory
     static void Write(string folder, List<RunRecord> list)
     {
         var sb = new StringBuilder();
-        for (int i = 0; i < list.Count; i++) sb.Append(JsonStore.Serialize(list[i])).Append('\n');
+        for (int i = 0; i < list.Count; i++) sb.Append(JsonStore.Serialize(list[i], GameJsonContext.Stored.RunRecord)).Append('\n');
         SettingsFile.Write(PathIn(folder), sb.ToString());
     }
 
     public static void Reset()
     {
-        runs = null;
-        loadedFrom = null;
+        S.Runs = null;
+        S.LoadedFrom = null;
     }
 }
