@@ -26,6 +26,8 @@ public static class Program
             return 0;
         }
 
+        if (options.VerifyReplays != null) return ReplayCheck.Run(options.VerifyReplays, options.Jobs, Console.Out);
+
         try
         {
             Log.OpenFile(Path.Combine(Application.DataPath, "log.txt"), keepPrevious: true);

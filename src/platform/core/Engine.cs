@@ -20,7 +20,9 @@ public sealed class Engine
     {
         Current = this;
         Time.Reset();
-        GameRandom.Seed(seed == 0 ? Environment.TickCount : seed);
+        Seed = seed == 0 ? Environment.TickCount : seed;
+        GameRandom.Seed(Seed);
+        EffectRandom.Seed(Seed ^ 0x5EED);
         Renderer = renderer;
         Input = new InputState();
         Scenes = new SceneManager(this);
@@ -37,6 +39,18 @@ public sealed class Engine
     }
 
     public static Engine Current { get; private set; }
+
+    /// <summary>The rules always step by this much; a window draws between steps.</summary>
+    public const float FixedStep = 1f / 60f;
+    /// <summary>Most steps one drawn frame may take; after a longer stall the game slows rather than racing to catch up.</summary>
+    public const int MaxStepsPerFrame = 6;
+
+    double accumulated;
+
+    /// <summary>The seed the engine started its generators with (the one given, or a clock's).</summary>
+    public int Seed { get; }
+    /// <summary>Fraction of a step the last drawn frame lay past the last step (0 headless), for drawing in between.</summary>
+    public float Interpolation { get; private set; }
 
     public IRenderer Renderer { get; }
     public InputState Input { get; }
@@ -98,11 +112,52 @@ public sealed class Engine
     /// <summary>Writes a PNG of this frame once it has been drawn (window host only).</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
-    /// <summary>One frame. The order is documented on <see cref="Component"/>.</summary>
-    public void Step(float realSeconds)
+    /// <summary>
+    /// One step of exactly <paramref name="seconds"/>, then a drawn frame. The headless host and tests step this
+    /// way; the window goes through <see cref="Frame"/>. The order is documented on <see cref="Component"/>.
+    /// </summary>
+    public void Step(float seconds)
     {
         SynchronizationContext.SetSynchronizationContext(context);
-        Time.Advance(realSeconds);
+        Input.Gather();
+        Interpolation = 0f;
+        Simulate(seconds);
+        Draw();
+        EndStep();
+    }
+
+    /// <summary>
+    /// One drawn frame of <paramref name="realSeconds"/>: as many fixed steps as the time owes (none at a fast
+    /// monitor rate, several at a slow one), then a drawing placed between the last two steps. Input that arrived
+    /// meanwhile waits for the next step, so a press is never lost.
+    /// </summary>
+    public void Frame(float realSeconds)
+    {
+        SynchronizationContext.SetSynchronizationContext(context);
+        Input.Gather();
+        accumulated += Math.Clamp(realSeconds, 0f, MaxStepsPerFrame * FixedStep);
+        // A monitor at 60 Hz reports 1/60 give or take a rounding; that is one step, not none then two.
+        const double Slack = 1e-4;
+        int steps = 0;
+        while (accumulated + Slack >= FixedStep && steps < MaxStepsPerFrame)
+        {
+            accumulated -= FixedStep;
+            steps++;
+            bool last = accumulated + Slack < FixedStep || steps == MaxStepsPerFrame;
+            Simulate(FixedStep);
+            if (last) break;
+            EndStep();
+        }
+        if (accumulated < 0) accumulated = 0;
+        if (accumulated > FixedStep) accumulated = FixedStep;
+        Interpolation = (float)(accumulated / FixedStep);
+        Draw();
+        if (steps > 0) EndStep();
+    }
+
+    void Simulate(float seconds)
+    {
+        Time.Advance(seconds);
         Input.BeginFrame();
 
         Scenes.ApplyPendingLoad();
@@ -119,7 +174,10 @@ public sealed class Engine
         RunSystems(FramePhase.AfterRoutines);
         Objects.RunLateUpdates();
         Audio.Update(Time.UnscaledDeltaTime);
+    }
 
+    void Draw()
+    {
         if (Renderer != null)
         {
             Renderer.BeginFrame(Camera.Main != null ? Camera.Main.BackgroundColor : Color.Black);
@@ -130,7 +188,10 @@ public sealed class Engine
             screenshotPath = null;
         }
         else DeliverCaptures(null);
+    }
 
+    void EndStep()
+    {
         Routines.RunEndOfFramePhase();
         Objects.FlushDestroys();
     }

@@ -1,19 +1,23 @@
 namespace Gravelbanes.Platform;
 
-/// <summary>Uniform random numbers from one seedable source, so a run can be replayed.</summary>
+/// <summary>
+/// The draws that shape a run (the road, obstacles, coins). Effects draw from <see cref="EffectRandom"/> so that a
+/// shake or a puff of smoke never moves the road. Each engine thread has its own stream.
+/// </summary>
 public static class GameRandom
 {
-    static Random random = new(1);
+    [ThreadStatic] static RandomStream random;
 
-    public static void Seed(int seed) => random = new Random(seed);
+    static RandomStream Stream => random ??= new RandomStream(1);
+
+    public static void Seed(int seed) => Stream.Reseed(seed);
 
     /// <summary>An integer from <paramref name="minInclusive"/> to <paramref name="maxExclusive"/> - 1.</summary>
-    public static int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
+    public static int Range(int minInclusive, int maxExclusive) => Stream.Range(minInclusive, maxExclusive);
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both inclusive.</summary>
-    public static float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
+    public static float Range(float min, float max) => Stream.Range(min, max);
 
     /// <summary>A float from 0 to 1.</summary>
-    public static float Value => (float)random.NextDouble();
+    public static float Value => Stream.Value;
 }

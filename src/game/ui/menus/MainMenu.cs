@@ -38,7 +38,7 @@ public sealed class MainMenu : Menu
     public Button playButton;
 
     /// <summary>A whole number from 0 to 4 for the one-in-five rate prompt; tests fix it.</summary>
-    public Func<int> rateDraw = () => GameRandom.Range(0, 5);
+    public Func<int> rateDraw = () => EffectRandom.Range(0, 5);
 
     long shownFrame = -1;
 

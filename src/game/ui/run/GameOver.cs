@@ -158,7 +158,8 @@ public sealed class GameOver : Menu
     {
         var hud = menuManager.GetMenu<GameUI>();
         menuManager.Show<GameUI>(true);
-        hud.ExtraRun();
+        if (trackManager != null && trackManager.player != null) trackManager.player.Request(RunAction.SecondChance);
+        else hud.ExtraRun();
     }
 
     public void RestartScene()

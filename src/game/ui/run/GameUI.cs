@@ -76,6 +76,7 @@ public sealed class GameUI : Menu, IHealthBarView
 
     public override void Initialize()
     {
+        if (trackManager != null) trackManager.secondChance = ExtraRun;
         ButtonWiring.Bind(pauseButton, Pause);
         if (fireButton != null)
         {
@@ -285,7 +286,9 @@ public sealed class GameUI : Menu, IHealthBarView
         Shader.SetGlobalFloat(BlinkingValue, 0f);
         yield return new WaitForSecondsRealtime(CrashRealSeconds);
         Time.TimeScale = 1f;
-        menuManager.Show<GameOver>(true);
+        trackManager.MarkOver();
+        // A replay shows the run, not its result again: nothing is paid, counted or submitted.
+        if (!trackManager.Inputs.IsPlayback) menuManager.Show<GameOver>(true);
     }
 
     public void Pause()
@@ -293,10 +296,10 @@ public sealed class GameUI : Menu, IHealthBarView
         // Refused while loading too: hiding the HUD would stop the loading it owns and leave the run unloaded.
         if (!CanPause) return;
         menuManager.Show<Pause>(true);
-        trackManager.player.StopMoving();
+        trackManager.player.Request(RunAction.Pause);
     }
 
-    /// <summary>Second chance from the game-over screen, which has already shown the HUD again.</summary>
+    /// <summary>Second chance from the game-over screen, which has already shown the HUD again (through the run's actions, so a replay takes it too).</summary>
     public void ExtraRun()
     {
         trackManager.player.CurrentHP = 1;
@@ -307,7 +310,7 @@ public sealed class GameUI : Menu, IHealthBarView
 
     void Fire()
     {
-        if (trackManager != null && trackManager.player != null) trackManager.player.Shoot();
+        if (trackManager != null && trackManager.player != null) trackManager.player.Request(RunAction.Shoot);
     }
 
     /// <summary>Presses the pause button as a click would, so a disabled or hidden button does nothing.</summary>

@@ -169,7 +169,7 @@ public sealed class DesktopAdvertising : IAdvertisingService
         pressedClose = false;
     }
 
-    HouseAd Pick() => houseAds[GameRandom.Range(0, houseAds.Count)];
+    HouseAd Pick() => houseAds[EffectRandom.Range(0, houseAds.Count)];
 
     void ReadInput()
     {
