@@ -25,6 +25,8 @@ public sealed class LaunchOptions
         "  --antialias MODE   multisample the window: on, off or auto (off with a software GL renderer; the default)\n" +
         "  --verify-replay FILE...  play each replay again without a window and say whether it ends as recorded\n" +
         "                     (exit 0 when every one does, 3 otherwise)\n" +
+        "  --watch FILE       watch a replay once start-up is done (leaving it goes to the main menu)\n" +
+        "  --daily            drive today's daily road once start-up is done\n" +
         "  --jobs N           verify N replays at once (with --verify-replay)\n" +
         "  --probe            log frame times, draw calls, font atlases and peak memory at exit (lifts the frame cap)\n" +
         "  --version          print the name and version\n" +
@@ -49,6 +51,8 @@ public sealed class LaunchOptions
     /// <summary>Replays to verify; null when not verifying.</summary>
     public List<string> VerifyReplays { get; private set; }
     public int Jobs { get; private set; } = 1;
+    public string Watch { get; private set; }
+    public bool Daily { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad command line returns null and says why in
     /// <paramref name="error"/>. Both "--name value" and "--name=value" are accepted.</summary>
@@ -79,6 +83,7 @@ public sealed class LaunchOptions
                 case "--debug-rewards":
                 case "--store-fails":
                 case "--probe":
+                case "--daily":
                 case "--version":
                 case "--help":
                 case "-h":
@@ -90,6 +95,7 @@ public sealed class LaunchOptions
                     else if (name == "--debug-rewards") o.DebugRewards = true;
                     else if (name == "--store-fails") o.StoreFails = true;
                     else if (name == "--probe") o.Probe = true;
+                    else if (name == "--daily") o.Daily = true;
                     else if (name == "--version") o.Version = true;
                     else o.Help = true;
                     break;
@@ -100,6 +106,7 @@ public sealed class LaunchOptions
                     if (o.VerifyReplays.Count == 0) return Fail("--verify-replay needs at least one file.", out error);
                     break;
                 case "--jobs":
+                case "--watch":
                 case "--frames":
                 case "--screenshot":
                 case "--seed":
@@ -130,6 +137,10 @@ public sealed class LaunchOptions
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
                     return Reject($"--frames needs a positive whole number, not \"{value}\".", out error);
                 o.Frames = frames;
+                return true;
+            case "--watch":
+                if (string.IsNullOrWhiteSpace(value)) return Reject("--watch needs a replay file.", out error);
+                o.Watch = value;
                 return true;
             case "--jobs":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int jobs) || jobs <= 0 || jobs > 256)

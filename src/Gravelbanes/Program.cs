@@ -51,6 +51,8 @@ public static class Program
         StartScene = o.Scene ?? (o.Menu != null ? 2 : null),
         StartMenu = o.Menu,
         Autopilot = o.Autopilot,
+        WatchReplay = o.Watch,
+        Daily = o.Daily,
         Seed = o.Seed,
         AdsUnavailable = o.NoAds,
         DebugRewards = o.DebugRewards,

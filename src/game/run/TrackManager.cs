@@ -323,6 +323,8 @@ public sealed class TrackManager : Component
         var replay = ToReplay();
         LastReplay = replay;
         ReplayStore.Keep(replay);
+        // Once a run, with its last score: a second chance continues the same daily run.
+        if (Setup.DailyDate != null) GameServices.Current.SubmitScore(DailyRoad.BoardPrefix + Setup.DailyDate, Score);
     }
 
     /// <summary>The replay the last run on this thread left (WATCH on the game-over screen plays it).</summary>

@@ -47,6 +47,15 @@ public sealed class Engine
 
     double accumulated;
 
+    /// <summary>Steps per step of real time (a replay watched at x2 or x4); 0 stops the steps, drawing goes on.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>
+    /// What the source reported for each drawn frame, steps or none: for controls that must answer while the steps
+    /// stand still (a paused replay).
+    /// </summary>
+    public event Action<InputFrame> FrameInput;
+
     /// <summary>The seed the engine started its generators with (the one given, or a clock's).</summary>
     public int Seed { get; }
     /// <summary>Fraction of a step the last drawn frame lay past the last step (0 headless), for drawing in between.</summary>
@@ -120,6 +129,7 @@ public sealed class Engine
     {
         SynchronizationContext.SetSynchronizationContext(context);
         Input.Gather();
+        RaiseFrameInput();
         Interpolation = 0f;
         Simulate(seconds);
         Draw();
@@ -135,7 +145,8 @@ public sealed class Engine
     {
         SynchronizationContext.SetSynchronizationContext(context);
         Input.Gather();
-        accumulated += Math.Clamp(realSeconds, 0f, MaxStepsPerFrame * FixedStep);
+        RaiseFrameInput();
+        accumulated += Math.Clamp(realSeconds * Speed, 0f, MaxStepsPerFrame * FixedStep);
         // A monitor at 60 Hz reports 1/60 give or take a rounding; that is one step, not none then two.
         const double Slack = 1e-4;
         int steps = 0;
@@ -153,6 +164,13 @@ public sealed class Engine
         Interpolation = (float)(accumulated / FixedStep);
         Draw();
         if (steps > 0) EndStep();
+    }
+
+    void RaiseFrameInput()
+    {
+        if (FrameInput == null) return;
+        try { FrameInput(Input.Polled); }
+        catch (Exception e) { Report(e, null); }
     }
 
     void Simulate(float seconds)

@@ -16,6 +16,9 @@ public sealed class InputState
     public PadReader Pad { get; } = new();
     public InputCapture Capture { get; } = new();
 
+    /// <summary>What the source reported for the drawn frame now beginning.</summary>
+    public InputFrame Polled => polled;
+
     /// <summary>Polls the source once per drawn frame; the next step sees everything polled since the last.</summary>
     internal void Gather()
     {

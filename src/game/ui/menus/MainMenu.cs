@@ -36,6 +36,7 @@ public sealed class MainMenu : Menu
     public Image ammoIcon;
 
     public Button playButton;
+    public Button dailyButton;
 
     /// <summary>A whole number from 0 to 4 for the one-in-five rate prompt; tests fix it.</summary>
     public Func<int> rateDraw = () => EffectRandom.Range(0, 5);
@@ -50,6 +51,7 @@ public sealed class MainMenu : Menu
     public override void Initialize()
     {
         ButtonWiring.Bind(playButton, PlayGame);
+        if (dailyButton != null) ButtonWiring.Bind(dailyButton, PlayDaily);
         // The calendar first: the rate prompt then sees it open and waits, rather than stacking a second window on it.
         var window = DailyRewardsCore.Instance?.GetComponent<DailyRewardsWindow>();
         if (window != null) window.OpenOrCloseWindow();
@@ -151,6 +153,13 @@ public sealed class MainMenu : Menu
 
     public void PopupClosedMethod(RatePromptOutcome outcome, string message) =>
         Log.Info(string.Format("Popup Closed-> Result: {0}, Message: {1} -> Resume Game", outcome, message));
+
+    /// <summary>Today's road: its route, vehicle and ammo whether the player owns them or not.</summary>
+    public void PlayDaily()
+    {
+        RunSetup.Plan(DailyRoad.Setup(DailyRoad.Today));
+        PlayGame();
+    }
 
     void PlayGame()
     {

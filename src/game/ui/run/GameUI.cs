@@ -72,7 +72,7 @@ public sealed class GameUI : Menu, IHealthBarView
     public override bool KeyboardNavigation => false;
 
     /// <summary>The run is in the state in which the pause button works.</summary>
-    public bool CanPause => !isFinished && trackManager != null && trackManager.IsLoaded && trackManager.TimeToStart < 0f;
+    public bool CanPause => !isFinished && trackManager != null && trackManager.IsLoaded && trackManager.TimeToStart < 0f && !trackManager.Inputs.IsPlayback;
 
     public override void Initialize()
     {
@@ -120,7 +120,10 @@ public sealed class GameUI : Menu, IHealthBarView
 
     void StartGame()
     {
-        pauseButton.GameObject.SetActive(true);
+        // A replay is watched, not driven: its own bar pauses it.
+        bool watching = RunSetup.ReplayPlanned || trackManager.Inputs.IsPlayback;
+        pauseButton.GameObject.SetActive(!watching);
+        if (fireButton != null) fireButton.GameObject.SetActive(!watching);
         isFinished = false;
         goShown = false;
         StartRoutine(trackManager.Begin());
