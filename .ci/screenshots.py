@@ -29,7 +29,7 @@ SHOTS = os.path.join(ROOT, "tests", "screenshots")
 REFERENCE = os.path.join(SHOTS, "reference")
 SAVE = os.path.join(SHOTS, "save.dat")
 # Files besides the save that a scene starts with, from tests/screenshots, by scene name.
-DATA_FILES = {"runs": ["runs.jsonl"]}
+DATA_FILES = {"runs": ["runs.jsonl"], "leaderboard": ["leaderboard.json"]}
 
 WIDTH, HEIGHT = 640, 360
 # A pixel counts as different when one of its channels moved by more than this (of 255).
@@ -59,6 +59,12 @@ SCENES = [
     # The profile's chart of recent scores: none yet, and 34 runs of which the last 30 show.
     ("runs-empty", ["--menu", "profile:runs", "--seed", "7", "--frames", "120"], []),
     ("runs", ["--menu", "profile:runs", "--seed", "7", "--frames", "120"], []),
+    # The platform's overlays over the main menu: a leaderboard of six, the test store's dialog, the share panel
+    # over the profile, an interstitial while its × is locked.
+    ("leaderboard", ["--menu", "overlay:leaderboard", "--seed", "7", "--frames", "120"], []),
+    ("store", ["--menu", "overlay:store", "--seed", "7", "--frames", "120"], []),
+    ("share", ["--menu", "overlay:share", "--seed", "7", "--frames", "120"], []),
+    ("interstitial", ["--menu", "overlay:interstitial", "--seed", "7", "--frames", "120"], []),
     # Mid-countdown: the run is built but nothing random has moved yet.
     ("run", ["--scene", "3", "--seed", "7", "--frames", "130"], []),
 ]

@@ -18,7 +18,8 @@ public static class DailyRoad
     /// <summary>The day's board of the best runs on this machine.</summary>
     public static string BoardId(DateOnly date) => BoardPrefix + DateText(date);
 
-    public static string BoardName(DateOnly date) => "Daily road " + DateText(date);
+    /// <summary>The board's tab: only today's is shown, so it needs no date.</summary>
+    public const string BoardName = "Today's Road";
 
     /// <summary>The same for a date on every machine and build: a hash of the date, never 0.</summary>
     public static int Seed(DateOnly date)

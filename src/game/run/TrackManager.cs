@@ -103,9 +103,19 @@ public sealed class TrackManager : Component
     /// </summary>
     public uint Digest { get; private set; } = 2166136261u;
 
+    /// <summary>A played-back run has reached the step its recording ended on; it stands still there.</summary>
+    public bool PlaybackEnded { get; private set; }
+
     protected override void LateUpdate()
     {
+        if (PlaybackEnded) return;
         runStep++;
+        if (Setup?.Replay != null && runStep >= Setup.Replay.EndStep && !Setup.Verifying)
+        {
+            // Watching: no step past the recording's end, which would drive on with no one at the wheel.
+            PlaybackEnded = true;
+            Engine.Current.Speed = 0f;
+        }
         uint h = Digest;
         h = Mix(h, (uint)score);
         h = Mix(h, (uint)combo);

@@ -150,16 +150,17 @@ public sealed class Engine
         // A monitor at 60 Hz reports 1/60 give or take a rounding; that is one step, not none then two.
         const double Slack = 1e-4;
         int steps = 0;
-        while (accumulated + Slack >= FixedStep && steps < MaxStepsPerFrame)
+        // A step may stop the steps (a replay reaching its end): the rest of the frame's time is dropped.
+        while (accumulated + Slack >= FixedStep && steps < MaxStepsPerFrame && Speed > 0f)
         {
             accumulated -= FixedStep;
             steps++;
-            bool last = accumulated + Slack < FixedStep || steps == MaxStepsPerFrame;
+            bool last = accumulated + Slack < FixedStep || steps == MaxStepsPerFrame || Speed <= 0f;
             Simulate(FixedStep);
             if (last) break;
             EndStep();
         }
-        if (accumulated < 0) accumulated = 0;
+        if (accumulated < 0 || Speed <= 0f) accumulated = 0;
         if (accumulated > FixedStep) accumulated = FixedStep;
         Interpolation = (float)(accumulated / FixedStep);
         Draw();

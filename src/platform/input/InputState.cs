@@ -22,8 +22,8 @@ public sealed class InputState
     /// <summary>Polls the source once per drawn frame; the next step sees everything polled since the last.</summary>
     internal void Gather()
     {
-        if (Source == null) return;
         polled.Clear();
+        if (Source == null) return;
         polled.PointerPosition = pending.PointerPosition;
         Source.Poll(polled);
         pending.MergeLater(polled, pendingFresh);

@@ -186,6 +186,9 @@ public static class RunScreens
         catcherImage.RaycastTarget = true;
         gameOver.unavailableButton = catcherImage.GameObject.AddComponent<Button>();
         gameOver.unavailableButton.TintTransition = false;
+        // Focus on it shows on the button it stands in for: a ring drawn at its own, invisible, alpha is not seen.
+        gameOver.unavailableButton.TargetGraphic = gameOver.adButton.GetComponent<Image>();
+        catcherImage.CornerRadius = gameOver.adButton.GetComponent<Image>().CornerRadius;
         var border = UIKit.Panel(panel.Transform, "Price Border", Centre, new Vector2(340, -120), new Vector2(230, 112), UIKit.Colors.Ink, 56f);
         border.BorderColor = UIKit.Colors.Gold;
         border.BorderThickness = 5f;

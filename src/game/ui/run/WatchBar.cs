@@ -52,10 +52,9 @@ public sealed class WatchBar : Component
         engine.Speed = 1f;
     }
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
-        var replay = trackManager != null && trackManager.Setup != null ? trackManager.Setup.Replay : null;
-        if (ended || replay == null || trackManager.RunStep < replay.EndStep) return;
+        if (ended || trackManager == null || !trackManager.PlaybackEnded) return;
         ended = true;
         Apply();
     }

@@ -16,8 +16,10 @@ public class MenusGamepadTests
         {
             names = ItemDatabase.GetItemList("vehicles").Take(2).Select(i => i.Name).ToList();
             data.vehicles = new List<string>(names);
+            // Two routes keep the route arrows live, so the pad passes them on its way.
+            data.routes = ItemDatabase.GetItemList("routes").Take(2).Select(i => i.Name).ToList();
         });
-        foreach (string text in MainMenu.TutorialMessages)
+        foreach (string text in Enumerable.Range(0, MainMenu.TutorialMessages.Length).Select(i => MainMenu.TutorialText(i, Controls.Bindings)))
         {
             Assert.True(h.StepUntil(() => h.Popup.IsActive && h.Popup.messageText.Value == text, 60), "no pop-up \"" + text + "\"");
             h.StepSeconds(0.3f);
@@ -38,7 +40,10 @@ public class MenusGamepadTests
 
         h.PressPad(PadButton.DPadUp);
         Assert.Equal("NextRoute", UIFocus.Current?.Name);
+        // Level with the route row lies the daily road; PLAY is just above it.
         h.PressPad(PadButton.DPadRight);
+        Assert.Same(main.dailyButton, UIFocus.Current);
+        h.PressPad(PadButton.DPadUp);
         Assert.Same(main.playButton, UIFocus.Current);
         h.PressPad(PadButton.A);
         Assert.True(h.StepUntil(() => h.ActiveScene == 3, 120), "A on PLAY did not open the run");
