@@ -13,26 +13,26 @@ public static class ReplayStore
 
     public static string Folder => Path.Combine(Application.DataPath, "replays");
 
-    /// <summary>Writes the run's replay; false (and a log line) when the folder cannot take it.</summary>
-    public static bool Keep(Replay replay)
+    /// <summary>Writes the run's replay; its file name, or null (and a log line) when the folder cannot take it.</summary>
+    public static string Keep(Replay replay)
     {
         try { Directory.CreateDirectory(Folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The replay could not be kept: {e.Message}");
-            return false;
+            return null;
         }
         var bytes = ReplayCodec.Write(replay);
         string name = "run-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + Extension;
         if (!AtomicFile.TryWrite(Path.Combine(Folder, name), bytes, out string error))
         {
             Log.Warning($"The replay could not be kept: {error}");
-            return false;
+            return null;
         }
         var best = Load(Path.Combine(Folder, BestName));
         if (best == null || replay.Outcome.Score > best.Outcome.Score) AtomicFile.TryWrite(Path.Combine(Folder, BestName), bytes, out _);
         Prune();
-        return true;
+        return name;
     }
 
     /// <summary>The recent runs' files, newest first (the best is kept apart).</summary>
@@ -51,6 +51,13 @@ public static class ReplayStore
     }
 
     public static string BestPath => Path.Combine(Folder, BestName);
+
+    /// <summary>A recorded file name as its path in the folder; null for a name that is not a plain file name.</summary>
+    public static string PathOf(string name) =>
+        string.IsNullOrEmpty(name) || name != Path.GetFileName(name) || !name.EndsWith(Extension, StringComparison.Ordinal) ? null : Path.Combine(Folder, name);
+
+    /// <summary>Watches a kept replay (a chart bar's, or the best); false when it is gone or cannot be trusted.</summary>
+    public static bool Watch(string path) => path != null && File.Exists(path) && ReplayWatch.Play(Load(path));
 
     static void Prune()
     {

@@ -324,23 +324,27 @@ public sealed class TrackManager : Component
     /// <summary>How the run stands: what a replay of it must end with.</summary>
     public ReplayOutcome Outcome() => new(Score, Distance, player != null ? player.Coins : 0, PotholesPatched, Digest);
 
-    /// <summary>A run someone drove leaves its replay once it ends, however it ends.</summary>
-    void KeepReplay()
+    string replayFile;
+
+    /// <summary>A run someone drove leaves its replay once it ends, however it ends; the file's name, or null.</summary>
+    internal string KeepReplay()
     {
-        if (replayKept || !IsLoaded || Inputs.IsPlayback || Setup == null || Setup.Verifying || Gravelbanes.UI.AttractMode.Running) return;
+        if (replayKept || !IsLoaded || Inputs.IsPlayback || Setup == null || Setup.Verifying || Gravelbanes.UI.AttractMode.Running) return replayFile;
         replayKept = true;
         MarkLeft();
         var replay = ToReplay();
         LastReplay = replay;
-        ReplayStore.Keep(replay);
+        replayFile = ReplayStore.Keep(replay);
         // Once a run, with its last score: a second chance continues the same daily run.
         if (Setup.DailyDate != null) GameServices.Current.SubmitScore(DailyRoad.BoardPrefix + Setup.DailyDate, Score);
+        return replayFile;
     }
 
     /// <summary>The replay the last run on this thread left (WATCH on the game-over screen plays it).</summary>
     [ThreadStatic] public static Replay LastReplay;
 
     protected override void OnApplicationQuit() => KeepReplay();
+
 
     // The pools are static for the shots and coins to reach; they must not keep this scene's dead copies alive.
     protected override void OnDestroy()
