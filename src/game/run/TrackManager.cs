@@ -129,7 +129,11 @@ public sealed class TrackManager : Component
             h = Mix(h, (uint)player.Coins);
         }
         Digest = h;
+        // What the replay must end with is how the run stood on its last step, not after the game-over screen's.
+        if (IsOver && runStep == EndStep) endOutcome = Outcome();
     }
+
+    ReplayOutcome? endOutcome;
 
     static uint Mix(uint h, uint value)
     {
@@ -157,6 +161,7 @@ public sealed class TrackManager : Component
     internal void TakeSecondChance()
     {
         IsOver = false;
+        endOutcome = null;
         EndStep = -1;
         secondChance?.Invoke();
     }
@@ -318,7 +323,7 @@ public sealed class TrackManager : Component
         DailyDate = Setup.DailyDate ?? "",
         EndStep = EndStep >= 0 ? EndStep : RunStep,
         Inputs = Inputs.Recorded.ToArray(),
-        Outcome = Outcome(),
+        Outcome = IsOver && endOutcome.HasValue ? endOutcome.Value : Outcome(),
     };
 
     /// <summary>How the run stands: what a replay of it must end with.</summary>

@@ -42,6 +42,18 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--icon dist/gravelbanes.png", "dist/gravelbanes.png")]
+    [InlineData("--icon=/tmp/a b.png", "/tmp/a b.png")]
+    [InlineData("--frames 9", null)]
+    public void IconNamesTheFileToPaint(string line, string path)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.True(o != null, error);
+        Assert.Equal(path, o.IconPath);
+    }
+
+    [Theory]
     [InlineData("--scene 3 --fixed-step --frames 50", true)]
     [InlineData("--scene 3 --frames 50", false)]
     public void FixedStepIsOnlyOnWhenAsked(string line, bool expected)
@@ -117,6 +129,8 @@ public class LaunchOptionsTests
     [InlineData("--headless=yes", "--headless takes no value.")]
     [InlineData("--fixed-step=1", "--fixed-step takes no value.")]
     [InlineData("--debug-rewards=on", "--debug-rewards takes no value.")]
+    [InlineData("--icon", "--icon needs a value.")]
+    [InlineData("--icon=", "--icon needs a file path.")]
     public void RejectsBadCommandLines(string line, string expectedError)
     {
         var o = LaunchOptions.Parse(Split(line), out string error);

@@ -96,6 +96,25 @@ public class ReplayTests : IDisposable
         Assert.Contains("mismatch (recorded ", ReplayCheck.Line("x.replay", verdict));
     }
 
+    [Fact]
+    public void A_run_left_long_after_its_game_over_ends_as_it_stood_at_the_crash()
+    {
+        // Hands off: the vehicle drives into whatever comes, so the run ends within a minute.
+        var run = HeadlessRun.Open(new RunSetup { Seed = 21 }, autopilot: false, out string problem);
+        Assert.True(run != null, problem);
+        run.StepUntilOver(60 * 120);
+        Assert.True(run.Track.IsOver);
+        int over = run.Track.EndStep;
+        // The result waits on screen while patrol cars and missiles go on moving.
+        run.Host.RunFrames(600);
+
+        var replay = run.Track.ToReplay();
+
+        Assert.Equal(over, replay.EndStep);
+        var verdict = ReplayVerifier.Verify(ReplayCodec.Write(replay));
+        Assert.True(verdict.Ok, ReplayCheck.Line("left.replay", verdict));
+    }
+
     /// <summary>The launcher in a process of its own.</summary>
     internal static (int Code, string[] Lines) Verify(IEnumerable<string> files, int jobs)
     {
