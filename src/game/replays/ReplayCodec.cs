@@ -1,3 +1,4 @@
+using Gravelbanes.Platform;
 using System.Buffers.Binary;
 using System.Text;
 

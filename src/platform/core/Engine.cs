@@ -174,8 +174,17 @@ public sealed class Engine
         catch (Exception e) { Report(e, null); }
     }
 
+    // Where the camera stood before the last step: its move in that step carries it on between steps.
+    Vector3 cameraBefore;
+    Camera cameraStepped;
+
+    /// <summary>A camera that moved further than this in one step jumped (a new scene, the road re-centred): no blend.</summary>
+    const float CameraJump = 2f;
+
     void Simulate(float seconds)
     {
+        cameraStepped = Camera.Main;
+        if (cameraStepped != null) cameraBefore = CarriedBy(cameraStepped).Position;
         Time.Advance(seconds);
         Input.BeginFrame();
 
@@ -200,13 +209,49 @@ public sealed class Engine
         if (Renderer != null)
         {
             Renderer.BeginFrame(Camera.Main != null ? Camera.Main.BackgroundColor : Color.Black);
-            WorldRenderer.Draw(Renderer);
+            DrawWorldBetweenSteps();
             RunSystems(FramePhase.Draw);
             DeliverCaptures(Renderer as IScreenCapture);
             Renderer.EndFrame(screenshotPath);
             screenshotPath = null;
         }
         else DeliverCaptures(null);
+    }
+
+    /// <summary>
+    /// The world drawn from a camera (and what carries it) carried on by <see cref="Interpolation"/> of its last step's move, so the road
+    /// glides at any monitor rate (a frame right on a step shows the camera exactly where the step left it). The
+    /// camera is put back exactly: the rules never see the blend.
+    /// </summary>
+    void DrawWorldBetweenSteps()
+    {
+        var camera = Camera.Main;
+        if (camera == null || camera != cameraStepped || Interpolation <= 0f)
+        {
+            WorldRenderer.Draw(Renderer);
+            return;
+        }
+        var transform = CarriedBy(camera);
+        var local = transform.LocalPosition;
+        var now = transform.Position;
+        var delta = now - cameraBefore;
+        if (delta.LengthSquared() > CameraJump * CameraJump)
+        {
+            WorldRenderer.Draw(Renderer);
+            return;
+        }
+        transform.Position = now + delta * Interpolation;
+        try { WorldRenderer.Draw(Renderer); }
+        finally { transform.LocalPosition = local; }
+    }
+
+    // What carries the camera (in a run, the vehicle it rides with) moves as one: the vehicle stays put on screen
+    // and the road glides past.
+    static Transform CarriedBy(Camera camera)
+    {
+        var t = camera.Transform;
+        while (t.Parent != null) t = t.Parent;
+        return t;
     }
 
     void EndStep()

@@ -1,3 +1,4 @@
+using Gravelbanes.Platform;
 namespace Gravelbanes.Tests.Replays;
 
 /// <summary>The replay file: what is written reads back the same; what is damaged or foreign is refused with a reason.</summary>
@@ -22,6 +23,12 @@ public class ReplayFileTests
             (r.BuildVersion, r.Route, r.Vehicle, r.Ammo, r.Seed, r.DailyDate, r.EndStep));
         Assert.Equal(Sample.Inputs, r.Inputs);
         Assert.Equal(Sample.Outcome, r.Outcome);
+    }
+
+    [Fact]
+    public void The_checksum_is_the_common_crc_32_that_other_tools_compute()
+    {
+        Assert.Equal(0xCBF43926u, Crc32.Of("123456789"u8));
     }
 
     [Fact]

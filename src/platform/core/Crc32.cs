@@ -1,4 +1,6 @@
-/// <summary>The common CRC-32 (IEEE polynomial, reflected), enough to tell a damaged replay from a sound one.</summary>
+namespace Gravelbanes.Platform;
+
+/// <summary>The common CRC-32 (IEEE polynomial, reflected), as PNG chunks and replay files carry it.</summary>
 public static class Crc32
 {
     static readonly uint[] Table = MakeTable();
