@@ -6,7 +6,6 @@ public static class ReplayCheck
 {
     public const int ExitOk = 0;
     public const int ExitNotOk = 3;
-    static readonly object Turn = new();
 
     /// <summary>Each file on an engine of its own; <paramref name="jobs"/> of them at a time. Returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> files, int jobs, TextWriter output)
@@ -18,10 +17,7 @@ public static class ReplayCheck
         {
             for (int i = Interlocked.Increment(ref next); i < files.Count; i = Interlocked.Increment(ref next))
             {
-                ReplayVerdict verdict;
-                // The catalogue, the save and the services are still the process's, not each engine's: the
-                // engines take turns until that state lives on the engine that runs it.
-                lock (Turn) verdict = Check(files[i]);
+                var verdict = Check(files[i]);
                 ok[i] = verdict.Ok;
                 lines[i] = Line(files[i], verdict);
             }

@@ -6,9 +6,14 @@ using Gravelbanes.Platform;
 /// </summary>
 public sealed class RunSetup
 {
-    [ThreadStatic] static RunSetup planned;
-    [ThreadStatic] static RandomStream seeds;
-    [ThreadStatic] static Engine seedsFor;
+    /// <summary>An engine's next run and the source of its runs' seeds.</summary>
+    sealed class Plans
+    {
+        public RunSetup Planned;
+        public RandomStream Seeds;
+    }
+
+    static Plans State => Engine.Running.State<Plans>();
 
     public int Seed { get; init; }
     public string Route { get; init; }
@@ -21,29 +26,26 @@ public sealed class RunSetup
     /// <summary>A replay checked headless: it leaves no replay of its own.</summary>
     public bool Verifying { get; init; }
 
-    public static void Plan(RunSetup setup) => planned = setup;
+    public static void Plan(RunSetup setup) => State.Planned = setup;
 
     /// <summary>The next run plays a replay (it needs no one, nor the autopilot, at the wheel).</summary>
-    public static bool ReplayPlanned => planned?.Replay != null;
+    public static bool ReplayPlanned => State.Planned?.Replay != null;
 
     public static RunSetup TakePlanned()
     {
-        var setup = planned;
-        planned = null;
+        var state = State;
+        var setup = state.Planned;
+        state.Planned = null;
         return setup ?? new RunSetup { Seed = NextSeed() };
     }
 
     /// <summary>Run seeds follow from the engine's seed, so <c>--seed</c> repeats a session's runs too.</summary>
     static int NextSeed()
     {
-        var engine = Engine.Current;
-        if (seeds == null || seedsFor != engine)
-        {
-            seeds = new RandomStream(engine != null ? engine.Seed : 1);
-            seedsFor = engine;
-        }
+        var state = State;
+        state.Seeds ??= new RandomStream(Engine.Running.Seed);
         int seed;
-        do seed = (int)seeds.NextUInt(); while (seed == 0);
+        do seed = (int)state.Seeds.NextUInt(); while (seed == 0);
         return seed;
     }
 }

@@ -3,6 +3,8 @@ using System.Numerics;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>
 /// Drives one run: prepares it from the saved choices, counts down, then every frame moves the player along the
 /// chain of segments, raises the speed, turns distance into score and keeps the road built ahead and cleared behind.
@@ -338,15 +340,12 @@ public sealed class TrackManager : Component
         replayKept = true;
         MarkLeft();
         var replay = ToReplay();
-        LastReplay = replay;
         replayFile = ReplayStore.Keep(replay);
         // Once a run, with its last score: a second chance continues the same daily run.
         if (Setup.DailyDate != null) GameServices.Current.SubmitScore(DailyRoad.BoardPrefix + Setup.DailyDate, Score);
         return replayFile;
     }
 
-    /// <summary>The replay the last run on this thread left (WATCH on the game-over screen plays it).</summary>
-    [ThreadStatic] public static Replay LastReplay;
 
     protected override void OnApplicationQuit() => KeepReplay();
 

@@ -3,9 +3,7 @@ namespace Gravelbanes.Platform;
 /// <summary>Draws for what only looks different (shake, smoke, sparks, which house ad): never for the rules.</summary>
 public static class EffectRandom
 {
-    [ThreadStatic] static RandomStream random;
-
-    static RandomStream Stream => random ??= new RandomStream(2);
+    static RandomStream Stream => Engine.Running.EffectRandom;
 
     public static void Seed(int seed) => Stream.Reseed(seed);
 

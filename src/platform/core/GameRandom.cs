@@ -1,14 +1,12 @@
 namespace Gravelbanes.Platform;
 
 /// <summary>
-/// The draws that shape a run (the road, obstacles, coins). Effects draw from <see cref="EffectRandom"/> so that a
-/// shake or a puff of smoke never moves the road. Each engine thread has its own stream.
+/// The draws that shape a run (the road, obstacles, coins), from the running engine's own stream. Effects draw from
+/// <see cref="EffectRandom"/> so that a shake or a puff of smoke never moves the road.
 /// </summary>
 public static class GameRandom
 {
-    [ThreadStatic] static RandomStream random;
-
-    static RandomStream Stream => random ??= new RandomStream(1);
+    static RandomStream Stream => Engine.Running.Random;
 
     public static void Seed(int seed) => Stream.Reseed(seed);
 

@@ -38,11 +38,24 @@ public class ReplayTests : IDisposable
                 expected.Add($"{file}: ok score {replay.Outcome.Score} ");
             }
 
-            var (code, lines) = Verify(files, jobs: 1);
+            // One engine, then three on threads of their own: the same lines in the same order.
+            foreach (int jobs in new[] { 1, 3 })
+            {
+                var (code, lines) = Verify(files, jobs);
 
-            Assert.Equal(0, code);
-            Assert.Equal(files.Count, lines.Length);
-            for (int i = 0; i < files.Count; i++) Assert.StartsWith(expected[i], lines[i]);
+                Assert.Equal(0, code);
+                Assert.Equal(files.Count, lines.Length);
+                for (int i = 0; i < files.Count; i++) Assert.StartsWith(expected[i], lines[i]);
+            }
+
+            // One byte changed in one file: that file is not ok, and neither is the whole check.
+            var bytes = File.ReadAllBytes(files[4]);
+            bytes[bytes.Length / 2] ^= 0x01;
+            File.WriteAllBytes(files[4], bytes);
+            var (damagedCode, damaged) = Verify(files, jobs: 3);
+            Assert.Equal(3, damagedCode);
+            Assert.Equal($"{files[4]}: unreadable (checksum does not match)", damaged[4]);
+            Assert.StartsWith(expected[5], damaged[5]);
         }
         finally
         {
