@@ -32,11 +32,7 @@ public static class ReplayVerifier
     /// <summary>Runs the replay to its end step; null with the reason when its items are not in this build.</summary>
     public static ReplayOutcome? Run(Replay replay, out string problem)
     {
-        var run = HeadlessRun.Open(new RunSetup
-        {
-            Seed = replay.Seed, Route = replay.Route, Vehicle = replay.Vehicle, Ammo = replay.Ammo,
-            DailyDate = replay.DailyDate.Length > 0 ? replay.DailyDate : null, Replay = replay, Verifying = true,
-        }, autopilot: false, out problem);
+        var run = HeadlessRun.Open(RunSetup.ForReplay(replay, verifying: true), autopilot: false, out problem);
         if (run == null) return null;
         run.StepToRunStep(replay.EndStep, replay.EndStep + StepsPastEnd);
         return run.Track.Outcome();

@@ -18,11 +18,7 @@ public static class ReplayWatch
                 return false;
             }
         }
-        RunSetup.Plan(new RunSetup
-        {
-            Seed = replay.Seed, Route = replay.Route, Vehicle = replay.Vehicle, Ammo = replay.Ammo,
-            DailyDate = replay.DailyDate.Length > 0 ? replay.DailyDate : null, Replay = replay,
-        });
+        RunSetup.Plan(RunSetup.ForReplay(replay));
         if (GameManager.Instance != null) GameManager.Instance.OpenScene(RunSceneIndex);
         else Engine.Current.Scenes.LoadScene(RunSceneIndex);
         return true;

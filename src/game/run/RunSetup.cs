@@ -26,6 +26,13 @@ public sealed class RunSetup
     /// <summary>A replay checked headless: it leaves no replay of its own.</summary>
     public bool Verifying { get; init; }
 
+    /// <summary>The run a replay was made of, to play it back (watched, or checked headless).</summary>
+    public static RunSetup ForReplay(Replay replay, bool verifying = false) => new()
+    {
+        Seed = replay.Seed, Route = replay.Route, Vehicle = replay.Vehicle, Ammo = replay.Ammo,
+        DailyDate = replay.DailyDate.Length > 0 ? replay.DailyDate : null, Replay = replay, Verifying = verifying,
+    };
+
     public static void Plan(RunSetup setup) => State.Planned = setup;
 
     /// <summary>The next run plays a replay (it needs no one, nor the autopilot, at the wheel).</summary>

@@ -72,10 +72,7 @@ public class ReplayTests : IDisposable
     public void The_same_actions_drawn_at_any_rate_end_bit_for_bit_the_same(float frameSeconds)
     {
         var recorded = Record(seed: 31, steps: 60 * 30);
-        var run = HeadlessRun.Open(new RunSetup
-        {
-            Seed = recorded.Seed, Route = recorded.Route, Vehicle = recorded.Vehicle, Ammo = recorded.Ammo, Replay = recorded,
-        }, autopilot: false, out string problem);
+        var run = HeadlessRun.Open(RunSetup.ForReplay(recorded), autopilot: false, out string problem);
         Assert.True(run != null, problem);
 
         // A frame of a slow monitor takes several steps; the last few are single steps so the run stops on the

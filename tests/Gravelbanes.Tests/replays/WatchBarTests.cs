@@ -13,10 +13,7 @@ public class WatchBarTests : IDisposable
     (HeadlessRun Run, WatchBar Bar, Replay Replay) Watch(int steps)
     {
         var replay = ReplayTests.Record(seed: 12, steps);
-        var run = HeadlessRun.Open(new RunSetup
-        {
-            Seed = replay.Seed, Route = replay.Route, Vehicle = replay.Vehicle, Ammo = replay.Ammo, Replay = replay,
-        }, autopilot: false, out string problem);
+        var run = HeadlessRun.Open(RunSetup.ForReplay(replay), autopilot: false, out string problem);
         Assert.True(run != null, problem);
         var bar = GameObject.FindFirstObjectByType<WatchBar>();
         Assert.NotNull(bar);
