@@ -42,7 +42,7 @@ public static class ServerApp
             : new PostgresRunStore(options.Database));
         builder.Services.AddSingleton<StoreStartup>();
         builder.Services.AddHostedService(s => s.GetRequiredService<StoreStartup>());
-        // builder.Services.TryAddSingleton<IRunVerifier, GameRunVerifier>();
+        builder.Services.TryAddSingleton<IRunVerifier, GameRunVerifier>();
         builder.Services.AddSingleton(s => new VerificationPool(s.GetRequiredService<IRunVerifier>(), s.GetRequiredService<ServerMetrics>(),
             s.GetRequiredService<ILogger<VerificationPool>>(), options.ResolvedWorkers, options.QueueCapacity));
         builder.Services.AddHostedService(s => s.GetRequiredService<VerificationPool>());
