@@ -8,6 +8,17 @@ namespace Gravelbanes.Server.Tests;
 /// <summary>Players, limits and boards through the real HTTP pipeline, on each backend.</summary>
 public sealed class ApiTests
 {
+    /// <summary>A genuine autopilot run of a few seconds; its score is whatever the game gave it.</summary>
+    static Replay Run(int seed, string daily = null) => GameReplays.Record(seed, 6, daily);
+
+    static byte[] Bytes(int seed) => GameReplays.Bytes(Run(seed));
+
+    static byte[] Daily(DateTime day)
+    {
+        string date = day.ToString("yyyy-MM-dd");
+        return GameReplays.Bytes(Run(DailyRoad.Seed(DateOnly.Parse(date)), date));
+    }
+
     [SkippableTheory]
     [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
     public async Task Boards_rank_runs_by_score_then_by_who_got_there_first(string backend)
@@ -15,28 +26,31 @@ public sealed class ApiTests
         await using var server = await TestServer.StartAsync(backend);
         var ann = await server.AddPlayerAsync("Ann");
         var bob = await server.AddPlayerAsync("Bob");
-        string[] ids = new string[4];
-        (string Token, string Inputs)[] runs = { (ann.Token, "aaa"), (bob.Token, "bbbbb"), (bob.Token, "ccc"), (ann.Token, "d") };
+        (string Token, string Name, int Seed)[] runs = { (ann.Token, "Ann", 31), (bob.Token, "Bob", 32), (bob.Token, "Bob", 33), (ann.Token, "Ann", 34) };
+        var sent = new List<(string Id, string Name, int Score, int Order)>();
         for (int i = 0; i < runs.Length; i++)
         {
-            var response = await server.SendRunAsync(TestVerifier.Replay(runs[i].Inputs), runs[i].Token);
+            var response = await server.SendRunAsync(Bytes(runs[i].Seed), runs[i].Token);
             Assert.Equal(HttpStatusCode.Created, response.StatusCode);
-            ids[i] = (await response.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("id").GetString();
+            var answer = await response.Content.ReadFromJsonAsync<JsonElement>();
+            sent.Add((answer.GetProperty("id").GetString(), runs[i].Name, answer.GetProperty("score").GetInt32(), i));
         }
+        // Best first; an equal score goes to whoever sent it first.
+        var expected = sent.OrderByDescending(r => r.Score).ThenBy(r => r.Order).ToList();
 
         var board = await server.BoardAsync("/api/v1/boards/alltime?limit=10");
-        Assert.Equal(new[] { ids[1], ids[0], ids[2], ids[3] }, board.Select(e => e.GetProperty("runId").GetString()));
+        Assert.Equal(expected.Select(r => r.Id), board.Select(e => e.GetProperty("runId").GetString()));
         Assert.Equal(new[] { 1, 2, 3, 4 }, board.Select(e => e.GetProperty("rank").GetInt32()));
-        Assert.Equal(new[] { "Bob", "Ann", "Bob", "Ann" }, board.Select(e => e.GetProperty("name").GetString()));
+        Assert.Equal(expected.Select(r => r.Name), board.Select(e => e.GetProperty("name").GetString()));
 
         var top2 = await server.BoardAsync("/api/v1/boards/alltime?limit=2");
         Assert.Equal(2, top2.Length);
         var next = await server.BoardAsync("/api/v1/boards/alltime?limit=2&offset=2");
         Assert.Equal(new[] { 3, 4 }, next.Select(e => e.GetProperty("rank").GetInt32()));
 
-        // Ann's best is her 30: second, with the one run above and the two below.
+        // Around a player's best run: the whole (short) board, with that run in it.
         var around = await server.BoardAsync($"/api/v1/boards/alltime/around/{ann.Id}");
-        Assert.Equal(new[] { ids[1], ids[0], ids[2], ids[3] }, around.Select(e => e.GetProperty("runId").GetString()));
+        Assert.Equal(expected.Select(r => r.Id), around.Select(e => e.GetProperty("runId").GetString()));
         Assert.Empty(await server.BoardAsync("/api/v1/boards/alltime/around/nobody"));
     }
 
@@ -50,17 +64,22 @@ public sealed class ApiTests
         string yesterday = DateTime.UtcNow.AddDays(-1).ToString("yyyy-MM-dd");
         string lastWeek = DateTime.UtcNow.AddDays(-7).ToString("yyyy-MM-dd");
 
-        Assert.Equal(HttpStatusCode.Created, (await server.SendRunAsync(TestVerifier.Replay("aaaa", today), ann.Token)).StatusCode);
-        Assert.Equal(HttpStatusCode.Created, (await server.SendRunAsync(TestVerifier.Replay("bb", yesterday), ann.Token)).StatusCode);
-        Assert.Equal(HttpStatusCode.Created, (await server.SendRunAsync(TestVerifier.Replay("cccccc"), ann.Token)).StatusCode);
-        var old = await server.SendRunAsync(TestVerifier.Replay("dddddddd", lastWeek), ann.Token);
+        var todays = Daily(DateTime.UtcNow);
+        var yesterdays = Daily(DateTime.UtcNow.AddDays(-1));
+        var plain = Bytes(41);
+        Assert.Equal(HttpStatusCode.Created, (await server.SendRunAsync(todays, ann.Token)).StatusCode);
+        Assert.Equal(HttpStatusCode.Created, (await server.SendRunAsync(yesterdays, ann.Token)).StatusCode);
+        Assert.Equal(HttpStatusCode.Created, (await server.SendRunAsync(plain, ann.Token)).StatusCode);
+        var old = await server.SendRunAsync(Daily(DateTime.UtcNow.AddDays(-7)), ann.Token);
         Assert.Equal(HttpStatusCode.UnprocessableEntity, old.StatusCode);
         Assert.Contains("not open", await old.Content.ReadAsStringAsync());
 
-        Assert.Equal(new[] { 40 }, (await server.BoardAsync($"/api/v1/boards/daily/{today}")).Select(e => e.GetProperty("score").GetInt32()));
-        Assert.Equal(new[] { 20 }, (await server.BoardAsync($"/api/v1/boards/daily/{yesterday}")).Select(e => e.GetProperty("score").GetInt32()));
+        static string[] Ids(JsonElement[] board) => board.Select(e => e.GetProperty("runId").GetString()).ToArray();
+        Assert.Single(await server.BoardAsync($"/api/v1/boards/daily/{today}"));
+        Assert.Single(await server.BoardAsync($"/api/v1/boards/daily/{yesterday}"));
         Assert.Empty(await server.BoardAsync($"/api/v1/boards/daily/{lastWeek}"));
-        Assert.Equal(new[] { 60, 40, 20 }, (await server.BoardAsync("/api/v1/boards/alltime")).Select(e => e.GetProperty("score").GetInt32()));
+        Assert.Equal(3, (await server.BoardAsync("/api/v1/boards/alltime")).Length);
+        Assert.DoesNotContain(Ids(await server.BoardAsync($"/api/v1/boards/daily/{today}"))[0], Ids(await server.BoardAsync($"/api/v1/boards/daily/{yesterday}")));
     }
 
     [SkippableTheory]
@@ -70,7 +89,7 @@ public sealed class ApiTests
         await using var server = await TestServer.StartAsync(backend);
         var ann = await server.AddPlayerAsync("Ann");
         var bob = await server.AddPlayerAsync("Bob");
-        var replay = TestVerifier.Replay("abc");
+        var replay = Bytes(51);
 
         var first = await (await server.SendRunAsync(replay, ann.Token)).Content.ReadFromJsonAsync<JsonElement>();
         var again = await server.SendRunAsync(replay, ann.Token);
@@ -97,11 +116,9 @@ public sealed class ApiTests
         var ann = await server.AddPlayerAsync("Ann");
         var cases = new (byte[] Replay, string Token, HttpStatusCode Status)[]
         {
-            (TestVerifier.Replay("abc"), null, HttpStatusCode.Unauthorized),
-            (TestVerifier.Replay("abc"), "not-a-token", HttpStatusCode.Unauthorized),
-            (TestVerifier.Replay("abc"), ann.Token + "x", HttpStatusCode.Unauthorized),
-            (TestVerifier.Replay("abc", recorded: 999), ann.Token, HttpStatusCode.UnprocessableEntity),
-            (TestVerifier.Replay("abc", build: "0.0.1"), ann.Token, HttpStatusCode.UnprocessableEntity),
+            (Bytes(61), null, HttpStatusCode.Unauthorized),
+            (Bytes(61), "not-a-token", HttpStatusCode.Unauthorized),
+            (Bytes(61), ann.Token + "x", HttpStatusCode.Unauthorized),
             (Encoding.UTF8.GetBytes("hello"), ann.Token, HttpStatusCode.UnprocessableEntity),
             (Array.Empty<byte>(), ann.Token, HttpStatusCode.BadRequest),
             (new byte[256 * 1024 + 1], ann.Token, HttpStatusCode.RequestEntityTooLarge),
@@ -130,7 +147,7 @@ public sealed class ApiTests
         Assert.Equal(status, response.StatusCode);
         if (status != HttpStatusCode.Created) return;
         var token = (await response.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("token").GetString();
-        await server.SendRunAsync(TestVerifier.Replay("a"), token);
+        await server.SendRunAsync(Bytes(71), token);
         Assert.Equal(name, Assert.Single(await server.BoardAsync("/api/v1/boards/alltime")).GetProperty("name").GetString());
     }
 
@@ -158,10 +175,10 @@ public sealed class ApiTests
         Assert.Equal(HttpStatusCode.TooManyRequests, (await server.Http.PostAsJsonAsync("/api/v1/players", new { name = "Cy" })).StatusCode);
 
         var answers = new List<HttpStatusCode>();
-        for (int i = 0; i < 4; i++) answers.Add((await server.SendRunAsync(TestVerifier.Replay(new string('a', i + 1)), ann.Token)).StatusCode);
+        for (int i = 0; i < 4; i++) answers.Add((await server.SendRunAsync(Bytes(81 + i), ann.Token)).StatusCode);
         Assert.Equal(new[] { HttpStatusCode.Created, HttpStatusCode.Created, HttpStatusCode.Created, HttpStatusCode.TooManyRequests }, answers);
         // Ann's limit is hers: Bob sends as before.
-        Assert.Equal(HttpStatusCode.Created, (await server.SendRunAsync(TestVerifier.Replay("bbbbbbbb"), bob.Token)).StatusCode);
+        Assert.Equal(HttpStatusCode.Created, (await server.SendRunAsync(Bytes(85), bob.Token)).StatusCode);
         Assert.Equal(4, (await server.BoardAsync("/api/v1/boards/alltime")).Length);
     }
 
@@ -171,8 +188,9 @@ public sealed class ApiTests
         var log = new CapturedLog();
         await using var server = await TestServer.StartAsync("sqlite", logs: log);
         var token = (await server.AddPlayerAsync("Ann")).Token;
-        await server.SendRunAsync(TestVerifier.Replay("abc"), token);
-        await server.SendRunAsync(TestVerifier.Replay("abc", recorded: 1), token);
+        var run = Run(91);
+        await server.SendRunAsync(GameReplays.Bytes(run), token);
+        await server.SendRunAsync(GameReplays.Edited(run, outcome: run.Outcome with { Score = run.Outcome.Score + 1 }), token);
 
         string metrics = await server.Http.GetStringAsync("/metrics");
         Assert.Contains("gravelbanes_runs_total{verdict=\"verified\"} 1\n", metrics);

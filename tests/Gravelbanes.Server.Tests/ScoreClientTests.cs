@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Gravelbanes.Platform;
@@ -21,8 +22,10 @@ public sealed class ScoreClientTests
         int port = FreePort();
         var address = $"http://127.0.0.1:{port}/";
         var client = game.Open(address);
-        client.Send(TestVerifier.Replay("aaaa"));
-        client.Send(TestVerifier.Replay("bb"));
+        var first = GameReplays.Record(101, 6);
+        var second = GameReplays.Record(102, 6);
+        client.Send(GameReplays.Bytes(first));
+        client.Send(GameReplays.Bytes(second));
         Assert.True(game.StepUntil(() => client.Offline));
         Assert.Equal(2, client.Queued);
         Assert.Contains("\"Runs\"", File.ReadAllText(Path.Combine(game.Folder, ScoreServerClient.QueueFileName)));
@@ -37,12 +40,12 @@ public sealed class ScoreClientTests
         Assert.False(again.Offline);
 
         var board = Wait(() => server.Server.BoardAsync("/api/v1/boards/alltime"));
-        Assert.Equal(new[] { 40, 20 }, board.Select(e => e.GetProperty("score").GetInt32()));
+        Assert.Equal(new[] { first.Outcome.Score, second.Outcome.Score }.OrderDescending(), board.Select(e => e.GetProperty("score").GetInt32()));
         Assert.All(board, e => Assert.Equal("Ann", e.GetProperty("name").GetString()));
         Assert.All(board, e => Assert.Equal(again.PlayerId, e.GetProperty("playerId").GetString()));
 
         // A run sent twice (a crash before the queue was written) is on the board once.
-        again.Send(TestVerifier.Replay("aaaa"));
+        again.Send(GameReplays.Bytes(first));
         Assert.True(game.StepUntil(() => again.Queued == 0));
         Assert.Equal(2, Wait(() => server.Server.BoardAsync("/api/v1/boards/alltime")).Length);
         again.Dispose();
@@ -65,16 +68,20 @@ public sealed class ScoreClientTests
 
         using var server = new Running(Wait(() => TestServer.StartAsync("sqlite", new[] { "--urls", address })));
         var bob = Wait(() => server.Server.AddPlayerAsync("Bob"));
-        Assert.Equal(HttpStatusCode.Created, Wait(() => server.Server.SendRunAsync(TestVerifier.Replay("bbbbbb"), bob.Token)).StatusCode);
-        services.ScoreServer.Send(TestVerifier.Replay("aaa"));
+        // Bob's run is the longer one, so it stands above Ann's.
+        var bobs = GameReplays.Record(111, 12);
+        var anns = GameReplays.Record(112, 3);
+        Assert.True(bobs.Outcome.Score > anns.Outcome.Score);
+        Assert.Equal(HttpStatusCode.Created, Wait(() => server.Server.SendRunAsync(GameReplays.Bytes(bobs), bob.Token)).StatusCode);
+        services.ScoreServer.Send(GameReplays.Bytes(anns));
         Assert.True(game.StepUntil(() => services.ScoreServer.Queued == 0));
 
         services.ShowLeaderboards();
         Assert.Equal(LeaderboardScreen.LocalTab, screen.TabOf(0).GetComponentInChildren<Text>().Value);
         screen.Select(1);
         Assert.True(game.StepUntil(() => !screen.ShowsEmpty));
-        Assert.Equal(("Bob", "60"), (screen.RowText(0).Player, screen.RowText(0).Score));
-        Assert.Equal(("Ann", "30"), (screen.RowText(1).Player, screen.RowText(1).Score));
+        Assert.Equal(("Bob", bobs.Outcome.Score.ToString("N0", CultureInfo.InvariantCulture)), (screen.RowText(0).Player, screen.RowText(0).Score));
+        Assert.Equal(("Ann", anns.Outcome.Score.ToString("N0", CultureInfo.InvariantCulture)), (screen.RowText(1).Player, screen.RowText(1).Score));
         Assert.False(screen.IsRowMine(0));
         Assert.True(screen.IsRowMine(1));
 
@@ -84,7 +91,7 @@ public sealed class ScoreClientTests
         screen.Choose(1);
         screen.Watch();
         Assert.True(game.StepUntil(() => watched != null));
-        Assert.Equal(TestVerifier.Replay("aaa"), watched);
+        Assert.Equal(GameReplays.Bytes(anns), watched);
         Assert.False(screen.IsShown);
         services.ShowLeaderboards();
         screen.Select(1);

@@ -36,7 +36,7 @@ public sealed class TestServer : IAsyncDisposable
             create.ExecuteNonQuery();
             Connection = new NpgsqlConnectionStringBuilder(AdminConnection) { Database = database }.ToString();
         }
-        Verifier = verifier ?? new TestVerifier();
+        Verifier = verifier ?? new GameRunVerifier();
         Extra = extra ?? Array.Empty<string>();
         Logs = logs;
     }
