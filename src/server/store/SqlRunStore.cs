@@ -20,6 +20,23 @@ public abstract class SqlRunStore : IRunStore
 
     public abstract ValueTask DisposeAsync();
 
+    /// <summary>Held around every write when the database takes one writer at a time, so writers queue here rather than
+    /// in the database's busy retries; null where it takes many.</summary>
+    protected virtual SemaphoreSlim WriteGate => null;
+
+    async Task Write(Func<Task> write, CancellationToken ct)
+    {
+        var gate = WriteGate;
+        if (gate == null)
+        {
+            await write();
+            return;
+        }
+        await gate.WaitAsync(ct);
+        try { await write(); }
+        finally { gate.Release(); }
+    }
+
     public async Task MigrateAsync(CancellationToken ct)
     {
         await using var c = await OpenAsync(ct);
@@ -52,8 +69,8 @@ public abstract class SqlRunStore : IRunStore
     public async Task AddPlayerAsync(PlayerRecord player, byte[] tokenHash, CancellationToken ct)
     {
         await using var c = await OpenAsync(ct);
-        await Exec(c, null, "INSERT INTO players (id, name, token_hash, created_at) VALUES (@id, @name, @hash, @at)", ct,
-            ("id", player.Id), ("name", player.Name), ("hash", tokenHash), ("at", player.CreatedAt.ToUnixTimeMilliseconds()));
+        await Write(() => Exec(c, null, "INSERT INTO players (id, name, token_hash, created_at) VALUES (@id, @name, @hash, @at)", ct,
+            ("id", player.Id), ("name", player.Name), ("hash", tokenHash), ("at", player.CreatedAt.ToUnixTimeMilliseconds())), ct);
     }
 
     public async Task<PlayerRecord> FindPlayerByTokenAsync(byte[] tokenHash, CancellationToken ct)
@@ -75,11 +92,11 @@ public abstract class SqlRunStore : IRunStore
     {
         await using var c = await OpenAsync(ct);
         // Two sends of one replay may race here; the unique hash lets one in and both read the same row back.
-        await Exec(c, null, $"INSERT INTO runs ({RunColumns}, replay) VALUES (@id, @player, @hash, @score, @distance, @coins, @daily, @build, @at, @replay) " +
+        await Write(() => Exec(c, null, $"INSERT INTO runs ({RunColumns}, replay) VALUES (@id, @player, @hash, @score, @distance, @coins, @daily, @build, @at, @replay) " +
             "ON CONFLICT (replay_hash) DO NOTHING", ct,
             ("id", run.Id), ("player", run.PlayerId), ("hash", run.ReplayHash), ("score", (long)run.Score), ("distance", run.Distance),
             ("coins", (long)run.Coins), ("daily", (object)run.DailyDate ?? DBNull.Value), ("build", run.Build),
-            ("at", run.CreatedAt.ToUnixTimeMilliseconds()), ("replay", replay));
+            ("at", run.CreatedAt.ToUnixTimeMilliseconds()), ("replay", replay)), ct);
         return await FindRun(c, "replay_hash = @key", run.ReplayHash, ct);
     }
 

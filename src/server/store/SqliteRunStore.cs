@@ -32,6 +32,7 @@ public sealed class SqliteRunStore : SqlRunStore
     };
 
     readonly string connectionString;
+    readonly SemaphoreSlim writes = new(1, 1);
 
     public SqliteRunStore(string file)
     {
@@ -55,6 +56,9 @@ public sealed class SqliteRunStore : SqlRunStore
     public string File => new SqliteConnectionStringBuilder(connectionString).DataSource;
 
     protected override IReadOnlyList<string> Migrations => Steps;
+
+    // SQLite takes one writer at a time and makes the others sleep and retry; within one server they wait in turn.
+    protected override SemaphoreSlim WriteGate => writes;
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
     {
