@@ -29,7 +29,7 @@ public static class GameReplays
             for (int i = Interlocked.Increment(ref next); i < runs.Count; i = Interlocked.Increment(ref next))
             {
                 var (seed, seconds, daily) = runs[i];
-                var run = HeadlessRun.Open(new RunSetup { Seed = seed, DailyDate = daily }, autopilot: true, out string problem);
+                var run = HeadlessRun.Open(daily == null ? new RunSetup { Seed = seed } : DailySetup(daily, seed), autopilot: true, out string problem);
                 if (run == null)
                 {
                     problems.Enqueue(problem);
@@ -48,6 +48,33 @@ public static class GameReplays
     }
 
     public static byte[] Bytes(Replay replay) => ReplayCodec.Write(replay);
+
+    /// <summary>A run on the day's seed but in the player's own car on their own road: played back, it ends as
+    /// recorded, yet it is not the daily road.</summary>
+    public static Replay RecordInOwnCar(string date, int seconds)
+    {
+        Replay replay = null;
+        var thread = new Thread(() =>
+        {
+            var run = HeadlessRun.Open(new RunSetup { Seed = DailyRoad.Seed(DateOnly.Parse(date)), DailyDate = date }, autopilot: true, out _);
+            run.StepUntilOver(seconds * 60);
+            replay = run.Track.ToReplay();
+            Engine.ClearCurrent();
+        }, StackBytes);
+        thread.Start();
+        thread.Join();
+        return replay;
+    }
+
+    /// <summary>The road of <paramref name="date"/> driven with <paramref name="seed"/>, which is its own seed unless a
+    /// test forges another day's. The day's items are drawn from the catalogue, so one engine is opened to read it.</summary>
+    static RunSetup DailySetup(string date, int seed)
+    {
+        HeadlessRun.Open(new RunSetup { Seed = 1 }, autopilot: false, out _);
+        var road = DailyRoad.Setup(DateOnly.Parse(date));
+        Engine.ClearCurrent();
+        return new RunSetup { Seed = seed, Route = road.Route, Vehicle = road.Vehicle, Ammo = road.Ammo, DailyDate = date };
+    }
 
     /// <summary>The replay with some of it changed and its checksum made good again, as a forger would.</summary>
     public static byte[] Edited(Replay r, string build = null, int? seed = null, string daily = null,

@@ -44,8 +44,10 @@ public sealed class VerifiedRunTests
 
     public static TheoryData<string, string> Forgeries => new()
     {
-        { "sqlite", "score" }, { "sqlite", "inputs" }, { "sqlite", "other day's road" }, { "sqlite", "build" }, { "sqlite", "checksum" },
-        { "postgres", "score" }, { "postgres", "inputs" }, { "postgres", "other day's road" }, { "postgres", "build" }, { "postgres", "checksum" },
+        { "sqlite", "score" }, { "sqlite", "inputs" }, { "sqlite", "other day's road" }, { "sqlite", "other car on today's road" },
+        { "sqlite", "build" }, { "sqlite", "checksum" },
+        { "postgres", "score" }, { "postgres", "inputs" }, { "postgres", "other day's road" }, { "postgres", "other car on today's road" },
+        { "postgres", "build" }, { "postgres", "checksum" },
     };
 
     [SkippableTheory]
@@ -61,6 +63,8 @@ public sealed class VerifiedRunTests
             "inputs" => GameReplays.Edited(run, inputs: run.Inputs.Select((input, i) => i == 0 ? input with { Step = input.Step + 30 } : input).ToArray()),
             // Yesterday's road (its seed) handed in as today's.
             "other day's road" => GameReplays.Edited(GameReplays.Record(DailyRoad.Seed(DateOnly.Parse(yesterday)), 20, yesterday), daily: GameReplays.Today),
+            // Today's seed, but driven with the player's own car and road rather than the day's.
+            "other car on today's road" => GameReplays.Bytes(GameReplays.RecordInOwnCar(GameReplays.Today, 20)),
             "build" => GameReplays.Edited(run, build: "0.0.9"),
             _ => Flip(GameReplays.Bytes(run)),
         };
@@ -69,7 +73,16 @@ public sealed class VerifiedRunTests
 
         var response = await server.SendRunAsync(forged, ann.Token);
         Assert.Equal(HttpStatusCode.UnprocessableEntity, response.StatusCode);
-        Assert.False(string.IsNullOrEmpty((await response.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("error").GetString()));
+        // Each for its own reason, not merely for a broken file.
+        string reason = forgery switch
+        {
+            "score" or "inputs" => "does not play back as recorded",
+            "other day's road" => "not the daily road",
+            "other car on today's road" => "other items",
+            "build" => "made by build 0.0.9",
+            _ => "checksum",
+        };
+        Assert.Contains(reason, (await response.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("error").GetString());
         Assert.Empty(await server.BoardAsync("/api/v1/boards/alltime"));
         Assert.Empty(await server.BoardAsync($"/api/v1/boards/daily/{GameReplays.Today}"));
     }

@@ -5,7 +5,8 @@ namespace Gravelbanes.Server.Verification;
 
 /// <summary>
 /// The game's own verifier: each run is played again on a fresh engine made on the calling worker's thread, so
-/// the workers' engines never meet. A daily road must be that date's road: its seed follows from the date alone.
+/// the workers' engines never meet. A daily road must be that date's road: its seed and its route, vehicle and ammo
+/// follow from the date alone.
 /// </summary>
 public sealed class GameRunVerifier : IRunVerifier
 {
@@ -16,15 +17,24 @@ public sealed class GameRunVerifier : IRunVerifier
         var read = ReplayCodec.Read(bytes);
         if (!read.Ok) return RunVerdict.Refused("not a replay this server can read: " + read.Problem);
         var replay = read.Replay;
-        if (replay.DailyDate.Length > 0)
+        var date = default(DateOnly);
+        bool daily = replay.DailyDate.Length > 0;
+        if (daily)
         {
-            if (!DateOnly.TryParseExact(replay.DailyDate, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+            if (!DateOnly.TryParseExact(replay.DailyDate, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out date))
                 return RunVerdict.Refused($"the daily road's date \"{replay.DailyDate}\" is not a date");
             if (replay.Seed != DailyRoad.Seed(date)) return RunVerdict.Refused($"the run is not the daily road of {replay.DailyDate}");
         }
         try
         {
             var verdict = ReplayVerifier.Verify(bytes);
+            // The replay's engine is still current here, with the catalogue the day's items are drawn from.
+            if (verdict.Ok && daily && Engine.Current != null)
+            {
+                var road = DailyRoad.Setup(date);
+                if (road.Route != replay.Route || road.Vehicle != replay.Vehicle || road.Ammo != replay.Ammo)
+                    return RunVerdict.Refused($"the run is not the daily road of {replay.DailyDate}: it drives other items");
+            }
             return verdict.Kind switch
             {
                 ReplayVerdictKind.Ok => RunVerdict.Verified(verdict.Replayed.Score, verdict.Replayed.Distance, verdict.Replayed.Coins,
