@@ -1,5 +1,6 @@
 namespace Gravelbanes.Tests.Run;
 
+[RunsLong]
 public class FrameRateTests
 {
     static (float Distance, float Speed, int Score) SixtySeconds(float step)

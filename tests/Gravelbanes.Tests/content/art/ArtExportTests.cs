@@ -6,6 +6,7 @@ namespace Gravelbanes.Tests.Content.Art;
 /// Runs the art dump end to end. Set GRAVELBANES_ART_DIR (for example to /tmp/art) to keep the PNGs for
 /// looking at; otherwise they go to a temporary folder that is removed afterwards.
 /// </summary>
+[RunsLong]
 public class ArtExportTests
 {
     [Fact]

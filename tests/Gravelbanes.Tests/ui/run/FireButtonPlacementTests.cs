@@ -4,6 +4,7 @@ using Gravelbanes.Platform;
 
 namespace Gravelbanes.Tests.UI.Run;
 
+[RunsLong]
 public class FireButtonPlacementTests
 {
     [Theory]
