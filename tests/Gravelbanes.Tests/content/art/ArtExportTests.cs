@@ -13,7 +13,7 @@ public class ArtExportTests
     public void WritesEverySpriteTheSheetAndOneMockPerRoute()
     {
         string keep = Environment.GetEnvironmentVariable("GRAVELBANES_ART_DIR");
-        string dir = string.IsNullOrEmpty(keep) ? Path.Combine(Path.GetTempPath(), "gravelbanes-art-" + Guid.NewGuid().ToString("N")) : keep;
+        string dir = string.IsNullOrEmpty(keep) ? ScratchFolder.New("gravelbanes-art-") : keep;
         try
         {
             ArtExport.WriteAll(dir);
