@@ -88,6 +88,7 @@ public static class Program
 
     static int RunWindow(LaunchOptions options)
     {
+        NativeHeap.Settle();
         string screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
         // The window reads its size and place from this engine's data folder as it opens.
         var engine = new Engine(seed: options.Seed);

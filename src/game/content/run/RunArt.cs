@@ -26,7 +26,12 @@ public static class RunArt
     public static Sprite Get(string key)
     {
         var sprite = Resolver?.Invoke(key);
-        if (sprite != null) return sprite;
+        if (sprite != null)
+        {
+            // The run draws what it asks for within a few frames.
+            sprite.Texture?.Preload();
+            return sprite;
+        }
         return generated.GetOrAdd(key, Generate);
     }
 
