@@ -105,22 +105,33 @@ public static class Program
         GeneratedContent.UseCache(Path.Combine(Application.CachePath, "generated"));
         GeneratedContent.StartPreparing();
 
+        // Independent of the window, so done on workers while it opens: the faces read and the atlases the first
+        // screens waited for last time rasterised, and the audio device opened.
+        var fonts = Task.Run(() =>
+        {
+            var set = RaylibRenderer.OpenFonts();
+            set.Prepare(FirstFontAtlases.ReadLast(Application.CachePath));
+            return set;
+        });
+        var audioOpening = Task.Run(RaylibAudioDevice.TryOpen);
+
         using var window = new RaylibWindowHost(options.AntiAliasing) { FixedStep = options.FixedStep ? HeadlessHost.FrameSeconds : 0f };
         if (!window.IsOpen)
         {
             Log.Error($"No window could be opened ({window.Problem}); --headless runs without one.");
+            audioOpening.Result?.Dispose();
             return 1;
         }
         // Painted on a worker if the cache lacks it, so the first frame does not wait for it.
         window.Icon = Task.Run(() => GameIcon.Texture);
-        using var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer(fonts.Result);
         Clipboard.Current = new RaylibClipboard();
         if (options.Probe)
         {
             window.Probe = new FrameProbe { FontAtlases = () => renderer.Fonts.AtlasCount, OutlineRenders = () => renderer.OutlineRenders, OutlineTexturesMade = () => renderer.OutlineTexturesMade };
             renderer.Probe = window.Probe;
         }
-        var audio = RaylibAudioDevice.TryOpen();
+        var audio = audioOpening.Result;
         if (audio == null) Log.Warning("No audio device could be opened; playing without sound.");
         try
         {
