@@ -88,7 +88,10 @@ public static class Program
 
     static int RunWindow(LaunchOptions options)
     {
+        NativeHeap.Settle();
         string screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
+        // The window reads its size and place from this engine's data folder as it opens.
+        var engine = new Engine(seed: options.Seed);
         // Raylib saves a screenshot of its own on F12 into the working directory; keep those in the cache folder
         // instead of wherever the game was started from.
         try
@@ -135,7 +138,7 @@ public static class Program
         if (audio == null) Log.Warning("No audio device could be opened; playing without sound.");
         try
         {
-            var engine = new Engine(renderer, audio != null ? audio : new NullAudioDevice(), options.Seed);
+            engine.Attach(renderer, audio);
             GameStartup.Install(engine, ToGameOptions(options));
             int frames = window.Run(engine, options.Frames, screenshot);
             if (window.Probe != null) Log.Info(window.Probe.Report());

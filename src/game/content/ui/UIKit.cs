@@ -43,7 +43,13 @@ public static partial class UIKit
     public enum ButtonStyle { Primary, Positive, Negative, Neutral }
 
     /// <summary>Sprites by art key; null keys or no resolver give null (a plain colour is drawn instead).</summary>
-    public static Func<string, Sprite> Sprites { get; set; } = Art.Get;
+    public static Func<string, Sprite> Sprites
+    {
+        get => Engine.Running.State<SpriteSource>().Resolve;
+        set => Engine.Running.State<SpriteSource>().Resolve = value;
+    }
+
+    sealed class SpriteSource { public Func<string, Sprite> Resolve = Art.Get; }
 
     public static Sprite Sprite(string key) => key == null || Sprites == null ? null : Sprites(key);
 
