@@ -104,19 +104,20 @@ public static class Program
             Log.Warning($"Cache folder {Application.CachePath} is not usable: {e.Message}");
         }
 
-        // Sprites and clips are painted and synthesised on worker threads while the window opens.
-        GeneratedContent.UseCache(Path.Combine(Application.CachePath, "generated"));
-        GeneratedContent.StartPreparing();
-
-        // Independent of the window, so done on workers while it opens: the faces read and the atlases the first
-        // screens waited for last time rasterised, and the audio device opened.
-        var fonts = Task.Run(() =>
+        // Independent of the window, so done beside it while it opens: the faces read and the atlases the first
+        // screens asked for last time rasterised, and the audio device opened. On threads of their own, since the
+        // pool is busy with the sprites and clips and the first frame waits for both.
+        var fonts = Task.Factory.StartNew(() =>
         {
             var set = RaylibRenderer.OpenFonts();
             set.Prepare(FirstFontAtlases.ReadLast(Application.CachePath));
             return set;
-        });
-        var audioOpening = Task.Run(RaylibAudioDevice.TryOpen);
+        }, TaskCreationOptions.LongRunning);
+        var audioOpening = Task.Factory.StartNew(RaylibAudioDevice.TryOpen, TaskCreationOptions.LongRunning);
+
+        // Sprites and clips are painted and synthesised on worker threads while the window opens.
+        GeneratedContent.UseCache(Path.Combine(Application.CachePath, "generated"));
+        GeneratedContent.StartPreparing();
 
         using var window = new RaylibWindowHost(options.AntiAliasing) { FixedStep = options.FixedStep ? HeadlessHost.FrameSeconds : 0f };
         if (!window.IsOpen)
