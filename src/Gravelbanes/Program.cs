@@ -26,6 +26,8 @@ public static class Program
             return 0;
         }
 
+        if (options.Language != null) Comfort.OverrideLanguage(options.Language);
+        if (options.TextScale != null) Comfort.OverrideTextSize(options.TextScale);
         try
         {
             Log.OpenFile(Path.Combine(Application.DataPath, "log.txt"), keepPrevious: true);

@@ -47,6 +47,8 @@ public static class GameStartup
         RunContent.Install(engine.Assets, art);
 
         engine.Audio.ClipProvider = ClipProvider;
+        // The text size is needed by the first text laid out.
+        _ = Comfort.Stored;
 
         // A new engine is a new process as far as the game is concerned.
         StartupWindows.Clear();

@@ -49,6 +49,9 @@ static class ProcessStatics
         GameClock.Reset();
         Controls.Reset();
         Display.Reset();
+        Comfort.Reset();
+        // Tests read the English texts whatever the machine's locale.
+        Strings.Environment = static _ => null;
         AttractMode.Reset();
         RunHistory.Reset();
 

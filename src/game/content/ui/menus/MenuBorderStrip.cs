@@ -43,7 +43,7 @@ public static class MenuBorderStrip
         var plate = UIKit.Panel(r, "ShopBorder", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 104), UIKit.Colors.Panel, 52f);
         plate.RaycastTarget = false;
         UIKit.Picture(plate.Transform, "Icon", "ui/shop", new Vector2(0f, 0.5f), new Vector2(80, 2), new Vector2(80, 80));
-        var title = UIKit.Label(plate.Transform, "Title", ShopTitle, 66, new Vector2(0.5f, 0.5f), new Vector2(40, 4), new Vector2(300, 90),
+        var title = UIKit.Label(plate.Transform, "Title", Strings.Get("shop.title"), 66, new Vector2(0.5f, 0.5f), new Vector2(40, 4), new Vector2(300, 90),
             TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold);
         UIKit.AddOutline(title, 4f);
         border.shopBorder = plate.GameObject;

@@ -25,9 +25,9 @@ public static class MonetizationPanel
             UIKit.ButtonStyle.Positive, iconKey: "ui/ad");
         panel.watchAdButton = button;
         var text = UIKit.Column(button.Transform, "Offer", spacing: 2f).At(new Vector2(0.5f, 0.5f), new Vector2(58f, 6f));
-        UIKit.SizedLabel(text, "Title", "WATCH A VIDEO", 33, new Vector2(310, 48), bold: true, outline: true);
+        UIKit.SizedLabel(text, "Title", Strings.Get("menu.watchVideo"), 33, new Vector2(310, 48), bold: true, outline: true);
         var reward = UIKit.Row(text, "Reward", spacing: 10f);
-        UIKit.SizedLabel(reward, "Amount", "FOR " + Monetization.RewardCoins, 38, new Vector2(160, 52), TextAnchor.MiddleRight,
+        UIKit.SizedLabel(reward, "Amount", Strings.Format("menu.videoReward", Monetization.RewardCoins), 38, new Vector2(160, 52), TextAnchor.MiddleRight,
             bold: true, color: UIKit.Colors.Gold, outline: true);
         UIKit.Picture(reward, "Coin", "ui/coin", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52));
 
@@ -45,7 +45,7 @@ public static class MonetizationPanel
         panel.remainingTimePanel = wait.GameObject;
         UIKit.Picture(wait.Transform, "Lock", "ui/lock", new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(96, 96));
         var time = UIKit.Column(wait.Transform, "Time", spacing: 0f).At(new Vector2(0.5f, 0.5f), new Vector2(58f, 0f));
-        UIKit.SizedLabel(time, "Caption", "MORE VIDEOS IN", 30, new Vector2(300, 44), bold: true, color: UIKit.Colors.TextDim);
+        UIKit.SizedLabel(time, "Caption", Strings.Get("menu.moreVideosIn"), 30, new Vector2(300, 44), bold: true, color: UIKit.Colors.TextDim);
         panel.remainingTimeText = UIKit.SizedLabel(time, "RemainingTimeText", "08:00:00", 60, new Vector2(300, 72),
             bold: true, color: UIKit.Colors.Gold, outline: true);
         wait.GameObject.SetActive(false);

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Gravelbanes.Platform;
+
+namespace Gravelbanes.Content;
+
+/// <summary>
+/// The player's texts in the chosen language: the comfort setting, or else the system's (LC_ALL, LC_MESSAGES,
+/// LANG on Linux; the user interface language elsewhere). Numbers for people go through the language's culture;
+/// files keep the invariant form.
+/// </summary>
+public static class Strings
+{
+    public const string English = "en";
+    public const string Spanish = "es";
+
+    static readonly Dictionary<string, StringTable.Row> byId = Index();
+    static readonly HashSet<string> missing = new();
+    static readonly CultureInfo englishCulture = CultureInfo.GetCultureInfo("en-US");
+    static readonly CultureInfo spanishCulture = CultureInfo.GetCultureInfo("es-ES");
+
+    /// <summary>Reads one environment variable; tests hand in a made-up environment.</summary>
+    public static Func<string, string> Environment { get; set; } = System.Environment.GetEnvironmentVariable;
+
+    /// <summary>Ids asked for that the table does not hold (they show as their id).</summary>
+    public static IReadOnlyCollection<string> Missing => missing;
+
+    /// <summary>"en" or "es".</summary>
+    public static string Language
+    {
+        get
+        {
+            string chosen = Comfort.Language;
+            return string.IsNullOrEmpty(chosen) ? SystemLanguage() : chosen;
+        }
+    }
+
+    public static CultureInfo Culture => Language == Spanish ? spanishCulture : englishCulture;
+
+    public static string Get(string id)
+    {
+        if (!byId.TryGetValue(id, out var row))
+        {
+            if (missing.Add(id)) Log.Warning($"No text \"{id}\" in the string table.");
+            return id;
+        }
+        return Language == Spanish ? row.Spanish : row.English;
+    }
+
+    /// <summary>A text with numbers in it, formatted by the language's culture.</summary>
+    public static string Format(string id, params object[] values) => string.Format(Culture, Get(id), values);
+
+    /// <summary>A whole number with the language's digit grouping.</summary>
+    public static string Number(long value) => value.ToString("N0", Culture);
+
+    public static bool TryRow(string id, out StringTable.Row row) => byId.TryGetValue(id, out row);
+
+    /// <summary>The system's language when the game has it, else English.</summary>
+    public static string SystemLanguage()
+    {
+        string locale = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+            ? CultureInfo.CurrentUICulture.Name
+            : FirstSet("LC_ALL", "LC_MESSAGES", "LANG");
+        return LanguageOf(locale);
+    }
+
+    /// <summary>"es_ES.UTF-8", "es-MX", "es" give Spanish; anything else (C, POSIX, en_GB, nothing) English.</summary>
+    public static string LanguageOf(string locale)
+    {
+        if (string.IsNullOrEmpty(locale) || locale.Length < 2) return English;
+        string code = locale[..2].ToLowerInvariant();
+        bool ends = locale.Length == 2 || locale[2] is '_' or '-' or '.' or '@';
+        return code == Spanish && ends ? Spanish : English;
+    }
+
+    static string FirstSet(params string[] names)
+    {
+        foreach (string name in names)
+        {
+            string value = Environment(name);
+            if (!string.IsNullOrEmpty(value)) return value;
+        }
+        return null;
+    }
+
+    static Dictionary<string, StringTable.Row> Index()
+    {
+        var index = new Dictionary<string, StringTable.Row>(StringComparer.Ordinal);
+        foreach (var row in StringTable.Rows) index.TryAdd(row.Id, row);
+        return index;
+    }
+}

@@ -1,0 +1,126 @@
+namespace Gravelbanes.Platform;
+
+/// <summary>
+/// The comfort settings, kept in "comfort.json" in the data folder apart from the save, like the window's. A
+/// launch may override the text size and language for itself (screenshots, a quick look) without storing them.
+/// </summary>
+public static class Comfort
+{
+    public const string FileName = "comfort.json";
+
+    static ComfortSettings stored;
+    static string loadedFrom;
+    static int? textSizeOverride;
+    static string languageOverride;
+
+    /// <summary>Raised after any setting changed, stored or overridden.</summary>
+    public static event Action Changed;
+
+    /// <summary>The settings as stored (not the launch's overrides).</summary>
+    public static ComfortSettings Stored
+    {
+        get
+        {
+            string folder = Application.DataPath;
+            if (stored == null || loadedFrom != folder)
+            {
+                stored = Load(folder);
+                loadedFrom = folder;
+                ApplyTextScale();
+            }
+            return stored;
+        }
+    }
+
+    public static bool ReducedMotion => Stored.reducedMotion;
+    public static bool HideIdleCursor => Stored.hideIdleCursor;
+    public static int TextSize => textSizeOverride ?? Stored.textSize;
+    /// <summary>"en", "es", or empty for the system's language.</summary>
+    public static string Language => languageOverride ?? Stored.language;
+
+    public static void SetReducedMotion(bool on) => Change(s => s.reducedMotion = on);
+    public static void SetHideIdleCursor(bool on) => Change(s => s.hideIdleCursor = on);
+    public static void SetTextSize(int percent) => Change(s => s.textSize = Nearest(percent), clearsTextSize: true);
+    public static void SetLanguage(string language) =>
+        Change(s => s.language = Array.IndexOf(ComfortSettings.Languages, language) >= 0 ? language : "", clearsLanguage: true);
+
+    /// <summary>For this launch only; null lifts the override.</summary>
+    public static void OverrideTextSize(int? percent)
+    {
+        textSizeOverride = percent is int p ? Nearest(p) : null;
+        ApplyTextScale();
+        Changed?.Invoke();
+    }
+
+    public static void OverrideLanguage(string language)
+    {
+        languageOverride = language;
+        Changed?.Invoke();
+    }
+
+    static void Change(Action<ComfortSettings> change, bool clearsTextSize = false, bool clearsLanguage = false)
+    {
+        var s = Stored;
+        change(s);
+        // Choosing in the settings wins over what the command line asked for.
+        if (clearsTextSize) textSizeOverride = null;
+        if (clearsLanguage) languageOverride = null;
+        ApplyTextScale();
+        SettingsFile.Write(Path.Combine(loadedFrom, FileName), JsonStore.Serialize(s));
+        Changed?.Invoke();
+    }
+
+    /// <summary>The offered size closest to <paramref name="percent"/>.</summary>
+    public static int Nearest(int percent)
+    {
+        int best = ComfortSettings.TextSizes[0];
+        foreach (int size in ComfortSettings.TextSizes)
+            if (Math.Abs(size - percent) < Math.Abs(best - percent)) best = size;
+        return best;
+    }
+
+    static void ApplyTextScale() => Text.Scale = (textSizeOverride ?? stored?.textSize ?? 100) / 100f;
+
+    static ComfortSettings Load(string folder)
+    {
+        string path = Path.Combine(folder, FileName);
+        return SettingsFile.ReadMembers(path, Read, s => SettingsFile.Write(path, JsonStore.Serialize(s)), "the default comfort settings are used")
+            ?? new ComfortSettings();
+    }
+
+    static ComfortSettings Read(JsonMemberReader r)
+    {
+        var d = new ComfortSettings();
+        var s = new ComfortSettings
+        {
+            reducedMotion = r.Bool(nameof(d.reducedMotion), d.reducedMotion),
+            hideIdleCursor = r.Bool(nameof(d.hideIdleCursor), d.hideIdleCursor),
+            textSize = r.Int(nameof(d.textSize), d.textSize, ComfortSettings.TextSizes[0], ComfortSettings.TextSizes[^1]),
+            language = r.Text(nameof(d.language), d.language),
+        };
+        int offered = Nearest(s.textSize);
+        if (offered != s.textSize)
+        {
+            r.Repaired(nameof(d.textSize), s.textSize.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                offered.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            s.textSize = offered;
+        }
+        if (Array.IndexOf(ComfortSettings.Languages, s.language) < 0)
+        {
+            r.Note(nameof(d.language), $"\"{s.language}\" is not a language of the game; following the system", lost: true);
+            s.language = "";
+        }
+        return s;
+    }
+
+    /// <summary>Forgets the loaded state and the launch's overrides (tests, a new launch).</summary>
+    public static void Reset()
+    {
+        stored = null;
+        loadedFrom = null;
+        textSizeOverride = null;
+        languageOverride = null;
+        Changed = null;
+        Text.Scale = 1f;
+    }
+}
