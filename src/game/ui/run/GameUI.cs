@@ -191,6 +191,13 @@ public sealed class GameUI : Menu, IHealthBarView
             shownDigit = digit;
             countdownText.Value = digit.ToString(CultureInfo.InvariantCulture);
         }
+        if (Comfort.ReducedMotion)
+        {
+            // The digit fades in at full size instead of growing.
+            countdownRectTransform.LocalScale = Vector3.One;
+            countdownText.Color = countdownText.Color.WithAlpha(MathF.Min(1f, 3f * CountdownScale(t)));
+            return;
+        }
         Tweens.ScaleTo(countdownRectTransform, Vector3.One * CountdownScale(t), CountdownPopSeconds);
     }
 
@@ -208,8 +215,15 @@ public sealed class GameUI : Menu, IHealthBarView
             goElapsed = 0f;
             shownDigit = -1;
             countdownText.Value = "GO!";
+            countdownText.Color = countdownText.Color.WithAlpha(1f);
             // Up in the band between the road and the health bar, small: the first shots fly under it.
             Tweens.Kill(countdownRectTransform);
+            if (Comfort.ReducedMotion)
+            {
+                countdownRectTransform.LocalScale = Vector3.One * GoScale;
+                countdownRect.AnchoredPosition = GoPosition;
+                return;
+            }
             Tweens.ScaleTo(countdownRectTransform, Vector3.One * GoScale, CountdownPopSeconds);
             Tweens.MoveAnchored(countdownRect, GoPosition, CountdownPopSeconds);
             return;

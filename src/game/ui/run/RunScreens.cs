@@ -241,7 +241,8 @@ public static class RunScreens
         if (group != null) group.Alpha = Math.Clamp(amount, 0f, 1f);
         var panel = go.Transform.Find("Panel");
         if (panel == null) return;
-        float s = PanelClosedScale + (1f - PanelClosedScale) * amount;
+        // Under reduced motion the panel only fades.
+        float s = Comfort.ReducedMotion ? 1f : PanelClosedScale + (1f - PanelClosedScale) * amount;
         panel.LocalScale = new Vector3(s, s, 1f);
     }
 
