@@ -31,6 +31,17 @@ public static class GameStartup
     /// <summary>The scenes <see cref="Install"/> registers, by build index: start-up, title, menus, run.</summary>
     public const int SceneCount = 4;
 
+    static TrackManager track;
+
+    // Looked up again only when the run scene is replaced.
+    static bool RunIsMoving()
+    {
+        var engine = Engine.Current;
+        if (engine == null || engine.Scenes.ActiveScene?.Name != RunScene.Name) return false;
+        if (track == null || !GameObject.Alive(track.GameObject)) track = GameObject.FindFirstObjectByType<TrackManager>();
+        return track != null && track.IsMoving;
+    }
+
     public static void Install(Engine engine, GameOptions options)
     {
         GameStartup.options = options ?? new GameOptions();
@@ -49,6 +60,7 @@ public static class GameStartup
         engine.Audio.ClipProvider = ClipProvider;
         // The text size is needed by the first text laid out.
         _ = Comfort.Stored;
+        IdleCursor.RunPlaying = RunIsMoving;
 
         // A new engine is a new process as far as the game is concerned.
         StartupWindows.Clear();

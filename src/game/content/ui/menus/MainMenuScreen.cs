@@ -116,7 +116,10 @@ public static class MainMenuScreen
 
         var heading = UIKit.Row(row.Transform, "Heading", spacing: 10f);
         UIKit.Picture(heading.Transform, "Icon", "ui/shop", Centre, Vector2.Zero, new Vector2(76, 76));
-        UIKit.SizedLabel(heading.Transform, "Title", Strings.Get("menu.shop"), 44, new Vector2(110, 60), bold: true, color: UIKit.Colors.Gold, outline: true);
+        var title = UIKit.SizedLabel(heading.Transform, "Title", Strings.Get("menu.shop"), 44, new Vector2(110, 60), bold: true, color: UIKit.Colors.Gold, outline: true);
+        title.Wrap = false;
+        title.BestFit = true;
+        title.MinFontSize = 24f;
 
         foreach (var (label, caption) in ShopButtons)
         {
