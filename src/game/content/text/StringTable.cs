@@ -46,7 +46,7 @@ public static class StringTable
         new("settings.volume", "VOLUME", "VOLUMEN"),
         new("settings.master", "MASTER", "GENERAL"),
         new("settings.music", "MUSIC", "MÚSICA"),
-        new("settings.sound", "SOUND EFFECTS", "EFECTOS DE SONIDO"),
+        new("settings.sound", "SOUND EFFECTS", "SONIDOS"),
         new("settings.muteInBackground", "MUTE IN BACKGROUND", "SILENCIAR EN SEGUNDO PLANO"),
         new("settings.restorePurchases", "RESTORE PURCHASES", "RESTAURAR COMPRAS"),
         new("settings.on", "ON", "SÍ"),

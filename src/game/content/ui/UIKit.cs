@@ -185,8 +185,12 @@ public static partial class UIKit
         {
             var label = FillLabel(root.Transform, "Label", caption, fontSize, TextAnchor.MiddleCenter, true, Colors.Text);
             label.RectTransform.AnchoredPosition = new Vector2(textLeft * 0.5f, 6f);
-            label.RectTransform.SizeDelta = new Vector2(-textLeft, 0f);
+            // A margin inside the face, so that text grown to its room still keeps clear of the edge and the icon.
+            label.RectTransform.SizeDelta = new Vector2(-textLeft - size.Y * 0.3f, 0f);
             AddOutline(label, 2f, lip);
+            // A longer word (another language, larger text) shrinks to its button rather than run over its edge.
+            label.BestFit = true;
+            label.MinFontSize = MathF.Round(fontSize * 0.6f);
         }
         root.GameObject.AddComponent<ButtonSoundTag>().isPositive = positiveSound;
         return button;

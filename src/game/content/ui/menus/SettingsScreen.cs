@@ -114,7 +114,10 @@ public static class SettingsScreen
     {
         var row = UIKit.Row(panel, name + "Row", spacing: 24f, size: new Vector2(RowWidth, 100));
         UIKit.Picture(row, name + "Icon", iconKey, Middle, Vector2.Zero, new Vector2(84, 84));
-        UIKit.SizedLabel(row, name + "Label", caption, 42, new Vector2(340, 90), TextAnchor.MiddleLeft, bold: true);
+        var label = UIKit.SizedLabel(row, name + "Label", caption, 42, new Vector2(340, 90), TextAnchor.MiddleLeft, bold: true);
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinFontSize = 28f;
         var slider = UIKit.SizedSlider(row, name + "Slider", new Vector2(520, 76));
         value = UIKit.SizedLabel(row, name + "Value", "", 44, new Vector2(140, 90), TextAnchor.MiddleRight, bold: true, color: UIKit.Colors.Gold);
         return slider;
