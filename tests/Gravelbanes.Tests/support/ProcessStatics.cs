@@ -50,6 +50,7 @@ static class ProcessStatics
         Controls.Reset();
         Display.Reset();
         Comfort.Reset();
+        Strings.Reset();
         // Tests read the English texts whatever the machine's locale.
         Strings.Environment = static _ => null;
         AttractMode.Reset();

@@ -82,6 +82,13 @@ public static class Strings
         return null;
     }
 
+    /// <summary>Forgets the ids found missing and reads the real environment again (tests, a new launch).</summary>
+    public static void Reset()
+    {
+        missing.Clear();
+        Environment = System.Environment.GetEnvironmentVariable;
+    }
+
     static Dictionary<string, StringTable.Row> Index()
     {
         var index = new Dictionary<string, StringTable.Row>(StringComparer.Ordinal);
