@@ -33,9 +33,13 @@ public static partial class UIKit
         public static readonly Color PositiveDark = Color.FromHex("#23803F");
         public static readonly Color Negative = Color.FromHex("#E0483E");
         public static readonly Color NegativeDark = Color.FromHex("#962820");
+        /// <summary>The health bar: a red light enough to stand 3:1 off its dark track without red cones too.</summary>
+        public static readonly Color Health = Color.FromHex("#FF6B5B");
         public static readonly Color Neutral = Color.FromHex("#4A5878");
         public static readonly Color NeutralDark = Color.FromHex("#2C364D");
         public static readonly Color Gold = Color.FromHex("#FFD23F");
+        /// <summary>A tab not shown: dark enough for the shown orange one to stand 3:1 off it in every vision.</summary>
+        public static readonly Color TabIdle = Color.FromHex("#344060");
         public static readonly Color Outline = Color.FromHex("#0B0F17");
         public static readonly Color Dim = new(0.03f, 0.04f, 0.07f, 0.72f);
     }

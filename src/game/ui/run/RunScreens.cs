@@ -86,7 +86,7 @@ public static class RunScreens
             UIKit.Colors.Ink.WithAlpha(0.8f), 28f);
         track.RaycastTarget = false;
         var fill = UIKit.Fill(track.Transform, "Bar Fill", 7f).GameObject.AddComponent<Image>();
-        fill.Color = UIKit.Colors.Negative;
+        fill.Color = UIKit.Colors.Health;
         fill.CornerRadius = 21f;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;

@@ -167,12 +167,16 @@ public static class SettingsScreen
         return list.Root.GameObject;
     }
 
-    /// <summary>The shown panel's tab is orange, the other one grey.</summary>
+    /// <summary>
+    /// The shown panel's tab stands up orange on its lip; the others lie flat and dark, so that the choice reads by
+    /// shape and lightness, not by hue alone.
+    /// </summary>
     static void StyleTab(Button tab, bool selected)
     {
         var face = (Image)tab.TargetGraphic;
         var lip = tab.GetComponent<Image>();
-        face.Color = selected ? UIKit.Colors.Accent : UIKit.Colors.Neutral;
+        face.RectTransform.Stretch(bottom: selected ? 8f : 0f);
+        face.Color = selected ? UIKit.Colors.Accent : UIKit.Colors.TabIdle;
         face.BorderColor = lip.Color = selected ? UIKit.Colors.AccentDark : UIKit.Colors.NeutralDark;
         var outline = UIKit.LabelOf(tab)?.GetComponent<Outline>();
         if (outline != null) outline.EffectColor = lip.Color;
