@@ -29,7 +29,7 @@ SHOTS = os.path.join(ROOT, "tests", "screenshots")
 REFERENCE = os.path.join(SHOTS, "reference")
 SAVE = os.path.join(SHOTS, "save.dat")
 # Files besides the save that a scene starts with, from tests/screenshots, by scene name.
-DATA_FILES = {"runs": ["runs.jsonl"]}
+DATA_FILES = {"runs": ["runs.jsonl"], "leaderboard": ["leaderboard.json"]}
 
 WIDTH, HEIGHT = 640, 360
 # A pixel counts as different when one of its channels moved by more than this (of 255).
@@ -67,6 +67,12 @@ SCENES = [
     ("menu-es", ["--menu", "main", "--lang", "es", "--seed", "7", "--frames", "120"], []),
     ("shop-vehicles-es", ["--menu", "shop:vehicles", "--lang", "es", "--seed", "7", "--frames", "120"], []),
     ("settings-es", ["--menu", "settings", "--lang", "es", "--seed", "7", "--frames", "120"], []),
+    # The platform's overlays over the main menu: a leaderboard of six, the test store's dialog, the share panel
+    # over the profile, an interstitial while its × is locked.
+    ("leaderboard", ["--menu", "overlay:leaderboard", "--seed", "7", "--frames", "120"], []),
+    ("store", ["--menu", "overlay:store", "--seed", "7", "--frames", "120"], []),
+    ("share", ["--menu", "overlay:share", "--seed", "7", "--frames", "120"], []),
+    ("interstitial", ["--menu", "overlay:interstitial", "--seed", "7", "--frames", "120"], []),
     # Mid-countdown: the run is built but nothing random has moved yet.
     ("run", ["--scene", "3", "--seed", "7", "--frames", "130"], []),
 ]

@@ -69,7 +69,7 @@ public static class GameStartup
         Advertising.Install(engine, HouseAds.Create(art)).Enabled = !GameStartup.options.AdsUnavailable;
         GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
         Services.RatePrompt = new DesktopRatePrompt(engine, StorePage.CreateSettings(), new SystemUrlOpener()) { IsBusy = RatePromptMustWait };
-        ShareSheet.Install(engine);
+        ShareSheet.Install(engine).MakeButton = UIKit.OverlayButton;
         UI.SaveNotices.Install(engine);
 
         engine.Scenes.LoadScene(0);

@@ -41,8 +41,8 @@ public static class Services
     }
 
     /// <summary>
-    /// A service draws a full-screen overlay of its own (leaderboard, advert, share sheet, store dialog), which takes
-    /// the pointer and keys before any screen or the keyboard focus sees them.
+    /// A service's full-screen overlay is up (leaderboard, advert, share sheet, store dialog): the pointer and the keys
+    /// are its own, and no screen below acts on them.
     /// </summary>
     public static bool OverlayShown =>
         GameServices.IsLeaderboardShown

@@ -63,6 +63,7 @@ sealed class TweenCore
                 break;
             }
             case TweenKind.GroupAlpha: ((CanvasGroup)Target).Alpha = v.X; break;
+            case TweenKind.FadeGroupAlpha: ((FadeGroup)Target).Alpha = v.X; break;
             case TweenKind.LocalScale: ((Transform)Target).LocalScale = v; break;
             case TweenKind.LocalPosition: ((Transform)Target).LocalPosition = v; break;
             case TweenKind.AnchoredPosition: ((RectTransform)Target).AnchoredPosition = new Vector2(v.X, v.Y); break;

@@ -5,6 +5,7 @@ enum TweenKind
 {
     GraphicAlpha,
     GroupAlpha,
+    FadeGroupAlpha,
     LocalScale,
     LocalPosition,
     AnchoredPosition,

@@ -23,6 +23,13 @@ public static class Tweens
         return TweenSystem.Get().Start(TweenKind.GroupAlpha, target, new Vector3(target.Alpha, 0, 0), new Vector3(to, 0, 0), duration);
     }
 
+    /// <summary>Fades a subtree's show-and-hide factor.</summary>
+    public static Tween FadeAlpha(FadeGroup target, float to, float duration)
+    {
+        if (target == null) return default;
+        return TweenSystem.Get().Start(TweenKind.FadeGroupAlpha, target, new Vector3(target.Alpha, 0, 0), new Vector3(to, 0, 0), duration);
+    }
+
     public static Tween ScaleTo(Transform target, Vector3 to, float duration)
     {
         if (target == null) return default;

@@ -90,6 +90,8 @@ public sealed class Canvas : Component
             state.Alpha *= Math.Clamp(group.Alpha, 0f, 1f);
             if (!group.BlocksRaycasts) state.Raycast = false;
         }
+        var fade = go.GetComponent<FadeGroup>();
+        if (fade != null && fade.Enabled) state.Alpha *= Math.Clamp(fade.Alpha, 0f, 1f);
         var graphic = go.GetComponent<Graphic>();
         if (graphic != null && graphic.Enabled)
             Items.Add(new DrawItem { Kind = DrawItemKind.Graphic, Graphic = graphic, Alpha = state.Alpha, Raycast = state.Raycast, HasClip = state.HasClip, Clip = state.Clip });
@@ -129,6 +131,8 @@ public sealed class Canvas : Component
     /// <summary>Computes a rect from its parent's, with its size fitter and then its layout group applied.</summary>
     internal static void LayoutNode(RectTransform rt, RectTransform parent)
     {
+        var share = rt.GetComponent<ParentShareFitter>();
+        if (share != null && share.Enabled) share.Apply(rt, parent.Rect);
         rt.Compute(parent.Rect, parent.ToScreen);
         var fitter = rt.GetComponent<ContentSizeFitter>();
         if (fitter != null && fitter.Enabled && fitter.Apply(rt)) rt.Compute(parent.Rect, parent.ToScreen);

@@ -46,9 +46,10 @@ internal sealed class FocusNavigator
     {
         get
         {
-            // A platform dialog drawn over every canvas has its own highlight; a ring below it would read as a second.
-            if (!ringShown || Services.OverlayShown) return false;
+            if (!ringShown) return false;
             var top = TopScope();
+            // An overlay the platform draws itself (not from these widgets) has its own highlight.
+            if (ForeignOverlay(top)) return false;
             return (top == null || top.Navigation) && IsCandidate(current, top);
         }
     }
@@ -140,8 +141,8 @@ internal sealed class FocusNavigator
         }
         var frame = Engine.Current.Input.Frame;
         if (!AnyNavigationKey(frame)) return;
-        // Typing, a service's full-screen overlay and screens that use these keys themselves keep them.
-        if (InputField.AnyFocused || Services.OverlayShown) return;
+        // Typing, an overlay of the platform's that reads them itself and screens that use these keys keep them.
+        if (InputField.AnyFocused || ForeignOverlay(top)) return;
         if (top != null && !top.Navigation) return;
 
         for (int i = 0; i < NavigationKeys.Length; i++)
@@ -167,6 +168,8 @@ internal sealed class FocusNavigator
             top = TopScope();
         }
     }
+
+    static bool ForeignOverlay(FocusScope top) => Services.OverlayShown && (top == null || !top.HoldsServiceOverlay);
 
     enum Outcome { Ignored, Moved, Pressed }
 

@@ -14,6 +14,9 @@ public sealed class FocusScope : Component
     /// <summary>What had focus before it moved into this scope.</summary>
     internal Selectable ReturnFocus;
 
+    /// <summary>The scope of a platform service's own overlay, which keeps the keys among its widgets like any modal.</summary>
+    internal bool HoldsServiceOverlay { get; set; }
+
     /// <summary>False: arrows, Tab, Enter and Space are left to the screen, and no focus ring shows.</summary>
     public bool Navigation { get; set; } = true;
 

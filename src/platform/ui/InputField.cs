@@ -2,7 +2,7 @@ namespace Gravelbanes.Platform;
 
 /// <summary>
 /// One line of typed text. A press focuses it; typing appends (up to <see cref="CharacterLimit"/> UTF-16 units,
-/// never splitting a surrogate pair), Backspace deletes, and Enter or a press elsewhere ends the edit with
+/// never splitting a surrogate pair; what does not fit raises <see cref="OnLimitRefused"/>), Backspace deletes, and Enter or a press elsewhere ends the edit with
 /// <see cref="OnEndEdit"/>; Escape cancels it, back to the text shown before, without OnEndEdit. While focused it swallows Backspace, Enter and Escape, so menus do not see them.
 /// </summary>
 public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickHandler, IDeselectHandler
@@ -25,6 +25,8 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
 
     public UIEvent<string> OnEndEdit { get; private set; } = new();
     public UIEvent<string> OnValueChanged { get; private set; } = new();
+    /// <summary>Raised in a frame in which typed or pasted characters were dropped because the text was full.</summary>
+    public UIEvent OnLimitRefused { get; private set; } = new();
 
     /// <summary>True while any input field is being edited.</summary>
     public static bool AnyFocused => focused != null && focusedEngine == Engine.Current && focused.IsActiveAndEnabled;
@@ -87,6 +89,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
         var o = (InputField)original;
         OnEndEdit = o.OnEndEdit.Copy();
         OnValueChanged = o.OnValueChanged.Copy();
+        OnLimitRefused = o.OnLimitRefused.Copy();
     }
 
     /// <summary>Run by the UI system before Update: applies this frame's typing to the focused field.</summary>
@@ -106,6 +109,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     {
         var frame = Engine.Current.Input.Frame;
         string before = text;
+        bool refused = false;
         var typed = frame.Text;
         for (int i = 0; i < typed.Length; i++)
         {
@@ -113,13 +117,19 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
             if (char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
             {
                 bool accepted = AcceptsCharacter == null || AcceptsCharacter(char.ConvertToUtf32(c, typed[i + 1]));
-                if (accepted && (CharacterLimit <= 0 || text.Length + 2 <= CharacterLimit)) text += typed.ToString(i, 2);
+                bool fits = CharacterLimit <= 0 || text.Length + 2 <= CharacterLimit;
+                if (accepted && fits) text += typed.ToString(i, 2);
+                else if (accepted) refused = true;
                 i++;
                 continue;
             }
             if (char.IsControl(c) || char.IsSurrogate(c)) continue;
             if (AcceptsCharacter != null && !AcceptsCharacter(c)) continue;
-            if (CharacterLimit > 0 && text.Length >= CharacterLimit) continue;
+            if (CharacterLimit > 0 && text.Length >= CharacterLimit)
+            {
+                refused = true;
+                continue;
+            }
             text += c;
         }
         if (frame.KeysDown.Contains(Key.Backspace) && text.Length > 0)
@@ -144,6 +154,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
             Refresh();
             if (text != before) OnValueChanged.Invoke(text);
         }
+        if (refused && !cancel) OnLimitRefused.Invoke();
         if (enter && !cancel) EndEdit();
     }
 

@@ -79,9 +79,7 @@ sealed class FlowHarness : TestHost
         var ads = Ads;
         Assert.True(ads != null && ads.IsInterstitialShown, "no interstitial before the restart");
         StepUntil(() => ads.IsCloseButtonShown, 60 * 5, "the interstitial's close button");
-        // The overlay's rectangles are laid out with y down, input has y up.
-        var r = DesktopAdvertising.CloseButtonRect;
-        TapScreen(new Vector2(r.X + r.Width / 2, Screen.Height - (r.Y + r.Height / 2)), 3);
+        TapScreen(CentreOf(ads.CloseButton), 3);
         Assert.False(ads.IsFullScreenShown, "the interstitial stayed up after its × was tapped");
     }
 
@@ -105,7 +103,7 @@ sealed class FlowHarness : TestHost
     /// <summary>The five tutorial pop-ups of a new player, each read and answered with its one "OK".</summary>
     public void DismissTutorial()
     {
-        foreach (string text in MainMenu.TutorialMessages)
+        foreach (string text in Enumerable.Range(0, MainMenu.TutorialMessages.Length).Select(i => MainMenu.TutorialText(i, Controls.Bindings)))
         {
             StepUntil(() => Popup.IsActive && Popup.messageText.Value == text, 120, "the tutorial pop-up \"" + text + "\"");
             Assert.Equal(MainMenu.TutorialTitle, Popup.headerText.Value);

@@ -49,7 +49,7 @@ public class MenuFlowTests
             }
             h.Press(Key.Enter);
             h.WaitForHome();
-            foreach (string text in MainMenu.TutorialMessages)
+            foreach (string text in Enumerable.Range(0, MainMenu.TutorialMessages.Length).Select(i => MainMenu.TutorialText(i, Controls.Bindings)))
             {
                 h.StepUntil(() => h.Popup.IsActive && h.Popup.messageText.Value == text, 120, "the tutorial pop-up \"" + text + "\"");
                 h.StepSeconds(0.3f);
@@ -111,7 +111,7 @@ public class MenuFlowTests
         Assert.Same(vehicle, shop.CurrentItem);
         hands.Press(h, shop.buyButton);
         h.StepUntil(() => h.Popup.IsActive, 60, "the purchase question");
-        Assert.Equal("Would you like to purchase " + vehicle.Name + "?", h.Popup.messageText.Value);
+        Assert.Equal(Shop.PurchaseQuestion(vehicle.Name, Shop.PriceOf(vehicle)), h.Popup.messageText.Value);
         h.StepSeconds(0.3f);
         hands.AnswerPopup(h, h.Popup.confirmButton);
         Assert.Contains(vehicle.Name, Save.SaveData.vehicles);

@@ -79,7 +79,7 @@ public class MetaScreensFlowTests
             h.Tap(allowance.watchAdButton);
             Assert.True(h.Ads.IsRewardedVideoShown);
             h.StepSeconds(DesktopAdvertising.VideoSeconds + 0.1f);
-            h.TapScreen(new Vector2(DesktopAdvertising.CloseButtonRect.Center.X, Screen.Height - DesktopAdvertising.CloseButtonRect.Center.Y), 2);
+            h.TapScreen(TestHost.CentreOf(h.Ads.CloseButton), 2);
             Assert.False(h.Ads.IsFullScreenShown);
             Assert.Equal("You got 100 Coins!", h.Popup.messageText.Value);
             if (video == Monetization.TotalRewards) Assert.Equal("08:00:00", allowance.remainingTimeText.Value);

@@ -11,8 +11,7 @@ public class AdvertisingTests
         new("Colada Pack", "Fifty coladas for your garage.", null, new Color(0.2f, 0.6f, 0.9f)),
     };
 
-    static Vector2 PanelMiddle => DesktopAdvertising.PanelRect.Center;
-    static Vector2 CloseButton => DesktopAdvertising.CloseButtonRect.Center;
+    static Vector2 PanelMiddle => new(Screen.Width / 2f, Screen.Height / 2f);
 
     [Theory]
     [InlineData(false, true, "switched off")]
@@ -30,7 +29,7 @@ public class AdvertisingTests
         for (int i = 0; i < 3; i++)
         {
             h.Step(3f);
-            h.Tap(CloseButton);
+            h.Tap(PanelMiddle);
             h.Press(Key.Escape);
         }
 
@@ -54,7 +53,7 @@ public class AdvertisingTests
 
         h.Step(2.5f);
         Assert.False(ads.IsCloseButtonShown);
-        h.Tap(CloseButton);
+        h.Tap(ads.CloseButton);
         h.Press(Key.Escape);
         Assert.False(ads.Close());
         Assert.Equal(0, closed);
@@ -64,12 +63,12 @@ public class AdvertisingTests
         Assert.True(ads.IsCloseButtonShown);
         h.Tap(PanelMiddle);
         Assert.Equal(0, closed);
-        h.Tap(CloseButton);
+        h.Tap(ads.CloseButton);
         Assert.Equal(1, closed);
         Assert.False(ads.IsFullScreenShown);
 
         h.Press(Key.Escape);
-        h.Tap(CloseButton);
+        h.Tap(ads.CloseButton);
         Assert.False(ads.Close());
         Assert.Equal(1, closed);
         Assert.Equal(0f, Time.TimeScale);
@@ -95,12 +94,12 @@ public class AdvertisingTests
         Assert.Empty(results);
         switch (closeBy)
         {
-            case "button": h.Tap(CloseButton); break;
+            case "button": h.Tap(ads.CloseButton); break;
             case "escape": h.Press(Key.Escape); break;
             default: Assert.True(ads.Close()); break;
         }
         h.Step(1f);
-        h.Tap(CloseButton);
+        h.Tap(ads.CloseButton);
 
         Assert.Equal(new[] { expected }, results);
         Assert.False(ads.IsFullScreenShown);
@@ -147,6 +146,7 @@ public class AdvertisingTests
     public void NothingBelowSeesThePointerOrBackKeysWhileAFullScreenAdIsUp()
     {
         using var h = new ServiceHarness();
+        h.AddButtonBelow();
         var ads = Advertising.Install(h.Engine, Offers);
         int closed = 0;
         ads.ShowInterstitial(() => closed++);
@@ -157,15 +157,16 @@ public class AdvertisingTests
         h.Press(Key.Escape);
         h.Press(Key.Backspace);
         h.Step(3f);
-        h.Tap(CloseButton);
+        h.Tap(ads.CloseButton);
         Assert.Equal(1, closed);
         Assert.Equal(0, h.Below.PointerFrames);
         Assert.Equal(0, h.Below.KeyFrames);
+        Assert.Equal(0, h.ClicksBelow);
 
         h.Tap(PanelMiddle);
         h.Press(Key.Escape);
         Assert.True(h.Below.PointerFrames > 0);
-        Assert.Equal(1, h.Below.KeyFrames);
+        Assert.Equal(1, h.ClicksBelow);
     }
 
     [Fact]
@@ -176,7 +177,7 @@ public class AdvertisingTests
         ads.ShowBanner();
         Assert.True(ads.IsBannerShown);
 
-        h.Tap(DesktopAdvertising.BannerRect.Center);
+        h.Tap(ads.Banner);
         Assert.Equal(0, h.Below.PointerFrames);
         Assert.True(ads.IsBannerShown);
 
@@ -185,7 +186,7 @@ public class AdvertisingTests
 
         ads.HideBanner();
         int seen = h.Below.PointerFrames;
-        h.Tap(DesktopAdvertising.BannerRect.Center);
+        h.Tap(ads.Banner);
         Assert.True(h.Below.PointerFrames > seen);
     }
 

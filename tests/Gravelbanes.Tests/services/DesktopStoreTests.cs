@@ -10,6 +10,7 @@ public class DesktopStoreTests
     static (ServiceHarness, DesktopStore, List<string>) Open(bool fail = false)
     {
         var h = new ServiceHarness();
+        h.AddButtonBelow();
         var store = new DesktopStore(h.Engine, [Pack]) { FailPurchases = fail };
         store.Initialize((_, _, _) => { });
         h.Step();
@@ -18,8 +19,6 @@ public class DesktopStoreTests
         h.Step();
         return (h, store, results);
     }
-
-    static Vector2 Centre(RectF r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
 
     [Theory]
     [InlineData("click buy", false, "Success 100")]
@@ -47,8 +46,8 @@ public class DesktopStoreTests
         {
             switch (step)
             {
-                case "click_buy": h.Tap(Centre(DesktopStore.BuyButtonRect)); break;
-                case "click_cancel": h.Tap(Centre(DesktopStore.CancelButtonRect)); break;
+                case "click_buy": h.Tap(store.ButtonOf(true)); break;
+                case "click_cancel": h.Tap(store.ButtonOf(false)); break;
                 case "enter": h.Press(Key.Enter); break;
                 case "space": h.Press(Key.Space); break;
                 case "left": h.Press(Key.Left); break;
@@ -65,6 +64,8 @@ public class DesktopStoreTests
         Assert.False(store.IsDialogShown);
         Assert.Equal(0, h.Below.PointerFrames);
         Assert.Equal(0, h.Below.KeyFrames);
+        Assert.Equal(0, h.Below.ConfirmFrames);
+        Assert.Equal(0, h.ClicksBelow);
     }
 
     [Fact]
@@ -72,14 +73,14 @@ public class DesktopStoreTests
     {
         var (h, store, results) = Open();
         using var _ = h;
-        var buy = Centre(DesktopStore.BuyButtonRect);
-        var cancel = Centre(DesktopStore.CancelButtonRect);
-        h.Script.Drag(new Vector2(cancel.X, Screen.Height - cancel.Y), new Vector2(buy.X, Screen.Height - buy.Y), 3);
+        h.Script.Drag(TestHost.CentreOf(store.ButtonOf(false)), TestHost.CentreOf(store.ButtonOf(true)), 3);
         h.Step(5);
-        h.Tap(new Vector2(DesktopStore.PanelRect.X + 5, DesktopStore.PanelRect.Y + 5));
+        h.TapScreen(new Vector2(Screen.Width / 2f, Screen.Height / 2f), 2);
+        h.TapScreen(new Vector2(4, 4), 2);
 
         Assert.True(store.IsDialogShown);
         Assert.Empty(results);
+        Assert.Equal(0, h.ClicksBelow);
     }
 
     [Fact]

@@ -117,30 +117,86 @@ public class GameServicesTests
 
     [Theory]
     [InlineData("button")]
+    [InlineData("enter")]
     [InlineData("escape")]
     [InlineData("backspace")]
     public void TheLeaderboardsScreenTakesThePointerUntilClosed(string closeBy)
     {
         using var h = new ServiceHarness();
+        h.AddButtonBelow();
         var services = GameServices.Install(h.Engine, Settings);
         services.ShowLeaderboards();
+        h.Step();
         Assert.True(services.IsLeaderboardShown);
+        Assert.Same(services.LeaderboardScreen.CloseButton, UIFocus.Current);
 
-        h.Tap(LeaderboardScreen.PanelRect.Center);
-        h.Tap(new Vector2(5, 5));
+        h.TapScreen(new Vector2(Screen.Width / 2f, Screen.Height / 2f), 2);
+        h.TapScreen(new Vector2(5, 5), 2);
+        h.Press(Key.Tab);
         Assert.True(services.IsLeaderboardShown);
         switch (closeBy)
         {
-            case "button": h.Tap(LeaderboardScreen.CloseButtonRect.Center); break;
+            case "button": h.Tap(services.LeaderboardScreen.CloseButton); break;
+            case "enter": h.Press(Key.Enter); break;
             case "escape": h.Press(Key.Escape); break;
             default: h.Press(Key.Backspace); break;
         }
         Assert.False(services.IsLeaderboardShown);
         Assert.Equal(0, h.Below.PointerFrames);
         Assert.Equal(0, h.Below.KeyFrames);
+        Assert.Equal(0, h.Below.ConfirmFrames);
+        Assert.Equal(0, h.ClicksBelow);
 
-        h.Tap(LeaderboardScreen.PanelRect.Center);
-        Assert.True(h.Below.PointerFrames > 0);
+        h.TapScreen(new Vector2(Screen.Width / 2f, Screen.Height / 2f), 2);
+        Assert.Equal(1, h.ClicksBelow);
+    }
+
+    [Fact]
+    public void TheListShowsTheBestTenWithThePlayersOwnLitAndFreePlacesBlank()
+    {
+        using var h = new ServiceHarness();
+        string name = "Rival";
+        var services = GameServices.Install(h.Engine, Settings, () => name);
+        services.ShowLeaderboards();
+        h.Step();
+        Assert.True(services.LeaderboardScreen.ShowsEmpty);
+
+        services.SubmitScore(Board, 500);
+        name = "Me";
+        services.SubmitScore(Board, 1234);
+        h.Step();
+
+        var screen = services.LeaderboardScreen;
+        Assert.False(screen.ShowsEmpty);
+        Assert.Equal(("Me", "1,234", DateTime.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)), screen.RowText(0));
+        Assert.True(screen.IsRowMine(0));
+        Assert.Equal("Rival", screen.RowText(1).Player);
+        Assert.False(screen.IsRowMine(1));
+        Assert.Equal(("", "", ""), screen.RowText(2));
+    }
+
+    [Fact]
+    public void LeftRightAndTheTabsSwitchBoardsWhenThereAreSeveral()
+    {
+        using var h = new ServiceHarness();
+        var services = GameServices.Install(h.Engine, new GameServicesSettings(
+            new Dictionary<string, string> { ["a"] = "Day", ["b"] = "Week", ["c"] = "Ever" }, new Dictionary<string, string>()));
+        services.SubmitScore("b", 42);
+        services.ShowLeaderboards();
+        h.Step();
+        var screen = services.LeaderboardScreen;
+        Assert.Equal("a", screen.CurrentId);
+        Assert.True(screen.ShowsEmpty);
+
+        h.Press(Key.Right);
+        Assert.Equal("b", screen.CurrentId);
+        Assert.Equal("42", screen.RowText(0).Score);
+        h.Press(Key.Left);
+        h.Press(Key.Left);
+        Assert.Equal("c", screen.CurrentId);
+        h.Tap(screen.TabOf(1));
+        Assert.Equal("b", screen.CurrentId);
+        Assert.True(services.IsLeaderboardShown);
     }
 
     [Fact]

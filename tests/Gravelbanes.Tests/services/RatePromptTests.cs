@@ -155,10 +155,10 @@ public class RatePromptTests
     }
 
     [Theory]
-    [InlineData("not a web address")]
-    [InlineData("file:///etc/passwd")]
-    [InlineData("")]
-    public void A_store_page_that_is_not_a_web_address_is_not_opened(string url)
+    [InlineData("not a web address", LogLevel.Warning, "is not a web address; nothing was opened.")]
+    [InlineData("file:///etc/passwd", LogLevel.Warning, "is not a web address; nothing was opened.")]
+    [InlineData("", LogLevel.Info, "This build names no store page; nothing was opened.")]
+    public void A_store_page_that_is_not_a_web_address_is_not_opened(string url, LogLevel level, string line)
     {
         using var h = new ServiceHarness();
         var opener = new RecordingOpener();
@@ -169,7 +169,7 @@ public class RatePromptTests
         prompt.Answer(RatePromptOutcome.Rated);
 
         Assert.Empty(opener.Opened);
-        Assert.Equal(1, h.Count(LogLevel.Warning, "is not a web address; nothing was opened."));
+        Assert.Equal(1, h.Count(level, line));
         Assert.True(prompt.State.Done);
     }
 

@@ -13,8 +13,25 @@ sealed class ServiceHarness : TestHost
     }
 
     public ScriptedInput Script => Input;
-    /// <summary>What a UI system at order 0 sees of the pointer and keys.</summary>
+    /// <summary>What the screens see of the pointer and keys once the UI and the overlays have taken theirs.</summary>
     public InputBelow Below { get; }
+
+    /// <summary>A screen-sized button on a canvas of the game's, under every overlay; counts its clicks.</summary>
+    public int ClicksBelow { get; private set; }
+
+    public void AddButtonBelow()
+    {
+        var go = new GameObject("Below");
+        var rect = go.AddComponent<RectTransform>();
+        go.AddComponent<Canvas>().SortingOrder = 10;
+        var face = Layout.Fill(rect.Transform, "Face").GameObject.AddComponent<Image>();
+        var button = face.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => ClicksBelow++);
+        UIFocus.Focus(button);
+    }
+
+    /// <summary>Taps the middle of a laid-out widget over two frames.</summary>
+    public void Tap(Component widget) => TapScreen(CentreOf(widget), 2);
 
     /// <summary>Runs whole frames covering <paramref name="seconds"/>.</summary>
     public void Step(float seconds)
@@ -31,7 +48,7 @@ sealed class ServiceHarness : TestHost
 
     public sealed class InputBelow : IEngineSystem
     {
-        public int Order => 0;
+        public int Order => ServiceOverlay.BlockOrder + 10;
         public int PointerFrames { get; private set; }
         public int KeyFrames { get; private set; }
         public int ConfirmFrames { get; private set; }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gravelbanes.Platform;
 using Gravelbanes.UI;
 
@@ -33,19 +34,22 @@ public class ShareSheetTests
     public void Keys_move_between_the_buttons_copy_puts_the_text_on_the_clipboard_and_escape_closes()
     {
         using var h = new ServiceHarness();
+        h.AddButtonBelow();
         var opener = new RecordingOpener();
         var sheet = ShareSheet.Install(h.Engine, opener);
         string file = WritePicture(Path.Combine(h.Folder, "cache"), 16, 9);
 
         sheet.ShareFile(file, "Gravelbanes", Text);
+        h.Step();
         Assert.True(sheet.IsShown);
         Assert.Equal(16, sheet.Picture.Texture.Width);
-        Assert.Equal(DesktopShareSheet.Action.CopyText, sheet.Focused);
+        Assert.Same(sheet.ButtonOf(DesktopShareSheet.Action.CopyText), UIFocus.Current);
         Assert.True(UIInputGate.BackKeysTakenElsewhere());
 
         h.Press(Key.Enter);
         Assert.Equal(Text, Clipboard.GetText());
         Assert.Equal(DesktopShareSheet.CopiedNote, sheet.Note);
+        Assert.True(UIFocus.RingShown);
 
         h.Press(Key.Right);
         Assert.Equal(DesktopShareSheet.Action.OpenFolder, sheet.Focused);
@@ -54,65 +58,68 @@ public class ShareSheetTests
 
         h.Press(Key.Tab);
         Assert.Equal(DesktopShareSheet.Action.Close, sheet.Focused);
+        // Tab goes round; the arrows stop at the row's ends, and the letters a run steers with stay here.
         h.Press(Key.Right);
+        h.Press(Key.D);
+        Assert.Equal(DesktopShareSheet.Action.Close, sheet.Focused);
+        h.Press(Key.Tab);
         Assert.Equal(DesktopShareSheet.Action.CopyText, sheet.Focused);
 
         h.Press(Key.Escape);
         Assert.False(sheet.IsShown);
         Assert.Equal(0, h.Below.KeyFrames);
+        Assert.Equal(0, h.Below.ConfirmFrames);
+        Assert.Equal(0, h.ClicksBelow);
         Assert.False(UIInputGate.BackKeysTakenElsewhere());
     }
 
-    static float Luminance(Color c)
+    [Fact]
+    public void The_note_goes_after_its_time_and_a_new_share_starts_without_one()
     {
-        static float Lin(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-        return 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
-    }
+        using var h = new ServiceHarness();
+        var sheet = ShareSheet.Install(h.Engine, new RecordingOpener());
+        sheet.ShareFile(null, "Gravelbanes", Text);
+        h.Press(Key.Enter);
+        Assert.Equal(DesktopShareSheet.CopiedNote, sheet.Note);
 
-    [Theory]
-    [InlineData(DesktopShareSheet.Action.CopyText)]
-    [InlineData(DesktopShareSheet.Action.OpenFolder)]
-    [InlineData(DesktopShareSheet.Action.Close)]
-    public void Every_button_keeps_its_white_label_readable_and_shows_when_it_is_focused(DesktopShareSheet.Action action)
-    {
-        var panel = OverlayPainter.PanelColor;
-        Color Seen(bool lit)
-        {
-            var fill = DesktopShareSheet.ButtonFill(action, usable: true, lit);
-            return Color.Lerp(panel, fill.WithAlpha(1f), fill.A);
-        }
-        foreach (bool lit in new[] { false, true })
-        {
-            // White on the button as drawn over the panel; white on white was 1:1.
-            float contrast = 1.05f / (Luminance(Seen(lit)) + 0.05f);
-            Assert.True(contrast >= 2f, $"{action} {(lit ? "focused" : "idle")}: contrast {contrast:0.0}");
-        }
-        Assert.NotEqual(Seen(false), Seen(true));
+        h.Step(DesktopShareSheet.NoteSeconds - 0.1f);
+        Assert.NotNull(sheet.Note);
+        h.Step(0.2f);
+        Assert.Null(sheet.Note);
+
+        h.Press(Key.Enter);
+        sheet.Press(DesktopShareSheet.Action.Close);
+        sheet.ShareFile(null, "Gravelbanes", Text);
+        Assert.Null(sheet.Note);
     }
 
     [Fact]
     public void Clicks_press_the_buttons_under_them_and_never_reach_the_screen_below()
     {
         using var h = new ServiceHarness();
+        h.AddButtonBelow();
         var opener = new RecordingOpener { Succeeds = false };
         var sheet = ShareSheet.Install(h.Engine, opener);
         string file = WritePicture(Path.Combine(h.Folder, "cache"), 8, 8);
         sheet.ShareFile(file, "Gravelbanes", Text);
+        h.Step();
 
-        h.Tap(DesktopShareSheet.ButtonRect(DesktopShareSheet.Action.CopyText).Center);
+        h.Tap(sheet.ButtonOf(DesktopShareSheet.Action.CopyText));
         Assert.Equal(Text, Clipboard.GetText());
 
-        // A tap outside the buttons does nothing; with no file manager the sheet says where the picture is.
-        h.Tap(DesktopShareSheet.PanelRect.Center);
+        // A tap beside the buttons does nothing; with no file manager the sheet says where the picture is.
+        h.TapScreen(new Vector2(Screen.Width / 2f, Screen.Height / 2f), 2);
+        h.TapScreen(new Vector2(4, 4), 2);
         Assert.True(sheet.IsShown);
-        h.Tap(DesktopShareSheet.ButtonRect(DesktopShareSheet.Action.OpenFolder).Center);
+        h.Tap(sheet.ButtonOf(DesktopShareSheet.Action.OpenFolder));
         Assert.Single(opener.Opened);
         Assert.StartsWith(DesktopShareSheet.NoFileManagerNote, sheet.Note);
         Assert.Contains(Path.GetDirectoryName(file), sheet.Note);
 
-        h.Tap(DesktopShareSheet.ButtonRect(DesktopShareSheet.Action.Close).Center);
+        h.Tap(sheet.ButtonOf(DesktopShareSheet.Action.Close));
         Assert.False(sheet.IsShown);
         Assert.Equal(0, h.Below.PointerFrames);
+        Assert.Equal(0, h.ClicksBelow);
     }
 
     [Fact]
@@ -123,10 +130,11 @@ public class ShareSheetTests
         var sheet = ShareSheet.Install(h.Engine, opener);
 
         sheet.ShareFile(null, "Gravelbanes", Text);
+        h.Step();
         Assert.False(sheet.CanOpenFolder);
         h.Press(Key.Right);
         Assert.Equal(DesktopShareSheet.Action.Close, sheet.Focused);
-        h.Tap(DesktopShareSheet.ButtonRect(DesktopShareSheet.Action.OpenFolder).Center);
+        h.Tap(sheet.ButtonOf(DesktopShareSheet.Action.OpenFolder));
         Assert.Empty(opener.Opened);
         Assert.True(sheet.IsShown);
         h.Press(Key.Backspace);

@@ -113,4 +113,28 @@ public class InputFieldTests
         field.Text = "abcdef";
         Assert.Equal("abcd", field.Text);
     }
+
+    [Theory]
+    [InlineData("ab", "cd", "abcd", 0)]
+    [InlineData("abc", "de", "abcd", 1)]
+    [InlineData("abcd", "e", "abcd", 1)]
+    [InlineData("abc", "\U0001F697", "abc", 1)]
+    [InlineData("", "", "", 0)]
+    public void Characters_that_do_not_fit_are_reported_as_refused(string first, string then, string text, int refusals)
+    {
+        using var ui = new UiFixture();
+        var field = Make(ui, new List<string>(), 4);
+        int refused = 0;
+        field.OnLimitRefused.AddListener(() => refused++);
+        ui.Step();
+        ui.Tap(new Vector2(300, 150));
+        ui.Input.TypeText(first);
+        ui.Play();
+
+        ui.Input.TypeText(then);
+        ui.Play();
+
+        Assert.Equal(text, field.Text);
+        Assert.Equal(refusals, refused);
+    }
 }

@@ -19,7 +19,7 @@ sealed class RecordingRenderer : IRenderer
     public void FillRoundedRect(RectF rect, float radius, Color color) => Calls.Add($"rounded {R(rect)} r{F(radius)} a{A(color)}");
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => Calls.Add($"stroke {R(rect)} r{F(radius)} t{F(thickness)} a{A(color)}");
     public void FillCircle(Vector2 center, float radius, Color color) => Calls.Add("circle");
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Calls.Add("line");
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Calls.Add($"line {F(from.X)},{F(from.Y)} to {F(to.X)},{F(to.Y)} a{A(color)}");
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Calls.Add("triangle");
     public void DrawText(string text, Vector2 position, float size, Color color, bool bold) => Calls.Add($"text '{text}' at {F(position.X)},{F(position.Y)} size {F(size)} a{A(color)}");
     public Vector2 MeasureText(string text, float size, bool bold) => new(text.Length * size * 0.5f, size);

@@ -10,7 +10,7 @@ public static class ArtNames
 
     public static readonly IReadOnlyList<string> UiIcons =
         ["coin", "colada", "heart", "pause", "fire", "trophy", "gear", "shop", "profile", "play", "back", "calendar",
-         "ad", "lock", "check", "star", "music", "sound", "close", "leaderboard", "previous", "next"];
+         "ad", "lock", "check", "star", "music", "sound", "close", "leaderboard", "previous", "next", "chart"];
 
     /// <summary>The icon of colada pack <paramref name="index"/> (0 the smallest).</summary>
     public static string PackIcon(int index) => "icon/pack/" + (index + 1);

@@ -37,6 +37,7 @@ public static class UiIconArt
             case "sound": Speaker(p); break;
             case "close": Glyph(p, Line(-0.25f, -0.25f, 0.25f, 0.25f, 0.15f).Or(Line(-0.25f, 0.25f, 0.25f, -0.25f, 0.15f)), Rgba.Hex(0xFF4A4A)); break;
             case "leaderboard": Podium(p); break;
+            case "chart": Chart(p); break;
             case "previous": Glyph(p, new PolylineShape(0.16f, 0.1f, -0.3f, -0.14f, 0f, 0.1f, 0.3f), Ink); break;
             case "next": Glyph(p, new PolylineShape(0.16f, -0.1f, -0.3f, 0.14f, 0f, -0.1f, 0.3f), Ink); break;
         }
@@ -184,5 +185,15 @@ public static class UiIconArt
         Glyph(p, Box(0.28f, 0.25f, 0.13f, 0.13f, 0.03f), Rgba.Hex(0xE0904A));
         Glyph(p, Star(0, -0.3f, 0.13f, 0.06f, 5), Rgba.Hex(0xFFD23F));
         p.Fill(Box(0, 0.02f, 0.035f, 0.06f, 0.01f), Rgba.Hex(0xA87008), 0.7f);
+    }
+
+    static void Chart(Painter p)
+    {
+        // Bars of past runs on a base line, the tallest gold like the best run on the profile's chart. Light
+        // bars, as the button it marks is orange like the chart's own.
+        Glyph(p, Box(-0.26f, 0.13f, 0.08f, 0.16f, 0.03f), Ink);
+        Glyph(p, Box(0f, -0.03f, 0.08f, 0.32f, 0.03f), Rgba.Hex(0xFFD23F));
+        Glyph(p, Box(0.26f, 0.06f, 0.08f, 0.23f, 0.03f), Ink);
+        Glyph(p, Box(0, 0.345f, 0.42f, 0.04f, 0.02f), Ink);
     }
 }

@@ -5,12 +5,15 @@ namespace Gravelbanes.Content;
 
 /// <summary>
 /// Opens one menu of the menu scene on the scene's first frame, for screenshots and development: "main",
-/// "shop:LIST" (vehicles, routes, ammo, portraits, iap), "profile", "profile:runs", "settings", "settings:credits", "settings:controls" or "settings:comfort". Only the first visit of a launch.
+/// "shop:LIST" (vehicles, routes, ammo, portraits, iap), "profile", "profile:runs", "settings", "settings:credits", "settings:controls" or "settings:comfort";
+/// or a service overlay over the main menu, "overlay:NAME" (leaderboard, store, share, interstitial, video, rate,
+/// toast, notice). Only the first visit of a launch.
 /// </summary>
 public sealed class StartMenuOpener : Component
 {
     public static readonly string[] Names =
-        { "main", "shop:vehicles", "shop:routes", "shop:ammo", "shop:portraits", "shop:iap", "profile", "settings", "settings:credits", "settings:controls", "settings:comfort", "profile:runs" };
+        { "main", "shop:vehicles", "shop:routes", "shop:ammo", "shop:portraits", "shop:iap", "profile", "settings", "settings:credits", "settings:controls", "settings:comfort", "profile:runs",
+          "overlay:leaderboard", "overlay:store", "overlay:share", "overlay:interstitial", "overlay:video", "overlay:rate", "overlay:toast", "overlay:notice" };
 
     public string menu;
 
@@ -33,6 +36,11 @@ public sealed class StartMenuOpener : Component
         if (main == null) return;
         // The menu asked for is the one to see: the daily rewards that open over the main menu stay shut.
         if (DailyRewardsCore.Instance is { } calendar) calendar.GameObject.SetActive(false);
+        if (menu.StartsWith("overlay:", StringComparison.Ordinal))
+        {
+            OpenOverlay(main, manager, menu[8..]);
+            return;
+        }
         switch (menu)
         {
             case "main":
@@ -67,5 +75,41 @@ public sealed class StartMenuOpener : Component
             return;
         }
         main.OpenShop(list);
+    }
+
+    static void OpenOverlay(MainMenu main, MenuManager manager, string name)
+    {
+        switch (name)
+        {
+            case "leaderboard":
+                Services.GameServices.ShowLeaderboards();
+                return;
+            case "store":
+                var store = Services.Purchases;
+                store.Initialize((_, _, products) =>
+                {
+                    if (products.Count > 0) store.Buy(products[0].ProductName, (_, _, _) => { });
+                });
+                return;
+            case "share":
+                main.OpenProfile();
+                manager.GetMenu<Profile>()?.ClickShareButton();
+                return;
+            case "interstitial":
+                Advertising.Current.ShowInterstitial(() => { });
+                return;
+            case "video":
+                Advertising.Current.ShowRewardedVideo(_ => { });
+                return;
+            case "rate":
+                if (Services.RatePrompt is DesktopRatePrompt prompt) prompt.ShowNow();
+                return;
+            case "toast":
+                (Services.GameServices as LocalGameServices)?.Toast?.Show("Achievement unlocked: Pot of Gold Digger: 500 coins in one run");
+                return;
+            case "notice":
+                SaveNotices.Toast?.Show(SaveNotices.SaveFailedHeadline, SaveNotices.SaveFailedDetail(Save.SavePath));
+                return;
+        }
     }
 }

@@ -8,7 +8,7 @@ namespace Gravelbanes.Content;
 /// <summary>The demo run's frame: the game's name over the road and a blinking invitation, in place of the HUD.</summary>
 public static class AttractOverlay
 {
-    public const string Prompt = "DEMO — press any key to play";
+    public const string Prompt = "DEMO — press any key to return to the title";
 
     public static AttractDemo Build(Player player, MenuManager menus)
     {
@@ -23,7 +23,7 @@ public static class AttractOverlay
         UIKit.AddOutline(name, 7f, UIKit.Colors.Outline);
         name.RaycastTarget = false;
 
-        var band = UIKit.Panel(root, "PromptBand", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1100, 110), UIKit.Colors.Panel.WithAlpha(0.8f), 40f);
+        var band = UIKit.Panel(root, "PromptBand", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1400, 110), UIKit.Colors.Panel.WithAlpha(0.8f), 40f);
         band.RaycastTarget = false;
         var prompt = UIKit.FillLabel(band.Transform, "Prompt", Prompt, 54, TextAnchor.MiddleCenter, true, UIKit.Colors.Text);
         prompt.RaycastTarget = false;

@@ -18,10 +18,10 @@ namespace Gravelbanes.Content;
 /// var card = UIKit.Card(list.Transform, "Item", new Vector2(280, 320));               // a rounded panel that stacks its children
 /// </code>
 /// Sizes: a zero width or height means "as big as the content on that axis" (a size fitter); anything else is
-/// fixed. Inside a row or column a child keeps its own size; <see cref="Sized"/> fixes it (and wins over a
-/// group that stretches its children), <see cref="Flexible"/> gives it a share of the space left over.
+/// fixed. Inside a row or column a child keeps its own size; <see cref="Layout.Sized"/> fixes it (and wins over a
+/// group that stretches its children), <see cref="Layout.Flexible"/> gives it a share of the space left over.
 /// Units are reference units (1920 × 1080), y up. Widgets made with a parent of null can be added later with
-/// <see cref="Add{T}(RectTransform, T)"/> or <see cref="ScrollList.Add{T}"/>.
+/// <see cref="Layout.Add{T}(RectTransform, T)"/> or <see cref="ScrollList.Add{T}"/>.
 /// </summary>
 public static partial class UIKit
 {
@@ -30,32 +30,14 @@ public static partial class UIKit
     /// <summary>A vertical stack: children top to bottom, <paramref name="spacing"/> apart, inside <paramref name="padding"/>.</summary>
     /// <param name="stretch">Children take the column's inner width.</param>
     public static RectTransform Column(Transform parent, string name, float spacing = 0f, RectOffset padding = default,
-        TextAnchor alignment = TextAnchor.UpperCenter, Vector2 size = default, bool stretch = false)
-    {
-        var rect = Rect(parent, name, Centre, Vector2.Zero, size);
-        var group = rect.GameObject.AddComponent<VerticalLayoutGroup>();
-        group.Spacing = spacing;
-        group.Padding = padding;
-        group.ChildAlignment = alignment;
-        group.ChildControlWidth = stretch;
-        FitZeroAxes(rect, size);
-        return rect;
-    }
+        TextAnchor alignment = TextAnchor.UpperCenter, Vector2 size = default, bool stretch = false) =>
+        Layout.Column(parent, name, spacing, padding, alignment, size, stretch);
 
     /// <summary>A horizontal stack: children left to right, <paramref name="spacing"/> apart, inside <paramref name="padding"/>.</summary>
     /// <param name="stretch">Children take the row's inner height.</param>
     public static RectTransform Row(Transform parent, string name, float spacing = 0f, RectOffset padding = default,
-        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2 size = default, bool stretch = false)
-    {
-        var rect = Rect(parent, name, Centre, Vector2.Zero, size);
-        var group = rect.GameObject.AddComponent<HorizontalLayoutGroup>();
-        group.Spacing = spacing;
-        group.Padding = padding;
-        group.ChildAlignment = alignment;
-        group.ChildControlHeight = stretch;
-        FitZeroAxes(rect, size);
-        return rect;
-    }
+        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2 size = default, bool stretch = false) =>
+        Layout.Row(parent, name, spacing, padding, alignment, size, stretch);
 
     /// <summary>
     /// A rounded panel that stacks what is added to it top to bottom, children stretched to its inner width.
@@ -140,17 +122,8 @@ public static partial class UIKit
         return (root, scroll, content);
     }
 
-    static void FitZeroAxes(RectTransform rect, Vector2 size)
-    {
-        if (size.X > 0 && size.Y > 0) return;
-        var fitter = rect.GameObject.AddComponent<ContentSizeFitter>();
-        fitter.HorizontalFit = size.X > 0 ? FitMode.Unconstrained : FitMode.PreferredSize;
-        fitter.VerticalFit = size.Y > 0 ? FitMode.Unconstrained : FitMode.PreferredSize;
-    }
-
-    /// <summary>An empty gap in a row or column (give it <see cref="Flexible"/> to push its neighbours apart).</summary>
-    public static RectTransform Spacer(Transform parent, float length, string name = "Spacer") =>
-        Rect(parent, name, Centre, Vector2.Zero, new Vector2(length, length));
+    /// <summary>An empty gap in a row or column (give it <see cref="Layout.Flexible"/> to push its neighbours apart).</summary>
+    public static RectTransform Spacer(Transform parent, float length, string name = "Spacer") => Layout.Spacer(parent, length, name);
 
     /// <summary>A label for a row, column or card: the group places it, <paramref name="size"/> sizes it.</summary>
     public static Text SizedLabel(Transform parent, string name, string text, float fontSize, Vector2 size,
@@ -161,43 +134,4 @@ public static partial class UIKit
     public static Button SizedButton(Transform parent, string name, string caption, Vector2 size,
         ButtonStyle style = ButtonStyle.Primary, string iconKey = null, float fontSize = 0f, bool positiveSound = true) =>
         Button(parent, name, caption, Centre, Vector2.Zero, size, style, iconKey, fontSize, positiveSound);
-
-    /// <summary>Moves <paramref name="child"/> (made with a null parent, or elsewhere) to the end of <paramref name="group"/>.</summary>
-    public static T Add<T>(this RectTransform group, T child) where T : Component
-    {
-        child.Transform.SetParent(group.Transform, false);
-        return child;
-    }
-
-    /// <summary>Fixes the size a row or column gives this widget (either axis negative: keep that one as it is).</summary>
-    public static T Sized<T>(this T widget, float width, float height) where T : Component
-    {
-        var element = Element(widget);
-        element.PreferredWidth = width;
-        element.PreferredHeight = height;
-        var rect = RectTransform.Of(widget.GameObject);
-        var s = rect.SizeDelta;
-        rect.SizeDelta = new Vector2(width >= 0 ? width : s.X, height >= 0 ? height : s.Y);
-        return widget;
-    }
-
-    /// <summary>Gives this widget a share of the space its row or column has left over (and fills the cross axis).</summary>
-    public static T Flexible<T>(this T widget, float width = 1f, float height = 1f) where T : Component
-    {
-        var element = Element(widget);
-        element.FlexibleWidth = width;
-        element.FlexibleHeight = height;
-        return widget;
-    }
-
-    /// <summary>Places a rect outside any group: anchored at <paramref name="anchor"/> of its parent, pivot at its centre.</summary>
-    public static RectTransform At(this RectTransform rect, Vector2 anchor, Vector2 position)
-    {
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
-
-    static LayoutElement Element(Component widget) =>
-        widget.GetComponent<LayoutElement>() ?? widget.GameObject.AddComponent<LayoutElement>();
 }

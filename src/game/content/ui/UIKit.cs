@@ -64,32 +64,11 @@ public static partial class UIKit
     }
 
     /// <summary>An empty rectangle under <paramref name="parent"/>.</summary>
-    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Layout.Rect(parent, name, anchor, position, size);
 
     /// <summary>A rectangle filling its parent, inset by <paramref name="inset"/> on every side.</summary>
-    public static RectTransform Fill(Transform parent, string name, float inset = 0f)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = new Vector2(-2 * inset, -2 * inset);
-        return rect;
-    }
+    public static RectTransform Fill(Transform parent, string name, float inset = 0f) => Layout.Fill(parent, name, inset);
 
     public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float radius = 28f)
     {
@@ -199,6 +178,10 @@ public static partial class UIKit
         root.GameObject.AddComponent<ButtonSoundTag>().isPositive = positiveSound;
         return button;
     }
+
+    /// <summary>The game's button for a platform overlay (the share sheet): its main actions orange, the others neutral.</summary>
+    public static Button OverlayButton(Transform parent, string name, string caption, Vector2 size, OverlayButtonKind kind) =>
+        SizedButton(parent, name, caption, size, kind == OverlayButtonKind.Primary ? ButtonStyle.Primary : ButtonStyle.Neutral);
 
     /// <summary>A round button that shows only an icon.</summary>
     public static Button IconButton(Transform parent, string name, string iconKey, Vector2 anchor, Vector2 position, float diameter,

@@ -26,6 +26,11 @@ public abstract class Menu : Component
     FocusScope keysScope;
     FocusExclude leaving;
 
+    /// <summary>The screen this one was opened from; going back to it is a return, not a new visit.</summary>
+    internal Menu OpenedFrom;
+    /// <summary>What had focus when this screen opened another: the button that opened it, as a rule.</summary>
+    internal Selectable FocusWhenLeft;
+
     public void SetMenuManager(MenuManager manager) => menuManager = manager;
 
     public abstract void Initialize();
@@ -70,7 +75,10 @@ public abstract class Menu : Component
 
     public void FadeElements(float targetAlpha, float duration, Action onComplete) => Fade.Fade(targetAlpha, duration, onComplete);
 
-    public void KillFadeTweens() => Fade.Kill(includeInactive: false);
+    public void KillFadeTweens() => Fade.Kill();
+
+    /// <summary>The show-and-hide factor: 1 shown, 0 faded out.</summary>
+    public float FadeAlpha => Fade.Alpha;
 
     SubtreeFade Fade => fade ??= new SubtreeFade(GameObject);
 }

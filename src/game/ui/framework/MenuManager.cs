@@ -50,16 +50,24 @@ public sealed class MenuManager : Component
         if (previous != null)
         {
             if (remember) history.Push(previous);
+            previous.FocusWhenLeft = UIFocus.Current;
             previous.Hide(true);
         }
+        bool returning = previous != null && previous.OpenedFrom == menu;
+        if (!returning) menu.OpenedFrom = previous;
         menu.Show();
         currentMenu = menu;
         menu.OnEntered(previous, back);
-        // The menu left behind may still be fading out; focus starts on the new screen's main action.
+        // The menu left behind may still be fading out. Focus starts on the new screen's main action, or, coming
+        // back from a screen this one opened, on what opened it, so the keys carry on from where they were.
         var focus = menu.DefaultFocus;
         UIFocus.Default = focus;
+        if (returning && menu.KeyboardNavigation && Usable(menu.FocusWhenLeft)) focus = menu.FocusWhenLeft;
         UIFocus.Focus(focus);
     }
+
+    static bool Usable(Selectable s) =>
+        s != null && !s.IsDestroyed && GameObject.Alive(s.GameObject) && s.IsActiveAndEnabled && s.IsInteractable();
 
     public void Show<T>(bool remember) where T : Menu
     {

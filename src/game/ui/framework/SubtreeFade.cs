@@ -3,44 +3,44 @@ using Gravelbanes.Platform;
 namespace Gravelbanes.UI;
 
 /// <summary>
-/// Fades every graphic under one object together and reports once, when the last of them has finished.
-/// Each owner keeps its own, so the widget list it reuses between fades is never shared.
+/// Fades everything under one object together through a <see cref="FadeGroup"/> on it, and reports when the fade
+/// has finished. The factor scales each graphic's own alpha rather than replacing it, so a see-through surface
+/// stays see-through when shown again. Each owner keeps its own.
 /// </summary>
 public sealed class SubtreeFade
 {
     readonly GameObject root;
     readonly List<Graphic> graphics = new();
+    FadeGroup group;
 
     public SubtreeFade(GameObject root)
     {
         this.root = root;
     }
 
-    /// <summary>Fades the graphics active now; with none, nothing fades and <paramref name="onComplete"/> never runs.</summary>
+    /// <summary>The factor now: 1 shown, 0 faded out.</summary>
+    public float Alpha => group != null ? group.Alpha : 1f;
+
+    /// <summary>
+    /// Fades when any graphic is active now; with none (an inactive root among them), nothing fades and
+    /// <paramref name="onComplete"/> never runs.
+    /// </summary>
     public void Fade(float targetAlpha, float duration, Action onComplete)
     {
         graphics.Clear();
         root.GetComponentsInChildren(graphics);
-        int count = graphics.Count;
-        if (count == 0) return;
-        int completed = 0;
-        for (int i = 0; i < count; i++)
-        {
-            Tweens.FadeAlpha(graphics[i], targetAlpha, duration).OnComplete(() =>
-            {
-                completed++;
-                if (completed == count) onComplete?.Invoke();
-            });
-        }
+        bool any = graphics.Count > 0;
         graphics.Clear();
+        if (!any) return;
+        var tween = Tweens.FadeAlpha(Group, targetAlpha, duration);
+        if (onComplete != null) tween.OnComplete(onComplete);
     }
 
-    /// <summary>Stops the fades on the graphics without completing them.</summary>
-    public void Kill(bool includeInactive)
+    /// <summary>Stops the running fades without completing them.</summary>
+    public void Kill()
     {
-        graphics.Clear();
-        root.GetComponentsInChildren(graphics, includeInactive);
-        for (int i = 0; i < graphics.Count; i++) Tweens.Kill(graphics[i]);
-        graphics.Clear();
+        if (group != null) Tweens.Kill(group);
     }
+
+    FadeGroup Group => group ??= root.GetComponent<FadeGroup>() ?? root.AddComponent<FadeGroup>();
 }

@@ -17,6 +17,28 @@ public static class ControlNames
         _ => action.ToString().ToUpperInvariant(),
     };
 
+    /// <summary>
+    /// One line naming what is bound to <paramref name="action"/>: "LANE UP: ↑ / W (PAD: D-PAD ↑ / STICK ↑)". Empty
+    /// slots are left out, and so is a side with nothing bound.
+    /// </summary>
+    public static string Bound(GameAction action, KeyBindings bindings)
+    {
+        var keys = new List<string>(KeyBindings.Slots);
+        var buttons = new List<string>(KeyBindings.Slots);
+        for (int slot = 0; slot < KeyBindings.Slots; slot++)
+        {
+            var k = bindings.GetKey(action, slot);
+            if (k != Platform.Key.None) keys.Add(Key(k));
+            var b = bindings.GetButton(action, slot);
+            if (b != PadButton.None) buttons.Add(Button(b));
+        }
+        string line = Action(action) + ":";
+        if (keys.Count > 0) line += " " + string.Join(" / ", keys);
+        if (buttons.Count > 0) line += keys.Count > 0 ? " (PAD: " + string.Join(" / ", buttons) + ")" : " PAD: " + string.Join(" / ", buttons);
+        if (keys.Count == 0 && buttons.Count == 0) line += " " + Unbound;
+        return line;
+    }
+
     public static string Key(Key key) => key switch
     {
         Platform.Key.None => Unbound,

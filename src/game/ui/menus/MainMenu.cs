@@ -22,6 +22,28 @@ public sealed class MainMenu : Menu
         "COLLECT COINS FOR PURCHASING BONUS REWARDS AT THE SHOP!",
     };
 
+    /// <summary>The controls each tip is about; their keys and pad buttons are listed under its text.</summary>
+    static readonly GameAction[][] TutorialControls =
+    {
+        new[] { GameAction.LaneUp, GameAction.LaneDown },
+        new[] { GameAction.Shoot },
+        Array.Empty<GameAction>(),
+        Array.Empty<GameAction>(),
+        Array.Empty<GameAction>(),
+    };
+
+    /// <summary>The colour of the controls' lines under a tip, set apart from its text.</summary>
+    public const string TutorialControlsColor = "#FFD23F";
+
+    /// <summary>Tip <paramref name="tip"/> as shown: its text, then a line per control it is about, as bound now.</summary>
+    public static string TutorialText(int tip, KeyBindings bindings)
+    {
+        string text = TutorialMessages[tip];
+        foreach (var action in TutorialControls[tip])
+            text += "\n<color=" + TutorialControlsColor + ">" + ControlNames.Bound(action, bindings) + "</color>";
+        return text;
+    }
+
     // Vehicle UI
     public Text vehicleName;
     public RectTransform vehicleSelect;
@@ -36,6 +58,11 @@ public sealed class MainMenu : Menu
     public Image ammoIcon;
 
     public Button playButton;
+
+    /// <summary>Each selector's previous and next arrows: switched off while there is only one item to show.</summary>
+    public Button[] routeArrows;
+    public Button[] vehicleArrows;
+    public Button[] ammoArrows;
 
     /// <summary>A whole number from 0 to 4 for the one-in-five rate prompt; tests fix it.</summary>
     public Func<int> rateDraw = () => GameRandom.Range(0, 5);
@@ -88,9 +115,9 @@ public sealed class MainMenu : Menu
         if (!Save.SaveData.tutorialComplete) OpenTutorial();
     }
 
-    void UpdateRoute() => UpdateSelector<Route>(Save.SaveData.routes, ref Save.SaveData.currentRoute, routeName, routeIcon);
-    void UpdateVehicle() => UpdateSelector<Vehicle>(Save.SaveData.vehicles, ref Save.SaveData.currentVehicle, vehicleName, vehicleIcon);
-    void UpdateAmmo() => UpdateSelector<Ammo>(Save.SaveData.ammo, ref Save.SaveData.currentAmmo, ammoName, ammoIcon);
+    void UpdateRoute() => UpdateSelector<Route>(Save.SaveData.routes, ref Save.SaveData.currentRoute, routeName, routeIcon, routeArrows);
+    void UpdateVehicle() => UpdateSelector<Vehicle>(Save.SaveData.vehicles, ref Save.SaveData.currentVehicle, vehicleName, vehicleIcon, vehicleArrows);
+    void UpdateAmmo() => UpdateSelector<Ammo>(Save.SaveData.ammo, ref Save.SaveData.currentAmmo, ammoName, ammoIcon, ammoArrows);
 
     public void ChangeRoute(int dir)
     {
@@ -143,7 +170,7 @@ public sealed class MainMenu : Menu
         {
             bool last = i == TutorialMessages.Length - 1;
             popup.message.Title = TutorialTitle;
-            popup.message.Message = TutorialMessages[i];
+            popup.message.Message = TutorialText(i, Controls.Bindings);
             popup.message.OnAlternateCallback = last ? CompleteTutorial : LogEmptyLine;
             popup.OpenPopupWindow(true);
         }
@@ -180,8 +207,12 @@ public sealed class MainMenu : Menu
 
     static void LogEmptyLine() => Log.Info("");
 
-    static void UpdateSelector<T>(List<string> owned, ref int index, Text label, Image icon) where T : Item
+    static void UpdateSelector<T>(List<string> owned, ref int index, Text label, Image icon, Button[] arrows) where T : Item
     {
+        // With nothing to step to, the arrows would look live and do nothing; off, they also leave the focus order.
+        if (arrows != null)
+            foreach (var arrow in arrows)
+                if (arrow != null) arrow.Interactable = owned != null && owned.Count > 1;
         if (owned == null || owned.Count == 0) return;
         // A damaged save can point past the list: show, and drive, the first owned item instead.
         if (index < 0 || index >= owned.Count) index = 0;

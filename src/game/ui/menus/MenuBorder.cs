@@ -122,10 +122,13 @@ public sealed class MenuBorder : Component
     }
 
     /// <summary>
-    /// Stops the fades running on the border's widgets without completing them, so a fade-out left behind by a page
+    /// Stops the border's running fades without completing them, so a fade-out left behind by a page
     /// that was quickly left cannot switch the border off after it has been brought back.
     /// </summary>
-    public void KillFadeTweens() => Fade.Kill(includeInactive: true);
+    public void KillFadeTweens() => Fade.Kill();
+
+    /// <summary>The show-and-hide factor: 1 shown, 0 faded out.</summary>
+    public float FadeAlpha => Fade.Alpha;
 
     public void FadeElements(float targetAlpha, float duration, Action onComplete) => Fade.Fade(targetAlpha, duration, onComplete);
 

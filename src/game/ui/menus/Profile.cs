@@ -224,8 +224,12 @@ public sealed class Profile : Menu
         StartRoutine(TakeScreenshotAndShare());
     }
 
-    public static string ShareText(int highScore) =>
-        ShareTextStart + highScore.ToString(CultureInfo.InvariantCulture) + " points! Download:" + "\n" + StorePage.Url;
+    /// <summary>The boast; the store's address on a line of its own, when the build has one.</summary>
+    public static string ShareText(int highScore)
+    {
+        string boast = ShareTextStart + highScore.ToString(CultureInfo.InvariantCulture) + " points!";
+        return StorePage.IsSet ? boast + " Download:\n" + StorePage.Url : boast;
+    }
 
     public IEnumerator TakeScreenshotAndShare()
     {

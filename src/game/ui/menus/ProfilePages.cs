@@ -10,6 +10,10 @@ public sealed class ProfilePages : Component
 
     public Button button;
     public Text label;
+    /// <summary>The button's icon: the chart's while it leads to the chart, the licence's while it leads back.</summary>
+    public Image icon;
+    public Sprite chartIcon;
+    public Sprite licenceIcon;
     public GameObject licence;
     public GameObject chart;
 
@@ -30,5 +34,6 @@ public sealed class ProfilePages : Component
         if (licence != null) licence.SetActive(!showChart);
         if (chart != null) chart.SetActive(showChart);
         if (label != null) label.Value = showChart ? ToLicence : ToChart;
+        if (icon != null) icon.Sprite = showChart ? licenceIcon : chartIcon;
     }
 }

@@ -5,12 +5,17 @@ namespace Gravelbanes.UI;
 
 /// <summary>
 /// The profile's chart of the last <see cref="Shown"/> scores from the run history, oldest on the left, the best
-/// one in gold with its score over it; a player without runs sees a line that says how to fill it.
+/// one in gold with its score over it, against a score scale of round values; a player without runs sees a line
+/// that says how to fill it.
 /// </summary>
 public sealed class ScoreChart : Component
 {
     public const int Shown = 30;
     public const string EmptyText = "No runs yet. Finish a run and its score appears here.";
+    /// <summary>Steps of the score scale between 0 and its top.</summary>
+    public const int ScaleSteps = 4;
+    // Round steps, per power of ten, from which the scale's step is taken.
+    static readonly int[] StepFactors = { 10, 15, 20, 25, 30, 40, 50, 60, 75 };
 
     /// <summary>One bar per run, left to right, anchored at the bottom of <see cref="area"/>.</summary>
     public readonly List<Image> bars = new();
@@ -20,6 +25,15 @@ public sealed class ScoreChart : Component
     public Text summary;
     public Color barColor = Color.White;
     public Color bestColor = Color.White;
+    /// <summary>The scale's values, top (the scale's top) to bottom (0), <see cref="ScaleSteps"/> + 1 of them.</summary>
+    public readonly List<Text> scaleLabels = new();
+    /// <summary>Shown only with runs: the scale's values, its lines across the bars, and the oldest-to-newest caption.</summary>
+    public GameObject scale;
+    public GameObject lines;
+    public GameObject order;
+
+    /// <summary>The score at the top of the scale: the bars are drawn against it.</summary>
+    public int ScaleTop { get; private set; }
 
     /// <summary>Which bar is the best run's; -1 with no runs.</summary>
     public int BestIndex { get; private set; } = -1;
@@ -40,6 +54,7 @@ public sealed class ScoreChart : Component
                 best = runs[first + i].score;
                 BestIndex = i;
             }
+        ScaleTop = TopOfScale(best);
         float height = area != null ? area.SizeDelta.Y : 0f;
         for (int i = 0; i < bars.Count; i++)
         {
@@ -49,12 +64,18 @@ public sealed class ScoreChart : Component
             if (!used) continue;
             int score = runs[first + i].score;
             // A run of 0 still shows a sliver, so that it reads as a run and not a gap.
-            float h = best > 0 ? MathF.Max(6f, height * score / best) : 6f;
+            float h = MathF.Max(6f, height * score / ScaleTop);
             var rt = bar.RectTransform;
             rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, h);
             bar.Color = i == BestIndex ? bestColor : barColor;
         }
         if (emptyLabel != null) emptyLabel.GameObject.SetActive(count == 0);
+        if (scale != null) scale.SetActive(count > 0);
+        if (lines != null) lines.SetActive(count > 0);
+        if (order != null) order.SetActive(count > 0);
+        for (int i = 0; i < scaleLabels.Count; i++)
+            if (scaleLabels[i] != null)
+                scaleLabels[i].Value = ((long)ScaleTop * (scaleLabels.Count - 1 - i) / Math.Max(1, scaleLabels.Count - 1)).ToString("N0", CultureInfo.InvariantCulture);
         if (bestLabel != null)
         {
             bestLabel.GameObject.SetActive(count > 0);
@@ -71,5 +92,22 @@ public sealed class ScoreChart : Component
         }
         if (summary != null)
             summary.Value = count == 0 ? "" : count == 1 ? "YOUR LAST RUN" : $"YOUR LAST {count} RUNS";
+    }
+
+    /// <summary>
+    /// The smallest round top at or above <paramref name="best"/> whose <see cref="ScaleSteps"/> steps are whole,
+    /// round numbers (30,000 in steps of 7,500 for a best of 28,481); 4 for a best of 0.
+    /// </summary>
+    public static int TopOfScale(int best)
+    {
+        long needed = Math.Max(1L, ((long)best + ScaleSteps - 1) / ScaleSteps);
+        for (long tenth = 1; ; tenth *= 10)
+            foreach (int factor in StepFactors)
+            {
+                // A factor that is not a whole multiple of ten at this power would give a fractional step.
+                if (tenth == 1 && factor % 10 != 0) continue;
+                long step = factor * tenth / 10;
+                if (step >= needed) return (int)Math.Min(int.MaxValue, step * ScaleSteps);
+            }
     }
 }

@@ -9,7 +9,7 @@ namespace Gravelbanes.UI;
 /// "Mute in background" switch, saved the same way, a restore-purchases button, and a credits panel behind a second
 /// tab. The menu border is faded out while the page is shown; the home button goes back to the screen that opened it.
 /// </summary>
-public sealed class Settings : Menu
+public sealed class Settings : Menu, IFocusKeyHandler
 {
     /// <summary>How far Left and Right move a focused slider.</summary>
     public const float KeyStep = 0.05f;
@@ -74,6 +74,18 @@ public sealed class Settings : Menu
     public bool ComfortShown => comfortBorder != null && comfortBorder.ActiveSelf;
 
     public override Selectable DefaultFocus => masterSlider;
+
+    /// <summary>
+    /// Down from a tab goes to the top of the settings panel. Nearest-first would pass the sliders, which sit off to
+    /// the right of the first tab, for the button far below it.
+    /// </summary>
+    public bool OnFocusKey(Key key, Selectable focused)
+    {
+        if (key != Key.Down || settingsBorder == null || !settingsBorder.ActiveSelf || masterSlider == null) return false;
+        if (focused != settingsButton && focused != creditsButton && focused != controlsButton) return false;
+        UIFocus.Focus(masterSlider);
+        return true;
+    }
 
     public override void Initialize()
     {

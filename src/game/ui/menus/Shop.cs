@@ -101,6 +101,7 @@ public sealed class Shop : Menu
     {
         if (item == null) return;
         ShowDetails(item, null, item.Name, item.Icon, item.Description);
+        equipButton.GameObject.SetActive(true);
 
         var data = Save.SaveData;
         bool owned = AlreadyHaveItem(item);
@@ -129,6 +130,8 @@ public sealed class Shop : Menu
         musicButton.GameObject.SetActive(false);
         ScrollDescriptionToTop();
         equipButton.Interactable = false;
+        // A pack goes into the wallet, there is nothing to equip: a greyed EQUIP beside BUY only raised the question.
+        equipButton.GameObject.SetActive(false);
         buyButton.Interactable = true;
     }
 
@@ -139,6 +142,7 @@ public sealed class Shop : Menu
         musicButton.GameObject.SetActive(false);
         buyButton.Interactable = false;
         equipButton.Interactable = false;
+        equipButton.GameObject.SetActive(false);
     }
 
     /// <summary>What every selection writes into the detail panel; the buttons and the icon's size are the caller's.</summary>
@@ -188,20 +192,42 @@ public sealed class Shop : Menu
         if (currentItem != null)
         {
             var item = currentItem;
-            AskToBuy(popup, item.Icon, item.Name, () => BuyItem(item));
+            AskToBuy(popup, item.Icon, PurchaseQuestion(item.Name, PriceOf(item)), () => BuyItem(item));
         }
         else if (currentStoreProduct != null)
         {
             var product = currentStoreProduct;
-            AskToBuy(popup, product.Icon, product.DisplayName, () => BuyIAP(product));
+            AskToBuy(popup, product.Icon, PurchaseQuestion(product.DisplayName, StorePrice(product)), () => BuyIAP(product));
         }
     }
 
-    static void AskToBuy(PopupWindow popup, Sprite sprite, string name, Action buy)
+    /// <summary>The confirmation's question; the price is said in it, so a yes is never a guess.</summary>
+    public static string PurchaseQuestion(string name, string price) =>
+        "Would you like to purchase " + name + (string.IsNullOrEmpty(price) ? "" : " for " + price) + "?";
+
+    /// <summary>An item's price in words: "250 coins", "5 coladas", "250 coins and 10 coladas".</summary>
+    public static string PriceOf(Item item)
+    {
+        string coins = Amount(item.CoinPrice, "coin");
+        if (item.ColadaPrice <= 0) return coins;
+        string coladas = Amount(item.ColadaPrice, "colada");
+        return item.CoinPrice > 0 ? coins + " and " + coladas : coladas;
+    }
+
+    static string Amount(int count, string unit) =>
+        count.ToString(CultureInfo.InvariantCulture) + " " + unit + (count == 1 ? "" : "s");
+
+    /// <summary>A colada pack's price as the store gives it ("$0.99"), or empty for a product it does not know.</summary>
+    public static string StorePrice(StoreProduct product) =>
+        product != null && ShopProducts.TryGetShopProductName(product.ProductName, out var member)
+            ? Services.Purchases.GetPriceText(ShopProducts.ProductName(member)) ?? ""
+            : "";
+
+    static void AskToBuy(PopupWindow popup, Sprite sprite, string question, Action buy)
     {
         popup.message.Title = PopupTitle;
         popup.message.Sprite = sprite;
-        popup.message.Message = "Would you like to purchase " + name + "?";
+        popup.message.Message = question;
         popup.message.OnConfirmCallback = buy;
         popup.message.OnCancelCallback = () => Log.Info("");
         popup.OpenPopupWindow(true);

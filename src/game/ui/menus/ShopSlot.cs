@@ -68,10 +68,7 @@ public sealed class ShopSlot : Component
     {
         Product = product;
         if (product == null) return;
-        var purchases = Services.Purchases;
-        priceText.Value = ShopProducts.TryGetShopProductName(product.ProductName, out var member)
-            ? purchases.GetPriceText(ShopProducts.ProductName(member))
-            : "";
+        priceText.Value = Shop.StorePrice(product);
         currencyIcon.GameObject.SetActive(false);
         coladaBorder.SetActive(false);
         image.Sprite = product.Icon;

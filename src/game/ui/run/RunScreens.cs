@@ -82,8 +82,9 @@ public static class RunScreens
         // Health, top centre: a heart and a bar that empties from the right.
         var health = UIKit.Rect(root.Transform, "Health", TopCentre, new Vector2(0, -40), new Vector2(700, 96));
         health.Pivot = new Vector2(0.5f, 1f);
+        // Dark enough over the grass for the fill to stand 3:1 off it, red cones or not.
         var track = UIKit.Panel(health.Transform, "Bar Background", new Vector2(0f, 0.5f), new Vector2(390, 0), new Vector2(600, 56),
-            UIKit.Colors.Ink.WithAlpha(0.8f), 28f);
+            UIKit.Colors.Ink.WithAlpha(0.92f), 28f);
         track.RaycastTarget = false;
         var fill = UIKit.Fill(track.Transform, "Bar Fill", 7f).GameObject.AddComponent<Image>();
         fill.Color = UIKit.Colors.Health;
@@ -163,6 +164,9 @@ public static class RunScreens
         catcherImage.RaycastTarget = true;
         gameOver.unavailableButton = catcherImage.GameObject.AddComponent<Button>();
         gameOver.unavailableButton.TintTransition = false;
+        // Focus on it shows on the button it stands in for: a ring drawn at its own, invisible, alpha is not seen.
+        gameOver.unavailableButton.TargetGraphic = gameOver.adButton.GetComponent<Image>();
+        catcherImage.CornerRadius = gameOver.adButton.GetComponent<Image>().CornerRadius;
         var border = UIKit.Panel(panel.Transform, "Price Border", Centre, new Vector2(340, -120), new Vector2(230, 112), UIKit.Colors.Ink, 56f);
         border.BorderColor = UIKit.Colors.Gold;
         border.BorderThickness = 5f;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Gravelbanes.Platform;
 
 /// <summary>A short notice at the top of the screen, one at a time, each for <see cref="Seconds"/> of real time.</summary>
@@ -7,16 +5,17 @@ public sealed class AchievementToast
 {
     public const float Seconds = 3f;
     public const int TimerOrder = -1800;
-    public const int DrawOrder = 100_200;
+    public const int SortingOrder = 5250;
+    const float Height = 81f;
 
-    readonly Engine engine;
     readonly ToastQueue queue = new(Seconds);
+    readonly ServiceOverlay overlay;
+    ToastPanel panel;
 
     public AchievementToast(Engine engine)
     {
-        this.engine = engine;
+        overlay = new ServiceOverlay(engine, "AchievementToast", SortingOrder, TimerOrder, Build, modal: false);
         engine.AddSystem(new PhaseHook(FramePhase.BeforeUpdate, TimerOrder, Advance));
-        engine.AddSystem(new PhaseHook(FramePhase.Draw, DrawOrder, Draw));
     }
 
     /// <summary>The notice on screen now, or null.</summary>
@@ -24,24 +23,30 @@ public sealed class AchievementToast
 
     public void Show(string message) => queue.Show(message);
 
-    void Advance() => queue.Advance(Time.UnscaledDeltaTime);
+    /// <summary>The notice is on screen (sliding in, up, or sliding out).</summary>
+    public bool IsShown => overlay.IsShown;
 
-    void Draw()
+    /// <summary>The notice's panel, once made.</summary>
+    public RectTransform Panel => panel?.Rect;
+
+    /// <summary>The first line as the panel shows it.</summary>
+    public string ShownHeadline => panel?.Headline.Value;
+
+    void Build(RectTransform root) =>
+        panel = ToastPanel.Build(root, Height, Height / 2f, OverlayPainter.TagColor, 0.72f, OverlayMark.Shape.Star, Height, Height * 0.43f, twoLines: false);
+
+    void Advance()
     {
-        var r = engine.Renderer;
+        queue.Advance(Time.UnscaledDeltaTime);
         string text = queue.Headline;
-        if (text == null || r == null) return;
-        float H = Screen.Height;
-
-        float height = H * 0.075f;
-        float size = H * 0.03f;
-        var m = TextMetrics.Measure(text, size, true);
-        float width = Math.Min(Screen.Width * 0.9f, m.X + height * 1.6f);
-        var rect = new RectF((Screen.Width - width) / 2f, queue.Top(height), width, height);
-        OverlayPainter.Panel(r, rect, height / 2f, OverlayPainter.PanelColor);
-        var badge = new Vector2(rect.X + height / 2f, rect.Center.Y);
-        r.FillCircle(badge, height * 0.36f, OverlayPainter.TagColor);
-        OverlayPainter.Star(r, badge, height * 0.24f, OverlayPainter.PanelColor);
-        OverlayPainter.Text(r, text, rect.X + height * 1.0f, rect.Y + (height - size) / 2f, size, rect.Width - height * 1.3f, OverlayPainter.TextColor, true);
+        if (text == null)
+        {
+            overlay.Hide();
+            return;
+        }
+        _ = overlay.Root;
+        if (panel.Headline.Value != text) panel.Headline.Value = text;
+        panel.Place(queue.Top(Height * Screen.Height / ServiceOverlay.ReferenceHeight));
+        if (!overlay.IsShown) overlay.Show();
     }
 }

@@ -66,6 +66,18 @@ public sealed class DesktopRatePrompt : IRatePrompt
             Log.Info($"Rate prompt not shown: {reason}.");
             return;
         }
+        Open(onClosed);
+    }
+
+    /// <summary>Shows the prompt whatever the counts say, for development; not while it is up or not set up.</summary>
+    public void ShowNow(Action<RatePromptOutcome, string> onClosed = null)
+    {
+        if (engine == null || engine != Engine.Current || IsShown) return;
+        Open(onClosed);
+    }
+
+    void Open(Action<RatePromptOutcome, string> onClosed)
+    {
         if (dialog == null || !GameObject.Alive(dialog.Root)) dialog = Build();
         this.onClosed = onClosed;
         state.LastShown = Clock().ToString("O", CultureInfo.InvariantCulture);
@@ -128,6 +140,11 @@ public sealed class DesktopRatePrompt : IRatePrompt
     void OpenStorePage()
     {
         string url = settings.StorePageUrl;
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.Info("This build names no store page; nothing was opened.");
+            return;
+        }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
             Log.Warning($"The store page address \"{url}\" is not a web address; nothing was opened.");

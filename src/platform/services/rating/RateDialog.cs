@@ -40,39 +40,42 @@ public sealed class RateDialog
         root.AddComponent<FocusScope>();
         d.Root = root;
 
-        var dim = Fill(root.Transform, "Dim").GameObject.AddComponent<Image>();
+        var dim = Layout.Fill(root.Transform, "Dim").GameObject.AddComponent<Image>();
         dim.Color = Dim;
 
-        var panel = Place(root.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1040, 560)).GameObject.AddComponent<Image>();
+        var panel = Layout.Cell(root.Transform, "Panel", new Vector2(1040, 560)).GameObject.AddComponent<Image>();
         panel.Color = Panel;
         panel.CornerRadius = 36f;
         panel.BorderColor = PanelEdge;
         panel.BorderThickness = 3f;
-        var p = panel.Transform;
+        var page = Layout.FillColumn(panel.Transform, "Page", padding: new RectOffset(0, 0, 85, 40), stretch: false);
 
-        var title = Label(p, "Question", Question, 70, new Vector2(0, 150), new Vector2(960, 90), Gold, true);
+        var title = Label(page, "Question", Question, 70, new Vector2(960, 90), Gold, true);
         var outline = title.GameObject.AddComponent<Outline>();
         outline.EffectColor = Outline;
         outline.EffectDistance = new Vector2(3, 3);
-        Label(p, "Line", Line, 40, new Vector2(0, 10), new Vector2(880, 140), InkDim, false);
+        Layout.Spacer(page, 25f);
+        Label(page, "Line", Line, 40, new Vector2(880, 140), InkDim, false);
+        Layout.Spacer(page, 0f).Flexible();
 
+        var buttons = Layout.Row(page, "Buttons", spacing: 30f);
         var size = new Vector2(290, 110);
-        d.RateButton = MakeButton(p, "RateButton", RateCaption, new Vector2(-320, -185), size, Color.FromHex("#3FBF6A"), Color.FromHex("#23803F"));
-        d.LaterButton = MakeButton(p, "LaterButton", LaterCaption, new Vector2(0, -185), size, Color.FromHex("#4A5878"), Color.FromHex("#2C364D"));
-        d.NeverButton = MakeButton(p, "NeverButton", NeverCaption, new Vector2(320, -185), size, Color.FromHex("#E0483E"), Color.FromHex("#962820"));
+        d.RateButton = MakeButton(buttons, "RateButton", RateCaption, size, Color.FromHex("#3FBF6A"), Color.FromHex("#23803F"));
+        d.LaterButton = MakeButton(buttons, "LaterButton", LaterCaption, size, Color.FromHex("#4A5878"), Color.FromHex("#2C364D"));
+        d.NeverButton = MakeButton(buttons, "NeverButton", NeverCaption, size, Color.FromHex("#E0483E"), Color.FromHex("#962820"));
 
         GameObject.DontDestroyOnLoad(root);
         root.SetActive(false);
         return d;
     }
 
-    static Button MakeButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color face, Color lip)
+    static Button MakeButton(Transform parent, string name, string caption, Vector2 size, Color face, Color lip)
     {
-        var rect = Place(parent, name, new Vector2(0.5f, 0.5f), position, size);
+        var rect = Layout.Cell(parent, name, size);
         var shadow = rect.GameObject.AddComponent<Image>();
         shadow.Color = lip;
         shadow.CornerRadius = size.Y * 0.3f;
-        var faceImage = Fill(rect.Transform, "Face").GameObject.AddComponent<Image>();
+        var faceImage = Layout.Fill(rect.Transform, "Face").GameObject.AddComponent<Image>();
         faceImage.RectTransform.Stretch(bottom: 8f);
         faceImage.Color = face;
         faceImage.CornerRadius = size.Y * 0.3f;
@@ -81,8 +84,9 @@ public sealed class RateDialog
         faceImage.RaycastTarget = false;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = faceImage;
-        var label = Fill(rect.Transform, "Label").GameObject.AddComponent<Text>();
-        label.RectTransform.AnchoredPosition = new Vector2(0, 4);
+        // Centred on the face, which stands 8 units off the lip's bottom edge.
+        var label = Layout.Fill(rect.Transform, "Label").GameObject.AddComponent<Text>();
+        label.RectTransform.Stretch(bottom: 8f);
         label.Value = caption;
         label.FontSize = 48;
         label.Bold = true;
@@ -95,9 +99,9 @@ public sealed class RateDialog
         return button;
     }
 
-    static Text Label(Transform parent, string name, string text, float size, Vector2 position, Vector2 box, Color color, bool bold)
+    static Text Label(Transform parent, string name, string text, float size, Vector2 box, Color color, bool bold)
     {
-        var label = Place(parent, name, new Vector2(0.5f, 0.5f), position, box).GameObject.AddComponent<Text>();
+        var label = Layout.Cell(parent, name, box).GameObject.AddComponent<Text>();
         label.Value = text;
         label.FontSize = size;
         label.Bold = bold;
@@ -107,21 +111,5 @@ public sealed class RateDialog
         label.Color = color;
         label.RaycastTarget = false;
         return label;
-    }
-
-    static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.Place(anchor, new Vector2(0.5f, 0.5f), position, size);
-        return rect;
-    }
-
-    static RectTransform Fill(Transform parent, string name)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.SetAnchors(Vector2.Zero, Vector2.One);
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect;
     }
 }

@@ -20,7 +20,7 @@ public class ArtLibraryTests
         string[] routes = ["Default Route", "San Juan Streets", "Off-Road Trail", "Retro Highway"];
         string[] ammo = ["Asphalt", "Bricks", "Flowers", "Gold", "Retro Asphalt", "Toilet Paper", "Wood"];
         string[] ui = ["coin", "colada", "heart", "pause", "fire", "trophy", "gear", "shop", "profile", "play", "back",
-            "calendar", "ad", "lock", "check", "star", "music", "sound", "close", "leaderboard", "previous", "next"];
+            "calendar", "ad", "lock", "check", "star", "music", "sound", "close", "leaderboard", "previous", "next", "chart"];
         var expected = new List<string> { "car/patrol", "missile", "barricade", "fence", "cone", "pothole", "coin", "colada",
             "particle/spark", "particle/star", "particle/puff", "particle/ring", "title/page0", "title/page1", "title/page2", "title/page3" };
         foreach (var v in vehicles) { expected.Add("vehicle/" + v); expected.Add("icon/vehicle/" + v); }

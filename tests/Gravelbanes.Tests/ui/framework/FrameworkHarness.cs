@@ -9,7 +9,7 @@ class FrameworkHarness : TestHost
 {
     static readonly Func<bool, int, AudioClip> SilentClips = (music, id) => new AudioClip("clip" + id, 100, new float[100]);
 
-    public FrameworkHarness(string folder = null) : base(seed: 21, folder, clips: SilentClips)
+    public FrameworkHarness(string folder = null, IRenderer renderer = null) : base(seed: 21, folder, renderer, SilentClips)
     {
         // Start-up hands its clip provider to the engine: one second of silence per cue keeps tests quick.
         GameStartup.ClipProvider = SilentClips;

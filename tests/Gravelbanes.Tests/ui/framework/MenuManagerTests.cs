@@ -62,7 +62,7 @@ public class MenuManagerTests
 
         public string History => string.Join(",", Manager.History.Select(m => m.Name));
 
-        public static float Alpha(Menu menu) => menu.GetComponentInChildren<Image>(includeInactive: true).Color.A;
+        public static float Alpha(Menu menu) => menu.FadeAlpha;
     }
 
     [Fact]
@@ -187,24 +187,63 @@ public class MenuManagerTests
     }
 
     [Fact]
-    public void Hide_without_fade_keeps_the_alpha_and_a_later_show_fades_from_it()
+    public void Hide_without_fade_keeps_the_fade_where_it_was_and_a_later_show_fades_from_it()
     {
         using var h = new FrameworkHarness();
         var s = new Scene(h, "A");
         h.StepSeconds(0.3f);
         var image = s["A"].GetComponentInChildren<Image>();
-        image.Color = image.Color.WithAlpha(0.4f);
+        float own = image.Color.A;
+        s["A"].GetComponent<FadeGroup>().Alpha = 0.4f;
 
         s["A"].Hide(false);
         Assert.False(s["A"].GameObject.ActiveSelf);
         h.StepSeconds(0.5f);
-        Assert.Equal(0.4f, image.Color.A, 4);
+        Assert.Equal(0.4f, Scene.Alpha(s["A"]), 4);
 
         s["A"].Show();
         h.StepSeconds(0.1f);
-        Assert.InRange(image.Color.A, 0.41f, 0.99f);
+        Assert.InRange(Scene.Alpha(s["A"]), 0.41f, 0.99f);
         h.StepSeconds(0.2f);
-        Assert.Equal(1f, image.Color.A);
+        Assert.Equal(1f, Scene.Alpha(s["A"]));
+        Assert.Equal(own, image.Color.A);
+    }
+
+    [Fact]
+    public void A_see_through_surface_faded_out_and_back_in_stays_see_through()
+    {
+        var renderer = new RecordingRenderer();
+        using var h = new FrameworkHarness(renderer: renderer);
+        var s = new Scene(h, "A", "B");
+        // A clear surface that catches the wheel, and a tinted glass panel, under the menu's own widgets.
+        var surface = UIKit.Panel(s["A"].Transform, "Surface", new(0.5f, 0.5f), new(0, 200), new(1000, 120));
+        surface.Color = Color.Black.WithAlpha(0f);
+        var glass = UIKit.Panel(s["A"].Transform, "Glass", new(0.5f, 0.5f), new(0, -250), new(900, 100));
+        glass.Color = Color.Black.WithAlpha(0.4f);
+        h.StepSeconds(0.3f);
+
+        s.Manager.Show(s["B"], true);
+        h.StepSeconds(0.3f);
+        Assert.False(s["A"].GameObject.ActiveSelf);
+        s.Manager.Back(false);
+        h.StepSeconds(0.1f);
+        Assert.InRange(DrawnAlpha(renderer, glass) ?? 0f, 0.01f, 0.39f);
+        h.StepSeconds(0.2f);
+
+        Assert.Equal(0f, surface.Color.A);
+        Assert.Equal(0.4f, glass.Color.A, 4);
+        Assert.Null(DrawnAlpha(renderer, surface));
+        Assert.Equal(0.4f, DrawnAlpha(renderer, glass));
+    }
+
+    // The alpha a widget was last drawn with, from the renderer's record; null when it was not drawn.
+    static float? DrawnAlpha(RecordingRenderer renderer, Graphic widget)
+    {
+        var r = widget.RectTransform.GetWorldRect();
+        string at = string.Join(",", new[] { r.X, r.Y, r.Width, r.Height }.Select(v => MathF.Round(v, 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var call = renderer.Calls.LastOrDefault(c => c.Contains(" " + at + " "));
+        if (call == null) return null;
+        return float.Parse(call[(call.LastIndexOf(" a", StringComparison.Ordinal) + 2)..], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]

@@ -46,6 +46,44 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void With_one_owned_item_a_selectors_arrows_are_dimmed_and_left_out_of_the_focus_order_until_a_second_is_owned()
+    {
+        using var h = new MenusHarness();
+        h.LaunchPastTutorial((data, _) =>
+        {
+            data.routes = Catalogue("routes", 1);
+            data.vehicles = Catalogue("vehicles", 2);
+            data.ammo = Catalogue("ammo", 1);
+        });
+        var main = h.Main;
+        h.StepSeconds(0.3f);
+
+        var visited = new HashSet<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            h.Press(Key.Tab);
+            visited.Add(UIFocus.Current?.Name);
+        }
+        Assert.Contains("NextVehicle", visited);
+        Assert.Contains("PreviousVehicle", visited);
+        foreach (var arrow in main.routeArrows.Concat(main.ammoArrows))
+        {
+            Assert.DoesNotContain(arrow.Name, visited);
+            Assert.False(arrow.Interactable);
+            Assert.Equal(DimWhenDisabled.DimmedAlpha, arrow.GetComponent<CanvasGroup>().Alpha);
+        }
+        Assert.All(main.vehicleArrows, a => Assert.Equal(1f, a.GetComponent<CanvasGroup>().Alpha));
+
+        // A second route bought in the shop wakes its arrows when the menu shows again.
+        Save.AddRoute(Catalogue("routes", 2)[1]);
+        h.Menus.Show<Shop>(true);
+        h.Menus.Back(false);
+        h.Step(2);
+        Assert.All(main.routeArrows, a => Assert.True(a.Interactable));
+        Assert.All(main.ammoArrows, a => Assert.False(a.Interactable));
+    }
+
+    [Fact]
     public void The_arrows_step_the_route_and_ammo_and_an_unknown_or_out_of_range_entry_shows_no_stranger()
     {
         using var h = new MenusHarness();
@@ -83,7 +121,7 @@ public class MainMenuTests
         for (int i = 0; i < MainMenu.TutorialMessages.Length; i++)
         {
             Assert.True(h.StepUntil(() => h.Popup.IsActive, 60), "tutorial pop-up " + (i + 1) + " did not show");
-            Assert.Equal(MainMenu.TutorialMessages[i], h.Popup.messageText.Value);
+            Assert.Equal(MainMenu.TutorialText(i, Controls.Bindings), h.Popup.messageText.Value);
             Assert.Equal(MainMenu.TutorialTitle, h.Popup.headerText.Value);
             Assert.True(h.Popup.alternateButton.GameObject.ActiveSelf);
             Assert.Equal("OK", h.Popup.alternateText.Value);
@@ -98,14 +136,41 @@ public class MainMenuTests
         Assert.Equal(1, h.Count(LogLevel.Info, MainMenu.OpeningTutorialLine));
     }
 
+    // Rebinds: "key Action slot Key" or "pad Action slot Button", applied to the default controls in order.
+    [Theory]
+    [InlineData(0, "", "\nLANE UP: ↑ / W (PAD: D-PAD ↑ / STICK ↑)\nLANE DOWN: ↓ / S (PAD: D-PAD ↓ / STICK ↓)")]
+    [InlineData(1, "", "\nSHOOT: SPACE (PAD: A / RT)")]
+    // S taken for lane up leaves lane down with the W it gave up.
+    [InlineData(0, "key LaneUp 1 S", "\nLANE UP: ↑ / S (PAD: D-PAD ↑ / STICK ↑)\nLANE DOWN: ↓ / W (PAD: D-PAD ↓ / STICK ↓)")]
+    [InlineData(1, "key Shoot 1 F;pad Shoot 0 None;pad Shoot 1 None", "\nSHOOT: SPACE / F")]
+    [InlineData(1, "key Shoot 0 None;pad Shoot 0 X", "\nSHOOT: PAD: X / RT")]
+    [InlineData(2, "key LaneUp 1 S", "")]
+    public void The_moving_and_shooting_tips_list_what_is_bound_now_under_their_text(int tip, string rebinds, string lines)
+    {
+        var bindings = KeyBindings.Defaults();
+        foreach (var rebind in rebinds.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var p = rebind.Split(' ');
+            var action = Enum.Parse<GameAction>(p[1]);
+            int slot = int.Parse(p[2]);
+            if (p[0] == "key") bindings.BindKey(action, slot, Enum.Parse<Key>(p[3]));
+            else bindings.BindButton(action, slot, Enum.Parse<PadButton>(p[3]));
+        }
+
+        string shown = MainMenu.TutorialText(tip, bindings).Replace("<color=" + MainMenu.TutorialControlsColor + ">", "").Replace("</color>", "");
+        Assert.Equal(MainMenu.TutorialMessages[tip] + lines, shown);
+        Assert.True(MainMenu.TutorialText(tip, bindings).Length <= PopupWindow.MaxMessageCharacters);
+    }
+
     [Fact]
     public void With_the_keys_the_tutorial_takes_focus_first_and_gives_it_to_play_when_it_is_done()
     {
         using var h = new MenusHarness();
         h.Launch();
 
-        foreach (string text in MainMenu.TutorialMessages)
+        for (int i = 0; i < MainMenu.TutorialMessages.Length; i++)
         {
+            string text = MainMenu.TutorialText(i, Controls.Bindings);
             Assert.True(h.StepUntil(() => h.Popup.IsActive && h.Popup.messageText.Value == text, 60), "no pop-up \"" + text + "\"");
             h.StepSeconds(0.3f);
             Assert.Same(h.Popup.alternateButton, UIFocus.Current);
@@ -139,7 +204,8 @@ public class MainMenuTests
             h.Ok();
             Assert.True(shown.Count <= 20, "the tutorial never ends");
         }
-        var expected = MainMenu.TutorialMessages.Skip(1).Concat(MainMenu.TutorialMessages).ToList();
+        var tips = Enumerable.Range(0, MainMenu.TutorialMessages.Length).Select(i => MainMenu.TutorialText(i, Controls.Bindings)).ToList();
+        var expected = tips.Skip(1).Concat(tips).ToList();
         Assert.Equal(expected, shown);
         // Done once the first round's fifth was acknowledged; showing again now queues nothing.
         Assert.True(Save.SaveData.tutorialComplete);
@@ -269,6 +335,44 @@ public class MainMenuTests
         Assert.False(h.Ads.IsBannerShown);
     }
 
+    static Button ButtonNamed(Component root, string name)
+    {
+        var buttons = new List<Button>();
+        root.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        return buttons.Single(b => b.Name == name);
+    }
+
+    [Theory]
+    [InlineData("Shop vehicles", false)]
+    [InlineData("Shop in-app purchases", true)]
+    [InlineData("ProfileButton", false)]
+    [InlineData("ProfileButton", true)]
+    [InlineData("SettingsButton", false)]
+    [InlineData("SettingsButton", true)]
+    public void Leaving_a_screen_puts_focus_back_on_the_main_menu_button_that_opened_it(string opener, bool byHomeButton)
+    {
+        using var h = new MenusHarness();
+        h.LaunchPastTutorial();
+        var button = ButtonNamed(h.Main, opener);
+        UIFocus.Focus(button);
+        h.StepSeconds(0.4f);
+        h.Press(Key.Enter);
+        h.StepSeconds(0.4f);
+        var opened = h.Menus.GetCurrentMenu();
+        Assert.NotSame(h.Main, opened);
+
+        if (byHomeButton) UIFocus.Press(opened switch { Shop s => s.homeButton, Profile p => p.homeButton, Settings t => t.homeButton, _ => null });
+        else h.Press(Key.Backspace);
+        h.StepSeconds(0.4f);
+
+        Assert.Same(h.Main, h.Menus.GetCurrentMenu());
+        Assert.Same(button, UIFocus.Current);
+        // The next visit is a new one: it starts on that screen's own main action again.
+        h.Press(Key.Enter);
+        h.StepSeconds(0.4f);
+        Assert.Same(opened.DefaultFocus, UIFocus.Current);
+    }
+
     [Fact]
     public void With_the_keys_alone_the_player_steps_the_vehicle_and_starts_a_run()
     {
@@ -278,6 +382,7 @@ public class MainMenuTests
         {
             names = Catalogue("vehicles", 2);
             data.vehicles = new List<string>(names);
+            data.routes = Catalogue("routes", 2);
         });
         var main = h.Main;
         Assert.Same(main.playButton, UIFocus.Current);

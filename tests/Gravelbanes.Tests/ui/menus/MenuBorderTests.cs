@@ -198,6 +198,6 @@ public class MenuBorderTests
         h.StepSeconds(0.1f);
 
         Assert.Equal(1, calls);
-        Assert.Equal(0f, border.coinText.Color.A);
+        Assert.Equal(0f, border.FadeAlpha);
     }
 }

@@ -16,8 +16,10 @@ public class MenusGamepadTests
         {
             names = ItemDatabase.GetItemList("vehicles").Take(2).Select(i => i.Name).ToList();
             data.vehicles = new List<string>(names);
+            // Two routes keep the route arrows live, so the pad passes them on its way.
+            data.routes = ItemDatabase.GetItemList("routes").Take(2).Select(i => i.Name).ToList();
         });
-        foreach (string text in MainMenu.TutorialMessages)
+        foreach (string text in Enumerable.Range(0, MainMenu.TutorialMessages.Length).Select(i => MainMenu.TutorialText(i, Controls.Bindings)))
         {
             Assert.True(h.StepUntil(() => h.Popup.IsActive && h.Popup.messageText.Value == text, 60), "no pop-up \"" + text + "\"");
             h.StepSeconds(0.3f);

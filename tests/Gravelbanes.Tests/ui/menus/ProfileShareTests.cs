@@ -29,12 +29,36 @@ public class ProfileShareTests
     static string SharedPath => Path.Combine(Application.CachePath, "shared img.png");
 
 
-    [Fact]
-    public void The_share_text_boasts_the_high_score_and_links_the_store_on_its_own_line()
+    [Theory]
+    [InlineData("", "Help put an end to the potholes invading our streets! My high score is 1234 points!")]
+    [InlineData("https://store.test/gravelbanes",
+        "Help put an end to the potholes invading our streets! My high score is 1234 points! Download:\nhttps://store.test/gravelbanes")]
+    public void The_share_text_boasts_the_high_score_and_links_the_store_page_only_when_the_build_has_one(string url, string expected)
     {
-        string text = Profile.ShareText(1234);
-        Assert.StartsWith("Help put an end to the potholes invading our streets! My high score is 1234 points! Download:\n", text);
-        Assert.EndsWith("\n" + StorePage.Url, text);
+        string before = StorePage.Url;
+        StorePage.Url = url;
+        try { Assert.Equal(expected, Profile.ShareText(1234)); }
+        finally { StorePage.Url = before; }
+    }
+
+    [Fact]
+    public void A_build_without_a_store_page_links_to_none()
+    {
+        // Built as a developer builds it, with no -p:StorePageUrl.
+        Assert.Equal("", StorePage.FromBuild(typeof(StorePage).Assembly));
+    }
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("  ", "")]
+    [InlineData("not an address", "")]
+    [InlineData("file:///etc/passwd", "")]
+    [InlineData(" https://store.test/gravelbanes ", "https://store.test/gravelbanes")]
+    public void A_build_s_store_page_is_kept_only_when_it_is_a_web_address(string given, string kept)
+    {
+        using var h = new TestHost(seed: 1);
+        Assert.Equal(kept, StorePage.Checked(given));
+        Assert.Equal(given is "not an address" or "file:///etc/passwd" ? 1 : 0, h.CountContaining(LogLevel.Warning, "is not a web address"));
     }
 
     [Fact]

@@ -271,10 +271,7 @@ public class ProfileTests
 
         Assert.Same(h.Main, h.Menus.GetCurrentMenu());
         Assert.True(h.Border.GameObject.ActiveSelf);
-        var graphics = new List<Graphic>();
-        h.Border.GameObject.GetComponentsInChildren(graphics);
-        Assert.NotEmpty(graphics);
-        Assert.All(graphics, g => Assert.True(g.Color.A > 0.99f, g.Name + " stayed faded"));
+        Assert.Equal(1f, h.Border.FadeAlpha);
     }
 
     [Fact]
@@ -292,14 +289,14 @@ public class ProfileTests
         // The first visit's fade would have ended by now and switched the border off mid-fade.
         h.StepSeconds(0.15f);
         Assert.True(h.Border.GameObject.ActiveSelf, "the border was cut off before its fade ended");
-        Assert.InRange(h.Border.coinText.Color.A, 0.01f, 0.99f);
+        Assert.InRange(h.Border.FadeAlpha, 0.01f, 0.99f);
 
         h.StepSeconds(0.1f);
         Assert.False(h.Border.GameObject.ActiveSelf);
         profile.ClickHomeButton();
         h.StepSeconds(0.5f);
         Assert.True(h.Border.GameObject.ActiveSelf);
-        Assert.Equal(1f, h.Border.coinText.Color.A);
+        Assert.Equal(1f, h.Border.FadeAlpha);
     }
 
     [Fact]
@@ -389,6 +386,51 @@ public class ProfileTests
         Assert.Equal(saved, File.Exists(Save.SavePath));
         // Enter ended the edit; the menu did not treat the keys as "back".
         Assert.Same(profile, h.Menus.GetCurrentMenu());
+    }
+
+    [Fact]
+    public void While_editing_the_name_shows_as_typed_with_the_caret_at_its_end_and_a_full_name_says_so()
+    {
+        var renderer = new RecordingRenderer();
+        using var h = new MenusHarness(renderer);
+        var profile = Open(h, data => data.username = "ABCDEFGHIJKLMNOPQ");
+        var field = profile.usernameInputField;
+        var count = profile.GetComponentInChildren<CharacterCount>();
+        var frame = field.GetComponent<Image>();
+        var border = frame.BorderColor;
+        h.Tap(field);
+        h.Input.TypeText("RS");
+        h.Step();
+
+        // The text as typed, and the caret just after its last letter.
+        string typed = "ABCDEFGHIJKLMNOPQRS";
+        string call = renderer.Calls.Single(c => c.StartsWith("text '" + typed + "'"));
+        var parts = call.Split(' ');
+        float x = float.Parse(parts[3].Split(',')[0], CultureInfo.InvariantCulture);
+        float size = float.Parse(parts[5], CultureInfo.InvariantCulture);
+        float end = x + TextMetrics.Measure(typed, size, bold: true).X;
+        var caret = renderer.Calls.Single(c => c.StartsWith("line "));
+        Assert.InRange(float.Parse(caret.Split(' ')[1].Split(',')[0], CultureInfo.InvariantCulture), end - 1f, end + 6f);
+        Assert.DoesNotContain(renderer.Calls, c => c.Contains("/20'"));
+
+        // Full: the count shows; a letter more is refused in plain sight, then the count settles.
+        h.Input.TypeText("T");
+        h.Step();
+        Assert.Contains(renderer.Calls, c => c.StartsWith("text '20/20'"));
+        Assert.False(count.Flashing);
+        h.Input.TypeText("U");
+        h.Step();
+        Assert.Equal("ABCDEFGHIJKLMNOPQRST", field.Text);
+        Assert.True(count.Flashing);
+        Assert.Equal(count.flash.WithAlpha(border.A), frame.BorderColor);
+        h.StepSeconds(CharacterCount.FlashSeconds + 0.1f);
+        Assert.False(count.Flashing);
+        Assert.Equal(border, frame.BorderColor);
+
+        h.Press(Key.Enter);
+        h.Step();
+        Assert.DoesNotContain(renderer.Calls, c => c.Contains("/20'"));
+        Assert.Equal("ABCDEFGHIJKLMNOPQRST", Save.SaveData.username);
     }
 
     [Fact]

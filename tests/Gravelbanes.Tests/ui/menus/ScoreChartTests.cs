@@ -27,6 +27,45 @@ public class ScoreChartTests
         Assert.True(chart.emptyLabel.GameObject.ActiveInHierarchy);
         Assert.False(chart.bestLabel.GameObject.ActiveSelf);
         Assert.DoesNotContain(chart.bars, b => b.GameObject.ActiveSelf);
+        Assert.False(chart.scale.ActiveSelf || chart.lines.ActiveSelf || chart.order.ActiveSelf, "a scale with nothing on it");
+    }
+
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(3, 4)]
+    [InlineData(5, 8)]
+    [InlineData(100, 100)]
+    [InlineData(101, 120)]
+    [InlineData(8000, 8000)]
+    [InlineData(8001, 10000)]
+    [InlineData(28481, 30000)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void The_scale_tops_out_at_the_first_round_value_the_best_run_reaches(int best, int top)
+    {
+        Assert.Equal(top, ScoreChart.TopOfScale(best));
+    }
+
+    [Fact]
+    public void Bars_stand_against_a_labelled_score_scale_under_which_the_runs_read_oldest_to_newest()
+    {
+        using var h = new MenusHarness();
+        WriteRuns(h, 12000, 28481, 300);
+
+        var (_, chart) = OpenChart(h);
+
+        Assert.Equal(30000, chart.ScaleTop);
+        Assert.Equal(new[] { "30,000", "22,500", "15,000", "7,500", "0" }, chart.scaleLabels.Select(l => l.Value));
+        Assert.True(chart.scale.ActiveInHierarchy && chart.lines.ActiveInHierarchy && chart.order.ActiveInHierarchy);
+        float full = chart.area.SizeDelta.Y;
+        Assert.Equal(full * 28481f / 30000f, chart.bars[1].RectTransform.SizeDelta.Y, 1);
+        // Each value stands level with its height on the bars: the top one with the top of the area, 0 with its floor.
+        var area = chart.area.GetWorldRect();
+        Assert.Equal(area.Y, chart.scaleLabels[0].RectTransform.GetWorldRect().Center.Y, 1);
+        Assert.Equal(area.Bottom, chart.scaleLabels[^1].RectTransform.GetWorldRect().Center.Y, 1);
+        var texts = new List<Text>();
+        chart.order.GetComponentsInChildren(texts);
+        var words = texts.Select(t => t.Value).ToList();
+        Assert.Equal(new[] { "← OLDEST", "NEWEST →" }, words);
     }
 
     [Fact]

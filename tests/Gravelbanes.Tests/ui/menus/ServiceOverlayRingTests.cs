@@ -3,15 +3,16 @@ using Gravelbanes.UI;
 
 namespace Gravelbanes.Tests.UI.Menus;
 
-// The platform's own dialogs draw over the menus; the menu's focus ring must not show through them.
+// The platform's own dialogs lie over the menus: the ring goes to their buttons, never shows through on the menu's,
+// and comes back to where it was when they close.
 public class ServiceOverlayRingTests
 {
     [Theory]
-    [InlineData("store")]
-    [InlineData("share")]
-    [InlineData("leaderboard")]
-    [InlineData("rate")]
-    public void The_menus_ring_hides_while_a_service_overlay_is_up_and_returns_after(string overlay)
+    [InlineData("store", "StoreDialog")]
+    [InlineData("share", "ShareSheet")]
+    [InlineData("leaderboard", "Leaderboards")]
+    [InlineData("rate", "RatePrompt")]
+    public void The_menus_ring_hides_while_a_service_overlay_is_up_and_returns_after(string overlay, string canvas)
     {
         using var h = new MenusHarness();
         var ready = new RatePromptState { Sessions = DesktopRatePrompt.MinSessions - 1, Runs = DesktopRatePrompt.MinRuns };
@@ -25,11 +26,22 @@ public class ServiceOverlayRingTests
         Action close = Open(h, overlay);
         h.Step(2);
         Assert.False(UIFocus.RingShown && UIFocus.Current == below, $"the ring shows on {below} under the {overlay}");
+        h.Press(Key.Tab);
+        Assert.NotSame(below, UIFocus.Current);
+        Assert.True(UIFocus.RingShown, $"no ring on the {overlay}'s {UIFocus.Current}");
+        Assert.Equal(canvas, RootOf(UIFocus.Current).Name);
 
         close();
         h.Step(2);
         Assert.Same(below, UIFocus.Current);
         Assert.True(UIFocus.RingShown);
+    }
+
+    static GameObject RootOf(Component widget)
+    {
+        var t = widget.Transform;
+        while (t.Parent != null) t = t.Parent;
+        return t.GameObject;
     }
 
     static Action Open(MenusHarness h, string overlay)

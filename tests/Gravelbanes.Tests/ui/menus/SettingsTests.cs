@@ -222,7 +222,7 @@ public class SettingsTests
         Assert.False(settings.GameObject.ActiveSelf);
     }
 
-    static float BorderAlpha(MenuBorder border) => border.coinText.Color.A;
+    static float BorderAlpha(MenuBorder border) => border.FadeAlpha;
 
     [Fact]
     public void The_border_fades_out_and_switches_off_while_the_page_shows_and_comes_back_after()
@@ -255,6 +255,25 @@ public class SettingsTests
 
         Assert.True(page.Border.GameObject.ActiveSelf);
         Assert.Equal(1f, BorderAlpha(page.Border));
+    }
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("controls")]
+    [InlineData("credits")]
+    public void Down_from_any_tab_over_the_settings_panel_lands_on_master(string tab)
+    {
+        using var h = new ScreenHarness();
+        var page = Open(h);
+        var s = page.Settings;
+        h.Press(Key.Up);
+        UIFocus.Focus(tab switch { "settings" => s.settingsButton, "controls" => s.controlsButton, _ => s.creditsButton });
+        h.Step();
+
+        h.Press(Key.Down);
+
+        Assert.Same(s.masterSlider, UIFocus.Current);
+        Assert.True(UIFocus.RingShown);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class ShopTests
 
         h.Tap(h.Shop.buyButton);
         Assert.True(h.StepUntil(() => h.Popup.IsActive, 30));
-        Assert.Equal("Would you like to purchase Hundred?", h.PopupText);
+        Assert.Equal("Would you like to purchase Hundred for 100 coins?", h.PopupText);
         Assert.Equal("Yes", h.Popup.confirmText.Value);
         Assert.Equal("No", h.Popup.cancelText.Value);
         h.Answer(h.Popup.confirmButton);
@@ -212,9 +212,41 @@ public class ShopTests
         Assert.False(h.Shop.musicButton.GameObject.ActiveSelf);
         Assert.True(h.Shop.buyButton.Interactable);
         Assert.False(h.Shop.equipButton.Interactable);
+        // A pack has nothing to equip: no EQUIP beside its BUY, and back with the next item.
+        Assert.False(h.Shop.equipButton.GameObject.ActiveSelf);
         var slot = h.SlotOf(store, "PiñasColadas2");
         Assert.Equal(("$4.99", ""), (slot.priceText.Value, slot.nameText.Value));
         Assert.False(slot.currencyIcon.GameObject.ActiveSelf);
+        h.Open(OwnedItems.Routes);
+        Assert.True(h.Shop.equipButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_detail_buttons_stay_on_the_panel_when_a_stats_line_comes_back_after_a_route()
+    {
+        using var h = new ShopHarness();
+        h.Open(OwnedItems.Routes);
+        h.Step(2);
+        h.Open(OwnedItems.Vehicles);
+        h.Step(2);
+
+        var panel = h.Shop.itemName.Transform.Parent.GameObject.GetComponent<RectTransform>().GetWorldRect();
+        var buy = h.Shop.buyButton.GetComponent<RectTransform>().GetWorldRect();
+        Assert.True(h.Shop.itemStats.GameObject.ActiveSelf);
+        Assert.True(buy.Bottom <= panel.Bottom, $"BUY reaches {buy.Bottom}, below the panel's edge at {panel.Bottom}");
+    }
+
+    [Theory]
+    [InlineData(100, 0, "Would you like to purchase Kart for 100 coins?")]
+    [InlineData(1, 0, "Would you like to purchase Kart for 1 coin?")]
+    [InlineData(250, 10, "Would you like to purchase Kart for 250 coins and 10 coladas?")]
+    [InlineData(0, 5, "Would you like to purchase Kart for 5 coladas?")]
+    [InlineData(0, 1, "Would you like to purchase Kart for 1 colada?")]
+    [InlineData(0, 0, "Would you like to purchase Kart for 0 coins?")]
+    public void The_purchase_question_states_the_price(int coins, int coladas, string question)
+    {
+        var item = new Vehicle { _name = "Kart", coinPrice = coins, coladaPrice = coladas };
+        Assert.Equal(question, Shop.PurchaseQuestion(item.Name, Shop.PriceOf(item)));
     }
 
     [Theory]
@@ -318,7 +350,7 @@ public class ShopTests
         Save.AddColadas(9990);
         h.Open(ShopList.InAppLabel);
         h.Tap(h.Shop.buyButton);
-        Assert.Equal("Would you like to purchase Small Pack?", h.PopupText);
+        Assert.Equal("Would you like to purchase Small Pack for $0.99?", h.PopupText);
         h.Answer(h.Popup.confirmButton);
         Assert.Equal("PiñasColadas", Assert.Single(h.Store.Purchases).Product);
 

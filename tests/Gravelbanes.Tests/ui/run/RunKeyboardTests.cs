@@ -121,6 +121,31 @@ public class RunKeyboardTests
         Assert.Equal(3, h.ActiveScene);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void On_game_over_up_from_home_rings_the_second_chance_whether_or_not_it_can_be_paid(int coladas)
+    {
+        var renderer = new Gravelbanes.Tests.UI.RecordingRenderer();
+        using var h = new RunScreensHarness(coladas, renderer: renderer);
+        h.DriveUntilMoving();
+        h.CrashToGameOver();
+        h.StepSeconds(1f);
+        var before = renderer.Calls.Where(c => c.StartsWith("stroke")).ToHashSet();
+
+        h.Press(Key.Up);
+        h.Step();
+
+        var over = h.GameOverMenu;
+        Assert.Same(coladas > 0 ? over.adButton : over.unavailableButton, UIFocus.Current);
+        Assert.True(UIFocus.RingShown);
+        // The ring's strokes are the ones that came with the key; drawn clearly, not at the press area's alpha.
+        var ring = renderer.Calls.Where(c => c.StartsWith("stroke") && !before.Contains(c)).ToList();
+        Assert.NotEmpty(ring);
+        Assert.All(ring, c => Assert.True(float.Parse(c[(c.LastIndexOf(" a", StringComparison.Ordinal) + 2)..],
+            System.Globalization.CultureInfo.InvariantCulture) > 0.6f, c));
+    }
+
     [Fact]
     public void Game_over_focuses_home_and_two_enters_go_home_with_the_coins()
     {

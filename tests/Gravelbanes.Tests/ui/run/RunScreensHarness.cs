@@ -13,7 +13,9 @@ sealed class RunScreensHarness : TestHost
 {
     /// <param name="width">The window's width in pixels from the start, as a player's own window; the default when 0.</param>
     /// <param name="withSound">Give every cue and track a silent clip of a second, so what plays is tracked.</param>
-    public RunScreensHarness(int coladas = 0, int highScore = 0, int width = 0, int height = 0, bool withSound = false) : base(seed: 5)
+    /// <param name="renderer">A renderer that records what is drawn; headless when null.</param>
+    public RunScreensHarness(int coladas = 0, int highScore = 0, int width = 0, int height = 0, bool withSound = false, IRenderer renderer = null)
+        : base(seed: 5, renderer: renderer)
     {
         if (width > 0 && height > 0)
         {

@@ -50,13 +50,13 @@ public static class MainMenuScreen
         var card = UIKit.Card(parent, "RideCard", new Vector2(1060, 0), spacing: 14f, padding: 24f);
         card.GetComponent<Image>().RaycastTarget = false;
         UIKit.SizedLabel(card.Transform, "Heading", Strings.Get("menu.yourRide"), 46, new Vector2(0, 56), bold: true, color: UIKit.Colors.Accent, outline: true);
-        (menu.routeSelect, menu.routeName, menu.routeIcon) = Selector(card.Transform, "Route", Strings.Get("menu.route"), menu.ChangeRoute);
-        (menu.vehicleSelect, menu.vehicleName, menu.vehicleIcon) = Selector(card.Transform, "Vehicle", Strings.Get("menu.vehicle"), menu.ChangeVehicle);
-        (menu.ammoSelect, menu.ammoName, menu.ammoIcon) = Selector(card.Transform, "Ammo", Strings.Get("menu.ammo"), menu.ChangeAmmo);
+        (menu.routeSelect, menu.routeName, menu.routeIcon, menu.routeArrows) = Selector(card.Transform, "Route", Strings.Get("menu.route"), menu.ChangeRoute);
+        (menu.vehicleSelect, menu.vehicleName, menu.vehicleIcon, menu.vehicleArrows) = Selector(card.Transform, "Vehicle", Strings.Get("menu.vehicle"), menu.ChangeVehicle);
+        (menu.ammoSelect, menu.ammoName, menu.ammoIcon, menu.ammoArrows) = Selector(card.Transform, "Ammo", Strings.Get("menu.ammo"), menu.ChangeAmmo);
     }
 
     /// <summary>One selector: previous arrow, icon, caption and name, next arrow.</summary>
-    static (RectTransform, Text, Image) Selector(Transform parent, string name, string caption, Action<int> change)
+    static (RectTransform, Text, Image, Button[]) Selector(Transform parent, string name, string caption, Action<int> change)
     {
         var row = UIKit.Row(parent, name + "Select", spacing: 24f, padding: new RectOffset(24, 24, 0, 0), size: new Vector2(0, 150));
         var plate = row.GameObject.AddComponent<Image>();
@@ -68,6 +68,7 @@ public static class MainMenuScreen
 
         var previous = UIKit.IconButton(row.Transform, "Previous" + name, "ui/previous", Centre, Vector2.Zero, 112f);
         previous.OnClick.AddListener(() => change(-1));
+        previous.GameObject.AddComponent<DimWhenDisabled>();
 
         var frame = UIKit.Panel(row.Transform, name + "IconFrame", Centre, Vector2.Zero, new Vector2(190, 128), UIKit.Colors.Ink, 20f);
         frame.RaycastTarget = false;
@@ -82,7 +83,8 @@ public static class MainMenuScreen
 
         var next = UIKit.IconButton(row.Transform, "Next" + name, "ui/next", Centre, Vector2.Zero, 112f);
         next.OnClick.AddListener(() => change(1));
-        return (row, label, icon);
+        next.GameObject.AddComponent<DimWhenDisabled>();
+        return (row, label, icon, new[] { previous, next });
     }
 
     static void BuildActions(Transform parent, MainMenu menu)

@@ -14,6 +14,10 @@ public static class ProfileScreen
     const float DetailsWidth = 1040f;
     const float StatWidth = (DetailsWidth - 30f) / 2f;
     const float ChartHeight = 830f;
+    /// <summary>Room for "20/20" at the caption's right end, over the end of the name field.</summary>
+    const float CountWidth = 160f;
+    const string ChartIcon = "ui/chart";
+    const string LicenceIcon = "ui/profile";
 
     /// <summary>Builds the profile menu (full screen under <paramref name="parent"/>).</summary>
     public static Profile Build(Transform parent, MenuBorder border, Shop shop)
@@ -40,8 +44,16 @@ public static class ProfileScreen
             UIKit.ButtonStyle.Primary, iconKey: "ui/shop", fontSize: 44f);
 
         var details = UIKit.Column(body.Transform, "Details", spacing: 14f, alignment: TextAnchor.UpperLeft, size: new Vector2(DetailsWidth, 0f));
-        Caption(details.Transform, "NameCaption", "NAME  (click or Enter to edit)", DetailsWidth);
+        var nameCaption = UIKit.Row(details.Transform, "NameCaptionRow", size: new Vector2(DetailsWidth, 40f));
+        Caption(nameCaption.Transform, "NameCaption", "NAME  (click or Enter to edit)", DetailsWidth - CountWidth);
+        var count = UIKit.SizedLabel(nameCaption.Transform, "NameCount", "", 32f, new Vector2(CountWidth, 40), TextAnchor.MiddleRight, bold: true);
         profile.usernameInputField = UIKit.SizedInputField(details.Transform, "UserName", "Your name", new Vector2(DetailsWidth, 110), 60f);
+        var counter = count.GameObject.AddComponent<CharacterCount>();
+        counter.field = profile.usernameInputField;
+        counter.label = count;
+        counter.frame = profile.usernameInputField.GetComponent<Image>();
+        counter.normal = UIKit.Colors.Gold;
+        counter.flash = UIKit.Colors.Negative;
         UIKit.Spacer(details.Transform, 6f);
         Caption(details.Transform, "NumberCaption", "LICENSE No.", DetailsWidth);
         profile.number = UIKit.SizedLabel(details.Transform, "Number", "", 56f, new Vector2(DetailsWidth, 70), TextAnchor.MiddleLeft,
@@ -64,10 +76,13 @@ public static class ProfileScreen
         profile.homeButton = UIKit.SizedButton(buttons.Transform, "HomeButton", "HOME", new Vector2(420, 130), UIKit.ButtonStyle.Neutral,
             iconKey: "ui/back", positiveSound: false);
         var runs = UIKit.SizedButton(buttons.Transform, "RunsButton", ProfilePages.ToChart, new Vector2(420, 130), UIKit.ButtonStyle.Primary,
-            iconKey: "ui/trophy");
+            iconKey: ChartIcon);
         var pages = runs.GameObject.AddComponent<ProfilePages>();
         pages.button = runs;
         pages.label = UIKit.LabelOf(runs);
+        pages.icon = runs.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
+        pages.chartIcon = UIKit.Sprite(ChartIcon);
+        pages.licenceIcon = UIKit.Sprite(LicenceIcon);
         pages.licence = card.GameObject;
         pages.chart = chart.GameObject;
         chart.GameObject.SetActive(false);

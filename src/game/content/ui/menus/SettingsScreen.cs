@@ -141,11 +141,6 @@ public static class SettingsScreen
         var list = UIKit.ScrollColumn(card, "CreditsPanel", CardSize - new Vector2(60, 60), spacing: 10f,
             padding: new RectOffset(40, 40, 30, 30));
         list.Root.At(Middle, Vector2.Zero);
-        // The list's own see-through surface would turn solid when the page fades in; an invisible one takes the wheel.
-        list.Root.GetComponent<Image>().Enabled = false;
-        var surface = UIKit.Fill(list.Root.Transform, "Surface");
-        surface.GameObject.AddComponent<RaycastArea>();
-        surface.Transform.SetAsFirstSibling();
         foreach (var section in Credits.Sections(LoadedFont.Family))
         {
             UIKit.Spacer(list.Transform, 16f);

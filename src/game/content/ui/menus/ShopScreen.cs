@@ -100,7 +100,9 @@ public static class ShopScreen
         shop.itemStats.MinFontSize = 20f;
 
         var text = UIKit.ScrollColumn(panel, "Description", Vector2.One, padding: new RectOffset(18, 18, 14, 14));
-        text.Root.Flexible(1f, 1f);
+        // It asks for no height of its own, only the room left: the taller box a route's detail (no stats line)
+        // gave it must not push the buttons off the panel when a vehicle's stats come back.
+        text.Root.Sized(-1f, 1f).Flexible(1f, 1f);
         var view = text.Root.GetComponent<Image>();
         view.Color = UIKit.Colors.Ink.WithAlpha(0.35f);
         view.CornerRadius = 18f;

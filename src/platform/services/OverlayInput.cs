@@ -1,13 +1,8 @@
-using System.Numerics;
-
 namespace Gravelbanes.Platform;
 
-/// <summary>Pointer helpers for overlays that sit above the game's UI and must keep clicks from reaching it.</summary>
+/// <summary>Input helpers for overlays that sit above the game's UI and must keep the pointer and keys from reaching it.</summary>
 internal static class OverlayInput
 {
-    /// <summary>The pointer in screen pixels with y down, the way overlays are drawn.</summary>
-    public static Vector2 Pointer(InputFrame frame) => new(frame.PointerPosition.X, Screen.Height - frame.PointerPosition.Y);
-
     /// <summary>Nothing that runs after this in the frame sees a press, release, hold, touch or scroll.</summary>
     public static void ConsumePointer(InputFrame frame)
     {
