@@ -33,6 +33,17 @@ public class StringTableTests
     [InlineData("menu.play", MainMenuScreen.PlayCaption)]
     [InlineData("menu.watchVideo", "WATCH A VIDEO")]
     [InlineData("controls.reset", "RESET TO DEFAULTS")]
+    [InlineData("hud.score", "Score - ")]
+    [InlineData("hud.coins", "Coins - ")]
+    [InlineData("hud.combo", "Combo - <size=70%>x</size>")]
+    [InlineData("hud.go", "GO!")]
+    [InlineData("pause.title", "PAUSED")]
+    [InlineData("gameOver.title", "GAME OVER")]
+    [InlineData("rewards.title", DailyRewardsContent.Title)]
+    [InlineData("rewards.subtitle", DailyRewardsContent.Subtitle)]
+    [InlineData("rewards.claim", DailyRewardsContent.ClaimCaption)]
+    [InlineData("rewards.claimable", DailyRewardsWindow.ClaimableText)]
+    [InlineData("rewards.timeRemaining", DailyRewardsWindow.TimeRemainingPrefix)]
     public void English_is_the_text_the_game_shows(string id, string shown)
     {
         Assert.True(Strings.TryRow(id, out var row));

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Gravelbanes.Gameplay;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -153,19 +154,19 @@ public sealed class GameUI : Menu, IHealthBarView
         if (coins != shownCoins)
         {
             shownCoins = coins;
-            coinText.Value = Labelled("Coins - ", coins);
+            coinText.Value = Labelled(Strings.Get("hud.coins"), coins);
         }
         int score = trackManager.Score;
         if (score != shownScore)
         {
             shownScore = score;
-            scoreText.Value = Labelled("Score - ", score);
+            scoreText.Value = Labelled(Strings.Get("hud.score"), score);
         }
         int combo = trackManager.Combo;
         if (combo != shownCombo)
         {
             shownCombo = combo;
-            comboText.Value = Labelled("Combo - <size=70%>x</size>", combo);
+            comboText.Value = Labelled(Strings.Get("hud.combo"), combo);
         }
     }
 
@@ -214,7 +215,7 @@ public sealed class GameUI : Menu, IHealthBarView
             goShown = true;
             goElapsed = 0f;
             shownDigit = -1;
-            countdownText.Value = "GO!";
+            countdownText.Value = Strings.Get("hud.go");
             countdownText.Color = countdownText.Color.WithAlpha(1f);
             // Up in the band between the road and the health bar, small: the first shots fly under it.
             Tweens.Kill(countdownRectTransform);

@@ -67,15 +67,15 @@ public static class RunScreens
         var backdrop = UIKit.Panel(Translucent(card.Transform, "Backdrop", 0.6f), "Card", Centre, Vector2.Zero, Vector2.Zero, UIKit.Colors.Ink, 30f);
         backdrop.RectTransform.Stretch();
         backdrop.RaycastTarget = false;
-        hud.scoreText = UIKit.Label(card.Transform, "Score", "Score - 0", 58, TopLeft, Vector2.Zero, new Vector2(520, 72),
+        hud.scoreText = UIKit.Label(card.Transform, "Score", Strings.Get("hud.score") + "0", 58, TopLeft, Vector2.Zero, new Vector2(520, 72),
             TextAnchor.MiddleLeft, bold: true, outline: true);
         Pin(hud.scoreText.RectTransform, TopLeft, new Vector2(24, -14));
         var coin = UIKit.Picture(card.Transform, "Coin Icon", "ui/coin", TopLeft, Vector2.Zero, new Vector2(60, 60));
         Pin(coin.RectTransform, TopLeft, new Vector2(24, -96));
-        hud.coinText = UIKit.Label(card.Transform, "Coins", "Coins - 0", 50, TopLeft, Vector2.Zero, new Vector2(440, 64),
+        hud.coinText = UIKit.Label(card.Transform, "Coins", Strings.Get("hud.coins") + "0", 50, TopLeft, Vector2.Zero, new Vector2(440, 64),
             TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.Gold, outline: true);
         Pin(hud.coinText.RectTransform, TopLeft, new Vector2(96, -94));
-        hud.comboText = UIKit.Label(card.Transform, "Combo", "Combo - <size=70%>x</size>0", 50, TopLeft, Vector2.Zero, new Vector2(520, 64),
+        hud.comboText = UIKit.Label(card.Transform, "Combo", Strings.Get("hud.combo") + "0", 50, TopLeft, Vector2.Zero, new Vector2(520, 64),
             TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.Accent, outline: true);
         Pin(hud.comboText.RectTransform, TopLeft, new Vector2(24, -164));
 
@@ -124,11 +124,11 @@ public static class RunScreens
     {
         var root = UIKit.Fill(parent, "Pause");
         var pause = root.GameObject.AddComponent<Pause>();
-        var panel = ScreenPanel(root, new Vector2(860, 780), "PAUSED", UIKit.Colors.Text);
+        var panel = ScreenPanel(root, new Vector2(860, 780), Strings.Get("pause.title"), UIKit.Colors.Text);
         var size = new Vector2(640, 132);
-        pause.resumeButton = UIKit.Button(panel.Transform, "Resume Button", "RESUME", Centre, new Vector2(0, 90), size, UIKit.ButtonStyle.Positive, "ui/play");
-        pause.restartButton = UIKit.Button(panel.Transform, "Restart Button", "RESTART", Centre, new Vector2(0, -80), size, UIKit.ButtonStyle.Primary, "ui/ad");
-        pause.quitButton = UIKit.Button(panel.Transform, "Quit Button", "QUIT", Centre, new Vector2(0, -250), size, UIKit.ButtonStyle.Negative, "ui/back",
+        pause.resumeButton = UIKit.Button(panel.Transform, "Resume Button", Strings.Get("pause.resume"), Centre, new Vector2(0, 90), size, UIKit.ButtonStyle.Positive, "ui/play");
+        pause.restartButton = UIKit.Button(panel.Transform, "Restart Button", Strings.Get("run.restart"), Centre, new Vector2(0, -80), size, UIKit.ButtonStyle.Primary, "ui/ad");
+        pause.quitButton = UIKit.Button(panel.Transform, "Quit Button", Strings.Get("pause.quit"), Centre, new Vector2(0, -250), size, UIKit.ButtonStyle.Negative, "ui/back",
             positiveSound: false);
         pause.animator = AddPanelAnimator(root);
         return pause;
@@ -139,15 +139,15 @@ public static class RunScreens
         var root = UIKit.Fill(parent, "Game Over");
         var gameOver = root.GameObject.AddComponent<GameOver>();
         gameOver.trackManager = trackManager;
-        var panel = ScreenPanel(root, new Vector2(1180, 900), "GAME OVER", UIKit.Colors.Negative);
+        var panel = ScreenPanel(root, new Vector2(1180, 900), Strings.Get("gameOver.title"), UIKit.Colors.Negative);
 
         var scores = UIKit.Panel(panel.Transform, "Scores", Centre, new Vector2(0, 120), new Vector2(1020, 250), UIKit.Colors.PanelLight, 24f);
         scores.RaycastTarget = false;
-        UIKit.Label(scores.Transform, "Score Caption", "SCORE", 54, Centre, new Vector2(-250, 56), new Vector2(460, 90),
+        UIKit.Label(scores.Transform, "Score Caption", Strings.Get("gameOver.score"), 54, Centre, new Vector2(-250, 56), new Vector2(460, 90),
             TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
         gameOver.scoreText = UIKit.Label(scores.Transform, "Score", "0", 76, Centre, new Vector2(220, 56), new Vector2(520, 100),
             TextAnchor.MiddleRight, bold: true, outline: true);
-        UIKit.Label(scores.Transform, "High Score Caption", "HIGH SCORE", 54, Centre, new Vector2(-250, -60), new Vector2(460, 90),
+        UIKit.Label(scores.Transform, "High Score Caption", Strings.Get("gameOver.highScore"), 54, Centre, new Vector2(-250, -60), new Vector2(460, 90),
             TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
         gameOver.highScoreText = UIKit.Label(scores.Transform, "High Score", "0", 76, Centre, new Vector2(220, -60), new Vector2(520, 100),
             TextAnchor.MiddleRight, bold: true, color: UIKit.Colors.Gold, outline: true);
@@ -155,7 +155,7 @@ public static class RunScreens
         FitOnOneLine(gameOver.scoreText);
         FitOnOneLine(gameOver.highScoreText);
 
-        gameOver.adButton = UIKit.Button(panel.Transform, "Second Chance Button", "CONTINUE", Centre, new Vector2(-140, -120), new Vector2(700, 136),
+        gameOver.adButton = UIKit.Button(panel.Transform, "Second Chance Button", Strings.Get("gameOver.continue"), Centre, new Vector2(-140, -120), new Vector2(700, 136),
             UIKit.ButtonStyle.Positive, "ui/play");
         // A disabled button hears no click; this invisible one over it answers the press the player cannot pay for.
         var catcherGroup = UIKit.Rect(panel.Transform, "Second Chance Unavailable", Centre, new Vector2(-140, -120), new Vector2(700, 136));
@@ -177,8 +177,8 @@ public static class RunScreens
             TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold);
 
         var small = new Vector2(470, 124);
-        gameOver.restartButton = UIKit.Button(panel.Transform, "Restart Button", "RESTART", Centre, new Vector2(-255, -290), small, UIKit.ButtonStyle.Primary, "ui/ad");
-        gameOver.homeButton = UIKit.Button(panel.Transform, "Home Button", "HOME", Centre, new Vector2(255, -290), small, UIKit.ButtonStyle.Neutral, "ui/back",
+        gameOver.restartButton = UIKit.Button(panel.Transform, "Restart Button", Strings.Get("run.restart"), Centre, new Vector2(-255, -290), small, UIKit.ButtonStyle.Primary, "ui/ad");
+        gameOver.homeButton = UIKit.Button(panel.Transform, "Home Button", Strings.Get("gameOver.home"), Centre, new Vector2(255, -290), small, UIKit.ButtonStyle.Neutral, "ui/back",
             positiveSound: false);
         gameOver.animator = AddPanelAnimator(root);
         return gameOver;
