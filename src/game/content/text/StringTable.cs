@@ -63,8 +63,7 @@ public static class StringTable
         new("comfort.language.system", "SYSTEM", "SISTEMA"),
         new("comfort.language.en", "ENGLISH", "ENGLISH"),
         new("comfort.language.es", "ESPAÑOL", "ESPAÑOL"),
-        new("comfort.hint", "Larger text and a new language show on every menu at once.",
-            "El texto más grande y el nuevo idioma se ven al momento en todos los menús."),
+        new("comfort.hint", "Every choice here is kept for the next launch.", "Cada elección se guarda para la próxima vez."),
         // The run
         new("hud.score", "Score - ", "Puntos - "),
         new("hud.coins", "Coins - ", "Monedas - "),
