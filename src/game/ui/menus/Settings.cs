@@ -153,28 +153,22 @@ public sealed class Settings : Menu, IFocusKeyHandler
         panelShown?.Invoke(active);
     }
 
-    /// <summary>Shows the controls panel in place of the other two.</summary>
-    public void ShowControls()
-    {
-        if (controlsBorder == null) return;
-        settingsBorder.SetActive(false);
-        creditsBorder.SetActive(false);
-        comfortBorder?.SetActive(false);
-        controlsBorder.SetActive(true);
-        controlsPanel?.Refresh();
-        controlsShown?.Invoke();
-    }
+    /// <summary>Shows the controls panel in place of the others.</summary>
+    public void ShowControls() => ShowOnly(controlsBorder, controlsPanel == null ? null : controlsPanel.Refresh, controlsShown);
 
     /// <summary>Shows the comfort panel in place of the others.</summary>
-    public void ShowComfort()
+    public void ShowComfort() => ShowOnly(comfortBorder, comfortPanel == null ? null : comfortPanel.Refresh, comfortShown);
+
+    void ShowOnly(GameObject border, Action refresh, Action shown)
     {
-        if (comfortBorder == null) return;
+        if (border == null) return;
         settingsBorder.SetActive(false);
         creditsBorder.SetActive(false);
         controlsBorder?.SetActive(false);
-        comfortBorder.SetActive(true);
-        comfortPanel?.Refresh();
-        comfortShown?.Invoke();
+        comfortBorder?.SetActive(false);
+        border.SetActive(true);
+        refresh?.Invoke();
+        shown?.Invoke();
     }
 
     public void OnMasterValueChanged(float value)
