@@ -124,6 +124,21 @@ public static class Layout
         return rect;
     }
 
+    /// <summary>
+    /// Pins a widget outside any group to a corner of its parent (or the middle of an edge: <see cref="TextAnchor.UpperCenter"/>
+    /// and the like), <paramref name="margin"/> in from the edges it touches. Its pivot goes to that corner too, so
+    /// a change of its size keeps the margin.
+    /// </summary>
+    public static T Corner<T>(this T widget, TextAnchor corner, Vector2 margin = default) where T : Component
+    {
+        var rect = RectTransform.Of(widget.GameObject);
+        var point = new Vector2(corner.Horizontal(), 1f - corner.Vertical());
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = point;
+        // Inwards from each edge touched; an axis centred on the edge ignores its margin.
+        rect.AnchoredPosition = new Vector2((1f - 2f * point.X) * margin.X, (1f - 2f * point.Y) * margin.Y);
+        return widget;
+    }
+
     /// <summary>Keeps this widget out of its parent's row or column, on top of it (a badge, a close button in a corner).</summary>
     public static T Floating<T>(this T widget) where T : Component
     {

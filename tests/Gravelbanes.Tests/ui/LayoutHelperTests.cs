@@ -153,4 +153,44 @@ public class LayoutHelperTests
         Assert.Equal(new RectF(140, 280, 320, 100), RectOf(buy));
         Assert.NotNull(card.GetComponent<Image>());
     }
+
+    // Screen rects are y down: a 300×100 row pinned 40 in from the sides and 20 from the top or bottom.
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 40, 20)]
+    [InlineData(TextAnchor.UpperCenter, 810, 20)]
+    [InlineData(TextAnchor.MiddleRight, 1580, 490)]
+    [InlineData(TextAnchor.LowerLeft, 40, 960)]
+    [InlineData(TextAnchor.LowerRight, 1580, 960)]
+    public void A_widget_pinned_to_a_corner_keeps_its_margin_from_the_edges_it_touches_as_its_row_grows(TextAnchor corner, float x, float y)
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var row = UIKit.Row(ui.Canvas.Transform, "Row", spacing: 0).Corner(corner, new Vector2(40, 20));
+        UIKit.SizedButton(row, "A", "A", new Vector2(150, 100));
+        var second = UIKit.SizedButton(row, "B", "B", new Vector2(150, 100));
+        ui.Step();
+        Assert.Equal(new RectF(x, y, 300, 100), RectOf(row));
+
+        // Half as wide: a row on the left or right keeps that edge, one in the middle keeps its centre.
+        second.GameObject.SetActive(false);
+        ui.Step();
+        float keep = corner is TextAnchor.UpperLeft or TextAnchor.LowerLeft ? 0f : corner == TextAnchor.UpperCenter ? 75f : 150f;
+        Assert.Equal(new RectF(x + keep, y, 150, 100), RectOf(row));
+    }
+
+    [Fact]
+    public void A_negative_margin_hangs_a_badge_over_its_parents_corner_and_a_floating_widget_keeps_its_place()
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var column = UIKit.Column(ui.Canvas.Transform, "Column", spacing: 10, size: new Vector2(400, 0)).At(new Vector2(0, 1), new Vector2(200, -200));
+        var button = UIKit.SizedButton(column, "Button", "Go", new Vector2(200, 100));
+        var badge = UIKit.Panel(button.Transform, "Badge", Vector2.Zero, Vector2.Zero, new Vector2(40, 40)).Corner(TextAnchor.UpperRight, new Vector2(-10, -10));
+        var backdrop = UIKit.Fill(column, "Backdrop").Floating();
+        UIKit.SizedLabel(column, "Label", "Under", 30, new Vector2(200, 50));
+        ui.Step();
+
+        // The column holds the button and the label only: 100 + 10 + 50, and the backdrop fills it.
+        Assert.Equal(new RectF(0, 120, 400, 160), RectOf(column));
+        Assert.Equal(new RectF(0, 120, 400, 160), RectOf(backdrop));
+        Assert.Equal(new RectF(270, 110, 40, 40), RectOf(badge)); // 10 past the button's right and top edges
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravelbanes.Platform;
+using Gravelbanes.UI;
 
 namespace Gravelbanes.Content;
 

@@ -9,6 +9,7 @@ namespace Gravelbanes.Content;
 /// <code>
 /// var page = UIKit.Column(root, "Page", spacing: 24, size: new Vector2(900, 0));   // 900 wide, as tall as its content
 /// page.At(new Vector2(0.5f, 0.5f), Vector2.Zero);                                   // place it (skip inside a group)
+/// stats.Corner(TextAnchor.UpperLeft, new Vector2(32, 28));                           // or pin it 32 in from the left, 28 from the top
 /// UIKit.SizedLabel(page, "Title", "Shop", 64, new Vector2(900, 90), bold: true);
 /// var buttons = UIKit.Row(page, "Buttons", spacing: 20);                              // fits its children
 /// UIKit.SizedButton(buttons, "Buy", "Buy", new Vector2(300, 110));

@@ -127,6 +127,19 @@ public static partial class UIKit
         return label;
     }
 
+    /// <summary>
+    /// A bold outlined label filling <paramref name="parent"/> over a faint dark copy of itself, <paramref name="shadow"/>
+    /// right and down: the game's name over a busy picture.
+    /// </summary>
+    public static Text ShadowedLabel(Transform parent, string name, string text, float fontSize, Color color, Vector2 shadow, float outline)
+    {
+        var back = FillLabel(parent, "Shadow", text, fontSize, TextAnchor.MiddleCenter, true, Colors.Outline.WithAlpha(0.55f));
+        back.RectTransform.AnchoredPosition = new Vector2(shadow.X, -shadow.Y);
+        var label = FillLabel(parent, name, text, fontSize, TextAnchor.MiddleCenter, true, color);
+        AddOutline(label, outline, Colors.Outline);
+        return label;
+    }
+
     public static Outline AddOutline(Graphic graphic, float distance = 3f, Color? color = null)
     {
         var outline = graphic.GameObject.AddComponent<Outline>();

@@ -14,6 +14,8 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
     public GameObject header;
     public Text headerText;
     public Image image;
+    /// <summary>What shows only with a picture: the image's frame, or the image itself when there is none.</summary>
+    public GameObject picture;
     public Text messageText;
     public Button confirmButton;
     public Button cancelButton;
@@ -139,12 +141,8 @@ public sealed class PopupWindow : Window<PopupWindow>, IStartupWindow
         messageText.Value = text;
         if (headerText != null) headerText.Value = shown.Title ?? "";
 
-        if (shown.Sprite != null)
-        {
-            image.GameObject.SetActive(true);
-            image.Sprite = shown.Sprite;
-        }
-        else image.GameObject.SetActive(false);
+        (picture != null ? picture : image.GameObject).SetActive(shown.Sprite != null);
+        if (shown.Sprite != null) image.Sprite = shown.Sprite;
 
         SetUpButton(confirmButton, confirmText, shown.ConfirmMessage, shown.OnConfirmCallback);
         SetUpButton(cancelButton, cancelText, shown.CancelMessage, shown.OnCancelCallback);

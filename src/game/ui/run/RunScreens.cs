@@ -17,10 +17,9 @@ public static class RunScreens
     public const float PanelClosedScale = 0.85f;
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Vector2 TopLeft = new(0f, 1f);
-    static readonly Vector2 TopRight = new(1f, 1f);
-    static readonly Vector2 TopCentre = new(0.5f, 1f);
-    static readonly Vector2 BottomLeft = new(0f, 0f);
+    /// <summary>The health strip at the top centre, and how far down it stands; the wallet-full line goes under it.</summary>
+    static readonly Vector2 HealthSize = new(700, 96);
+    const float HealthTop = 40f;
 
     public static MenuManager Build(TrackManager trackManager)
     {
@@ -62,29 +61,26 @@ public static class RunScreens
         hud.missileWarnings.Build(trackManager, warnings.Transform);
 
         // Run figures, top left, on a translucent card so they read over any road.
-        var card = UIKit.Rect(root.Transform, "Stats", TopLeft, Vector2.Zero, new Vector2(560, 236));
-        Pin(card, TopLeft, new Vector2(32, -28));
-        var backdrop = UIKit.Panel(Translucent(card.Transform, "Backdrop", 0.6f), "Card", Centre, Vector2.Zero, Vector2.Zero, UIKit.Colors.Ink, 30f);
+        var card = UIKit.Column(root.Transform, "Stats", spacing: 6f, padding: new RectOffset(24, 0, 12, 0), alignment: TextAnchor.UpperLeft,
+            size: new Vector2(560, 236)).Corner(TextAnchor.UpperLeft, new Vector2(32, 28));
+        var backdrop = UIKit.Panel(Translucent(card.Transform, "Backdrop", 0.6f).Floating(), "Card", Centre, Vector2.Zero, Vector2.Zero,
+            UIKit.Colors.Ink, 30f);
         backdrop.RectTransform.Stretch();
         backdrop.RaycastTarget = false;
-        hud.scoreText = UIKit.Label(card.Transform, "Score", Strings.Get("hud.score") + "0", 58, TopLeft, Vector2.Zero, new Vector2(520, 72),
+        hud.scoreText = UIKit.SizedLabel(card.Transform, "Score", Strings.Get("hud.score") + "0", 58, new Vector2(520, 76),
             TextAnchor.MiddleLeft, bold: true, outline: true);
-        Pin(hud.scoreText.RectTransform, TopLeft, new Vector2(24, -14));
-        var coin = UIKit.Picture(card.Transform, "Coin Icon", "ui/coin", TopLeft, Vector2.Zero, new Vector2(60, 60));
-        Pin(coin.RectTransform, TopLeft, new Vector2(24, -96));
-        hud.coinText = UIKit.Label(card.Transform, "Coins", Strings.Get("hud.coins") + "0", 50, TopLeft, Vector2.Zero, new Vector2(440, 64),
+        var coins = UIKit.Row(card.Transform, "Coin Row", spacing: 12f);
+        UIKit.Picture(coins.Transform, "Coin Icon", "ui/coin", Centre, Vector2.Zero, new Vector2(60, 60));
+        hud.coinText = UIKit.SizedLabel(coins.Transform, "Coins", Strings.Get("hud.coins") + "0", 50, new Vector2(440, 64),
             TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.Gold, outline: true);
-        Pin(hud.coinText.RectTransform, TopLeft, new Vector2(96, -94));
-        hud.comboText = UIKit.Label(card.Transform, "Combo", Strings.Get("hud.combo") + "0", 50, TopLeft, Vector2.Zero, new Vector2(520, 64),
+        hud.comboText = UIKit.SizedLabel(card.Transform, "Combo", Strings.Get("hud.combo") + "0", 50, new Vector2(520, 64),
             TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.Accent, outline: true);
-        Pin(hud.comboText.RectTransform, TopLeft, new Vector2(24, -164));
 
-        // Health, top centre: a heart and a bar that empties from the right.
-        var health = UIKit.Rect(root.Transform, "Health", TopCentre, new Vector2(0, -40), new Vector2(700, 96));
-        health.Pivot = new Vector2(0.5f, 1f);
+        // Health, top centre: a heart over the left end of a bar that empties from the right.
+        var health = UIKit.Rect(root.Transform, "Health", Centre, Vector2.Zero, HealthSize).Corner(TextAnchor.UpperCenter, new Vector2(0, HealthTop));
         // Dark enough over the grass for the fill to stand 3:1 off it, red cones or not.
-        var track = UIKit.Panel(health.Transform, "Bar Background", new Vector2(0f, 0.5f), new Vector2(390, 0), new Vector2(600, 56),
-            UIKit.Colors.Ink.WithAlpha(0.92f), 28f);
+        var track = UIKit.Panel(health.Transform, "Bar Background", Centre, Vector2.Zero, new Vector2(600, 56),
+            UIKit.Colors.Ink.WithAlpha(0.92f), 28f).Corner(TextAnchor.MiddleRight, new Vector2(10, 0));
         track.RaycastTarget = false;
         var fill = UIKit.Fill(track.Transform, "Bar Fill", 7f).GameObject.AddComponent<Image>();
         fill.Color = UIKit.Colors.Health;
@@ -95,28 +91,29 @@ public static class RunScreens
         fill.FillAmount = 1f;
         fill.RaycastTarget = false;
         hud.healthBar = fill;
-        UIKit.Picture(health.Transform, "Heart", "ui/heart", new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(104, 104));
+        UIKit.Picture(health.Transform, "Heart", "ui/heart", Centre, Vector2.Zero, new Vector2(104, 104)).Corner(TextAnchor.MiddleLeft, new Vector2(4, 0));
 
-        // The countdown digits pop in by scale in the middle of the road.
-        hud.countdownText = UIKit.Label(root.Transform, "Countdown", "", 300, Centre, GameUI.CountdownPosition, new Vector2(900, 420),
+        // The countdown digits pop in by scale in the middle of the road; the HUD moves them as they count.
+        hud.countdownText = UIKit.Label(root.Transform, "Countdown", "", 300, Centre, Vector2.Zero, new Vector2(900, 420),
             TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold);
         UIKit.AddOutline(hud.countdownText, 9f);
         hud.countdownText.Transform.LocalScale = Vector3.Zero;
 
         // Under the health bar, where it does not cover the road ahead.
-        hud.walletFullText = UIKit.Label(root.Transform, "Wallet Full", "", 40, TopCentre, new Vector2(0, -175), new Vector2(700, 56),
-            TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold, outline: true);
+        hud.walletFullText = UIKit.SizedLabel(root.Transform, "Wallet Full", "", 40, new Vector2(700, 56),
+            TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold, outline: true)
+            .Corner(TextAnchor.UpperCenter, new Vector2(0, HealthTop + HealthSize.Y + 11f));
         hud.walletFullText.RaycastTarget = false;
         hud.walletFullText.GameObject.SetActive(false);
 
-        hud.pauseButton = UIKit.IconButton(root.Transform, "Pause Button", "ui/pause", TopRight, Vector2.Zero, 150f);
-        Pin(hud.pauseButton.GetComponent<RectTransform>(), TopRight, new Vector2(-36, -30));
+        hud.pauseButton = UIKit.IconButton(root.Transform, "Pause Button", "ui/pause", Centre, Vector2.Zero, 150f)
+            .Corner(TextAnchor.UpperRight, new Vector2(36, 30));
         hud.pauseButton.GameObject.SetActive(false);
 
         // Bottom left, under the vehicle: the view turns with the vehicle, so the road is level there on every bend,
         // while ahead a downhill bend brings the lanes down to the bottom right corner. 220 units is thumb-sized.
-        hud.fireButton = UIKit.IconButton(root.Transform, "Fire Button", "ui/fire", BottomLeft, Vector2.Zero, 220f, UIKit.ButtonStyle.Negative);
-        Pin(hud.fireButton.GetComponent<RectTransform>(), BottomLeft, new Vector2(30, 24));
+        hud.fireButton = UIKit.IconButton(root.Transform, "Fire Button", "ui/fire", Centre, Vector2.Zero, 220f, UIKit.ButtonStyle.Negative)
+            .Corner(TextAnchor.LowerLeft, new Vector2(30, 24));
         return hud;
     }
 
@@ -124,11 +121,12 @@ public static class RunScreens
     {
         var root = UIKit.Fill(parent, "Pause");
         var pause = root.GameObject.AddComponent<Pause>();
-        var panel = ScreenPanel(root, new Vector2(860, 780), Strings.Get("pause.title"), UIKit.Colors.Text);
+        var page = ScreenPanel(root, new Vector2(860, 780), Strings.Get("pause.title"), UIKit.Colors.Text, spacing: 69f);
+        var buttons = UIKit.Column(page.Transform, "Buttons", spacing: 38f);
         var size = new Vector2(640, 132);
-        pause.resumeButton = UIKit.Button(panel.Transform, "Resume Button", Strings.Get("pause.resume"), Centre, new Vector2(0, 90), size, UIKit.ButtonStyle.Positive, "ui/play");
-        pause.restartButton = UIKit.Button(panel.Transform, "Restart Button", Strings.Get("run.restart"), Centre, new Vector2(0, -80), size, UIKit.ButtonStyle.Primary, "ui/ad");
-        pause.quitButton = UIKit.Button(panel.Transform, "Quit Button", Strings.Get("pause.quit"), Centre, new Vector2(0, -250), size, UIKit.ButtonStyle.Negative, "ui/back",
+        pause.resumeButton = UIKit.SizedButton(buttons.Transform, "Resume Button", Strings.Get("pause.resume"), size, UIKit.ButtonStyle.Positive, "ui/play");
+        pause.restartButton = UIKit.SizedButton(buttons.Transform, "Restart Button", Strings.Get("run.restart"), size, UIKit.ButtonStyle.Primary, "ui/ad");
+        pause.quitButton = UIKit.SizedButton(buttons.Transform, "Quit Button", Strings.Get("pause.quit"), size, UIKit.ButtonStyle.Negative, "ui/back",
             positiveSound: false);
         pause.animator = AddPanelAnimator(root);
         return pause;
@@ -139,26 +137,22 @@ public static class RunScreens
         var root = UIKit.Fill(parent, "Game Over");
         var gameOver = root.GameObject.AddComponent<GameOver>();
         gameOver.trackManager = trackManager;
-        var panel = ScreenPanel(root, new Vector2(1180, 900), Strings.Get("gameOver.title"), UIKit.Colors.Negative);
+        var page = ScreenPanel(root, new Vector2(1180, 900), Strings.Get("gameOver.title"), UIKit.Colors.Negative, spacing: 40f);
 
-        var scores = UIKit.Panel(panel.Transform, "Scores", Centre, new Vector2(0, 120), new Vector2(1020, 250), UIKit.Colors.PanelLight, 24f);
-        scores.RaycastTarget = false;
-        UIKit.Label(scores.Transform, "Score Caption", Strings.Get("gameOver.score"), 54, Centre, new Vector2(-250, 56), new Vector2(460, 90),
-            TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
-        gameOver.scoreText = UIKit.Label(scores.Transform, "Score", "0", 76, Centre, new Vector2(220, 56), new Vector2(520, 100),
-            TextAnchor.MiddleRight, bold: true, outline: true);
-        UIKit.Label(scores.Transform, "High Score Caption", Strings.Get("gameOver.highScore"), 54, Centre, new Vector2(-250, -60), new Vector2(460, 90),
-            TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
-        gameOver.highScoreText = UIKit.Label(scores.Transform, "High Score", "0", 76, Centre, new Vector2(220, -60), new Vector2(520, 100),
-            TextAnchor.MiddleRight, bold: true, color: UIKit.Colors.Gold, outline: true);
-        // A seven-digit high score with " NEW!" is wider than its box: shrink it instead of breaking the line.
-        FitOnOneLine(gameOver.scoreText);
-        FitOnOneLine(gameOver.highScoreText);
+        var scores = UIKit.Card(page.Transform, "Scores", new Vector2(1020, 250), spacing: 16f, padding: 19f,
+            color: UIKit.Colors.PanelLight, radius: 24f);
+        scores.GetComponent<Image>().RaycastTarget = false;
+        gameOver.scoreText = ScoreLine(scores, "Score", Strings.Get("gameOver.score"), UIKit.Colors.Text);
+        gameOver.highScoreText = ScoreLine(scores, "High Score", Strings.Get("gameOver.highScore"), UIKit.Colors.Gold);
 
-        gameOver.adButton = UIKit.Button(panel.Transform, "Second Chance Button", Strings.Get("gameOver.continue"), Centre, new Vector2(-140, -120), new Vector2(700, 136),
+        // The second chance and its price, a little further from the scores than the other parts are from each other.
+        var offer = UIKit.Row(page.Transform, "Second Chance", spacing: 15f, padding: new RectOffset(0, 0, 7, 0), alignment: TextAnchor.MiddleLeft,
+            size: new Vector2(980, 0));
+        var slot = UIKit.Rect(offer.Transform, "Second Chance Slot", Centre, Vector2.Zero, new Vector2(700, 136));
+        gameOver.adButton = UIKit.SizedButton(slot.Transform, "Second Chance Button", Strings.Get("gameOver.continue"), new Vector2(700, 136),
             UIKit.ButtonStyle.Positive, "ui/play");
         // A disabled button hears no click; this invisible one over it answers the press the player cannot pay for.
-        var catcherGroup = UIKit.Rect(panel.Transform, "Second Chance Unavailable", Centre, new Vector2(-140, -120), new Vector2(700, 136));
+        var catcherGroup = UIKit.Fill(slot.Transform, "Second Chance Unavailable");
         catcherGroup.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         var catcherImage = UIKit.Fill(catcherGroup.Transform, "Press Area").GameObject.AddComponent<Image>();
         catcherImage.RaycastTarget = true;
@@ -167,45 +161,65 @@ public static class RunScreens
         // Focus on it shows on the button it stands in for: a ring drawn at its own, invisible, alpha is not seen.
         gameOver.unavailableButton.TargetGraphic = gameOver.adButton.GetComponent<Image>();
         catcherImage.CornerRadius = gameOver.adButton.GetComponent<Image>().CornerRadius;
-        var border = UIKit.Panel(panel.Transform, "Price Border", Centre, new Vector2(340, -120), new Vector2(230, 112), UIKit.Colors.Ink, 56f);
+        var border = UIKit.Panel(offer.Transform, "Price Border", Centre, Vector2.Zero, new Vector2(230, 112), UIKit.Colors.Ink, 56f);
         border.BorderColor = UIKit.Colors.Gold;
         border.BorderThickness = 5f;
         border.RaycastTarget = false;
         gameOver.priceBorder = border.GameObject;
-        UIKit.Picture(border.Transform, "Colada Icon", "ui/colada", new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(76, 76));
-        gameOver.priceText = UIKit.Label(border.Transform, "Price", "1", 60, new Vector2(1f, 0.5f), new Vector2(-70, 2), new Vector2(130, 90),
+        // The digits read centred beside the icon a little above its middle.
+        var price = UIKit.Row(border.Transform, "Price Row", padding: new RectOffset(20, 0, 18, 0), alignment: TextAnchor.UpperLeft,
+            size: new Vector2(230, 112));
+        UIKit.Picture(price.Transform, "Colada Icon", "ui/colada", Centre, Vector2.Zero, new Vector2(76, 76));
+        gameOver.priceText = UIKit.SizedLabel(price.Transform, "Price", "1", 60, new Vector2(128, 72),
             TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold);
 
+        var buttons = UIKit.Row(page.Transform, "Buttons", spacing: 40f);
         var small = new Vector2(470, 124);
-        gameOver.restartButton = UIKit.Button(panel.Transform, "Restart Button", Strings.Get("run.restart"), Centre, new Vector2(-255, -290), small, UIKit.ButtonStyle.Primary, "ui/ad");
-        gameOver.homeButton = UIKit.Button(panel.Transform, "Home Button", Strings.Get("gameOver.home"), Centre, new Vector2(255, -290), small, UIKit.ButtonStyle.Neutral, "ui/back",
+        gameOver.restartButton = UIKit.SizedButton(buttons.Transform, "Restart Button", Strings.Get("run.restart"), small, UIKit.ButtonStyle.Primary, "ui/ad");
+        gameOver.homeButton = UIKit.SizedButton(buttons.Transform, "Home Button", Strings.Get("gameOver.home"), small, UIKit.ButtonStyle.Neutral, "ui/back",
             positiveSound: false);
         gameOver.animator = AddPanelAnimator(root);
         return gameOver;
     }
 
-    /// <summary>A dim over the road and a centred panel with a title; the panel is what the animations scale.</summary>
-    static Image ScreenPanel(RectTransform root, Vector2 size, string title, Color titleColor)
+    /// <summary>A caption at the left of the line and its figure at the right, returned.</summary>
+    static Text ScoreLine(Transform parent, string name, string caption, Color color)
+    {
+        var line = UIKit.Row(parent, name + " Line", size: new Vector2(960, 100)).Sized(960, 100);
+        UIKit.SizedLabel(line.Transform, name + " Caption", caption, 54, new Vector2(440, 90),
+            TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
+        var figure = UIKit.SizedLabel(line.Transform, name, "0", 76, new Vector2(520, 100),
+            TextAnchor.MiddleRight, bold: true, color: color, outline: true);
+        // A seven-digit high score with " NEW!" is wider than its box: shrink it instead of breaking the line.
+        FitOnOneLine(figure);
+        return figure;
+    }
+
+    /// <summary>
+    /// A dim over the road and a centred panel with a title on top of a column <paramref name="spacing"/> apart; the
+    /// panel is what the animations scale. Returns the column, for what goes under the title.
+    /// </summary>
+    static RectTransform ScreenPanel(RectTransform root, Vector2 size, string title, Color titleColor, float spacing)
     {
         root.GameObject.AddComponent<CanvasGroup>();
         var dim = UIKit.Dim(Translucent(root.Transform, "Dim", 0.7f));
         dim.Color = dim.Color.WithAlpha(1f);
         var panel = UIKit.Panel(root.Transform, "Panel", Centre, Vector2.Zero, size);
-        var label = UIKit.Label(panel.Transform, "Title", title, 110, TopCentre, new Vector2(0, -96), new Vector2(size.X - 80, 140),
+        var page = UIKit.Column(panel.Transform, "Page", spacing, new RectOffset(0, 0, 27, 0), size: size);
+        UIKit.SizedLabel(page.Transform, "Title", title, 110, new Vector2(size.X - 80, 138),
             TextAnchor.MiddleCenter, bold: true, color: titleColor, outline: true);
-        label.RectTransform.Pivot = Centre;
-        return panel;
+        return page;
     }
 
     /// <summary>
     /// A full-size group drawn at <paramref name="alpha"/>. Menu fades bring every widget to full opacity, so
     /// see-through backdrops get their transparency from a group instead of their colour.
     /// </summary>
-    static Transform Translucent(Transform parent, string name, float alpha)
+    static RectTransform Translucent(Transform parent, string name, float alpha)
     {
         var rect = UIKit.Fill(parent, name);
         rect.GameObject.AddComponent<CanvasGroup>().Alpha = alpha;
-        return rect.Transform;
+        return rect;
     }
 
     static void FitOnOneLine(Text label)
@@ -213,14 +227,6 @@ public static class RunScreens
         label.Wrap = false;
         label.BestFit = true;
         label.MinFontSize = label.FontSize / 2f;
-    }
-
-    static void Pin(RectTransform rect, Vector2 corner, Vector2 offset)
-    {
-        rect.AnchorMin = corner;
-        rect.AnchorMax = corner;
-        rect.Pivot = corner;
-        rect.AnchoredPosition = offset;
     }
 
     static Animator AddPanelAnimator(RectTransform root)

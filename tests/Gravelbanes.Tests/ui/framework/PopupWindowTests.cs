@@ -333,4 +333,40 @@ public class PopupWindowTests
         Assert.Equal(1, h.Count(level, line));
         Assert.Empty(FindAll());
     }
+
+    // A picture, then none, then one again: the text gives the picture its room each time and takes it back after,
+    // and the shown buttons stay centred under the panel whatever their number.
+    [Fact]
+    public void The_text_makes_room_for_a_picture_only_while_one_shows_and_the_buttons_stay_centred()
+    {
+        using var h = new FrameworkHarness();
+        Screen.Width = 1920;
+        Screen.Height = 1080;
+        var popup = h.BuildPopup();
+        var picture = new Sprite("reward", new Texture("reward", 4, 4), new RectInt(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f), 100f);
+        var panel = popup.Transform.Find("Panel").GameObject.GetComponent<RectTransform>();
+        var widths = new List<float>();
+        foreach (bool withPicture in new[] { true, false, true })
+        {
+            popup.SetMessage("Hello").SetAlternateButtonClicked(() => { });
+            if (withPicture) popup.SetSprite(picture).SetConfirmButtonClicked(() => { });
+            popup.OpenPopupWindow(true);
+            h.StepSeconds(CloseTime + 0.1f);
+            var text = popup.messageText.RectTransform.GetWorldRect();
+            widths.Add(text.Width);
+            if (withPicture) Assert.True(popup.image.RectTransform.GetWorldRect().Right < text.X, "the picture overlaps the text");
+            float left = float.MaxValue, right = float.MinValue;
+            foreach (var button in new[] { popup.confirmButton, popup.cancelButton, popup.alternateButton })
+            {
+                if (!button.GameObject.ActiveSelf) continue;
+                var r = button.GetComponent<RectTransform>().GetWorldRect();
+                left = MathF.Min(left, r.X);
+                right = MathF.Max(right, r.Right);
+            }
+            Assert.Equal(panel.GetWorldRect().Center.X, (left + right) / 2f, 1);
+            h.Tap(popup.alternateButton);
+            h.StepSeconds(CloseTime + 0.1f);
+        }
+        Assert.Equal(new[] { 720f, 1000f, 720f }, widths);
+    }
 }

@@ -283,7 +283,7 @@ public class TitleLookTests
         for (int i = 0; i < 120 && h.Engine.Scenes.ActiveScene.BuildIndex != 1; i++) h.Step();
         var title = GameObject.FindFirstObjectByType<TitleScreen>();
         float lanesTop = TitleArt.LanesTop / TitleArt.Height * height;
-        for (int page = 1; page < TitleScene.PageCount; page++)
+        for (int page = 1; page < TitleScreenContent.PageCount; page++)
         {
             h.Tap(title.titleScreenButton);
             h.Step();
@@ -295,10 +295,10 @@ public class TitleLookTests
             var skip = title.skipButton.GetComponent<RectTransform>().GetWorldRect();
             Assert.True(title.captionPanel.GetComponent<RectTransform>().GetWorldRect().Right <= skip.X, "caption runs under SKIP");
         }
-        Assert.Contains("arrows", TitleScene.Captions[1]);
-        Assert.Contains("W/S", TitleScene.Captions[1]);
-        Assert.Contains("Space", TitleScene.Captions[2]);
-        Assert.Contains("fire button", TitleScene.Captions[2]);
+        Assert.Contains("arrows", TitleScreenContent.Captions[1]);
+        Assert.Contains("W/S", TitleScreenContent.Captions[1]);
+        Assert.Contains("Space", TitleScreenContent.Captions[2]);
+        Assert.Contains("fire button", TitleScreenContent.Captions[2]);
     }
 }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The daily-rewards window's look and its calendar: a dimmed screen, a panel with the seven days in a row,
@@ -25,6 +25,9 @@ public static class DailyRewardsContent
     public static readonly Vector2 SlotSize = new(196, 330);
     const float SlotSpacing = 16f;
     const float DebugRowHeight = 90f;
+    /// <summary>How far the panel's middle stands above the screen's, clear of the menu's banner.</summary>
+    const float BannerClearance = 30f;
+    const float DebugBannerClearance = 40f;
 
     static readonly Color ClaimColor = Color.FromHex("#2E9E55");
     static readonly Color UnclaimedColor = Color.FromHex("#3A4763");
@@ -67,10 +70,14 @@ public static class DailyRewardsContent
         window.dailyRewards = calendar;
         window.isDebug = debug;
 
-        UIKit.Dim(root.Transform);
+        UIKit.Dim(root.Transform).Floating();
+        // The panel stands in the room above the menu's banner (the debug row's taller panel a little higher).
+        var place = root.AddComponent<VerticalLayoutGroup>();
+        place.ChildAlignment = TextAnchor.MiddleCenter;
+        place.Padding = new RectOffset(0, 0, 0, debug ? 2 * DebugBannerClearance : 2 * BannerClearance);
         // The debug row goes under the claim button, inside the panel: under the panel the menu's banner covers it.
         var panelSize = debug ? PanelSize + new Vector2(0, DebugRowHeight) : PanelSize;
-        var panel = UIKit.Panel(root.Transform, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, debug ? 40 : 30), panelSize, UIKit.Colors.Panel.WithAlpha(1f), 40f);
+        var panel = UIKit.Panel(root.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, panelSize, UIKit.Colors.Panel.WithAlpha(1f), 40f);
         panel.RaycastTarget = true;
 
         var page = UIKit.Column(panel.Transform, "Page", spacing: 22f, padding: new RectOffset(0, 0, 34, 0), size: new Vector2(PanelSize.X - 80, panelSize.Y));
@@ -94,7 +101,8 @@ public static class DailyRewardsContent
         window.claimButton = UIKit.Button(claimRow.Transform, "ClaimButton", Strings.Get("rewards.claim"), new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(400, 126), UIKit.ButtonStyle.Positive, fontSize: 60);
 
-        window.closeButton = UIKit.IconButton(panel.Transform, "CloseButton", "ui/close", new Vector2(1f, 1f), new Vector2(-70, -70), 104f);
+        window.closeButton = UIKit.IconButton(panel.Transform, "CloseButton", "ui/close", new Vector2(0.5f, 0.5f), Vector2.Zero, 104f)
+            .Corner(TextAnchor.UpperRight, new Vector2(18, 18));
         window.dailyRewardTemplate = SlotTemplate(root.Transform);
 
         var debugRow = UIKit.Row(page.Transform, "DebugPanel", spacing: 20f);
@@ -143,10 +151,13 @@ public static class DailyRewardsContent
         slot.darkTextColor = UIKit.Colors.Ink;
         slot.showRewardName = true;
 
-        slot.dayText = UIKit.Label(t, "DayText", "Day 1", 40, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(SlotSize.X - 12, 60), bold: true);
-        slot.rewardIcon = UIKit.Picture(t, "Icon", null, new Vector2(0.5f, 0.5f), new Vector2(0, 12), new Vector2(150, 150));
-        slot.claimedMark = UIKit.Picture(t, "Claimed", "ui/check", new Vector2(0.5f, 0.5f), new Vector2(52, -36), new Vector2(96, 96));
-        slot.rewardText = UIKit.Label(t, "RewardText", "", 32, new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(SlotSize.X - 16, 84), bold: true);
+        var lines = UIKit.Column(t, "Lines", spacing: 8f, padding: new RectOffset(0, 0, 10, 0), size: SlotSize);
+        slot.dayText = UIKit.SizedLabel(lines, "DayText", "Day 1", 40, new Vector2(SlotSize.X - 12, 60), bold: true);
+        slot.rewardIcon = UIKit.Picture(lines, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
+        // The tick sits on the picture's lower right corner, hanging over it.
+        slot.claimedMark = UIKit.Picture(slot.rewardIcon.Transform, "Claimed", "ui/check", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96))
+            .Corner(TextAnchor.LowerRight, new Vector2(-25, -21));
+        slot.rewardText = UIKit.SizedLabel(lines, "RewardText", "", 32, new Vector2(SlotSize.X - 16, 84), bold: true);
         slot.rewardText.Wrap = true;
         slot.claimedMark.GameObject.SetActive(false);
         background.GameObject.SetActive(false);

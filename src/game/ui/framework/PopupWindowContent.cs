@@ -1,8 +1,8 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The pop-up window's look: a dim over the whole screen, a rounded panel with a header, an optional picture, the
@@ -15,6 +15,8 @@ public static class PopupWindowContent
     public const float CloseLength = 0.2f;
     public const float ClosedScale = 0.85f;
     public static readonly Vector2 PanelSize = new(1100, 640);
+
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Builds the window in the start-up scene; the window keeps itself across scenes.</summary>
     public static void SetUp()
@@ -37,34 +39,37 @@ public static class PopupWindowContent
 
         UIKit.Dim(root.Transform);
 
-        var panel = UIKit.Panel(root.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize, UIKit.Colors.Panel.WithAlpha(1f), 36f);
+        var panel = UIKit.Panel(root.Transform, "Panel", Centre, Vector2.Zero, PanelSize, UIKit.Colors.Panel.WithAlpha(1f), 36f);
         panel.RaycastTarget = true;
         var p = panel.Transform;
 
-        var header = UIKit.Panel(p, "Header", new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(PanelSize.X - 24, 92), UIKit.Colors.PanelLight, 26f);
+        // The header strip along the top, and under it the picture and the text.
+        var page = UIKit.Column(p, "Page", spacing: 26f, padding: new RectOffset(0, 0, 12, 0), size: PanelSize);
+        var header = UIKit.Panel(page, "Header", Centre, Vector2.Zero, new Vector2(PanelSize.X - 24, 92), UIKit.Colors.PanelLight, 26f);
         header.BorderThickness = 0f;
         window.header = header.GameObject;
         window.headerText = UIKit.FillLabel(header.Transform, "HeaderText", PopupWindowMessage.DefaultHeaderString, 54, TextAnchor.MiddleCenter, true, UIKit.Colors.Gold);
         UIKit.AddOutline(window.headerText, 3f);
 
-        var content = UIKit.Rect(p, "Content", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(PanelSize.X - 100, 340));
-        window.image = UIKit.Picture(content.Transform, "Image", null, new Vector2(0f, 0.5f), new Vector2(130, 0), new Vector2(240, 240));
-        window.messageText = UIKit.FillLabel(content.Transform, "MessageText", "", 44, TextAnchor.MiddleCenter, false, UIKit.Colors.Text);
+        // Without a picture its frame hides and the text takes the whole width.
+        var content = UIKit.Row(page, "Content", size: new Vector2(PanelSize.X - 100, 340));
+        var picture = UIKit.Row(content, "Picture", padding: new RectOffset(10, 30, 0, 0));
+        window.picture = picture.GameObject;
+        window.image = UIKit.Picture(picture, "Image", null, Centre, Vector2.Zero, new Vector2(240, 240));
+        // Sized to nothing before its share: a flexible child otherwise keeps the width it last had, and would not give
+        // the picture back its room.
+        window.messageText = UIKit.SizedLabel(content, "MessageText", "", 44, new Vector2(0, 340)).Sized(0, 340).Flexible(1f, 0f);
         window.messageText.Wrap = true;
 
-        var buttons = UIKit.Rect(p, "Buttons", new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(PanelSize.X - 80, 120));
+        // The shown buttons side by side, centred, along the bottom.
+        var buttons = UIKit.Row(p, "Buttons", spacing: 40f).Corner(TextAnchor.LowerCenter, new Vector2(0, 40));
         var size = new Vector2(300, 110);
-        window.confirmButton = UIKit.Button(buttons.Transform, "ConfirmButton", PopupWindowMessage.DefaultConfirmString, new Vector2(0.5f, 0.5f), Vector2.Zero, size, UIKit.ButtonStyle.Positive);
-        window.cancelButton = UIKit.Button(buttons.Transform, "CancelButton", PopupWindowMessage.DefaultCancelString, new Vector2(0.5f, 0.5f), Vector2.Zero, size, UIKit.ButtonStyle.Negative, positiveSound: false);
-        window.alternateButton = UIKit.Button(buttons.Transform, "AlternateButton", PopupWindowMessage.DefaultAlternateString, new Vector2(0.5f, 0.5f), Vector2.Zero, size, UIKit.ButtonStyle.Primary);
+        window.confirmButton = UIKit.SizedButton(buttons, "ConfirmButton", PopupWindowMessage.DefaultConfirmString, size, UIKit.ButtonStyle.Positive);
+        window.cancelButton = UIKit.SizedButton(buttons, "CancelButton", PopupWindowMessage.DefaultCancelString, size, UIKit.ButtonStyle.Negative, positiveSound: false);
+        window.alternateButton = UIKit.SizedButton(buttons, "AlternateButton", PopupWindowMessage.DefaultAlternateString, size, UIKit.ButtonStyle.Primary);
         window.confirmText = UIKit.LabelOf(window.confirmButton);
         window.cancelText = UIKit.LabelOf(window.cancelButton);
         window.alternateText = UIKit.LabelOf(window.alternateButton);
-
-        var layout = root.AddComponent<PopupLayout>();
-        layout.window = window;
-        layout.content = content;
-        layout.buttonsRow = buttons;
 
         window.animator = root.AddComponent<Animator>();
         window.animator.Controller = Controller();

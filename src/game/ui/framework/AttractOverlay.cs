@@ -1,9 +1,9 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>The demo run's frame: the game's name over the road and a blinking invitation, in place of the HUD.</summary>
 public static class AttractOverlay
@@ -15,15 +15,11 @@ public static class AttractOverlay
         // Above the HUD, below pop-ups; it takes no clicks (the demo takes every input itself).
         var canvas = UIKit.CreateCanvas("AttractCanvas", UIKit.PopupSortingOrder - 10);
         var root = canvas.Transform;
-        var logo = UIKit.Rect(root, "Logo", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1500, 220));
-        var shadow = UIKit.FillLabel(logo.Transform, "Shadow", "GRAVELBANES", 170, TextAnchor.MiddleCenter, true, UIKit.Colors.Outline.WithAlpha(0.55f));
-        shadow.RectTransform.AnchoredPosition = new Vector2(9, -10);
-        shadow.RaycastTarget = false;
-        var name = UIKit.FillLabel(logo.Transform, "Name", "GRAVELBANES", 170, TextAnchor.MiddleCenter, true, UIKit.Colors.Gold);
-        UIKit.AddOutline(name, 7f, UIKit.Colors.Outline);
-        name.RaycastTarget = false;
+        var logo = UIKit.Rect(root, "Logo", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 220)).Corner(TextAnchor.UpperCenter, new Vector2(0, 40));
+        UIKit.ShadowedLabel(logo, "Name", "GRAVELBANES", 170, UIKit.Colors.Gold, new Vector2(9, 10), 7f);
 
-        var band = UIKit.Panel(root, "PromptBand", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1400, 110), UIKit.Colors.Panel.WithAlpha(0.8f), 40f);
+        var band = UIKit.Panel(root, "PromptBand", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400, 110), UIKit.Colors.Panel.WithAlpha(0.8f), 40f)
+            .Corner(TextAnchor.LowerCenter, new Vector2(0, 95));
         band.RaycastTarget = false;
         var prompt = UIKit.FillLabel(band.Transform, "Prompt", Prompt, 54, TextAnchor.MiddleCenter, true, UIKit.Colors.Text);
         prompt.RaycastTarget = false;

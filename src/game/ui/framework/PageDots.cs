@@ -1,7 +1,7 @@
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>A row of dots under the first-launch pages: the current page's dot is lit.</summary>
 public sealed class PageDots : Component
