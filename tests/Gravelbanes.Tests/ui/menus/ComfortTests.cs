@@ -105,6 +105,8 @@ public class ComfortTests
             Comfort.OverrideLanguage(language);
             h.LaunchPastTutorial();
             OpenComfort(h);
+            h.Main.OpenProfile();
+            h.StepSeconds(0.4f);
             foreach (var list in h.Menus.GetMenu<Shop>().shopLists)
             {
                 h.Main.OpenShop(list);
