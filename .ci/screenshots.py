@@ -5,6 +5,7 @@ differences do not.
 
   python3 .ci/screenshots.py            compare every scene (exit 1 on a difference)
   python3 .ci/screenshots.py --update   render every scene and store it as the new reference
+  --game PATH runs that executable (a release package's) instead of building and starting the game with dotnet.
   --scene NAME (repeatable) limits the run to some scenes; --repeat N renders each N times and also compares the
   runs with each other; --out DIR keeps the actual and diff images there (default: a new temporary folder, removed
   when everything passed).
@@ -209,7 +210,7 @@ def alsa_null_config(work):
     return path
 
 
-def render(name, args, work, run):
+def render(name, args, work, run, launcher):
     """Runs the game in a virtual window from the prepared save; returns the downscaled screenshot."""
     home = os.path.join(work, f"{name}-{run}")
     data = os.path.join(home, "data")
@@ -221,9 +222,7 @@ def render(name, args, work, run):
     shot = os.path.join(home, "screenshot.png")
     env = dict(os.environ, XDG_DATA_HOME=data, XDG_CACHE_HOME=os.path.join(home, "cache"))
     env.setdefault("ALSA_CONFIG_PATH", alsa_null_config(work))
-    command = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24",
-               "dotnet", "run", "--project", os.path.join(ROOT, "src", "Gravelbanes"), "-c", "Release", "--no-build",
-               "--", *args, "--fixed-step", "--screenshot", shot]
+    command = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", *launcher, *args, "--fixed-step", "--screenshot", shot]
     for attempt in range(4):
         with open(os.path.join(home, "output.txt"), "wb") as out:
             rc = subprocess.run(command, env=env, stdin=subprocess.DEVNULL, stdout=out, stderr=subprocess.STDOUT,
@@ -250,10 +249,16 @@ def main():
     parser.add_argument("--scene", action="append", choices=[s[0] for s in SCENES], help="only this scene")
     parser.add_argument("--repeat", type=int, default=1, help="render each scene this many times")
     parser.add_argument("--out", help="folder for the actual and diff images (kept)")
+    parser.add_argument("--game", help="the game's executable to run instead of the built project")
     options = parser.parse_args()
 
-    subprocess.run(["dotnet", "build", os.path.join(ROOT, "src", "Gravelbanes"), "-c", "Release", "-v", "q", "-nologo"],
-                   check=True, stdin=subprocess.DEVNULL, stdout=subprocess.DEVNULL, cwd=ROOT)
+    if options.game:
+        launcher = [os.path.abspath(options.game)]
+    else:
+        subprocess.run(["dotnet", "build", os.path.join(ROOT, "src", "Gravelbanes"), "-c", "Release", "-v", "q", "-nologo"],
+                       check=True, stdin=subprocess.DEVNULL, stdout=subprocess.DEVNULL, cwd=ROOT)
+        launcher = ["dotnet", "run", "--project", os.path.join(ROOT, "src", "Gravelbanes"), "-c", "Release", "--no-build",
+                    "--"]
     out = options.out or tempfile.mkdtemp(prefix="gravelbanes-screenshots-")
     os.makedirs(out, exist_ok=True)
     work = tempfile.mkdtemp(prefix="gravelbanes-screenshot-runs-")
@@ -264,7 +269,7 @@ def main():
                 continue
             mask = mask_of(rects)
             try:
-                renders = [render(name, args, work, run) for run in range(max(1, options.repeat))]
+                renders = [render(name, args, work, run, launcher) for run in range(max(1, options.repeat))]
             except (RuntimeError, ValueError, OSError, subprocess.TimeoutExpired) as e:
                 print(f"FAIL {e}")
                 failed.append(name)

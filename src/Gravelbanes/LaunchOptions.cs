@@ -27,12 +27,14 @@ public sealed class LaunchOptions
         "  --store-fails      make every store purchase fail (the shop's failure paths)\n" +
         "  --antialias MODE   multisample the window: on, off or auto (off with a software GL renderer; the default)\n" +
         "  --probe            log frame times, draw calls, font atlases and peak memory at exit (lifts the frame cap)\n" +
+        "  --icon PATH        write the game's icon as a 256 px PNG to PATH and exit\n" +
         "  --version          print the name and version\n" +
         "  --help             show this text\n" +
         "A \"--\" is skipped, so the options can follow it as they do after dotnet run --.";
 
     public int? Frames { get; private set; }
     public string ScreenshotPath { get; private set; }
+    public string IconPath { get; private set; }
     public bool Headless { get; private set; }
     public int Seed { get; private set; }
     public int? Scene { get; private set; }
@@ -100,6 +102,7 @@ public sealed class LaunchOptions
                 case "--antialias":
                 case "--lang":
                 case "--text-scale":
+                case "--icon":
                     string value = inline;
                     if (value == null)
                     {
@@ -153,6 +156,10 @@ public sealed class LaunchOptions
                 if (!Enum.TryParse(value, ignoreCase: true, out AntiAliasing mode) || !Enum.IsDefined(mode) || int.TryParse(value, out _))
                     return Reject($"--antialias needs on, off or auto, not \"{value}\".", out error);
                 o.AntiAliasing = mode;
+                return true;
+            case "--icon":
+                if (string.IsNullOrWhiteSpace(value)) return Reject("--icon needs a file path.", out error);
+                o.IconPath = value;
                 return true;
             default:
                 if (string.IsNullOrWhiteSpace(value)) return Reject("--screenshot needs a file path.", out error);

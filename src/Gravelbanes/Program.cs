@@ -26,6 +26,8 @@ public static class Program
             return 0;
         }
 
+        if (options.IconPath != null) return WriteIcon(options.IconPath);
+
         if (options.Language != null) Comfort.OverrideLanguage(options.Language);
         if (options.TextScale != null) Comfort.OverrideTextSize(options.TextScale);
         try
@@ -42,6 +44,24 @@ public static class Program
         finally
         {
             Log.CloseFile();
+        }
+    }
+
+    /// <summary>For packages: the desktop's launcher shows the same picture as the window.</summary>
+    static int WriteIcon(string path)
+    {
+        try
+        {
+            string folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            Directory.CreateDirectory(folder);
+            var icon = GameIcon.Texture;
+            PngWriter.Write(path, icon.Width, icon.Height, icon.Pixels);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The icon could not be written to {path}: {e.Message}");
+            return 1;
         }
     }
 
@@ -93,6 +113,8 @@ public static class Program
             Log.Error($"No window could be opened ({window.Problem}); --headless runs without one.");
             return 1;
         }
+        // Painted on a worker if the cache lacks it, so the first frame does not wait for it.
+        window.Icon = Task.Run(() => GameIcon.Texture);
         using var renderer = new RaylibRenderer();
         Clipboard.Current = new RaylibClipboard();
         if (options.Probe)

@@ -82,6 +82,9 @@ public sealed class RaylibWindowHost : IDisposable
     public float FixedStep { get; set; }
     public IInputSource Input { get; } = new RaylibInputSource();
 
+    /// <summary>The window's icon, shown once the task has finished.</summary>
+    public Task<Texture> Icon { get; set; }
+
     /// <summary>Times every frame when set; the frame cap is lifted so that present times are work, not waiting.</summary>
     public FrameProbe Probe { get; set; }
 
@@ -103,6 +106,7 @@ public sealed class RaylibWindowHost : IDisposable
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             if (frameLimit != null && frames >= frameLimit.Value) break;
+            if (Icon is { IsCompleted: true }) ShowIcon();
             placement.Update();
             UpdateScreenSize();
             ReportWindowState(engine);
@@ -128,6 +132,25 @@ public sealed class RaylibWindowHost : IDisposable
             keeper.WriteLastFrame(screenshotPath);
         }
         return frames;
+    }
+
+    unsafe void ShowIcon()
+    {
+        var icon = Icon.IsCompletedSuccessfully ? Icon.Result : null;
+        Icon = null;
+        if (icon == null) return;
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window system keeps its own copy of the pixels.
+            Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     public void Dispose()

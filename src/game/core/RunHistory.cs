@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Gravelbanes;
 using Gravelbanes.Platform;
 
 /// <summary>
@@ -57,7 +58,7 @@ public static class RunHistory
         try
         {
             Directory.CreateDirectory(loadedFrom);
-            var bytes = new UTF8Encoding(false).GetBytes(JsonStore.Serialize(run) + "\n");
+            var bytes = new UTF8Encoding(false).GetBytes(JsonStore.Serialize(run, GameJsonContext.Stored.RunRecord) + "\n");
             using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             // A line cut short by a crash must not swallow this one.
             if (stream.Length > 0)
@@ -142,7 +143,7 @@ public static class RunHistory
     static void Write(string folder, List<RunRecord> list)
     {
         var sb = new StringBuilder();
-        for (int i = 0; i < list.Count; i++) sb.Append(JsonStore.Serialize(list[i])).Append('\n');
+        for (int i = 0; i < list.Count; i++) sb.Append(JsonStore.Serialize(list[i], GameJsonContext.Stored.RunRecord)).Append('\n');
         SettingsFile.Write(PathIn(folder), sb.ToString());
     }
 

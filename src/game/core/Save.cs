@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Gravelbanes;
 using Gravelbanes.Platform;
 
 /// <summary>
@@ -140,7 +141,7 @@ public static class Save
         string temp = null;
         try
         {
-            byte[] bytes = utf8.GetBytes(JsonStore.Serialize(SaveData));
+            byte[] bytes = utf8.GetBytes(JsonStore.Serialize(SaveData, GameJsonContext.Stored.SaveData));
             string folder = Path.GetDirectoryName(Path.GetFullPath(path));
             temp = AtomicFile.WriteTemp(path, bytes);
             Replace(temp, path);
@@ -236,7 +237,7 @@ public static class Save
         SaveGame();
     }
 
-    static bool TryParse(string text, out SaveData data, out bool lostValues, out string error)
+    internal static bool TryParse(string text, out SaveData data, out bool lostValues, out string error)
     {
         data = null;
         lostValues = false;

@@ -66,7 +66,7 @@ public static class Comfort
         if (clearsTextSize) textSizeOverride = null;
         if (clearsLanguage) languageOverride = null;
         ApplyTextScale();
-        SettingsFile.Write(Path.Combine(loadedFrom, FileName), JsonStore.Serialize(s));
+        SettingsFile.Write(Path.Combine(loadedFrom, FileName), JsonStore.Serialize(s, PlatformJsonContext.Stored.ComfortSettings));
         Changed?.Invoke();
     }
 
@@ -84,7 +84,7 @@ public static class Comfort
     static ComfortSettings Load(string folder)
     {
         string path = Path.Combine(folder, FileName);
-        return SettingsFile.ReadMembers(path, Read, s => SettingsFile.Write(path, JsonStore.Serialize(s)), "the default comfort settings are used")
+        return SettingsFile.ReadMembers(path, Read, s => SettingsFile.Write(path, JsonStore.Serialize(s, PlatformJsonContext.Stored.ComfortSettings)), "the default comfort settings are used")
             ?? new ComfortSettings();
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Gravelbanes.Platform;
 
@@ -20,6 +21,8 @@ namespace Gravelbanes.Platform;
 /// <see cref="OnApplicationQuit"/>) go to every live component. Objects created during a frame get their Start on
 /// the next frame; objects destroyed during a frame still exist (<see cref="GameObject.Alive"/> is false) until its end.
 /// </summary>
+// Copies read every field of a component's type and make new instances of it; this keeps them in a trimmed build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class Component
 {
     bool enabled = true;

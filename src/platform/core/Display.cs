@@ -60,13 +60,13 @@ public static class Display
     public static void Write()
     {
         var s = Settings;
-        SettingsFile.Write(Path.Combine(loadedFrom, FileName), JsonStore.Serialize(s));
+        SettingsFile.Write(Path.Combine(loadedFrom, FileName), JsonStore.Serialize(s, PlatformJsonContext.Stored.WindowSettings));
     }
 
     static WindowSettings Load(string folder)
     {
         string path = Path.Combine(folder, FileName);
-        return SettingsFile.ReadMembers(path, Read, s => SettingsFile.Write(path, JsonStore.Serialize(s)), "the window opens at its default size")
+        return SettingsFile.ReadMembers(path, Read, s => SettingsFile.Write(path, JsonStore.Serialize(s, PlatformJsonContext.Stored.WindowSettings)), "the window opens at its default size")
             ?? new WindowSettings();
     }
 

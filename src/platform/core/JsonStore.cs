@@ -1,35 +1,24 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Gravelbanes.Platform;
 
 /// <summary>JSON of plain records: public fields in declaration order, no indentation.</summary>
 public static class JsonStore
 {
-    static readonly JsonSerializerOptions options = new()
+    /// <summary>
+    /// The options every stored file is written with; each serializer context gets its own copy, as a context binds
+    /// its options for good.
+    /// </summary>
+    public static JsonSerializerOptions NewOptions() => new()
     {
         IncludeFields = true,
         WriteIndented = false,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, options);
-
-    /// <summary>Parses or returns false; never throws.</summary>
-    public static bool TryDeserialize<T>(string json, out T value, out string error)
-    {
-        try
-        {
-            value = JsonSerializer.Deserialize<T>(json, options);
-            error = value == null ? "empty document" : null;
-            return value != null;
-        }
-        catch (Exception e)
-        {
-            value = default;
-            error = e.Message;
-            return false;
-        }
-    }
+    /// <summary>Through a generated type description, so a trimmed build writes the same text.</summary>
+    public static string Serialize<T>(T value, JsonTypeInfo<T> type) => JsonSerializer.Serialize(value, type);
 
     /// <summary>
     /// Parses a document whose root is an object, or returns false with the reason; never throws. The bare words

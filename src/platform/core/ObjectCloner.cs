@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -7,7 +8,8 @@ namespace Gravelbanes.Platform;
 /// <summary>
 /// Deep-copies an object tree: every object, its transform and a field-by-field copy of each component. References
 /// that point inside the original tree are re-pointed to the copy, and per-instance collections are copied, so a
-/// copy never shares mutable state with its original. Reflection is used here only, at instantiation time.
+/// copy never shares mutable state with its original. Reflection is used here only, at instantiation time, and only
+/// over component types, whose members the trimmer keeps (see <see cref="Component"/>).
 /// </summary>
 static class ObjectCloner
 {
@@ -63,59 +65,70 @@ static class ObjectCloner
 
     static void Remap(Component c, Dictionary<object, object> map)
     {
-        foreach (var f in Fields(c.GetType()))
+        var type = c.GetType();
+        Component fresh = null;
+        foreach (var f in Fields(type))
         {
             var value = f.GetValue(c);
             if (value == null) continue;
-            var replaced = RemapValue(value, map);
+            object replaced;
+            if (map.TryGetValue(value, out var mapped)) replaced = mapped;
+            else if (value is Array array) replaced = CopyArray(array, map);
+            else if (IsCollection(value.GetType()))
+            {
+                // A copy gets the collections a new instance of its type makes, so no type is built from its name.
+                fresh ??= (Component)Activator.CreateInstance(type, nonPublic: true);
+                replaced = OwnCollection(f.GetValue(fresh), value, map);
+            }
+            else continue;
             if (!ReferenceEquals(replaced, value)) f.SetValue(c, replaced);
         }
     }
 
-    static object RemapValue(object value, Dictionary<object, object> map)
+    static Array CopyArray(Array source, Dictionary<object, object> map)
     {
-        if (map.TryGetValue(value, out var mapped)) return mapped;
-        var type = value.GetType();
-        if (type.IsArray)
+        // Arrays are per-instance state like lists: a copy that changes its own must not change the original's.
+        var copy = (Array)source.Clone();
+        if (!IsEngineReference(source.GetType().GetElementType()!)) return copy;
+        for (int i = 0; i < copy.Length; i++)
         {
-            var element = type.GetElementType()!;
-            var source = (Array)value;
-            // Arrays are per-instance state like lists: a copy that changes its own must not change the original's.
-            if (!IsEngineReference(element)) return source.Clone();
-            var copy = Array.CreateInstance(element, source.Length);
-            for (int i = 0; i < source.Length; i++)
-            {
-                var item = source.GetValue(i);
-                copy.SetValue(item == null ? null : (map.TryGetValue(item, out var m) ? m : item), i);
-            }
-            return copy;
+            var item = copy.GetValue(i);
+            if (item != null && map.TryGetValue(item, out var m)) copy.SetValue(m, i);
         }
-        if (type.IsGenericType && type.Namespace == "System.Collections.Generic" && value is IEnumerable items)
+        return copy;
+    }
+
+    /// <summary>
+    /// The copy's own collection: a list gets the original's items, re-pointed into the copy; a stack, queue, set or
+    /// dictionary starts as a new instance's does. One that a new instance does not make was handed in from outside
+    /// and stays shared.
+    /// </summary>
+    static object OwnCollection(object own, object original, Dictionary<object, object> map)
+    {
+        if (own == null || own.GetType() != original.GetType()) return original;
+        if (own is IList list && original is IList items && original.GetType().GetGenericTypeDefinition() == typeof(List<>))
         {
-            var def = type.GetGenericTypeDefinition();
-            if (def == typeof(List<>))
-            {
-                var list = (IList)Activator.CreateInstance(type)!;
-                foreach (var item in items) list.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
-                return list;
-            }
-            if (def == typeof(Stack<>) || def == typeof(Queue<>) || def == typeof(HashSet<>) || def == typeof(Dictionary<,>))
-            {
-                // Per-instance state: a copy starts with its own empty collection, like a fresh instance.
-                return Activator.CreateInstance(type)!;
-            }
+            list.Clear();
+            foreach (var item in items) list.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
         }
-        return value;
+        return own;
+    }
+
+    static bool IsCollection(Type type)
+    {
+        if (!type.IsGenericType) return false;
+        var def = type.GetGenericTypeDefinition();
+        return def == typeof(List<>) || def == typeof(Stack<>) || def == typeof(Queue<>) || def == typeof(HashSet<>) || def == typeof(Dictionary<,>);
     }
 
     static bool IsEngineReference(Type t) =>
         t == typeof(GameObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
 
-    static FieldInfo[] Fields(Type type)
+    static FieldInfo[] Fields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
         if (fieldCache.TryGetValue(type, out var cached)) return cached;
         var list = new List<FieldInfo>();
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        for (Type t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {

@@ -10,7 +10,7 @@ public sealed class PadReader
     public const float PushAt = 0.5f;
     public const float ReleaseAt = 0.3f;
 
-    static readonly PadButton[] Buttons = (PadButton[])Enum.GetValues(typeof(PadButton));
+    static readonly PadButton[] Buttons = Enum.GetValues<PadButton>();
 
     readonly HashSet<PadButton> wasHeld = new();
     bool wasConnected;

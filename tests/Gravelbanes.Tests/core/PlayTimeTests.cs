@@ -40,7 +40,7 @@ public class PlayTimeTests
         Assert.Equal(double.Parse(expected, CultureInfo.InvariantCulture), time.Seconds);
 
         var data = new SaveData { playTime = time };
-        using var json = JsonDocument.Parse(JsonStore.Serialize(data));
+        using var json = JsonDocument.Parse(JsonStore.Serialize(data, GameJsonContext.Stored.SaveData));
         Assert.Equal(expected, json.RootElement.GetProperty("playTime").GetString());
     }
 
@@ -50,7 +50,7 @@ public class PlayTimeTests
     [InlineData("{\"playTime\":\"-\"}", "-", 0)]
     public void Loads_from_the_stored_text(string json, string text, double seconds)
     {
-        Assert.True(JsonStore.TryDeserialize(json, out SaveData data, out string error), error);
+        var data = JsonSerializer.Deserialize(json, GameJsonContext.Stored.SaveData);
 
         Assert.Equal(text, (string)data.playTime);
         if (text != null) Assert.Equal(seconds, data.playTime.Seconds);

@@ -154,6 +154,36 @@ public class ObjectContractTests
         Assert.Same(child.Transform, a.Child);
     }
 
+    sealed class Keeper : Component
+    {
+        public Stack<int> Undo = new();
+        public Queue<GameObject> Pending = new();
+        public List<GameObject> Handed;
+    }
+
+    [Fact]
+    public void A_copy_gets_the_collections_a_new_instance_makes_and_shares_one_handed_in()
+    {
+        using var f = new EngineFixture();
+        var root = new GameObject("root");
+        var k = root.AddComponent<Keeper>();
+        k.Undo.Push(4);
+        k.Pending.Enqueue(root);
+        var journal = new List<GameObject> { root };
+        k.Handed = journal;
+
+        var copy = GameObject.Instantiate(root).GetComponent<Keeper>();
+
+        Assert.NotSame(k.Undo, copy.Undo);
+        Assert.Empty(copy.Undo);
+        Assert.NotSame(k.Pending, copy.Pending);
+        Assert.Empty(copy.Pending);
+        // No new instance makes this one, so it is the caller's: the copy writes to the same list, unchanged.
+        Assert.Same(journal, copy.Handed);
+        Assert.Equal(new[] { root }, journal);
+        Assert.Equal(new[] { 4 }, k.Undo);
+    }
+
     [Fact]
     public void Loading_a_scene_replaces_its_objects_but_keeps_the_ones_marked_to_stay()
     {

@@ -42,6 +42,18 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--icon dist/gravelbanes.png", "dist/gravelbanes.png")]
+    [InlineData("--icon=/tmp/a b.png", "/tmp/a b.png")]
+    [InlineData("--frames 9", null)]
+    public void IconNamesTheFileToPaint(string line, string path)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.True(o != null, error);
+        Assert.Equal(path, o.IconPath);
+    }
+
+    [Theory]
     [InlineData("--scene 3 --fixed-step --frames 50", true)]
     [InlineData("--scene 3 --frames 50", false)]
     public void FixedStepIsOnlyOnWhenAsked(string line, bool expected)
@@ -133,6 +145,8 @@ public class LaunchOptionsTests
     [InlineData("--lang ES", "--lang needs en or es")]
     [InlineData("--text-scale 120", "--text-scale needs 100, 125 or 150")]
     [InlineData("--text-scale 150%", "--text-scale needs 100, 125 or 150")]
+    [InlineData("--icon", "--icon needs a value.")]
+    [InlineData("--icon=", "--icon needs a file path.")]
     public void RejectsBadCommandLines(string line, string expectedError)
     {
         var o = LaunchOptions.Parse(Split(line), out string error);

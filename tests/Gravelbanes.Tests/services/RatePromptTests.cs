@@ -22,7 +22,7 @@ public class RatePromptTests
     static DesktopRatePrompt Prompt(ServiceHarness h, RatePromptState before, RecordingOpener opener = null, string url = Url, bool busy = false)
     {
         if (before != null)
-            File.WriteAllText(Path.Combine(h.Folder, DesktopRatePrompt.StateFileName), JsonStore.Serialize(before));
+            File.WriteAllText(Path.Combine(h.Folder, DesktopRatePrompt.StateFileName), JsonStore.Serialize(before, PlatformJsonContext.Stored.RatePromptState));
         return new DesktopRatePrompt(h.Engine, new RatePromptSettings(url), opener ?? new RecordingOpener())
         {
             Clock = () => Now,
@@ -177,7 +177,7 @@ public class RatePromptTests
     public void Without_a_way_to_open_pages_rating_warns_and_still_counts_as_answered()
     {
         using var h = new ServiceHarness();
-        File.WriteAllText(Path.Combine(h.Folder, DesktopRatePrompt.StateFileName), JsonStore.Serialize(Ready()));
+        File.WriteAllText(Path.Combine(h.Folder, DesktopRatePrompt.StateFileName), JsonStore.Serialize(Ready(), PlatformJsonContext.Stored.RatePromptState));
         var prompt = new DesktopRatePrompt(h.Engine, new RatePromptSettings(Url), opener: null) { Clock = () => Now };
         prompt.Show();
         h.Step();

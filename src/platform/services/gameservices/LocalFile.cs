@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Gravelbanes.Platform;
 
 /// <summary>
@@ -8,8 +10,8 @@ namespace Gravelbanes.Platform;
 internal static class LocalFile
 {
     /// <summary>Reads <paramref name="path"/>; a missing file gives a new value, a damaged one is kept aside.</summary>
-    public static T Load<T>(string path, Func<JsonMemberReader, T> read) where T : class, new() =>
-        SettingsFile.ReadMembers(path, read, value => Write(path, value), "a new one is started") ?? new T();
+    public static T Load<T>(string path, Func<JsonMemberReader, T> read, JsonTypeInfo<T> type) where T : class, new() =>
+        SettingsFile.ReadMembers(path, read, value => Write(path, value, type), "a new one is started") ?? new T();
 
-    public static bool Write<T>(string path, T value) => SettingsFile.Write(path, JsonStore.Serialize(value));
+    public static bool Write<T>(string path, T value, JsonTypeInfo<T> type) => SettingsFile.Write(path, JsonStore.Serialize(value, type));
 }

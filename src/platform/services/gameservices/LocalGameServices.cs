@@ -26,8 +26,8 @@ public sealed class LocalGameServices : IGameServices
         string folder = Application.DataPath;
         LeaderboardPath = Path.Combine(folder, LeaderboardFileName);
         AchievementPath = Path.Combine(folder, AchievementFileName);
-        leaderboards = LocalFile.Load(LeaderboardPath, LeaderboardFile.Read);
-        achievements = LocalFile.Load(AchievementPath, AchievementFile.Read);
+        leaderboards = LocalFile.Load(LeaderboardPath, LeaderboardFile.Read, PlatformJsonContext.Stored.LeaderboardFile);
+        achievements = LocalFile.Load(AchievementPath, AchievementFile.Read, PlatformJsonContext.Stored.AchievementFile);
         Tidy(leaderboards);
         if (engine == null) return;
         screen = new LeaderboardScreen(engine, this.settings, this);
@@ -77,7 +77,7 @@ public sealed class LocalGameServices : IGameServices
         });
         if (list.Count > MaxEntries) list.RemoveRange(MaxEntries, list.Count - MaxEntries);
         ScoresVersion++;
-        LocalFile.Write(LeaderboardPath, leaderboards);
+        LocalFile.Write(LeaderboardPath, leaderboards, PlatformJsonContext.Stored.LeaderboardFile);
         Log.Info($"Score {score} entered at rank {at + 1} of {settings.Leaderboards[leaderboardId]}.");
     }
 
@@ -86,7 +86,7 @@ public sealed class LocalGameServices : IGameServices
         if (!Known(settings.Achievements, achievementId, "achievement")) return;
         if (achievements.Unlocked.ContainsKey(achievementId)) return;
         achievements.Unlocked[achievementId] = DateTime.Now.ToString("O", CultureInfo.InvariantCulture);
-        LocalFile.Write(AchievementPath, achievements);
+        LocalFile.Write(AchievementPath, achievements, PlatformJsonContext.Stored.AchievementFile);
         string name = settings.Achievements[achievementId];
         Log.Info($"Achievement unlocked: {name}");
         toast?.Show($"Achievement unlocked: {name}");

@@ -41,9 +41,9 @@ public sealed class DesktopRatePrompt : IRatePrompt
             state = new RatePromptState();
             return;
         }
-        state = LocalFile.Load(StatePath, RatePromptState.Read);
+        state = LocalFile.Load(StatePath, RatePromptState.Read, PlatformJsonContext.Stored.RatePromptState);
         state.Sessions = RatePromptState.CountOneMore(state.Sessions);
-        LocalFile.Write(StatePath, state);
+        LocalFile.Write(StatePath, state, PlatformJsonContext.Stored.RatePromptState);
         engine.AddSystem(new PhaseHook(FramePhase.BeforeUpdate, InputOrder, ReadKeys));
     }
 
@@ -81,7 +81,7 @@ public sealed class DesktopRatePrompt : IRatePrompt
         if (dialog == null || !GameObject.Alive(dialog.Root)) dialog = Build();
         this.onClosed = onClosed;
         state.LastShown = Clock().ToString("O", CultureInfo.InvariantCulture);
-        LocalFile.Write(StatePath, state);
+        LocalFile.Write(StatePath, state, PlatformJsonContext.Stored.RatePromptState);
         dialog.Root.SetActive(true);
         // The harmless answer, so a stray Enter does not send the player to the store.
         UIFocus.Focus(dialog.LaterButton);
@@ -92,7 +92,7 @@ public sealed class DesktopRatePrompt : IRatePrompt
     {
         if (engine == null) return;
         state.Runs = RatePromptState.CountOneMore(state.Runs);
-        LocalFile.Write(StatePath, state);
+        LocalFile.Write(StatePath, state, PlatformJsonContext.Stored.RatePromptState);
     }
 
     /// <summary>Why the prompt would not show now, or null when it would.</summary>
@@ -128,7 +128,7 @@ public sealed class DesktopRatePrompt : IRatePrompt
         };
         if (outcome == RatePromptOutcome.Rated) OpenStorePage();
         if (outcome != RatePromptOutcome.Later) state.Done = true;
-        LocalFile.Write(StatePath, state);
+        LocalFile.Write(StatePath, state, PlatformJsonContext.Stored.RatePromptState);
         dialog.Root.SetActive(false);
         if (UIFocus.Current != null && UIFocus.Current.GameObject != null && !UIFocus.Current.GameObject.ActiveInHierarchy) UIFocus.Clear();
         var callback = this.onClosed;

@@ -12,6 +12,19 @@ public class ArtLibraryTests
         return data;
     }
 
+    /// <summary>The window and the desktop show it; a desktop wants it square at 256 px and opaque at its centre.</summary>
+    [Fact]
+    public void TheGameIconIsASquarePictureOfItsOwnArt()
+    {
+        Assert.True(Gravelbanes.Content.Art.Has(GameIcon.ArtKey));
+        var icon = GameIcon.Texture;
+
+        Assert.Equal((256, 256), (icon.Width, icon.Height));
+        int centre = (128 * 256 + 128) * 4;
+        Assert.Equal(255, icon.Pixels[centre + 3]);
+        Assert.Contains(icon.Pixels.Where((_, i) => i % 4 == 3), a => a == 0);
+    }
+
     /// <summary>Names exactly as the shop and the run code spell them; a renamed item must break here.</summary>
     [Fact]
     public void EveryShopItemAndScreenHasItsKeys()

@@ -244,7 +244,7 @@ public class MainMenuTests
     {
         using var h = new MenusHarness();
         var ready = new RatePromptState { Sessions = DesktopRatePrompt.MinSessions - 1, Runs = DesktopRatePrompt.MinRuns };
-        File.WriteAllText(Path.Combine(h.Folder, DesktopRatePrompt.StateFileName), JsonStore.Serialize(ready));
+        File.WriteAllText(Path.Combine(h.Folder, DesktopRatePrompt.StateFileName), JsonStore.Serialize(ready, PlatformJsonContext.Stored.RatePromptState));
         h.Launch((data, main) => main.rateDraw = () => 0);
         var prompt = Platform.Services.RatePrompt;
 

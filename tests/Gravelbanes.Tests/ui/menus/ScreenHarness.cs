@@ -82,7 +82,7 @@ sealed class ScreenHarness : TestHost
 
     public string SaveFileText => File.ReadAllText(Path.Combine(Folder, Save.FileName));
 
-    public SaveData SavedRecord => JsonStore.TryDeserialize(SaveFileText, out SaveData data, out _) ? data : null;
+    public SaveData SavedRecord => Save.TryParse(SaveFileText, out SaveData data, out _, out _) ? data : null;
 }
 
 /// <summary>A screen with one image, for opening others from.</summary>

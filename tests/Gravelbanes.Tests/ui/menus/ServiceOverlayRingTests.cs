@@ -16,7 +16,7 @@ public class ServiceOverlayRingTests
     {
         using var h = new MenusHarness();
         var ready = new RatePromptState { Sessions = DesktopRatePrompt.MinSessions - 1, Runs = DesktopRatePrompt.MinRuns };
-        File.WriteAllText(Path.Combine(h.Folder, DesktopRatePrompt.StateFileName), JsonStore.Serialize(ready));
+        File.WriteAllText(Path.Combine(h.Folder, DesktopRatePrompt.StateFileName), JsonStore.Serialize(ready, PlatformJsonContext.Stored.RatePromptState));
         h.LaunchPastTutorial((_, main) => main.rateDraw = () => 1); // shown below by hand, not by chance
         h.Press(Key.Tab);
         var below = UIFocus.Current;
