@@ -15,8 +15,9 @@ public static class Strings
 
     static readonly Dictionary<string, StringTable.Row> byId = Index();
     static readonly HashSet<string> missing = new();
-    static readonly CultureInfo englishCulture = CultureInfo.GetCultureInfo("en-US");
-    static readonly CultureInfo spanishCulture = CultureInfo.GetCultureInfo("es-ES");
+    // Made here rather than asked of the system: the packages run without the system's culture data.
+    static readonly CultureInfo englishCulture = NumbersCulture(",", ".");
+    static readonly CultureInfo spanishCulture = NumbersCulture(".", ",");
 
     /// <summary>Reads one environment variable; tests hand in a made-up environment.</summary>
     public static Func<string, string> Environment { get; set; } = System.Environment.GetEnvironmentVariable;
@@ -57,10 +58,21 @@ public static class Strings
     /// <summary>The system's language when the game has it, else English.</summary>
     public static string SystemLanguage()
     {
-        string locale = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-            ? CultureInfo.CurrentUICulture.Name
-            : FirstSet("LC_ALL", "LC_MESSAGES", "LANG");
+        string locale = FirstSet("LC_ALL", "LC_MESSAGES", "LANG");
+        // Windows and macOS rarely set these for a program started from the desktop; their user interface
+        // language then comes through the runtime.
+        if (string.IsNullOrEmpty(locale) && (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())) locale = CultureInfo.CurrentUICulture.Name;
         return LanguageOf(locale);
+    }
+
+    static CultureInfo NumbersCulture(string group, string decimals)
+    {
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.NumberGroupSeparator = group;
+        culture.NumberFormat.NumberDecimalSeparator = decimals;
+        culture.NumberFormat.PercentGroupSeparator = group;
+        culture.NumberFormat.PercentDecimalSeparator = decimals;
+        return culture;
     }
 
     /// <summary>"es_ES.UTF-8", "es-MX", "es" give Spanish; anything else (C, POSIX, en_GB, nothing) English.</summary>
