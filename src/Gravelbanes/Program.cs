@@ -28,8 +28,6 @@ public static class Program
 
         if (options.IconPath != null) return WriteIcon(options.IconPath);
 
-        if (options.Language != null) Comfort.OverrideLanguage(options.Language);
-        if (options.TextScale != null) Comfort.OverrideTextSize(options.TextScale);
         try
         {
             Log.OpenFile(Path.Combine(Application.DataPath, "log.txt"), keepPrevious: true);
@@ -75,6 +73,8 @@ public static class Program
         AdsUnavailable = o.NoAds,
         DebugRewards = o.DebugRewards,
         PurchasesFail = o.StoreFails,
+        Language = o.Language,
+        TextScale = o.TextScale,
     };
 
     static int RunHeadless(LaunchOptions options)
@@ -90,7 +90,10 @@ public static class Program
 
     static int RunWindow(LaunchOptions options)
     {
+        NativeHeap.Settle();
         string screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
+        // The window reads its size and place from this engine's data folder as it opens.
+        var engine = new Engine(seed: options.Seed);
         // Raylib saves a screenshot of its own on F12 into the working directory; keep those in the cache folder
         // instead of wherever the game was started from.
         try
@@ -126,7 +129,7 @@ public static class Program
         if (audio == null) Log.Warning("No audio device could be opened; playing without sound.");
         try
         {
-            var engine = new Engine(renderer, audio != null ? audio : new NullAudioDevice(), options.Seed);
+            engine.Attach(renderer, audio);
             GameStartup.Install(engine, ToGameOptions(options));
             int frames = window.Run(engine, options.Frames, screenshot);
             if (window.Probe != null) Log.Info(window.Probe.Report());

@@ -20,16 +20,26 @@ public sealed unsafe class AtlasJob
     public bool Bold { get; }
     public bool IsDone => task.IsCompleted;
 
-    AtlasJob(byte[] data, int size, bool bold, int[] codepoints, int padding)
+    AtlasJob(byte[] data, int size, bool bold, int[] codepoints, int padding, bool now)
     {
         Size = size;
         Bold = bold;
         this.padding = padding;
-        task = Task.Run(() => Rasterise(data, codepoints));
+        if (!now)
+        {
+            task = Task.Run(() => Rasterise(data, codepoints));
+            return;
+        }
+        Rasterise(data, codepoints);
+        task = Task.CompletedTask;
     }
 
     public static AtlasJob Start(byte[] data, int size, bool bold, int[] codepoints, int padding) =>
-        new(data, size, bold, codepoints, padding);
+        new(data, size, bold, codepoints, padding, now: false);
+
+    /// <summary>The same job done on the calling thread, for an atlas needed this frame.</summary>
+    public static AtlasJob RunNow(byte[] data, int size, bool bold, int[] codepoints, int padding) =>
+        new(data, size, bold, codepoints, padding, now: true);
 
     void Rasterise(byte[] data, int[] codepoints)
     {
@@ -38,15 +48,78 @@ public sealed unsafe class AtlasJob
             glyphs = Raylib.LoadFontData(bytes, data.Length, Size, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) return;
         count = codepoints.Length;
-        Rectangle* packed = null;
-        atlas = Raylib.GenImageFontAtlas(glyphs, &packed, count, Size, padding, 0);
-        recs = packed;
+        Pack();
         // Drawing and measuring use the atlas and the glyph metrics; the glyphs' own bitmaps are only memory.
         for (int i = 0; i < count; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
+    }
+
+    /// <summary>
+    /// Lays the glyphs out in rows on an atlas only as tall as they need, at a width near the square root of their
+    /// area: a square power-of-two atlas would be up to twice as big, and under a software renderer every texel
+    /// of it is memory of this process. Gaps of twice the padding keep filtering from reading a neighbour.
+    /// </summary>
+    void Pack()
+    {
+        var sizes = new (int Width, int Height)[count];
+        for (int i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var places = new (int X, int Y)[count];
+        var (width, height) = Layout(sizes, Size, padding, places);
+        // Grey and alpha per texel, as the font shader expects: white, with the glyph's coverage as alpha.
+        var data = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        new Span<byte>(data, width * height * 2).Clear();
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (int i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var (px, py) = places[i];
+            recs[i] = new Rectangle(px, py, image.Width, image.Height);
+            var src = (byte*)image.Data;
+            if (src == null) continue;
+            for (int row = 0; row < image.Height; row++)
+            {
+                byte* to = data + ((long)(py + row) * width + px) * 2;
+                for (int col = 0; col < image.Width; col++)
+                {
+                    to[col * 2] = 255;
+                    to[col * 2 + 1] = src[row * image.Width + col];
+                }
+            }
+        }
+        atlas = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    /// <summary>Where each glyph of <paramref name="sizes"/> goes (its top-left corner, inside its padding) and
+    /// the atlas's size: rows of glyphs left to right, the atlas about as wide as it is tall.</summary>
+    public static (int Width, int Height) Layout(ReadOnlySpan<(int Width, int Height)> sizes, int fontSize, int padding, Span<(int X, int Y)> places)
+    {
+        long area = 0;
+        int widest = 0;
+        foreach (var (w, _) in sizes)
+        {
+            area += (long)(w + 2 * padding) * (fontSize + 2 * padding);
+            widest = Math.Max(widest, w + 2 * padding);
+        }
+        int width = Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area * 1.1)));
+        width = (width + 3) & ~3;
+        int x = 0, y = 0, rowHeight = 0;
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            int w = sizes[i].Width + 2 * padding, h = sizes[i].Height + 2 * padding;
+            if (x + w > width)
+            {
+                x = 0;
+                y += rowHeight;
+                rowHeight = 0;
+            }
+            places[i] = (x + padding, y + padding);
+            x += w;
+            rowHeight = Math.Max(rowHeight, h);
+        }
+        return (width, Math.Max(1, y + rowHeight));
     }
 
     /// <summary>Whether rasterising failed; such a job is dropped and the atlas loaded the plain way.</summary>

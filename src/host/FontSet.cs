@@ -48,13 +48,11 @@ public sealed unsafe class FontSet : IDisposable
         var table = isBold ? bold : regular;
         if (table.TryGetValue(bucket, out var font)) return font;
         var data = isBold ? boldData : regularData;
+        if (data == null) return Keep(table, bucket, Load(data, bucket));
         var job = Find(bucket, isBold);
-        if (job != null)
-        {
-            jobs.Remove(job);
-            return Finish(job);
-        }
-        return Keep(table, bucket, Load(data, bucket));
+        if (job != null) jobs.Remove(job);
+        else job = AtlasJob.RunNow(data, bucket, isBold, Codepoints, GlyphPadding);
+        return Finish(job);
     }
 
     /// <summary>
@@ -181,6 +179,12 @@ public sealed unsafe class FontSet : IDisposable
             font = Raylib.LoadFontFromMemory(ext, bytes, data.Length, size, cps, Codepoints.Length);
         }
         if (font.Texture.Id == 0) return Raylib.GetFontDefault();
+        // As with the atlases made in the background: the glyphs' own bitmaps are only memory once in the atlas.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return font;
     }
 

@@ -145,7 +145,7 @@ public sealed unsafe class OutlineCache : IDisposable
             // Outlines drawn this frame or the last are still wanted; only older ones can go.
             if (slots.Count >= MaxEntries) slots.RemoveIdle(frame, 2, release);
             entry = slots.Add(new Entry(), w, h);
-            entry.Target = Raylib.LoadRenderTexture(entry.Width, entry.Height);
+            entry.Target = LoadColourTarget(entry.Width, entry.Height);
             Raylib.SetTextureFilter(entry.Target.Texture, TextureFilter.Point);
             Made++;
         }
@@ -174,6 +174,30 @@ public sealed unsafe class OutlineCache : IDisposable
         Raylib.EndTextureMode();
         Renders++;
         return entry;
+    }
+
+    /// <summary>A render texture with no depth buffer: outlines never test depth, and under a software renderer
+    /// a depth buffer as big as the texture would be memory of this process, cleared with every drawing.</summary>
+    static RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return Raylib.LoadRenderTexture(width, height);
+        Rlgl.EnableFramebuffer(fbo);
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadTexture(colour);
+            Rlgl.UnloadFramebuffer(fbo);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+        return new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     void Release(Entry e)

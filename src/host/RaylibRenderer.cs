@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     // Below this many pixels a sprite is not worth the batch flush that switching blending off and on costs.
     const float UnblendedArea = 64 * 64;
     const int SweepInterval = 600;
+    const long ReadAtOnceBytes = 1 << 20;
 
     readonly Dictionary<int, Uploaded> textures = new();
     readonly List<int> deadTextures = new();
@@ -75,6 +76,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         Probe?.CountCall();
         if (texture == null || size.X == 0 || size.Y == 0) return;
         var u = Upload(texture);
+        // A big picture's pixels are still on their way: it shows from the frame they arrive.
+        if (u == null) return;
         var src = new Rectangle(source.X, source.Y, size.X < 0 ? -source.Width : source.Width, size.Y < 0 ? -source.Height : source.Height);
         var dst = new Rectangle(position.X, position.Y, MathF.Abs(size.X), MathF.Abs(size.Y));
         // An opaque sprite drawn untinted looks the same without blending, and a software renderer fills it faster:
@@ -316,8 +319,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
             }
             return u;
         }
+        // A sprite's pixels come from the cache folder in a fraction of a millisecond: read at once, it shows on the
+        // frame it is first drawn (and in a capture of that frame). A full-screen picture is read ahead by whoever
+        // shows it; one not there yet shows a frame or two later rather than hold this one.
+        if (!texture.HasPixels && (long)texture.Width * texture.Height * 4 > ReadAtOnceBytes)
+        {
+            texture.LoadInBackground();
+            return null;
+        }
+        var pixels = texture.Pixels;
         Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
+        fixed (byte* p = pixels)
         {
             var image = new Image
             {
@@ -336,10 +348,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
             Gpu = gpu,
             Version = texture.Version,
             Smooth = texture.Smooth,
-            Opaque = IsOpaque(texture.Pixels),
+            Opaque = IsOpaque(pixels),
             Owner = new WeakReference<PTexture>(texture),
         };
         textures[texture.Id] = uploaded;
+        // Under a software renderer the GPU's copy is in this process too; a second one would only be memory.
+        texture.ReleasePixels();
         return uploaded;
     }
 

@@ -1,3 +1,4 @@
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
 [assembly: TestCollectionOrderer("Gravelbanes.Tests.ShuffledOrder", "Gravelbanes.Tests")]
 [assembly: TestCaseOrderer("Gravelbanes.Tests.ShuffledOrder", "Gravelbanes.Tests")]
+
+namespace Gravelbanes.Tests;

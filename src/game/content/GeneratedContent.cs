@@ -5,7 +5,8 @@ namespace Gravelbanes.Content;
 
 /// <summary>
 /// Start-up of the painted sprites and synthesised clips: where they are kept between launches, and making them
-/// on worker threads while the window opens, so the main thread only waits for what it asks for first.
+/// on worker threads while the window opens, so the main thread only waits for what it asks for first. Sprites
+/// are only painted into the cache folder here; each is read back when a screen first shows it.
 /// </summary>
 public static class GeneratedContent
 {
@@ -29,6 +30,8 @@ public static class GeneratedContent
         // painters and the synthesiser lets the heap grow by some 20 MB more before freed memory is reused.
         var latency = GCSettings.LatencyMode;
         GCSettings.LatencyMode = GCLatencyMode.Batch;
+        // The title and the menus open on the first title page.
+        Art.Preload([TitleArt.FirstPage]);
         var clips = ClipStore.PrepareAllAsync();
         var sprites = Task.Run(() => Art.Prepare(Art.Keys));
         return Task.WhenAll(clips, sprites).ContinueWith(t =>

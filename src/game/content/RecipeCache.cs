@@ -63,6 +63,14 @@ public sealed class RecipeCache
         return made;
     }
 
+    /// <summary>Whether an entry of <paramref name="recipe"/> is on disk (unchecked: a damaged one is found out, and
+    /// made again, when it is read).</summary>
+    public bool Contains(string recipe)
+    {
+        try { return File.Exists(PathOf(recipe)); }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { return false; }
+    }
+
     /// <summary>The file an entry lives in.</summary>
     public string PathOf(string recipe)
     {

@@ -3,6 +3,8 @@ using System.Text;
 using System.Text.Json;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// The player's controls in "controls.json" in the data folder, apart from the save:
 /// {"LaneUp":{"keys":["Up","W"],"buttons":["DPadUp","StickUp"]},...}. Keys are named; buttons are named or

@@ -1,5 +1,7 @@
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// The player's bound controls, read by the run and the menus: <see cref="Pressed"/> is true on the frame a key or
 /// pad button bound to the action went down. Loaded from the data folder on first use, and again when the folder
@@ -7,20 +9,25 @@ using Gravelbanes.Platform;
 /// </summary>
 public static class Controls
 {
-    static KeyBindings bindings;
-    static string loadedFrom;
+    sealed class State
+    {
+        public KeyBindings Bindings;
+        public string LoadedFrom;
+    }
+
+    static State S => Engine.Running.State<State>();
 
     public static KeyBindings Bindings
     {
         get
         {
             string folder = Application.DataPath;
-            if (bindings == null || loadedFrom != folder)
+            if (S.Bindings == null || S.LoadedFrom != folder)
             {
-                bindings = BindingsFile.Load(folder);
-                loadedFrom = folder;
+                S.Bindings = BindingsFile.Load(folder);
+                S.LoadedFrom = folder;
             }
-            return bindings;
+            return S.Bindings;
         }
     }
 
@@ -46,13 +53,13 @@ public static class Controls
 
     static void Write()
     {
-        if (BindingsFile.Write(loadedFrom, bindings)) Log.Info("Controls saved");
+        if (BindingsFile.Write(S.LoadedFrom, S.Bindings)) Log.Info("Controls saved");
     }
 
     /// <summary>Forgets what was loaded, so the next use reads the file again.</summary>
     public static void Reset()
     {
-        bindings = null;
-        loadedFrom = null;
+        S.Bindings = null;
+        S.LoadedFrom = null;
     }
 }

@@ -1,3 +1,7 @@
+using Gravelbanes.Platform;
+
+namespace Gravelbanes;
+
 /// <summary>
 /// The device's local clock as the game reads it. Waits measured in hours (the ad allowance, day streaks, daily
 /// rewards) read <see cref="Now"/>, so a test can move the clock instead of waiting.
@@ -6,16 +10,16 @@ public static class GameClock
 {
     static readonly Func<DateTime> DeviceClock = () => DateTime.Now;
 
-    /// <summary>Gives the current local time; null restores the device clock.</summary>
+    sealed class Slot { public Func<DateTime> Source = DeviceClock; }
+
+    /// <summary>Gives the running engine's local time; null restores the device clock.</summary>
     public static Func<DateTime> Source
     {
-        get => source;
-        set => source = value ?? DeviceClock;
+        get => Engine.Running.State<Slot>().Source;
+        set => Engine.Running.State<Slot>().Source = value ?? DeviceClock;
     }
 
-    static Func<DateTime> source = DeviceClock;
-
-    public static DateTime Now => source();
+    public static DateTime Now => Source();
 
     /// <summary><paramref name="now"/> moved by <paramref name="by"/>, stopping a day short of the calendar's ends so
     /// that any time zone can still express it.</summary>
@@ -26,6 +30,6 @@ public static class GameClock
         return new DateTime(ticks, now.Kind);
     }
 
-    /// <summary>Back to the device clock (tests start every case here).</summary>
-    internal static void Reset() => source = DeviceClock;
+    /// <summary>Back to the device clock.</summary>
+    internal static void Reset() => Source = DeviceClock;
 }

@@ -2,6 +2,8 @@ using Gravelbanes;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// The application object: lives for the whole process, loads the save and the item catalogue, switches scenes,
 /// keeps the play-time clock, holds the store's consumable products and saves on quit.
@@ -12,13 +14,19 @@ public sealed class GameManager : Component
     public const string NotificationText = "Let's get back to saving the streets from those awful potholes!";
     public static readonly TimeSpan NotificationInterval = TimeSpan.FromHours(12);
 
-    public static GameManager Instance { get; set; }
+    /// <summary>The running engine's application object.</summary>
+    public static GameManager Instance
+    {
+        get => Engine.Running.State<Slot>().Instance;
+        set => Engine.Running.State<Slot>().Instance = value;
+    }
+
+    sealed class Slot { public GameManager Instance; }
 
     /// <summary>Catalogue labels to load, in load order.</summary>
     public List<string> assetLabelReferences = new() { "vehicles", "routes", "ammo", "portraits" };
 
     readonly List<StoreProduct> products = new();
-    Engine engine;
     bool duplicate;
 
     /// <summary>The consumable products the store reported; only ever appended to.</summary>
@@ -26,15 +34,12 @@ public sealed class GameManager : Component
 
     protected override void Awake()
     {
-        // An instance left by an earlier engine (tests build many) is gone with that engine.
-        if (Instance != null && Instance != this && Instance.engine == Engine.Current
-            && !Instance.IsDestroyed && GameObject.Alive(Instance.GameObject))
+        if (Instance != null && Instance != this && !Instance.IsDestroyed && GameObject.Alive(Instance.GameObject))
         {
             duplicate = true;
             Destroy(GameObject);
             return;
         }
-        engine = Engine.Current;
         Instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
         Save.CreateSaveData();

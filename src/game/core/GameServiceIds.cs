@@ -5,8 +5,25 @@ namespace Gravelbanes.Gameplay;
 /// <summary>The game-services identifiers of the leaderboard and the achievement, with their display names.</summary>
 public static class GameServiceIds
 {
-    public static string HighScoreLeaderboard { get; set; } = "leaderboard.highscore";
-    public static string PotgoldDiggerAchievement { get; set; } = "achievement.potgold_digger";
+    sealed class Ids
+    {
+        public string HighScoreLeaderboard = "leaderboard.highscore";
+        public string PotgoldDiggerAchievement = "achievement.potgold_digger";
+    }
+
+    static Ids S => Engine.Running.State<Ids>();
+
+    public static string HighScoreLeaderboard
+    {
+        get => S.HighScoreLeaderboard;
+        set => S.HighScoreLeaderboard = value;
+    }
+
+    public static string PotgoldDiggerAchievement
+    {
+        get => S.PotgoldDiggerAchievement;
+        set => S.PotgoldDiggerAchievement = value;
+    }
 
     public static string Of(LeaderboardNames name) => name switch
     {

@@ -1,28 +1,43 @@
 using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
+using Gravelbanes.UI;
 
 namespace Gravelbanes;
 
 /// <summary>Wires the game into an engine: scenes, items, art, audio and services. The launcher and tests call it once.</summary>
 public static class GameStartup
 {
-    static GameOptions options = new();
-    static Engine installedOn;
+    /// <summary>What one engine's game was started with; an engine the game was not installed on has the defaults.</summary>
+    sealed class Setup
+    {
+        public GameOptions Options = new();
+        public Func<string, Sprite> ArtResolver = Art.Get;
+        public Func<bool, int, AudioClip> ClipProvider = MakeClip;
+        /// <summary>The run's track manager, looked up again only when the run scene is replaced.</summary>
+        public TrackManager Track;
+    }
 
-    /// <summary>The options of the engine the game was installed on; another engine (a test's) sees the defaults.</summary>
-    public static GameOptions Options => installedOn != null && installedOn == Engine.Current ? options : new GameOptions();
+    static Setup S => Engine.Running.State<Setup>();
+
+    /// <summary>The options the running engine's game was installed with.</summary>
+    public static GameOptions Options => S.Options;
 
     /// <summary>Makes sprites from art keys ("icon/vehicle/Gravelbane"); tests may set null to leave items without art.</summary>
-    public static Func<string, Sprite> ArtResolver { get; set; } = Art.Get;
+    public static Func<string, Sprite> ArtResolver
+    {
+        get => S.ArtResolver;
+        set => S.ArtResolver = value;
+    }
 
     /// <summary>Makes the clip of a sound cue (false) or music track (true) by id; null plays nothing.</summary>
-    public static Func<bool, int, AudioClip> ClipProvider { get; set; } = MakeClip;
+    public static Func<bool, int, AudioClip> ClipProvider
+    {
+        get => S.ClipProvider;
+        set => S.ClipProvider = value;
+    }
 
     static AudioClip MakeClip(bool isMusic, int id) => ClipStore.Get(isMusic, id);
-
-    /// <summary>Forgets the engine the game was installed on, as a fresh process would.</summary>
-    internal static void Uninstall() => installedOn = null;
 
     /// <summary>The rate prompt never interrupts the tutorial, a pop-up or the daily rewards.</summary>
     static bool RatePromptMustWait() =>
@@ -31,21 +46,20 @@ public static class GameStartup
     /// <summary>The scenes <see cref="Install"/> registers, by build index: start-up, title, menus, run.</summary>
     public const int SceneCount = 4;
 
-    static TrackManager track;
-
-    // Looked up again only when the run scene is replaced.
     static bool RunIsMoving()
     {
         var engine = Engine.Current;
         if (engine == null || engine.Scenes.ActiveScene?.Name != RunScene.Name) return false;
-        if (track == null || !GameObject.Alive(track.GameObject)) track = GameObject.FindFirstObjectByType<TrackManager>();
-        return track != null && track.IsMoving;
+        var s = S;
+        if (s.Track == null || !GameObject.Alive(s.Track.GameObject)) s.Track = GameObject.FindFirstObjectByType<TrackManager>();
+        return s.Track != null && s.Track.IsMoving;
     }
 
     public static void Install(Engine engine, GameOptions options)
     {
-        GameStartup.options = options ?? new GameOptions();
-        installedOn = engine;
+        // Everything below is kept on the engine that runs here.
+        engine.MakeCurrent();
+        S.Options = options ?? new GameOptions();
         var art = ArtResolver;
 
         engine.Scenes.Register(StartupScene.Name, StartupScene.Build);
@@ -60,13 +74,15 @@ public static class GameStartup
         engine.Audio.ClipProvider = ClipProvider;
         // The text size is needed by the first text laid out.
         _ = Comfort.Stored;
+        if (options?.Language != null) Comfort.OverrideLanguage(options.Language);
+        if (options?.TextScale != null) Comfort.OverrideTextSize(options.TextScale);
         IdleCursor.RunPlaying = RunIsMoving;
 
         // A new engine is a new process as far as the game is concerned.
         StartupWindows.Clear();
         Services.Notifications = new DesktopNotifications(engine);
-        Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art)) { FailPurchases = GameStartup.options.PurchasesFail };
-        Advertising.Install(engine, HouseAds.Create(art)).Enabled = !GameStartup.options.AdsUnavailable;
+        Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art)) { FailPurchases = S.Options.PurchasesFail };
+        Advertising.Install(engine, HouseAds.Create(art)).Enabled = !S.Options.AdsUnavailable;
         GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
         Services.RatePrompt = new DesktopRatePrompt(engine, StorePage.CreateSettings(), new SystemUrlOpener()) { IsBusy = RatePromptMustWait };
         ShareSheet.Install(engine).MakeButton = UIKit.OverlayButton;

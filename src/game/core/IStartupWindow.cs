@@ -1,3 +1,5 @@
+namespace Gravelbanes;
+
 /// <summary>A single-instance window that must be set up before any menu opens.</summary>
 public interface IStartupWindow
 {

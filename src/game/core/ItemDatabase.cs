@@ -5,7 +5,14 @@ namespace Gravelbanes.Gameplay;
 /// <summary>Every item of the configured labels, loaded once at start-up and then looked up by label or name.</summary>
 public static class ItemDatabase
 {
-    public static Dictionary<string, List<Item>> Dictionary { get; set; } = new();
+    /// <summary>The running engine's items by label.</summary>
+    public static Dictionary<string, List<Item>> Dictionary
+    {
+        get => Engine.Running.State<Catalogue>().Items;
+        set => Engine.Running.State<Catalogue>().Items = value;
+    }
+
+    sealed class Catalogue { public Dictionary<string, List<Item>> Items = new(); }
 
     /// <summary>Loads the labels one after the other; ends with the first failure, keeping the labels already done.</summary>
     public static async Task LoadDatabaseAsync(IList<string> labels)

@@ -1,5 +1,7 @@
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// Two keys and two pad buttons per <see cref="GameAction"/>. A key or button bound to a slot leaves any other slot
 /// that had it with this slot's old one, so binding never loses a control and never doubles one.

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// The play-time clock of the save: seconds kept as a number, so the game adds each frame's time without parsing
 /// and formatting text every frame. Readers and the save file still see the invariant round-trip text the game

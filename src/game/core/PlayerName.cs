@@ -1,6 +1,8 @@
 using System.Text;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// The rules a player's name keeps wherever it comes from: at most <see cref="Limit"/> UTF-16 units, and no control,
 /// bidirectional-control or unpaired surrogate characters, which would break a line, hide text or reverse the rest of

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Gravelbanes;
 using Gravelbanes.Platform;
+
+namespace Gravelbanes;
 
 /// <summary>
 /// Every finished run, one JSON object a line in "runs.jsonl" in the data folder, the last <see cref="MaxRuns"/>
@@ -17,8 +18,13 @@ public static class RunHistory
     /// <summary>500 runs take some 75 KB; a file far beyond that is not ours.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    static List<RunRecord> runs;
-    static string loadedFrom;
+    sealed class State
+    {
+        public List<RunRecord> Runs;
+        public string LoadedFrom;
+    }
+
+    static State S => Engine.Running.State<State>();
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
@@ -28,12 +34,12 @@ public static class RunHistory
         get
         {
             string folder = Application.DataPath;
-            if (runs == null || loadedFrom != folder)
+            if (S.Runs == null || S.LoadedFrom != folder)
             {
-                runs = Load(folder);
-                loadedFrom = folder;
+                S.Runs = Load(folder);
+                S.LoadedFrom = folder;
             }
-            return runs;
+            return S.Runs;
         }
     }
 
@@ -45,10 +51,10 @@ public static class RunHistory
         if (list.Count > MaxRuns)
         {
             list.RemoveRange(0, list.Count - MaxRuns);
-            Write(loadedFrom, list);
+            Write(S.LoadedFrom, list);
             return;
         }
-        string path = PathIn(loadedFrom);
+        string path = PathIn(S.LoadedFrom);
         var kind = FileProbe.KindOf(path);
         if (kind != FileKind.Missing && kind != FileKind.Regular)
         {
@@ -57,7 +63,7 @@ public static class RunHistory
         }
         try
         {
-            Directory.CreateDirectory(loadedFrom);
+            Directory.CreateDirectory(S.LoadedFrom);
             var bytes = new UTF8Encoding(false).GetBytes(JsonStore.Serialize(run, GameJsonContext.Stored.RunRecord) + "\n");
             using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             // A line cut short by a crash must not swallow this one.
@@ -149,7 +155,7 @@ public static class RunHistory
 
     public static void Reset()
     {
-        runs = null;
-        loadedFrom = null;
+        S.Runs = null;
+        S.LoadedFrom = null;
     }
 }

@@ -1,3 +1,5 @@
+namespace Gravelbanes;
+
 /// <summary>One finished run as the run history keeps it.</summary>
 public sealed class RunRecord
 {

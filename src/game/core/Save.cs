@@ -3,6 +3,8 @@ using System.Text;
 using Gravelbanes;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// Owns the live <see cref="SaveData"/> and the save file. Writes go to a temporary file that replaces save.dat
 /// only once it is on disk, and the replaced copy stays beside it as save.dat.bak, so a crash mid-write never
@@ -21,9 +23,27 @@ public static class Save
     public const int MaxFileBytes = 1 << 20;
 
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
-    static bool saveFailureAnnounced;
+    /// <summary>One engine's record and what its session learnt about the file; a new engine starts afresh.</summary>
+    sealed class State
+    {
+        public SaveData SaveData = new();
+        public bool SaveFailureAnnounced;
+        public string UnreadableFile;
+        public bool PlayingOnBackup;
+        public Func<string, bool> FlushFolder = FolderFlush.Flush;
+        public Action<int> OnCoinsUpdated;
+        public Action<int> OnColadasUpdated;
+        public Action<string> OnFirstSaveFailure;
+    }
 
-    public static SaveData SaveData { get; private set; } = new SaveData();
+    static State S => Engine.Running.State<State>();
+
+    /// <summary>The running engine's record.</summary>
+    public static SaveData SaveData
+    {
+        get => S.SaveData;
+        private set => S.SaveData = value;
+    }
 
     /// <summary>The data folder followed by "/save.dat". Read each time: tests move the data folder.</summary>
     public static string SavePath => Application.DataPath + "/" + FileName;
@@ -34,31 +54,57 @@ public static class Save
     /// The save file that existed but could not be read at start-up (no permission, a folder, a pipe, a device, too
     /// large), or null. It is never moved or overwritten: the session plays on the backup or a new record, unsaved.
     /// </summary>
-    public static string UnreadableFile { get; private set; }
+    public static string UnreadableFile
+    {
+        get => S.UnreadableFile;
+        private set => S.UnreadableFile = value;
+    }
 
     /// <summary>With <see cref="UnreadableFile"/> set: the record in play came from the backup.</summary>
-    public static bool PlayingOnBackup { get; private set; }
+    public static bool PlayingOnBackup
+    {
+        get => S.PlayingOnBackup;
+        private set => S.PlayingOnBackup = value;
+    }
 
     /// <summary>Makes a rename in the given folder durable; a test replaces it to see that it is called.</summary>
-    internal static Func<string, bool> FlushFolder { get; set; } = FolderFlush.Flush;
+    internal static Func<string, bool> FlushFolder
+    {
+        get => S.FlushFolder;
+        set => S.FlushFolder = value;
+    }
 
-    public static event Action<int> OnCoinsUpdated;
-    public static event Action<int> OnColadasUpdated;
+    public static event Action<int> OnCoinsUpdated
+    {
+        add => S.OnCoinsUpdated += value;
+        remove => S.OnCoinsUpdated -= value;
+    }
+
+    public static event Action<int> OnColadasUpdated
+    {
+        add => S.OnColadasUpdated += value;
+        remove => S.OnColadasUpdated -= value;
+    }
 
     /// <summary>Raised with the save file's path the first time in a session that a save fails.</summary>
-    public static event Action<string> OnFirstSaveFailure;
+    public static event Action<string> OnFirstSaveFailure
+    {
+        add => S.OnFirstSaveFailure += value;
+        remove => S.OnFirstSaveFailure -= value;
+    }
 
-    /// <summary>Back to the state of a fresh process: a new record and no listeners (tests start every case here).</summary>
+    /// <summary>Back to the state of a fresh launch of the running engine: a new record and no listeners.</summary>
     internal static void Reset()
     {
-        SaveData = new SaveData();
-        OnCoinsUpdated = null;
-        OnColadasUpdated = null;
-        OnFirstSaveFailure = null;
-        UnreadableFile = null;
-        PlayingOnBackup = false;
-        saveFailureAnnounced = false;
-        FlushFolder = FolderFlush.Flush;
+        var s = S;
+        s.SaveData = new SaveData();
+        s.OnCoinsUpdated = null;
+        s.OnColadasUpdated = null;
+        s.OnFirstSaveFailure = null;
+        s.UnreadableFile = null;
+        s.PlayingOnBackup = false;
+        s.SaveFailureAnnounced = false;
+        s.FlushFolder = FolderFlush.Flush;
     }
 
     public static void CreateSaveData() => SaveData = LoadGame();
@@ -182,9 +228,9 @@ public static class Save
 
     static void AnnounceSaveFailure(string path)
     {
-        if (saveFailureAnnounced) return;
-        saveFailureAnnounced = true;
-        try { OnFirstSaveFailure?.Invoke(path); }
+        if (S.SaveFailureAnnounced) return;
+        S.SaveFailureAnnounced = true;
+        try { S.OnFirstSaveFailure?.Invoke(path); }
         catch (Exception e) { Log.Error($"Save failure notice failed: {e}"); }
     }
 
@@ -193,7 +239,7 @@ public static class Save
         int coins = SaveData.coins;
         AddCurrency(ref coins, amount, MAX_COINS);
         SaveData.coins = coins;
-        Raise(OnCoinsUpdated, coins);
+        Raise(S.OnCoinsUpdated, coins);
     }
 
     public static void AddColadas(int amount)
@@ -201,7 +247,7 @@ public static class Save
         int coladas = SaveData.coladas;
         AddCurrency(ref coladas, amount, MAX_COLADAS);
         SaveData.coladas = coladas;
-        Raise(OnColadasUpdated, coladas);
+        Raise(S.OnColadasUpdated, coladas);
     }
 
     public static void AddPortrait(string name) => AddItemToList(SaveData.portraits, name);

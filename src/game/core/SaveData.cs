@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// The player's whole progress. Field order is the member order of save.dat, so a file written by one version
 /// is read by the next: add new fields at the end only.

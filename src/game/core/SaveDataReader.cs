@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// Turns the save file's JSON object into a <see cref="SaveData"/> member by member, so one bad value costs only
 /// itself. A member that is missing takes its new-game value quietly (files from before it existed); one that is

@@ -1,3 +1,5 @@
+namespace Gravelbanes;
+
 /// <summary>The colada packs sold in the store; a member's name is the store's product id.</summary>
 public enum ShopProductNames
 {

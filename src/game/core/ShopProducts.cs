@@ -1,5 +1,7 @@
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>The store's colada packs and the mapping between store product ids and <see cref="ShopProductNames"/>.</summary>
 public static class ShopProducts
 {

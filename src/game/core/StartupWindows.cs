@@ -1,5 +1,7 @@
 using Gravelbanes.Platform;
 
+namespace Gravelbanes;
+
 /// <summary>
 /// The windows <see cref="GameManager"/> initialises before its first frame. Windows register themselves when they
 /// are created (in the start-up scene, so before that first frame); absent windows are simply not initialised.
@@ -10,26 +12,29 @@ public static class StartupWindows
     public const int PopupOrder = 0;
     public const int CalendarOrder = 1;
 
-    static readonly List<IStartupWindow> windows = new();
+    sealed class Registered { public readonly List<IStartupWindow> Windows = new(); }
 
-    public static int Count => windows.Count;
+    /// <summary>The running engine's windows.</summary>
+    static List<IStartupWindow> Windows => Engine.Running.State<Registered>().Windows;
+
+    public static int Count => Windows.Count;
 
     public static void Register(IStartupWindow window)
     {
-        if (window == null || windows.Contains(window)) return;
-        windows.Add(window);
+        if (window == null || Windows.Contains(window)) return;
+        Windows.Add(window);
     }
 
-    public static void Unregister(IStartupWindow window) => windows.Remove(window);
+    public static void Unregister(IStartupWindow window) => Windows.Remove(window);
 
     /// <summary>Forgets every window; start-up calls it when it wires a new engine.</summary>
-    public static void Clear() => windows.Clear();
+    public static void Clear() => Windows.Clear();
 
     /// <summary>Calls Initialize on every live window by ascending order (registration order among equals).</summary>
     public static void InitializeAll()
     {
-        windows.RemoveAll(static w => w is Component c && (c.IsDestroyed || !GameObject.Alive(c.GameObject)));
-        var ordered = new List<IStartupWindow>(windows);
+        Windows.RemoveAll(static w => w is Component c && (c.IsDestroyed || !GameObject.Alive(c.GameObject)));
+        var ordered = new List<IStartupWindow>(Windows);
         // A stable sort keeps registration order for equal orders.
         StableSort.Sort(ordered, new ByStartupOrder());
         foreach (var window in ordered)

@@ -11,7 +11,17 @@ public static class StorePage
 {
     public const string MetadataKey = "StorePageUrl";
 
-    public static string Url { get; set; } = FromBuild(typeof(StorePage).Assembly);
+    /// <summary>The address this build was stamped with, the same for every engine.</summary>
+    static readonly string BuildUrl = FromBuild(typeof(StorePage).Assembly);
+
+    /// <summary>The running engine's store page; where none runs, the build's.</summary>
+    public static string Url
+    {
+        get => Engine.Current?.State<Page>().Url ?? BuildUrl;
+        set => Engine.Running.State<Page>().Url = value;
+    }
+
+    sealed class Page { public string Url = BuildUrl; }
 
     /// <summary>True when there is a page to link to.</summary>
     public static bool IsSet => !string.IsNullOrWhiteSpace(Url);

@@ -1,6 +1,8 @@
 using System.Collections;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>One object laid across the road at the centre line; its template decides which lanes it blocks.</summary>
 public sealed class AllLaneObstacle : Obstacle
 {

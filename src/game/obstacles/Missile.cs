@@ -3,6 +3,8 @@ using System.Numerics;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>Honks when its segment is built, then flies down its lane once the vehicle is one segment away.</summary>
 public sealed class Missile : Obstacle
 {

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>Anything on the road that the vehicle or a shot can hit. Spawn runs on the template and makes the instances.</summary>
 public abstract class Obstacle : Component
 {

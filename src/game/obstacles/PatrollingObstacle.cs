@@ -3,6 +3,8 @@ using System.Numerics;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>A car that sweeps across all three lanes and back at a speed chosen when it is placed.</summary>
 public sealed class PatrollingObstacle : Obstacle
 {

@@ -1,3 +1,5 @@
+namespace Gravelbanes.Gameplay;
+
 /// <summary>A barricade that a shot can patch; a big one also costs a hit point when driven into.</summary>
 public sealed class Pothole : SimpleBarricade
 {

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>One or two blocks in adjacent lanes; a pair starting in the top lane wraps to the bottom one.</summary>
 public class SimpleBarricade : Obstacle
 {

@@ -9,11 +9,27 @@ public sealed class AmmoCollider : Component
     public const int PatchScore = 1000;
     public const int MissilePenalty = 5000;
 
+    sealed class State
+    {
+        public ObjectPool Pool;
+        public Func<bool> IsGameOverShown = static () => false;
+    }
+
+    static State S => Engine.Running.State<State>();
+
     /// <summary>The run's shot pool, built at the start of a fresh run.</summary>
-    public static ObjectPool ammoPool;
+    public static ObjectPool ammoPool
+    {
+        get => S.Pool;
+        set => S.Pool = value;
+    }
 
     /// <summary>True while the scene's current menu is the game-over menu; wired by the run screens.</summary>
-    public static Func<bool> IsGameOverShown = () => false;
+    public static Func<bool> IsGameOverShown
+    {
+        get => S.IsGameOverShown;
+        set => S.IsGameOverShown = value;
+    }
 
     public SpriteRenderer spriteRenderer;
     public Animator animator;

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>Jitters a sprite across the lanes for a while, then puts it back; not at all under reduced motion.</summary>
 public static class Shake
 {

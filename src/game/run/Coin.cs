@@ -2,6 +2,8 @@ using System.Numerics;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>A coin or a colada lying on the road.</summary>
 public sealed class Coin : Component
 {
@@ -9,7 +11,13 @@ public sealed class Coin : Component
     public bool isPremium;
 
     /// <summary>The current run's coin pool, made at the start of a fresh run.</summary>
-    public static ObjectPool coinPool;
+    public static ObjectPool coinPool
+    {
+        get => Engine.Running.State<Pool>().Value;
+        set => Engine.Running.State<Pool>().Value = value;
+    }
+
+    sealed class Pool { public ObjectPool Value; }
 
     public GameObject Particle => particle;
     public bool IsPremium => isPremium;

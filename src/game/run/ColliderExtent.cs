@@ -1,5 +1,7 @@
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>How far a collider reaches along the road (its own x), for telling when two things are level.</summary>
 public static class ColliderExtent
 {

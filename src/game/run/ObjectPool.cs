@@ -1,6 +1,8 @@
 using System.Numerics;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>Recycles copies of one template so coins and shots are not made during play.</summary>
 public sealed class ObjectPool
 {

@@ -1,6 +1,8 @@
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>The run's one way to the audio service, so nothing plays before an engine exists.</summary>
 public static class RunAudio
 {

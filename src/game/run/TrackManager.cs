@@ -3,6 +3,8 @@ using System.Numerics;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>
 /// Drives one run: prepares it from the saved choices, counts down, then every frame moves the player along the
 /// chain of segments, raises the speed, turns distance into score and keeps the road built ahead and cleared behind.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Gravelbanes.Platform;
 
+namespace Gravelbanes.Gameplay;
+
 /// <summary>One piece of road: a path of control points, where its obstacles go and which ones it may carry.</summary>
 public sealed class TrackSegment : Component
 {

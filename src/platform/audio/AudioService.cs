@@ -18,7 +18,7 @@ public sealed class AudioService
         public bool Paused;
     }
 
-    readonly IAudioDevice device;
+    IAudioDevice device;
     readonly Dictionary<(bool, int), (AudioClip Clip, object Handle)> loaded = new();
     // Every cue's voices, silent ones included: a cue played many times a second reuses them.
     readonly List<Voice> voices = new();
@@ -27,6 +27,9 @@ public sealed class AudioService
     Voice currentMusic;
 
     internal AudioService(IAudioDevice device) => this.device = device;
+
+    /// <summary>Another device, before anything has played.</summary>
+    internal void UseDevice(IAudioDevice other) => device = other;
 
     public bool HasDevice => device.IsAvailable;
     /// <summary>Gives the clip of a cue (false) or track (true) by id.</summary>

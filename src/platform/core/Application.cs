@@ -2,11 +2,18 @@ using System.Reflection;
 
 namespace Gravelbanes.Platform;
 
-/// <summary>Process-wide facts and requests: version, data folders, quitting.</summary>
+/// <summary>Facts and requests: version, the running engine's data folders, quitting.</summary>
 public static class Application
 {
-    static string dataPath;
-    static string cachePath;
+    sealed class Folders
+    {
+        public string Data;
+        public string Cache;
+    }
+
+    // The per-user folders as read before any engine ran (the launcher opens its log there), worked out once.
+    static readonly Lazy<string> processData = new(DefaultData);
+    static readonly Lazy<string> processCache = new(DefaultCache);
 
     /// <summary>The informational version of the game's entry assembly.</summary>
     public static string Version
@@ -21,21 +28,47 @@ public static class Application
         }
     }
 
-    public static string ProductName { get; set; } = "Gravelbanes";
+    public const string ProductName = "Gravelbanes";
 
-    /// <summary>Per-user folder for the save file and the log.</summary>
+    /// <summary>
+    /// Folder for the save file and the log: the per-user one unless the running engine was given its own (several
+    /// engines in one process each keep their files apart). Before any engine runs, the per-user one. Null goes
+    /// back to the per-user one, worked out again.
+    /// </summary>
     public static string DataPath
     {
-        get => dataPath ??= DefaultFolder(Environment.SpecialFolder.LocalApplicationData, "XDG_DATA_HOME", ".local/share");
-        set => dataPath = value;
+        get => Engine.Current is { } engine ? engine.State<Folders>().Data ??= DefaultData() : processData.Value;
+        set => Engine.Running.State<Folders>().Data = value;
     }
 
-    /// <summary>Per-user folder for throw-away files (screenshots to share).</summary>
+    /// <summary>Folder for throw-away files (screenshots to share), per engine as <see cref="DataPath"/> is.</summary>
     public static string CachePath
     {
-        get => cachePath ??= DefaultFolder(Environment.SpecialFolder.LocalApplicationData, "XDG_CACHE_HOME", ".cache", "Cache");
-        set => cachePath = value;
+        get => Engine.Current is { } engine ? engine.State<Folders>().Cache ??= DefaultCache() : processCache.Value;
+        set => Engine.Running.State<Folders>().Cache = value;
     }
+
+    /// <summary>
+    /// A new engine starts in the folders of the engine it follows where it was made, or else in those read before
+    /// any engine ran, so the launcher's engine keeps its log's folder (and a variable's warning is not written twice).
+    /// </summary>
+    internal static void StartFolders(Engine engine, Engine previous)
+    {
+        var target = engine.State<Folders>();
+        if (previous != null)
+        {
+            var source = previous.State<Folders>();
+            target.Data = source.Data;
+            target.Cache = source.Cache;
+            return;
+        }
+        if (processData.IsValueCreated) target.Data = processData.Value;
+        if (processCache.IsValueCreated) target.Cache = processCache.Value;
+    }
+
+    static string DefaultData() => DefaultFolder(Environment.SpecialFolder.LocalApplicationData, "XDG_DATA_HOME", ".local/share");
+
+    static string DefaultCache() => DefaultFolder(Environment.SpecialFolder.LocalApplicationData, "XDG_CACHE_HOME", ".cache", "Cache");
 
     public static void Quit() => Engine.Current.RequestQuit();
 

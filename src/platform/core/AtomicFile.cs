@@ -14,14 +14,21 @@ public static class AtomicFile
     /// <summary>A temporary file this old was left by a process that was stopped mid-write.</summary>
     static readonly TimeSpan StaleAge = TimeSpan.FromMinutes(1);
 
-    /// <summary>Wraps every stream the game writes a file through; tests put a full disk here.</summary>
-    internal static Func<Stream, Stream> InterceptWrites { get; set; }
+    sealed class Seam { public Func<Stream, Stream> Intercept; }
+
+    /// <summary>Wraps every stream the running engine writes a file through; tests put a full disk here.</summary>
+    internal static Func<Stream, Stream> InterceptWrites
+    {
+        get => Engine.Current?.State<Seam>().Intercept;
+        set => Engine.Running.State<Seam>().Intercept = value;
+    }
 
     /// <summary>Opens a file for writing through <see cref="InterceptWrites"/>; unbuffered, so a failed write fails at once.</summary>
     public static Stream Open(string path, FileMode mode)
     {
         Stream stream = new FileStream(path, mode, FileAccess.Write, FileShare.Read, 1);
-        return InterceptWrites == null ? stream : InterceptWrites(stream);
+        var intercept = InterceptWrites;
+        return intercept == null ? stream : intercept(stream);
     }
 
     /// <summary>Writes <paramref name="bytes"/> to a new temporary file beside <paramref name="path"/> and returns its

@@ -4,12 +4,15 @@ namespace Gravelbanes.Platform;
 /// is kept in memory, so copying and pasting still work within the process.</summary>
 public static class Clipboard
 {
-    static IClipboard current;
+    sealed class Slot { public IClipboard Current; }
+
+    /// <summary>The running engine's; each engine has its own.</summary>
+    static Slot S => Engine.Running.State<Slot>();
 
     public static IClipboard Current
     {
-        get => current ??= new MemoryClipboard();
-        set => current = value;
+        get => S.Current ??= new MemoryClipboard();
+        set => S.Current = value;
     }
 
     public static string GetText() => Current.GetText() ?? string.Empty;

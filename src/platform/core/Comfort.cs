@@ -3,40 +3,44 @@ namespace Gravelbanes.Platform;
 /// <summary>
 /// The comfort settings, kept in "comfort.json" in the data folder apart from the save, like the window's. A
 /// launch may override the text size and language for itself (screenshots, a quick look) without storing them.
+/// Each engine keeps its own.
 /// </summary>
 public static class Comfort
 {
     public const string FileName = "comfort.json";
 
-    static ComfortSettings stored;
-    static string loadedFrom;
-    static int? textSizeOverride;
-    static string languageOverride;
+    sealed class State
+    {
+        public ComfortSettings Stored;
+        public string LoadedFrom;
+        public int? TextSizeOverride;
+        public string LanguageOverride;
+    }
 
-    /// <summary>Raised after any setting changed, stored or overridden.</summary>
-    public static event Action Changed;
+    static State S => Engine.Running.State<State>();
 
     /// <summary>The settings as stored (not the launch's overrides).</summary>
     public static ComfortSettings Stored
     {
         get
         {
+            var s = S;
             string folder = Application.DataPath;
-            if (stored == null || loadedFrom != folder)
+            if (s.Stored == null || s.LoadedFrom != folder)
             {
-                stored = Load(folder);
-                loadedFrom = folder;
+                s.Stored = Load(folder);
+                s.LoadedFrom = folder;
                 ApplyTextScale();
             }
-            return stored;
+            return s.Stored;
         }
     }
 
     public static bool ReducedMotion => Stored.reducedMotion;
     public static bool HideIdleCursor => Stored.hideIdleCursor;
-    public static int TextSize => textSizeOverride ?? Stored.textSize;
+    public static int TextSize => S.TextSizeOverride ?? Stored.textSize;
     /// <summary>"en", "es", or empty for the system's language.</summary>
-    public static string Language => languageOverride ?? Stored.language;
+    public static string Language => S.LanguageOverride ?? Stored.language;
 
     public static void SetReducedMotion(bool on) => Change(s => s.reducedMotion = on);
     public static void SetHideIdleCursor(bool on) => Change(s => s.hideIdleCursor = on);
@@ -47,15 +51,13 @@ public static class Comfort
     /// <summary>For this launch only; null lifts the override.</summary>
     public static void OverrideTextSize(int? percent)
     {
-        textSizeOverride = percent is int p ? Nearest(p) : null;
+        S.TextSizeOverride = percent is int p ? Nearest(p) : null;
         ApplyTextScale();
-        Changed?.Invoke();
     }
 
     public static void OverrideLanguage(string language)
     {
-        languageOverride = language;
-        Changed?.Invoke();
+        S.LanguageOverride = language;
     }
 
     static void Change(Action<ComfortSettings> change, bool clearsTextSize = false, bool clearsLanguage = false)
@@ -63,11 +65,10 @@ public static class Comfort
         var s = Stored;
         change(s);
         // Choosing in the settings wins over what the command line asked for.
-        if (clearsTextSize) textSizeOverride = null;
-        if (clearsLanguage) languageOverride = null;
+        if (clearsTextSize) S.TextSizeOverride = null;
+        if (clearsLanguage) S.LanguageOverride = null;
         ApplyTextScale();
-        SettingsFile.Write(Path.Combine(loadedFrom, FileName), JsonStore.Serialize(s, PlatformJsonContext.Stored.ComfortSettings));
-        Changed?.Invoke();
+        SettingsFile.Write(Path.Combine(S.LoadedFrom, FileName), JsonStore.Serialize(s, PlatformJsonContext.Stored.ComfortSettings));
     }
 
     /// <summary>The offered size closest to <paramref name="percent"/>.</summary>
@@ -79,7 +80,7 @@ public static class Comfort
         return best;
     }
 
-    static void ApplyTextScale() => Text.Scale = (textSizeOverride ?? stored?.textSize ?? 100) / 100f;
+    static void ApplyTextScale() => Text.Scale = (S.TextSizeOverride ?? S.Stored?.textSize ?? 100) / 100f;
 
     static ComfortSettings Load(string folder)
     {
@@ -111,16 +112,5 @@ public static class Comfort
             s.language = "";
         }
         return s;
-    }
-
-    /// <summary>Forgets the loaded state and the launch's overrides (tests, a new launch).</summary>
-    public static void Reset()
-    {
-        stored = null;
-        loadedFrom = null;
-        textSizeOverride = null;
-        languageOverride = null;
-        Changed = null;
-        Text.Scale = 1f;
     }
 }

@@ -9,25 +9,40 @@ public static class Display
 {
     public const string FileName = "window.json";
 
-    static WindowSettings settings;
-    static string loadedFrom;
+    sealed class State
+    {
+        public WindowSettings Settings;
+        public string LoadedFrom;
+        public Action<bool> ApplyFullscreen;
+        public Action FullscreenChanged;
+    }
+
+    static State S => Engine.Running.State<State>();
 
     /// <summary>Set by the window host: makes the window fill the screen, or not.</summary>
-    public static Action<bool> ApplyFullscreen { get; set; }
+    public static Action<bool> ApplyFullscreen
+    {
+        get => S.ApplyFullscreen;
+        set => S.ApplyFullscreen = value;
+    }
 
-    public static event Action FullscreenChanged;
+    public static event Action FullscreenChanged
+    {
+        add => S.FullscreenChanged += value;
+        remove => S.FullscreenChanged -= value;
+    }
 
     public static WindowSettings Settings
     {
         get
         {
             string folder = Application.DataPath;
-            if (settings == null || loadedFrom != folder)
+            if (S.Settings == null || S.LoadedFrom != folder)
             {
-                settings = Load(folder);
-                loadedFrom = folder;
+                S.Settings = Load(folder);
+                S.LoadedFrom = folder;
             }
-            return settings;
+            return S.Settings;
         }
     }
 
@@ -36,10 +51,10 @@ public static class Display
     public static void SetFullscreen(bool on)
     {
         if (Settings.fullscreen == on) return;
-        settings.fullscreen = on;
+        S.Settings.fullscreen = on;
         ApplyFullscreen?.Invoke(on);
         Write();
-        FullscreenChanged?.Invoke();
+        S.FullscreenChanged?.Invoke();
     }
 
     public static void ToggleFullscreen() => SetFullscreen(!Fullscreen);
@@ -60,7 +75,7 @@ public static class Display
     public static void Write()
     {
         var s = Settings;
-        SettingsFile.Write(Path.Combine(loadedFrom, FileName), JsonStore.Serialize(s, PlatformJsonContext.Stored.WindowSettings));
+        SettingsFile.Write(Path.Combine(S.LoadedFrom, FileName), JsonStore.Serialize(s, PlatformJsonContext.Stored.WindowSettings));
     }
 
     static WindowSettings Load(string folder)
@@ -91,9 +106,10 @@ public static class Display
     /// <summary>Forgets the loaded state and the host's hooks (tests, a new launch).</summary>
     public static void Reset()
     {
-        settings = null;
-        loadedFrom = null;
-        ApplyFullscreen = null;
-        FullscreenChanged = null;
+        var s = S;
+        s.Settings = null;
+        s.LoadedFrom = null;
+        s.ApplyFullscreen = null;
+        s.FullscreenChanged = null;
     }
 }

@@ -5,10 +5,18 @@ namespace Gravelbanes.Platform;
 /// <summary>
 /// The frame loop. A host (the window or the headless runner) feeds input, calls <see cref="Step"/> with the real
 /// seconds since the last frame, and presents what the renderer drew. Everything runs on the calling thread.
+/// Several engines may run in one process, each on its own thread: everything that belongs to one game is kept
+/// on its engine (see <see cref="State{T}"/>), and the static facades read the engine that the caller runs.
 /// </summary>
 public sealed class Engine
 {
+    // Flows with the caller's execution context rather than the thread, so a test's engine stays current when its
+    // runner resumes it elsewhere; it is only written when it changes, so a steady frame allocates nothing.
+    static readonly AsyncLocal<Engine> current = new();
+
     readonly List<IEngineSystem> systems = new();
+    object[] states = new object[32];
+    long sequence;
     readonly MainThreadContext context = new();
     readonly Queue<Action> posted = new();
     bool quitNotified;
@@ -16,11 +24,18 @@ public sealed class Engine
     readonly List<Action<ScreenImage>> captures = new();
     readonly List<Action<ScreenImage>> pendingCaptures = new();
 
+    /// <remarks>
+    /// An engine made where another runs is the next launch in its place (a launcher started from a test, a test's
+    /// second launch): it keeps that one's data folders and log. One made where none runs has sinks of its own that
+    /// write to the process's log file until it opens one.
+    /// </remarks>
     public Engine(IRenderer renderer = null, IAudioDevice audioDevice = null, int seed = 0)
     {
-        Current = this;
-        Time.Reset();
-        GameRandom.Seed(seed == 0 ? Environment.TickCount : seed);
+        var previous = current.Value;
+        MakeCurrent();
+        Log = previous?.Log ?? new LogSinks(Platform.Log.Fallback);
+        Application.StartFolders(this, previous);
+        Random = new Random(seed == 0 ? Environment.TickCount : seed);
         Renderer = renderer;
         Input = new InputState();
         Scenes = new SceneManager(this);
@@ -30,15 +45,54 @@ public sealed class Engine
         Physics = new PhysicsWorld();
         Assets = new AssetCatalogue(this);
         Audio = new AudioService(audioDevice ?? new NullAudioDevice());
-        Shader.Reset();
-        Camera.ResetMain();
-        WorldRenderer.Reset();
+    }
+
+    /// <summary>The engine the caller runs, or null where none does (start-up before the first engine, workers).</summary>
+    public static Engine Current => current.Value;
+
+    /// <summary>The engine the caller runs; a facade of per-game state used where none runs is a fault in the caller.</summary>
+    public static Engine Running => current.Value ?? throw new InvalidOperationException("No engine runs on this thread.");
+
+    /// <summary>Makes this the engine the calling thread runs; <see cref="Step"/> does it on every frame.</summary>
+    public void MakeCurrent()
+    {
+        if (current.Value != this) current.Value = this;
         SynchronizationContext.SetSynchronizationContext(context);
     }
 
-    public static Engine Current { get; private set; }
+    /// <summary>From here on the calling thread runs no engine: the next one made here starts afresh.</summary>
+    public static void ClearCurrent()
+    {
+        if (current.Value != null) current.Value = null;
+    }
 
-    public IRenderer Renderer { get; }
+    /// <summary>
+    /// This engine's one <typeparamref name="T"/>, made on first use: the state a static facade keeps for one game
+    /// (the save record, the controls, the services), so that two engines never share it.
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        int slot = StateSlot<T>.Index;
+        if (slot >= states.Length) Array.Resize(ref states, Math.Max(slot + 1, states.Length * 2));
+        return (T)(states[slot] ??= new T());
+    }
+
+    /// <summary>Frame time as this engine stepped it.</summary>
+    public FrameClock Clock { get; } = new();
+    /// <summary>The one seedable source of this game's random numbers, so a run can be replayed.</summary>
+    public Random Random { get; internal set; }
+    /// <summary>Where this engine's log lines go.</summary>
+    public LogSinks Log { get; }
+    /// <summary>Shader values renderers read, by property id.</summary>
+    internal Dictionary<int, float> ShaderGlobals { get; } = new();
+    /// <summary>The enabled world renderers, drawn through the main camera.</summary>
+    internal List<Renderer> WorldRenderers { get; } = new();
+    internal Camera MainCamera { get; set; }
+
+    /// <summary>Increasing numbers for the draw and focus order of what this engine enables.</summary>
+    internal long NextSequence() => ++sequence;
+
+    public IRenderer Renderer { get; private set; }
     public InputState Input { get; }
     public SceneManager Scenes { get; }
     public ObjectRegistry Objects { get; }
@@ -55,6 +109,16 @@ public sealed class Engine
     {
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>
+    /// The window's renderer and sound device, for an engine made before its window opened (the window reads this
+    /// engine's settings as it opens). Before the first frame only.
+    /// </summary>
+    public void Attach(IRenderer renderer, IAudioDevice audioDevice)
+    {
+        Renderer = renderer;
+        Audio.UseDevice(audioDevice ?? new NullAudioDevice());
     }
 
     public T GetSystem<T>() where T : class, IEngineSystem
@@ -83,7 +147,7 @@ public sealed class Engine
         if (captures.Count == 0) return;
         ScreenImage image = null;
         try { image = capture?.CaptureScreen(); }
-        catch (Exception e) { Log.Warning($"The screen could not be read back: {e.Message}"); }
+        catch (Exception e) { Platform.Log.Warning($"The screen could not be read back: {e.Message}"); }
         // Callbacks may ask again; those wait for the next frame.
         pendingCaptures.AddRange(captures);
         captures.Clear();
@@ -101,8 +165,8 @@ public sealed class Engine
     /// <summary>One frame. The order is documented on <see cref="Component"/>.</summary>
     public void Step(float realSeconds)
     {
-        SynchronizationContext.SetSynchronizationContext(context);
-        Time.Advance(realSeconds);
+        MakeCurrent();
+        Clock.Advance(realSeconds);
         Input.BeginFrame();
 
         Scenes.ApplyPendingLoad();
@@ -118,12 +182,12 @@ public sealed class Engine
         DelayedCalls.Run(this);
         RunSystems(FramePhase.AfterRoutines);
         Objects.RunLateUpdates();
-        Audio.Update(Time.UnscaledDeltaTime);
+        Audio.Update(Clock.UnscaledDeltaTime);
 
         if (Renderer != null)
         {
             Renderer.BeginFrame(Camera.Main != null ? Camera.Main.BackgroundColor : Color.Black);
-            WorldRenderer.Draw(Renderer);
+            WorldRenderer.Draw(this, Renderer);
             RunSystems(FramePhase.Draw);
             DeliverCaptures(Renderer as IScreenCapture);
             Renderer.EndFrame(screenshotPath);
@@ -167,7 +231,7 @@ public sealed class Engine
     internal void Report(Exception e, Component owner)
     {
         ErrorCount++;
-        Log.Error($"Exception in {owner}: {e}");
+        Platform.Log.Error($"Exception in {owner}: {e}");
     }
 
     void RunPosted()
@@ -189,4 +253,17 @@ public sealed class Engine
             catch (Exception e) { Report(e, null); }
         }
     }
+}
+
+/// <summary>One index per type of per-engine state, handed out once per process.</summary>
+static class StateSlot<T>
+{
+    internal static readonly int Index = StateSlots.Next();
+}
+
+static class StateSlots
+{
+    static int count;
+
+    internal static int Next() => Interlocked.Increment(ref count) - 1;
 }

@@ -12,7 +12,8 @@ public static class FileProbe
     const int AtFdCwd = -100;
     const uint StatxType = 0x1;
     const int StatxModeOffset = 28;
-    const int ENOENT = 2, ENOTDIR = 20;
+    // ENOENT and ENOTDIR.
+    const int NoSuchEntry = 2, NotADirectory = 20;
     const int TypeMask = 0xF000, RegularType = 0x8000, DirectoryType = 0x4000;
 
     [DllImport("libc", SetLastError = true)]
@@ -87,7 +88,7 @@ public static class FileProbe
             if (statx(AtFdCwd, path, 0, StatxType, buffer) != 0)
             {
                 int errno = Marshal.GetLastPInvokeError();
-                return errno == ENOENT || errno == ENOTDIR ? FileKind.Missing : FileKind.Unknown;
+                return errno == NoSuchEntry || errno == NotADirectory ? FileKind.Missing : FileKind.Unknown;
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -4,23 +4,31 @@ using System.Text.RegularExpressions;
 namespace Gravelbanes.Platform;
 
 /// <summary>
-/// One line per event, to standard output, an optional log file and any test listeners. Logging never throws: a
-/// log file that cannot be written (a full disk) is given up with one line on standard error, and one that reaches
-/// <see cref="MaxFileBytes"/> stops growing, so whatever happens in the game the log stays small.
+/// One line per event, to standard output, a log file and any listeners: those of the engine the caller runs, or
+/// the process's own (<see cref="Fallback"/>) where no engine runs (start-up, worker threads). Logging never throws
+/// (<see cref="LogSinks"/>), so whatever happens in the game the log stays small.
 /// </summary>
 public static class Log
 {
     public const int MaxFileBytes = 1 << 20;
 
-    static readonly object gate = new();
-    static StreamWriter file;
-    static string filePath;
-    static long fileBytes;
+    /// <summary>The process's sinks: lines written where no engine runs, and the file engines fall back on.</summary>
+    internal static LogSinks Fallback { get; } = new(null);
 
-    /// <summary>Raised for every line; tests capture lines through it.</summary>
-    public static event Action<LogLevel, string> LineWritten;
+    static LogSinks Sinks => Engine.Current?.Log ?? Fallback;
 
-    public static bool WriteToConsole { get; set; } = true;
+    /// <summary>Raised for every line of the caller's engine; tests capture lines through it.</summary>
+    public static event Action<LogLevel, string> LineWritten
+    {
+        add => Sinks.LineWritten += value;
+        remove => Sinks.LineWritten -= value;
+    }
+
+    public static bool WriteToConsole
+    {
+        get => Sinks.WriteToConsole;
+        set => Sinks.WriteToConsole = value;
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -32,104 +40,11 @@ public static class Log
 
     /// <param name="keepPrevious">Moves an existing log to <see cref="PreviousPath"/> first, so the log of a session
     /// that crashed is still there after the next start.</param>
-    public static void OpenFile(string path, bool keepPrevious = false)
-    {
-        lock (gate)
-        {
-            CloseQuietly();
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                // A pipe or a device there would block the start or take any amount of text.
-                var kind = FileProbe.KindOf(path);
-                if (kind != FileKind.Missing && kind != FileKind.Regular)
-                {
-                    ToStandardError($"[WARNING] Log file {path} is not a regular file; the log goes to the console only.");
-                    return;
-                }
-                if (keepPrevious) KeepPrevious(path);
-                file = new StreamWriter(AtomicFile.Open(path, FileMode.Create)) { AutoFlush = true };
-                filePath = path;
-                fileBytes = 0;
-            }
-            catch (Exception e)
-            {
-                CloseQuietly();
-                ToStandardError($"[WARNING] Log file {path} could not be opened: {e.Message}");
-            }
-        }
-    }
+    public static void OpenFile(string path, bool keepPrevious = false) => Sinks.OpenFile(path, keepPrevious);
 
-    static void KeepPrevious(string path)
-    {
-        if (FileProbe.KindOf(path) != FileKind.Regular) return;
-        try { File.Move(path, PreviousPath(path), overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ToStandardError($"[WARNING] The previous log {path} could not be kept: {e.Message}");
-        }
-    }
+    public static void CloseFile() => Sinks.CloseFile();
 
-    public static void CloseFile()
-    {
-        lock (gate) CloseQuietly();
-    }
-
-    static void CloseQuietly()
-    {
-        var closing = file;
-        file = null;
-        filePath = null;
-        try { closing?.Dispose(); }
-        catch (Exception) { /* what could not be flushed is lost with the file */ }
-    }
-
-    public static void Write(LogLevel level, string message)
-    {
-        message ??= "";
-        lock (gate)
-        {
-            if (WriteToConsole)
-            {
-                try
-                {
-                    if (level == LogLevel.Info) Console.Out.WriteLine(Format(level, message, null, ConsoleColours(Console.IsOutputRedirected)));
-                    else Console.Error.WriteLine(Format(level, message, null, ConsoleColours(Console.IsErrorRedirected)));
-                }
-                catch (Exception) { /* a closed console must not stop the game */ }
-            }
-            if (file != null) ToFile(Format(level, message, DateTime.Now, false));
-        }
-        LineWritten?.Invoke(level, message);
-    }
-
-    static void ToFile(string line)
-    {
-        long bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
-        try
-        {
-            if (fileBytes + bytes > MaxFileBytes)
-            {
-                file.WriteLine(Format(LogLevel.Warning, $"The log reached {MaxFileBytes} bytes; later lines go to the console only.", DateTime.Now, false));
-                CloseQuietly();
-                return;
-            }
-            file.WriteLine(line);
-            fileBytes += bytes;
-        }
-        catch (Exception e)
-        {
-            string path = filePath;
-            CloseQuietly();
-            ToStandardError($"[WARNING] Log file {path} could not be written ({e.Message}); the log goes to the console only.");
-        }
-    }
-
-    static void ToStandardError(string line)
-    {
-        try { Console.Error.WriteLine(line); }
-        catch (Exception) { }
-    }
+    public static void Write(LogLevel level, string message) => Sinks.Write(level, message ?? "");
 
     static string Prefix(LogLevel level) => level switch
     {
@@ -153,7 +68,7 @@ public static class Log
     }
 
     /// <summary>A terminal shows colours; redirected output and NO_COLOR get plain text.</summary>
-    static bool ConsoleColours(bool redirected) =>
+    internal static bool ConsoleColours(bool redirected) =>
         !redirected && Environment.GetEnvironmentVariable("NO_COLOR") is null or "" && Environment.GetEnvironmentVariable("TERM") != "dumb";
 
     static string TerminalColour(string tag)

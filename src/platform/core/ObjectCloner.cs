@@ -126,7 +126,8 @@ static class ObjectCloner
 
     static FieldInfo[] Fields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
-        if (fieldCache.TryGetValue(type, out var cached)) return cached;
+        lock (fieldCache)
+            if (fieldCache.TryGetValue(type, out var cached)) return cached;
         var list = new List<FieldInfo>();
         for (Type t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
@@ -139,7 +140,7 @@ static class ObjectCloner
             }
         }
         var result = list.ToArray();
-        fieldCache[type] = result;
+        lock (fieldCache) fieldCache[type] = result;
         return result;
     }
 }

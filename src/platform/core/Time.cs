@@ -1,40 +1,26 @@
 namespace Gravelbanes.Platform;
 
-/// <summary>Frame time as the host stepped it. The engine never reads a clock of its own.</summary>
+/// <summary>Frame time of the engine the caller runs (<see cref="Engine.Clock"/>).</summary>
 public static class Time
 {
     /// <summary>Longest frame the game sees, so a stall does not tunnel the vehicle through obstacles.</summary>
     public const float MaxDeltaTime = 0.1f;
 
-    static float timeScale = 1f;
+    static FrameClock Clock => Engine.Running.Clock;
 
-    public static float DeltaTime { get; private set; }
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float DeltaTime => Clock.DeltaTime;
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
     /// <summary>Scaled seconds since the engine started.</summary>
-    public static float GameTime { get; private set; }
-    public static float UnscaledTime { get; private set; }
-    public static long FrameCount { get; private set; }
+    public static float GameTime => Clock.GameTime;
+    public static float UnscaledTime => Clock.UnscaledTime;
+    public static long FrameCount => Clock.FrameCount;
 
     /// <summary>0 freezes scaled time; routines waiting for real seconds still run.</summary>
     public static float TimeScale
     {
-        get => timeScale;
-        set => timeScale = Math.Max(0f, value);
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
     }
 
-    internal static void Reset()
-    {
-        timeScale = 1f;
-        DeltaTime = UnscaledDeltaTime = GameTime = UnscaledTime = 0f;
-        FrameCount = 0;
-    }
-
-    internal static void Advance(float realSeconds)
-    {
-        UnscaledDeltaTime = Math.Clamp(realSeconds, 0f, MaxDeltaTime);
-        DeltaTime = UnscaledDeltaTime * timeScale;
-        UnscaledTime += UnscaledDeltaTime;
-        GameTime += DeltaTime;
-        FrameCount++;
-    }
+    internal static void Advance(float realSeconds) => Clock.Advance(realSeconds);
 }

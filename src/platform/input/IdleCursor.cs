@@ -11,8 +11,17 @@ public sealed class IdleCursor
 {
     public const float HideAfterSeconds = 2f;
 
-    /// <summary>Set by the game: true while a run is being driven.</summary>
-    public static Func<bool> RunPlaying { get; set; }
+    /// <summary>Set by the game for its engine: true while a run is being driven.</summary>
+    public static Func<bool> RunPlaying
+    {
+        get => Engine.Current?.State<Hook>().RunPlaying;
+        set => Engine.Running.State<Hook>().RunPlaying = value;
+    }
+
+    sealed class Hook
+    {
+        public Func<bool> RunPlaying;
+    }
 
     Vector2 last;
     bool seen;

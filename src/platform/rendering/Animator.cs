@@ -23,12 +23,16 @@ public sealed class Animator : Component
 
     public static int StringToHash(string name)
     {
-        if (!hashes.TryGetValue(name, out int id))
+        // One id per name for the whole process, whichever engine asks first.
+        lock (hashes)
         {
-            id = hashes.Count + 1;
-            hashes[name] = id;
+            if (!hashes.TryGetValue(name, out int id))
+            {
+                id = hashes.Count + 1;
+                hashes[name] = id;
+            }
+            return id;
         }
-        return id;
     }
 
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));

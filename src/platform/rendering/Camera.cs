@@ -5,25 +5,22 @@ namespace Gravelbanes.Platform;
 /// <summary>An orthographic camera looking down the z axis; its object's rotation about z turns the view.</summary>
 public sealed class Camera : Component
 {
-    static Camera main;
-
     /// <summary>Half the view's height in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.12f);
     public bool IsMain { get; set; } = true;
 
-    public static Camera Main => main != null && !main.IsDestroyed && main.IsActiveAndEnabled ? main : null;
-
-    internal static void ResetMain() => main = null;
+    /// <summary>The running engine's main camera while it is live and enabled.</summary>
+    public static Camera Main => Engine.Running.MainCamera is { IsDestroyed: false, IsActiveAndEnabled: true } main ? main : null;
 
     protected internal override void OnEnable()
     {
-        if (IsMain) main = this;
+        if (IsMain) Engine.Running.MainCamera = this;
     }
 
     protected internal override void OnDisable()
     {
-        if (main == this) main = null;
+        if (Engine.Running.MainCamera == this) Engine.Running.MainCamera = null;
     }
 
     public float Aspect => Screen.Aspect;

@@ -4,13 +4,12 @@ namespace Gravelbanes.Platform;
 public abstract class Renderer : Component
 {
     internal long Sequence;
-    static long nextSequence;
 
     public int SortingOrder { get; set; }
 
     protected internal override void OnEnable()
     {
-        Sequence = ++nextSequence;
+        Sequence = Engine.Running.NextSequence();
         WorldRenderer.Add(this);
     }
 

@@ -1,25 +1,27 @@
 namespace Gravelbanes.Platform;
 
-/// <summary>Global values a renderer may read (e.g. a blink phase).</summary>
+/// <summary>Global values a renderer may read (e.g. a blink phase), per engine; property ids are the process's.</summary>
 public static class Shader
 {
     static readonly Dictionary<string, int> ids = new();
-    static readonly Dictionary<int, float> values = new();
+
+    static Dictionary<int, float> Values => Engine.Running.ShaderGlobals;
 
     public static int PropertyToID(string name)
     {
-        if (!ids.TryGetValue(name, out int id))
+        lock (ids)
         {
-            id = ids.Count + 1;
-            ids[name] = id;
+            if (!ids.TryGetValue(name, out int id))
+            {
+                id = ids.Count + 1;
+                ids[name] = id;
+            }
+            return id;
         }
-        return id;
     }
 
-    public static void SetGlobalFloat(int id, float value) => values[id] = value;
+    public static void SetGlobalFloat(int id, float value) => Values[id] = value;
     public static void SetGlobalFloat(string name, float value) => SetGlobalFloat(PropertyToID(name), value);
-    public static float GetGlobalFloat(int id) => values.TryGetValue(id, out var v) ? v : 0f;
+    public static float GetGlobalFloat(int id) => Values.TryGetValue(id, out var v) ? v : 0f;
     public static float GetGlobalFloat(string name) => GetGlobalFloat(PropertyToID(name));
-
-    internal static void Reset() => values.Clear();
 }

@@ -1,19 +1,18 @@
 namespace Gravelbanes.Platform;
 
-/// <summary>Draws every enabled world renderer through the main camera, by sorting order then enable order.</summary>
+/// <summary>Draws every enabled world renderer of an engine through its main camera, by sorting order then enable order.</summary>
 static class WorldRenderer
 {
-    static readonly List<Renderer> renderers = new();
+    static List<Renderer> Renderers => Engine.Running.WorldRenderers;
 
-    internal static int Count => renderers.Count;
+    internal static int Count => Renderers.Count;
 
-    internal static void Reset() => renderers.Clear();
+    internal static void Add(Renderer r) => Renderers.Add(r);
+    internal static void Remove(Renderer r) => Renderers.Remove(r);
 
-    internal static void Add(Renderer r) => renderers.Add(r);
-    internal static void Remove(Renderer r) => renderers.Remove(r);
-
-    internal static void Draw(IRenderer renderer)
+    internal static void Draw(Engine engine, IRenderer renderer)
     {
+        var renderers = engine.WorldRenderers;
         var camera = Camera.Main;
         if (camera == null) return;
         StableSort.Sort(renderers, new ByOrder());

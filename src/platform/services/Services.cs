@@ -2,30 +2,36 @@ namespace Gravelbanes.Platform;
 
 /// <summary>
 /// Where game code finds the platform services. Start-up installs the desktop ones; tests replace any of them.
-/// Before anything is installed each slot holds a desktop service that works without an engine.
+/// Before anything is installed each slot holds a desktop service that works without an engine. Every engine has
+/// slots of its own.
 /// </summary>
 public static class Services
 {
-    static ILocalNotifications notifications;
-    static IInAppPurchases purchases;
-    static IRatePrompt ratePrompt;
+    sealed class Slots
+    {
+        public ILocalNotifications Notifications;
+        public IInAppPurchases Purchases;
+        public IRatePrompt RatePrompt;
+    }
+
+    static Slots S => Engine.Running.State<Slots>();
 
     public static ILocalNotifications Notifications
     {
-        get => notifications ??= new DesktopNotifications(null);
-        set => notifications = value;
+        get => S.Notifications ??= new DesktopNotifications(null);
+        set => S.Notifications = value;
     }
 
     public static IInAppPurchases Purchases
     {
-        get => purchases ??= new DesktopStore(null, null);
-        set => purchases = value;
+        get => S.Purchases ??= new DesktopStore(null, null);
+        set => S.Purchases = value;
     }
 
     public static IRatePrompt RatePrompt
     {
-        get => ratePrompt ??= new DesktopRatePrompt(null, null, null);
-        set => ratePrompt = value;
+        get => S.RatePrompt ??= new DesktopRatePrompt(null, null, null);
+        set => S.RatePrompt = value;
     }
 
     public static IAdvertisingService Advertising
@@ -53,8 +59,9 @@ public static class Services
     /// <summary>Forgets the notification, purchase and rating services (the next use makes fresh ones).</summary>
     public static void Reset()
     {
-        notifications = null;
-        purchases = null;
-        ratePrompt = null;
+        var s = S;
+        s.Notifications = null;
+        s.Purchases = null;
+        s.RatePrompt = null;
     }
 }

@@ -9,8 +9,8 @@ namespace Gravelbanes.Platform;
 /// </summary>
 public sealed class TweenSystem : IEngineSystem
 {
-    static Engine cachedEngine;
-    static TweenSystem cached;
+    /// <summary>The engine's tween system, kept on the engine so finding it is a lookup, not a search.</summary>
+    sealed class Slot { public TweenSystem System; }
 
     readonly List<TweenCore> active = new();
     readonly Stack<TweenCore> free = new();
@@ -29,17 +29,16 @@ public sealed class TweenSystem : IEngineSystem
     /// <summary>The tween system of the current engine, installed on first use.</summary>
     public static TweenSystem Get()
     {
-        var engine = Engine.Current;
-        if (engine == cachedEngine && cached != null) return cached;
+        var engine = Engine.Running;
+        var slot = engine.State<Slot>();
+        if (slot.System != null) return slot.System;
         var system = engine.GetSystem<TweenSystem>();
         if (system == null)
         {
             system = new TweenSystem();
             engine.AddSystem(system);
         }
-        cachedEngine = engine;
-        cached = system;
-        return system;
+        return slot.System = system;
     }
 
     internal Tween Start(TweenKind kind, object target, Vector3 from, Vector3 to, float duration, Action<float> setter = null)

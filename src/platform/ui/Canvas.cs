@@ -8,8 +8,6 @@ namespace Gravelbanes.Platform;
 /// </summary>
 public sealed class Canvas : Component
 {
-    static long nextSequence;
-
     internal readonly List<DrawItem> Items = new();
     internal long Sequence;
 
@@ -23,7 +21,7 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        Sequence = ++nextSequence;
+        Sequence = Engine.Running.NextSequence();
         RectTransform.Of(GameObject);
         UISystem.Get().Register(this);
     }

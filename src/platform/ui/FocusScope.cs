@@ -8,8 +8,6 @@ namespace Gravelbanes.Platform;
 /// </summary>
 public sealed class FocusScope : Component
 {
-    static long nextSequence;
-
     internal long Sequence;
     /// <summary>What had focus before it moved into this scope.</summary>
     internal Selectable ReturnFocus;
@@ -22,7 +20,7 @@ public sealed class FocusScope : Component
 
     protected internal override void OnEnable()
     {
-        Sequence = ++nextSequence;
+        Sequence = Engine.Running.NextSequence();
         UISystem.Get().Focus.Register(this);
     }
 

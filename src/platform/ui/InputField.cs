@@ -9,8 +9,15 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
 {
     public const float CaretBlinkSeconds = 0.53f;
 
-    static InputField focused;
-    static Engine focusedEngine;
+    sealed class Slot { public InputField Focused; }
+
+    /// <summary>The field being edited in the running engine.</summary>
+    static InputField Focused
+    {
+        get => Engine.Running.State<Slot>().Focused;
+        set => Engine.Running.State<Slot>().Focused = value;
+    }
+
     string text = string.Empty;
     string textBeforeEdit = string.Empty;
     float caretClock;
@@ -29,9 +36,9 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     public UIEvent OnLimitRefused { get; private set; } = new();
 
     /// <summary>True while any input field is being edited.</summary>
-    public static bool AnyFocused => focused != null && focusedEngine == Engine.Current && focused.IsActiveAndEnabled;
+    public static bool AnyFocused => Focused is { } f && f.IsActiveAndEnabled;
 
-    public bool IsFocused => focused == this;
+    public bool IsFocused => Focused == this;
 
     public string Text
     {
@@ -55,10 +62,9 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
 
     public void ActivateInputField()
     {
-        if (!IsInteractable() || focused == this) return;
-        focused?.EndEdit();
-        focused = this;
-        focusedEngine = Engine.Current;
+        if (!IsInteractable() || Focused == this) return;
+        Focused?.EndEdit();
+        Focused = this;
         textBeforeEdit = text;
         caretClock = 0;
         Refresh();
@@ -68,8 +74,8 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
 
     void EndEdit()
     {
-        if (focused != this) return;
-        focused = null;
+        if (Focused != this) return;
+        Focused = null;
         Refresh();
         OnEndEdit.Invoke(text);
     }
@@ -95,11 +101,11 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     /// <summary>Run by the UI system before Update: applies this frame's typing to the focused field.</summary>
     internal static void ProcessFocusedKeys()
     {
-        var f = focused;
+        var f = Focused;
         if (f == null) return;
-        if (f.IsDestroyed || focusedEngine != Engine.Current || !f.IsActiveAndEnabled)
+        if (f.IsDestroyed || !f.IsActiveAndEnabled)
         {
-            focused = null;
+            Focused = null;
             return;
         }
         f.Process();
@@ -146,7 +152,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
         if (cancel)
         {
             text = textBeforeEdit;
-            focused = null;
+            Focused = null;
         }
         if (!ReferenceEquals(before, text) || cancel)
         {
@@ -161,7 +167,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     protected internal override void LateUpdate()
     {
         base.LateUpdate();
-        if (focused != this)
+        if (Focused != this)
         {
             if (TextComponent != null) TextComponent.ShowCaret = false;
             return;
@@ -175,8 +181,8 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
         if (TextComponent != null)
         {
             TextComponent.Value = text;
-            TextComponent.ShowCaret = focused == this;
+            TextComponent.ShowCaret = Focused == this;
         }
-        if (Placeholder != null) Placeholder.Enabled = text.Length == 0 && focused != this;
+        if (Placeholder != null) Placeholder.Enabled = text.Length == 0 && Focused != this;
     }
 }

@@ -35,7 +35,16 @@ public sealed class Text : Graphic
     /// The player's text size over the designed one (1 to 1.5). A text grows by it as far as its rect allows and
     /// never shrinks below its designed size for it, so a layout that fits at 1 still fits.
     /// </summary>
-    public static float Scale { get; set; } = 1f;
+    public static float Scale
+    {
+        get => Engine.Current?.State<ScaleState>().Value ?? 1f;
+        set => Engine.Running.State<ScaleState>().Value = value;
+    }
+
+    sealed class ScaleState
+    {
+        public float Value = 1f;
+    }
 
     float ScaledSize => FontSize * Scale;
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;

@@ -12,7 +12,13 @@ public static class UIFocus
     public static readonly Color DefaultRingColor = Color.FromHex("#3FE3FF");
 
     /// <summary>The focus ring's colour: bright, so it reads on every button colour and on dark panels.</summary>
-    public static Color RingColor { get; set; } = DefaultRingColor;
+    public static Color RingColor
+    {
+        get => Engine.Running.State<Ring>().Color;
+        set => Engine.Running.State<Ring>().Color = value;
+    }
+
+    sealed class Ring { public Color Color = DefaultRingColor; }
 
     /// <summary>False for a moment after a screen or window put focus on its widget: Enter and Space wait.</summary>
     public static bool PressReady => UISystem.Get().Focus.PressReady;

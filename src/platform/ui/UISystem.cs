@@ -13,8 +13,8 @@ public sealed class UISystem : IEngineSystem
     /// <summary>Pixels the pointer must travel before a press on a widget inside a scroll view becomes a drag.</summary>
     public const float DragThreshold = 10f;
 
-    static Engine cachedEngine;
-    static UISystem cached;
+    /// <summary>The engine's UI system, kept on the engine so finding it is a lookup, not a search.</summary>
+    sealed class Slot { public UISystem System; }
 
     readonly List<Canvas> canvases = new();
     readonly FocusNavigator focus;
@@ -58,11 +58,9 @@ public sealed class UISystem : IEngineSystem
     /// <summary>The UI system of the current engine, installed on first use.</summary>
     public static UISystem Get()
     {
-        var engine = Engine.Current;
-        if (engine == cachedEngine && cached != null) return cached;
-        cached = Install(engine);
-        cachedEngine = engine;
-        return cached;
+        var engine = Engine.Running;
+        var slot = engine.State<Slot>();
+        return slot.System ??= Install(engine);
     }
 
     /// <summary>Whether the pointer (or a given screen point, pixels with y up) is over a raycast-target widget, by the last layout.</summary>

@@ -3,7 +3,11 @@ using Gravelbanes.Gameplay;
 
 namespace Gravelbanes.Tests.Content;
 
-/// <summary>Sprites and clips read back from the cache folder are exactly what painting and synthesis make.</summary>
+/// <summary>
+/// Sprites and clips read back from the cache folder are exactly what painting and synthesis make. The cache is the
+/// process's (every engine paints through it), so these run alone: another test painting meanwhile would count.
+/// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class GeneratedContentCacheTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "gravelbanes-generated-" + Guid.NewGuid().ToString("N"));
@@ -25,15 +29,33 @@ public sealed class GeneratedContentCacheTests : IDisposable
         var makers = ArtCatalog.Build();
         key = key.Replace("(pixel-art ammo)", ArtNames.Ammo.First(AmmoArt.IsPixel));
         var painted = makers[key]().Texture;
+        _ = painted.Pixels;
 
         var cache = new RecipeCache(folder, "build");
         Gravelbanes.Content.Art.Cache = cache;
-        makers[key]();
+        _ = makers[key]().Texture.Pixels;
         var read = makers[key]().Texture;
 
+        Assert.Equal(painted.Pixels, read.Pixels);
         Assert.Equal((1, 1), (cache.Made, cache.Hits));
         Assert.Equal((painted.Width, painted.Height, painted.Smooth, painted.Name), (read.Width, read.Height, read.Smooth, read.Name));
-        Assert.Equal(painted.Pixels, read.Pixels);
+    }
+
+    [Fact]
+    public void Storing_a_sprite_paints_it_into_the_cache_once_and_keeps_nothing_in_memory()
+    {
+        var sprite = ArtCatalog.Build()["coin"]();
+        Assert.False(ArtCatalog.Store("coin"));
+
+        var cache = new RecipeCache(folder, "build");
+        Gravelbanes.Content.Art.Cache = cache;
+        Assert.True(ArtCatalog.Store("coin"));
+        Assert.True(ArtCatalog.Store("coin"));
+
+        Assert.False(sprite.Texture.HasPixels);
+        Assert.Equal((1, 0), (cache.Made, cache.Hits));
+        _ = sprite.Texture.Pixels;
+        Assert.Equal((1, 1), (cache.Made, cache.Hits));
     }
 
     [Theory]

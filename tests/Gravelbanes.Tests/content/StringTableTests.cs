@@ -49,6 +49,7 @@ public class StringTableTests
     [InlineData("rewards.timeRemaining", DailyRewardsWindow.TimeRemainingPrefix)]
     public void English_is_the_text_the_game_shows(string id, string shown)
     {
+        using var h = new TestHost(seed: 1);
         Assert.True(Strings.TryRow(id, out var row));
         Assert.Equal(shown, row.English);
         Assert.Equal(shown, Strings.Get(id));

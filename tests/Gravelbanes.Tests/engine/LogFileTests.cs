@@ -2,6 +2,8 @@ using Gravelbanes.Platform;
 
 namespace Gravelbanes.Tests.EngineContracts;
 
+// One case changes an environment variable the whole process reads.
+[Collection(ProcessWideCollection.Name)]
 public class LogFileTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 using Gravelbanes.Content;
 using Gravelbanes.Platform;
+using Gravelbanes.UI;
 
 namespace Gravelbanes.Tests.QA;
 

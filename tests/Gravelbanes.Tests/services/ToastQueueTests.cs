@@ -35,6 +35,7 @@ public class ToastQueueTests
     [InlineData(3f - 0.0001f, -50f)]
     public void A_notice_slides_down_from_above_the_screen_and_back_up_at_its_end(float age, float top)
     {
+        using var host = new TestHost(seed: 1);
         Screen.Height = 720;
         var queue = new ToastQueue(3f);
         queue.Show("notice");

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Gravelbanes.UI;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.Tests;
 
 /// <summary>
 /// A headless engine over a fresh temporary data folder, with scripted input attached, the log captured and the
-/// console quiet. Every process-wide value is reset when the host is made and again when it is disposed
-/// (<see cref="ProcessStatics"/>), so tests cannot see each other. The area harnesses build on it.
+/// console quiet. Everything a game keeps lives on its engine, so hosts on other threads never see each other and a
+/// new engine starts as a new process would. The area harnesses build on it.
 /// </summary>
 class TestHost : IDisposable
 {
@@ -31,14 +32,8 @@ class TestHost : IDisposable
         this.renderer = renderer;
         this.clips = clips;
         previousContext = SynchronizationContext.Current;
-        ProcessStatics.Reset();
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "gravelbanes-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        Application.DataPath = Folder;
-        // Shared screenshots go to a throw-away folder too, never the user's.
-        Application.CachePath = Path.Combine(Folder, "cache");
-        Log.WriteToConsole = false;
-        Log.LineWritten += Capture;
         NewEngine();
     }
 
@@ -50,16 +45,50 @@ class TestHost : IDisposable
     /// <summary>The texts of the error lines so far.</summary>
     public List<string> Errors { get; } = new();
 
-    /// <summary>Replaces the engine, as a new launch over the same data folder would.</summary>
+    /// <summary>
+    /// Replaces the engine, as a new launch over the same data folder would. What the harness set up as the
+    /// launcher would (art and sound sources, the screen's size, the clock) carries over; the game's state does not.
+    /// </summary>
     public Engine NewEngine()
     {
-        StartupWindows.Clear();
-        GameManager.Instance = null;
+        var previous = Engine;
+        Launch carried = previous != null ? Launch.Of(previous) : null;
+        // The old engine is gone as far as the game is concerned; only the new one's lines are captured.
+        if (previous != null) previous.Log.LineWritten -= Capture;
         Engine = new Engine(renderer, audio, seed);
+        Application.DataPath = Folder;
+        // Shared screenshots go to a throw-away folder too, never the user's.
+        Application.CachePath = Path.Combine(Folder, "cache");
+        Log.WriteToConsole = false;
+        // The English texts whatever the machine's locale.
+        Gravelbanes.Content.Strings.Environment = static _ => null;
+        Engine.Log.LineWritten += Capture;
+        carried?.Apply();
         Input = new ScriptedInput();
         Engine.Input.Source = Input;
         if (clips != null) Engine.Audio.ClipProvider = clips;
         return Engine;
+    }
+
+    /// <summary>What a launcher sets up before the game starts, read from one engine to give the next.</summary>
+    sealed record Launch(Func<string, Sprite> Art, Func<bool, int, AudioClip> Clips, Func<string, Sprite> UiSprites,
+        int ScreenWidth, int ScreenHeight, Func<DateTime> Clock)
+    {
+        public static Launch Of(Engine engine)
+        {
+            engine.MakeCurrent();
+            return new(GameStartup.ArtResolver, GameStartup.ClipProvider, UIKit.Sprites, Screen.Width, Screen.Height, GameClock.Source);
+        }
+
+        public void Apply()
+        {
+            GameStartup.ArtResolver = Art;
+            GameStartup.ClipProvider = Clips;
+            UIKit.Sprites = UiSprites;
+            Screen.Width = ScreenWidth;
+            Screen.Height = ScreenHeight;
+            GameClock.Source = Clock;
+        }
     }
 
     public void Step(int frames = 1, float seconds = Frame)
@@ -150,8 +179,9 @@ class TestHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        Log.LineWritten -= Capture;
-        ProcessStatics.Reset();
+        Engine.Log.LineWritten -= Capture;
+        // A host made after this one is a new process, not this game's next launch.
+        Engine.ClearCurrent();
         SynchronizationContext.SetSynchronizationContext(previousContext);
         try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

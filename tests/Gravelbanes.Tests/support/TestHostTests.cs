@@ -26,7 +26,6 @@ public class TestHostTests
             Screen.Height = 200;
             Time.TimeScale = 0f;
             Log.WriteToConsole = true;
-            Application.ProductName = "Other";
             Platform.Services.Notifications = null;
             Advertising.Current = new RecordingAds();
             GameServices.Current = new RecordingGameServices();
@@ -49,7 +48,6 @@ public class TestHostTests
         Assert.Equal((1280, 720), (Screen.Width, Screen.Height));
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Log.WriteToConsole);
-        Assert.Equal("Gravelbanes", Application.ProductName);
         Assert.IsNotType<RecordingAds>(Advertising.Current);
         Assert.IsNotType<RecordingGameServices>(GameServices.Current);
         Assert.NotNull(GameStartup.ArtResolver);

@@ -4,8 +4,9 @@ using Gravelbanes.Platform;
 namespace Gravelbanes.Content;
 
 /// <summary>
-/// Every sprite of the game, painted in code on first request (or read back from <see cref="Cache"/>) and kept. Unknown keys get a loud
-/// magenta checker (and one warning) instead of crashing, so a typo shows up on screen.
+/// Every sprite of the game. A sprite is made at once, its pixels only when first read or drawn: painted in code,
+/// or read back from <see cref="Cache"/>. Unknown keys get a loud magenta checker (and one warning) instead of
+/// crashing, so a typo shows up on screen.
 /// </summary>
 public static class Art
 {
@@ -28,12 +29,24 @@ public static class Art
         return cache.GetOrAdd(key, static k => new Lazy<Sprite>(() => Make(k), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
-    /// <summary>Paints (or reads back) the given sprites on half the cores, leaving the rest to the window and the
-    /// frames already running (and bounding the canvases held at once); each is then ready for <see cref="Get"/>.</summary>
+    /// <summary>Paints the given sprites that the cache folder does not hold yet into it, on half the cores, leaving
+    /// the rest to the window and the frames already running (and bounding the canvases held at once). Nothing is
+    /// kept in memory: each is read back when a screen first shows it. Without a cache folder they are painted and
+    /// kept, as there is nowhere else to keep them.</summary>
     public static void Prepare(IEnumerable<string> wanted)
     {
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
-        Parallel.ForEach(wanted, options, key => Get(key));
+        Parallel.ForEach(wanted, options, key =>
+        {
+            var sprite = Get(key);
+            if (!ArtCatalog.Store(key)) _ = sprite.Texture.Pixels;
+        });
+    }
+
+    /// <summary>Starts reading the given sprites' pixels on worker threads, for a screen about to show them.</summary>
+    public static void Preload(IEnumerable<string> keys)
+    {
+        foreach (var key in keys) Get(key).Texture.Preload();
     }
 
     static Sprite Make(string key)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Gravelbanes.Platform;
 
@@ -109,7 +110,7 @@ internal static class ArtCatalog
     static Sprite Make(string key, int w, int h, float scale, float ppu, Action<Painter> draw, bool centre = true)
     {
         string recipe = string.Create(CultureInfo.InvariantCulture, $"sprite {key} {w}x{h} scale {scale:R} ppu {ppu:R} centred {centre}");
-        var pixels = Cached(recipe, w, h, () =>
+        var source = Source(key, recipe, w, h, () =>
         {
             var p = new Painter(w, h);
             if (centre) p.Translate(w * 0.5f, h * 0.5f);
@@ -117,14 +118,14 @@ internal static class ArtCatalog
             draw(p);
             return p.ToTexture(key).Pixels;
         });
-        return Sprite.FromTexture(new Texture(key, w, h, pixels), ppu);
+        return Sprite.FromTexture(new Texture(key, w, h, source.Load), ppu);
     }
 
     /// <summary>Draws at 1/k size with hard edges, then blows each pixel up to k×k.</summary>
     static Sprite Pixelated(string key, int w, int h, int k, float scale, float ppu, Action<Painter> draw)
     {
         string recipe = string.Create(CultureInfo.InvariantCulture, $"pixel sprite {key} {w}x{h} block {k} scale {scale:R} ppu {ppu:R}");
-        var pixels = Cached(recipe, w / k * k, h / k * k, () =>
+        var source = Source(key, recipe, w / k * k, h / k * k, () =>
         {
             var p = new Painter(w / k, h / k) { Aliased = true };
             p.Translate(w / k * 0.5f, h / k * 0.5f);
@@ -132,16 +133,22 @@ internal static class ArtCatalog
             draw(p);
             return p.UpscaleNearest(k).ToTexture(key, smooth: false).Pixels;
         });
-        return Sprite.FromTexture(new Texture(key, w / k * k, h / k * k, pixels) { Smooth = false }, ppu);
+        return Sprite.FromTexture(new Texture(key, w / k * k, h / k * k, source.Load) { Smooth = false }, ppu);
     }
 
-    /// <summary>The sprite's pixels from the cache folder when there is one and it holds them, else painted.</summary>
-    static byte[] Cached(string recipe, int w, int h, Func<byte[]> paint)
+    static readonly ConcurrentDictionary<string, ArtPixels> sources = new();
+
+    static ArtPixels Source(string key, string recipe, int w, int h, Func<byte[]> paint)
     {
-        var cache = Art.Cache;
         Func<byte[]> bounded = w * h >= BigCanvas ? () => PaintBig(paint) : paint;
-        return cache == null ? bounded() : cache.GetOrMake(recipe, bounded, length => length == w * h * 4);
+        var source = new ArtPixels(recipe, w * h * 4, bounded);
+        sources[key] = source;
+        return source;
     }
+
+    /// <summary>Makes sure the cache folder holds the pixels of <paramref name="key"/>'s sprite, painting them
+    /// when it does not, without keeping them; false when there is no cache folder to hold them (or no such key).</summary>
+    public static bool Store(string key) => sources.TryGetValue(key, out var source) && source.Store();
 
     // A full-screen canvas holds some 15 MB of float pixels, several times over while it glows or blurs; painted
     // side by side they would set the game's peak memory.

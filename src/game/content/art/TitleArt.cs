@@ -9,6 +9,8 @@ namespace Gravelbanes.Content;
 public static class TitleArt
 {
     public const int Width = 1280, Height = 720;
+    /// <summary>The art key of the first page, which the menus show behind them too.</summary>
+    public const string FirstPage = "title/page0";
     const float Zoom = ArtCatalog.WorldPixelsPerUnit;
     const float RoadY = 400f;
     /// <summary>Where the pictures' lanes begin and end, in picture pixels from the top (captions keep clear of them).</summary>

@@ -21,12 +21,19 @@ public static class ClipStore
 
     /// <summary>Makes every music track on one worker thread, the title's and the first route's tunes first, and
     /// the sound cues on another: a track's mix holds several buffers of its whole length, so a second track made
-    /// beside it would raise the peak memory more than it saves time.</summary>
+    /// beside it would raise the peak memory more than it saves time. With a cache folder only the title's tune is
+    /// kept in memory; the other tracks are made into the folder if need be and read back when first played (a
+    /// route's as its run loads).</summary>
     public static Task PrepareAllAsync()
     {
         var tracks = Task.Run(() =>
         {
-            foreach (var m in TrackOrder()) TryGet(true, (int)m);
+            int n = 0;
+            foreach (var m in TrackOrder())
+            {
+                if (n++ < FirstTracks || Cache == null) TryGet(true, (int)m);
+                else TryStore(true, (int)m);
+            }
         });
         var cues = Task.Run(() =>
         {
@@ -34,6 +41,8 @@ public static class ClipStore
         });
         return Task.WhenAll(tracks, cues);
     }
+
+    const int FirstTracks = 1;
 
     internal static IEnumerable<Music> TrackOrder()
     {
@@ -49,13 +58,28 @@ public static class ClipStore
         catch (ArgumentOutOfRangeException) { } // an id without a recipe; Get on first play reports it
     }
 
+    // Makes the clip into the cache folder unless it is there already, keeping nothing.
+    static void TryStore(bool isMusic, int id)
+    {
+        var cache = Cache;
+        if (cache == null || clips.ContainsKey((isMusic, id)) || cache.Contains(Recipe(isMusic, id))) return;
+        try { cache.GetOrMake(Recipe(isMusic, id), () => Synthesise(isMusic, id).Samples); }
+        catch (ArgumentOutOfRangeException) { }
+    }
+
+    static string Recipe(bool isMusic, int id)
+    {
+        string name = isMusic ? ((Music)id).ToString() : ((Sounds)id).ToString();
+        return string.Create(CultureInfo.InvariantCulture, $"clip {(isMusic ? "music" : "sound")} {name} rate {SoundBank.SampleRate} loop {isMusic}");
+    }
+
     internal static AudioClip Make(bool isMusic, int id)
     {
         string name = isMusic ? ((Music)id).ToString() : ((Sounds)id).ToString();
         var cache = Cache;
         if (cache == null) return Synthesise(isMusic, id);
         bool loop = isMusic;
-        string recipe = string.Create(CultureInfo.InvariantCulture, $"clip {(isMusic ? "music" : "sound")} {name} rate {SoundBank.SampleRate} loop {loop}");
+        string recipe = Recipe(isMusic, id);
         AudioClip made = null;
         var samples = cache.GetOrMake(recipe, () =>
         {

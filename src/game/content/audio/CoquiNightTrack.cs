@@ -9,14 +9,14 @@ namespace Gravelbanes.Content;
 /// </summary>
 internal static class CoquiNightTrack
 {
-    private const float loopSeconds = 30f;
-    private const float sr = SoundBank.SampleRate;
+    private const float LoopSeconds = 30f;
+    private const float SampleRate = SoundBank.SampleRate;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render()
     {
         var rng = new SynthRandom(1006);
-        var tape = new Tape(Tape.ToSamples(loopSeconds), circular: true);
+        var tape = new Tape(Tape.ToSamples(LoopSeconds), circular: true);
         var air = new Tape(tape.Length, circular: true);
 
         Breeze(air, rng);
@@ -32,10 +32,10 @@ internal static class CoquiNightTrack
         for (int f = 0; f < pitch.Length; f++)
         {
             float t = rng.Range(0f, 3f);
-            float end = t + loopSeconds - 2f;
+            float end = t + LoopSeconds - 2f;
             while (t < end)
             {
-                Coqui(tape, t % loopSeconds, pitch[f] * rng.Range(0.99f, 1.01f), level[f] * rng.Range(0.85f, 1f), f >= 3);
+                Coqui(tape, t % LoopSeconds, pitch[f] * rng.Range(0.99f, 1.01f), level[f] * rng.Range(0.85f, 1f), f >= 3);
                 t += rng.Range(2.2f, 3.6f);
             }
         }
@@ -59,7 +59,7 @@ internal static class CoquiNightTrack
         {
             float u = i / (float)co;
             float hz = 1150f * pitch * (1f - 0.03f * u);
-            phase = Oscillator.Advance(phase, hz / sr);
+            phase = Oscillator.Advance(phase, hz / SampleRate);
             float env = MathF.Sin(MathF.PI * u);
             float x = Oscillator.Sine(phase) + 0.08f * Oscillator.Sine(2f * phase);
             t.Add(start + i, level * 0.8f * dull.LowPass(x * env * env));
@@ -70,7 +70,7 @@ internal static class CoquiNightTrack
         {
             float u = i / (float)kee;
             float hz = pitch * (1900f + 300f * MathF.Sqrt(u));
-            phase = Oscillator.Advance(phase, hz / sr);
+            phase = Oscillator.Advance(phase, hz / SampleRate);
             float env = u < 0.1f ? u / 0.1f : MathF.Pow(1f - (u - 0.1f) / 0.9f, 1.5f);
             float x = Oscillator.Sine(phase) + 0.08f * Oscillator.Sine(2f * phase);
             t.Add(start + i, level * dull.LowPass(x * env));
@@ -81,7 +81,7 @@ internal static class CoquiNightTrack
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Cricket(Tape t, float hz, int chirps, float level, int pulses, SynthRandom rng)
     {
-        float period = loopSeconds / chirps;
+        float period = LoopSeconds / chirps;
         float offset = rng.Range(0f, period);
         int pulse = Tape.ToSamples(0.018f);
         int spacing = Tape.ToSamples(0.03f);
@@ -94,7 +94,7 @@ internal static class CoquiNightTrack
                 int at = start + p * spacing;
                 for (int i = 0; i < pulse; i++)
                 {
-                    phase = Oscillator.Advance(phase, hz / sr);
+                    phase = Oscillator.Advance(phase, hz / SampleRate);
                     float env = MathF.Sin(MathF.PI * i / pulse);
                     t.Add(at + i, level * env * Oscillator.Sine(phase));
                 }
@@ -127,8 +127,8 @@ internal static class CoquiNightTrack
             float pa = 0f, pb = 0.5f;
             for (int i = 0; i < n; i++)
             {
-                pa = Oscillator.Advance(pa, hz * 1.0017f / sr);
-                pb = Oscillator.Advance(pb, hz * 0.9983f / sr);
+                pa = Oscillator.Advance(pa, hz * 1.0017f / SampleRate);
+                pb = Oscillator.Advance(pb, hz * 0.9983f / SampleRate);
                 float env = 1f;
                 if (i < swell)
                     env = 0.5f - 0.5f * MathF.Cos(MathF.PI * i / swell);

@@ -12,7 +12,7 @@ internal static class DefaultRouteTrack
         "G", "A", "F#m", "Bm", "G", "A", "Bm", "A",
     };
 
-    private const string verseTune =
+    private const string VerseTune =
         "F#5:2 A5:2 D6:4 A5:2 F#5:2 E5:2 D5:2 " +
         "E5:2 A5:2 C#6:4 B5:2 A5:2 E5:4 " +
         "D5:2 F#5:2 B5:4 A5:2 F#5:2 D5:2 F#5:2 " +
@@ -22,7 +22,7 @@ internal static class DefaultRouteTrack
         "D6:3 C#6 B5:4 G5:2 A5:2 B5:4 " +
         "A5:8 .:4 E5:2 F#5:2";
 
-    private const string bridgeTune =
+    private const string BridgeTune =
         "B4:2 D5:2 G5:2 B4:2 D5:2 G5:2 A5:4 " +
         "C#5:2 E5:2 A5:2 C#5:2 E5:2 A5:2 B5:4 " +
         "C#6:4 A5:2 F#5:4 E5:2 F#5:4 " +
@@ -61,8 +61,8 @@ internal static class DefaultRouteTrack
         }),
         RhythmPart.BarPad(lowest: 54, velocity: 0.1f, cutoffHz: 1200f),
 
-        new MelodyPart(verseTune, 0, (m, n) => Instruments.SteelPan(m.Lead, n.Start, n.Seconds, n.Hz, 0.7f)),
-        new MelodyPart(bridgeTune, 8, (m, n) =>
+        new MelodyPart(VerseTune, 0, (m, n) => Instruments.SteelPan(m.Lead, n.Start, n.Seconds, n.Hz, 0.7f)),
+        new MelodyPart(BridgeTune, 8, (m, n) =>
         {
             Instruments.Marimba(m.Lead, n.Start, n.Seconds, n.Hz, 0.6f);
             Instruments.SteelPan(m.Lead, n.Start, n.Seconds, n.Hz * 2f, 0.2f);

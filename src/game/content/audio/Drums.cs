@@ -5,7 +5,7 @@ namespace Gravelbanes.Content;
 /// <summary>Drum and hand-percussion voices. Each adds one hit into a tape at a sample index.</summary>
 internal static class Drums
 {
-    private const float sr = SoundBank.SampleRate;
+    private const float SampleRate = SoundBank.SampleRate;
 
     /// <summary>Sine with a fast downward pitch drop, plus a tick of noise for the beater.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -13,7 +13,7 @@ internal static class Drums
     {
         var env = Envelope.Percussive(0.001f, decay, 0.34f);
         float drop = 110f;
-        float dropMul = MathF.Exp(-1f / (0.022f * sr));
+        float dropMul = MathF.Exp(-1f / (0.022f * SampleRate));
         float phase = 0f;
         var click = new OnePole(3000f);
         int n = env.Length;
@@ -21,7 +21,7 @@ internal static class Drums
         {
             float hz = baseHz + drop;
             drop *= dropMul;
-            phase = Oscillator.Advance(phase, hz / sr);
+            phase = Oscillator.Advance(phase, hz / SampleRate);
             float body = Oscillator.Sine(phase);
             // Mild saturation gives the thump some harmonics that small speakers can reproduce.
             body = Saturation.Soft(1.6f * body) * 1.08f;
@@ -43,8 +43,8 @@ internal static class Drums
         int n = noiseEnv.Length;
         for (int i = 0; i < n; i++)
         {
-            p1 = Oscillator.Advance(p1, 185f / sr);
-            p2 = Oscillator.Advance(p2, 330f / sr);
+            p1 = Oscillator.Advance(p1, 185f / SampleRate);
+            p2 = Oscillator.Advance(p2, 330f / SampleRate);
             float tone = (Oscillator.Sine(p1) + 0.5f * Oscillator.Sine(p2)) * toneEnv.Next();
             float white = rng.NextSigned();
             float noise = (0.7f * hp.Process(white) + 0.5f * body.Process(white)) * noiseEnv.Next();
@@ -61,14 +61,14 @@ internal static class Drums
         int n = Tape.ToSamples(0.25f);
         int burst = Tape.ToSamples(0.009f);
         float tail = 1f;
-        float tailMul = MathF.Exp(-1f / (0.055f * sr));
+        float tailMul = MathF.Exp(-1f / (0.055f * SampleRate));
         for (int i = 0; i < n; i++)
         {
             float env;
             if (i < 3 * burst)
             {
                 int k = i % burst;
-                env = MathF.Exp(-k / (0.0025f * sr));
+                env = MathF.Exp(-k / (0.0025f * SampleRate));
             }
             else
             {
@@ -118,7 +118,7 @@ internal static class Drums
         for (int i = 0; i < n; i++)
         {
             float rate = 75f + 40f * i / n;
-            ridge = Oscillator.Advance(ridge, rate / sr);
+            ridge = Oscillator.Advance(ridge, rate / SampleRate);
             float chop = ridge < 0.35f ? 1f : 0.15f;
             float x = bp.Process(hp.HighPass(rng.NextSigned())) * chop;
             t.Add(at + i, velocity * 2.2f * x * env.Next());
@@ -138,8 +138,8 @@ internal static class Drums
         for (int i = 0; i < n; i++)
         {
             float f = sweep.Next();
-            p1 = Oscillator.Advance(p1, f / sr);
-            p2 = Oscillator.Advance(p2, 1.58f * f / sr);
+            p1 = Oscillator.Advance(p1, f / SampleRate);
+            p2 = Oscillator.Advance(p2, 1.58f * f / SampleRate);
             float e = env.Next();
             float v = (Oscillator.Sine(p1) + 0.18f * Oscillator.Sine(p2) * e) * e;
             if (slap && i < crackEnv.Length)
@@ -157,8 +157,8 @@ internal static class Drums
         int n = env.Length;
         for (int i = 0; i < n; i++)
         {
-            p1 = Oscillator.Advance(p1, 2450f / sr);
-            p2 = Oscillator.Advance(p2, 2450f * 2.71f / sr);
+            p1 = Oscillator.Advance(p1, 2450f / SampleRate);
+            p2 = Oscillator.Advance(p2, 2450f * 2.71f / SampleRate);
             float e = env.Next();
             t.Add(at + i, velocity * (Oscillator.Sine(p1) + 0.15f * e * Oscillator.Sine(p2)) * e);
         }
@@ -173,8 +173,8 @@ internal static class Drums
         int n = env.Length;
         for (int i = 0; i < n; i++)
         {
-            p1 = Oscillator.Advance(p1, hz / sr);
-            p2 = Oscillator.Advance(p2, 2.57f * hz / sr);
+            p1 = Oscillator.Advance(p1, hz / SampleRate);
+            p2 = Oscillator.Advance(p2, 2.57f * hz / SampleRate);
             float e = env.Next();
             t.Add(at + i, velocity * (Oscillator.Sine(p1) + 0.35f * e * Oscillator.Sine(p2)) * e);
         }
@@ -189,13 +189,13 @@ internal static class Drums
         var bp = Biquad.BandPass(850f * pitch, 1.4f);
         float p1 = 0f, p2 = 0f;
         float fast = 0.75f, slow = 0.25f;
-        float fastMul = MathF.Exp(-1f / (0.02f * sr));
-        float slowMul = MathF.Exp(-1f / (0.11f * sr));
+        float fastMul = MathF.Exp(-1f / (0.02f * SampleRate));
+        float slowMul = MathF.Exp(-1f / (0.11f * SampleRate));
         for (int i = 0; i < n; i++)
         {
-            p1 = Oscillator.Advance(p1, f1 / sr);
-            p2 = Oscillator.Advance(p2, f2 / sr);
-            float x = Oscillator.Square(p1, f1 / sr) + Oscillator.Square(p2, f2 / sr);
+            p1 = Oscillator.Advance(p1, f1 / SampleRate);
+            p2 = Oscillator.Advance(p2, f2 / SampleRate);
+            float x = Oscillator.Square(p1, f1 / SampleRate) + Oscillator.Square(p2, f2 / SampleRate);
             float e = fast + slow;
             fast *= fastMul;
             slow *= slowMul;
@@ -226,7 +226,7 @@ internal static class Drums
         float phase = 0f;
         for (int i = 0; i < n; i++)
         {
-            phase = Oscillator.Advance(phase, sweep.Next() / sr);
+            phase = Oscillator.Advance(phase, sweep.Next() / SampleRate);
             float level = MathF.Ceiling(15f * (1f - i / (float)n)) / 15f;
             t.Add(at + i, velocity * Oscillator.Triangle(phase) * level);
         }

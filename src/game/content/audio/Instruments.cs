@@ -5,7 +5,7 @@ namespace Gravelbanes.Content;
 /// <summary>Pitched voices for the music and the tonal parts of effects. Each adds one note into a tape.</summary>
 internal static class Instruments
 {
-    private const float sr = SoundBank.SampleRate;
+    private const float SampleRate = SoundBank.SampleRate;
 
     /// <summary>Round electric-style bass: sine body plus a little filtered saw for definition.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -14,9 +14,9 @@ internal static class Instruments
         var env = new Envelope(0.004f, 0.35f, 0.55f, 0.05f, seconds * 0.92f);
         var lp = Biquad.LowPass(1100f, 0.8f);
         float cutoff = 1100f;
-        float cutoffMul = MathF.Exp(-1f / (0.12f * sr));
+        float cutoffMul = MathF.Exp(-1f / (0.12f * SampleRate));
         float phase = 0f;
-        float dt = hz / sr;
+        float dt = hz / SampleRate;
         int n = env.Length;
         for (int i = 0; i < n; i++)
         {
@@ -41,7 +41,7 @@ internal static class Instruments
         int n = env.Length;
         for (int i = 0; i < n; i++)
         {
-            phase = Oscillator.Advance(phase, sweep.Next() / sr);
+            phase = Oscillator.Advance(phase, sweep.Next() / SampleRate);
             float x = Saturation.Soft(1.8f * Oscillator.Sine(phase)) * 0.85f;
             t.Add(at + i, velocity * x * env.Next());
         }
@@ -64,7 +64,7 @@ internal static class Instruments
         {
             // Stiff strings stretch the upper partials a little sharp.
             float f = k * hz * MathF.Sqrt(1f + 0.0004f * k * k);
-            if (f > sr * 0.42f)
+            if (f > SampleRate * 0.42f)
                 break;
             float amp = (0.6f + 0.4f * velocity) / MathF.Pow(k, 1.5f - 0.4f * velocity);
             Voices.InitResonator(f, baseDecay / (1f + 0.7f * (k - 1)), amp, out c[count], out r2[count], out y1[count], out y2[count]);
@@ -116,10 +116,10 @@ internal static class Instruments
                 brightness = b;
                 lp.SetLowPass(Math.Min(hz * (1.2f + 6f * brightness * velocity), 6000f), 1.3f);
             }
-            vib = Oscillator.Advance(vib, 5.5f / sr);
+            vib = Oscillator.Advance(vib, 5.5f / SampleRate);
             float vibDepth = i < 3300 ? 0f : Math.Min(1f, (i - 3300) / 4000f) * 0.004f;
             float f = hz * scoop.Next() * (1f + vibDepth * Oscillator.Sine(vib));
-            float da = f * 1.0035f / sr, db = f * 0.9965f / sr;
+            float da = f * 1.0035f / SampleRate, db = f * 0.9965f / SampleRate;
             pa = Oscillator.Advance(pa, da);
             pb = Oscillator.Advance(pb, db);
             float x = 0.5f * (Oscillator.Saw(pa, da) + Oscillator.Saw(pb, db));
@@ -168,10 +168,10 @@ internal static class Instruments
         int n = env.Length;
         for (int i = 0; i < n; i++)
         {
-            p1 = Oscillator.Advance(p1, hz / sr);
-            p2 = Oscillator.Advance(p2, 2f * hz / sr);
-            p3 = Oscillator.Advance(p3, 3f * hz / sr);
-            p4 = Oscillator.Advance(p4, 4f * hz / sr);
+            p1 = Oscillator.Advance(p1, hz / SampleRate);
+            p2 = Oscillator.Advance(p2, 2f * hz / SampleRate);
+            p3 = Oscillator.Advance(p3, 3f * hz / SampleRate);
+            p4 = Oscillator.Advance(p4, 4f * hz / SampleRate);
             float x = Oscillator.Sine(p1) + 0.6f * Oscillator.Sine(p2) + 0.35f * Oscillator.Sine(p3) + 0.2f * Oscillator.Sine(p4);
             t.Add(at + i, velocity * 0.4f * x * env.Next());
         }
@@ -185,7 +185,7 @@ internal static class Instruments
         var lp1 = Biquad.LowPass(cutoff, 0.7f);
         var lp2 = new OnePole(cutoff * 1.5f);
         float pa = 0f, pb = 0.33f, pc = 0.71f;
-        float da = hz / sr, db = hz * 1.0046f / sr, dc = hz * 0.9954f / sr;
+        float da = hz / SampleRate, db = hz * 1.0046f / SampleRate, dc = hz * 0.9954f / SampleRate;
         int n = env.Length;
         for (int i = 0; i < n; i++)
         {
@@ -205,7 +205,7 @@ internal static class Instruments
     public static void Pluck(Tape t, int at, float seconds, float hz, float velocity, SynthRandom rng,
         float brightness = 0.6f, float bend = 0f, float sustain = 0.996f)
     {
-        float period = sr / hz;
+        float period = SampleRate / hz;
         int size = (int)(period * 1.2f) + 4;
         float[] line = new float[size];
         int excite = (int)period;
@@ -256,8 +256,8 @@ internal static class Instruments
         int n = env.Length;
         for (int i = 0; i < n; i++)
         {
-            vib = Oscillator.Advance(vib, 6f / sr);
-            float dt = hz * (1f + vibrato * Oscillator.Sine(vib)) / sr;
+            vib = Oscillator.Advance(vib, 6f / SampleRate);
+            float dt = hz * (1f + vibrato * Oscillator.Sine(vib)) / SampleRate;
             phase = Oscillator.Advance(phase, dt);
             float level = MathF.Round(env.Next() * 15f) / 15f;
             t.Add(at + i, velocity * 0.5f * Oscillator.Square(phase, dt, duty) * level);
@@ -273,7 +273,7 @@ internal static class Instruments
         int n = env.Length;
         for (int i = 0; i < n; i++)
         {
-            phase = Oscillator.Advance(phase, hz / sr);
+            phase = Oscillator.Advance(phase, hz / SampleRate);
             t.Add(at + i, velocity * Oscillator.SteppedTriangle(phase) * env.Next());
         }
     }
@@ -288,10 +288,10 @@ internal static class Instruments
         int n = env.Length;
         for (int i = 0; i < n; i++)
         {
-            vib = Oscillator.Advance(vib, 5.2f / sr);
+            vib = Oscillator.Advance(vib, 5.2f / SampleRate);
             float depth = i < 4000 ? 0f : Math.Min(1f, (i - 4000) / 5000f) * 0.005f;
             float f = hz * (1f + depth * Oscillator.Sine(vib));
-            float da = f / sr, db = f * 1.004f / sr;
+            float da = f / SampleRate, db = f * 1.004f / SampleRate;
             pa = Oscillator.Advance(pa, da);
             pb = Oscillator.Advance(pb, db);
             float x = 0.6f * Oscillator.Saw(pa, da) + 0.4f * Oscillator.Square(pb, db);

@@ -12,7 +12,7 @@ internal static class MainThemeTrack
         "Em", "C", "G", "D", "Em", "C", "D", "D",
     };
 
-    private const string verseTune =
+    private const string VerseTune =
         "B4:2 D5:2 G5:3 E5 D5:2 B4:2 D5:4 " +
         "A4:2 D5:2 F#5:3 E5 D5:2 A4:2 C5:2 B4:2 " +
         "G4:2 B4:2 E5:3 D5 B4:2 E5:2 G5:4 " +
@@ -22,7 +22,7 @@ internal static class MainThemeTrack
         "E5:2 G5:2 A5:3 G5 E5:2 D5:2 C5:2 E5:2 " +
         "D5:6 .:2 F#5:2 A5:2 F#5:4";
 
-    private const string bridgeTune =
+    private const string BridgeTune =
         "B5:3 A5 G5:2 E5:4 .:2 D5 E5 G5:2 " +
         "A5:3 G5 E5:2 C5:6 .:4 " +
         "B4 D5 G5 D5 B5:4 A5:2 G5:2 D5:4 " +
@@ -61,8 +61,8 @@ internal static class MainThemeTrack
         }),
         RhythmPart.BarPad(lowest: 55, velocity: 0.11f, cutoffHz: 1100f),
 
-        new MelodyPart(verseTune, 0, (m, n) => Instruments.SteelPan(m.Lead, n.Start, n.Seconds, n.Hz, 0.7f)),
-        new MelodyPart(bridgeTune, 8, (m, n) =>
+        new MelodyPart(VerseTune, 0, (m, n) => Instruments.SteelPan(m.Lead, n.Start, n.Seconds, n.Hz, 0.7f)),
+        new MelodyPart(BridgeTune, 8, (m, n) =>
         {
             Instruments.SteelPan(m.Lead, n.Start, n.Seconds, n.Hz, 0.65f);
             Instruments.Marimba(m.Lead, n.Start, n.Seconds, n.Hz * 0.5f, 0.35f);

@@ -13,7 +13,7 @@ internal static class OffRoadTrack
         "Em", "Em", "G", "D", "C", "C", "B7", "B7", "Em", "G", "D", "B7",
     };
 
-    private const string tune =
+    private const string Tune =
         "E4:2 G4:2 A4:2 B4:6 .:4 " +
         "D5:2 B4:2 A4:2 G4:2 E4:8 " +
         "G4:2 B4:2 D5:4 E5:2 D5:2 B4:4 " +
@@ -54,7 +54,7 @@ internal static class OffRoadTrack
                 Instruments.Pluck(m.Band, m.At(s + 0.08 * k), 1.4f * m.StepSeconds, Pitch.Hz(chord[k]), 0.3f, m.Rng, brightness: 0.45f);
         }),
 
-        new MelodyPart(tune, 0, (m, n) =>
+        new MelodyPart(Tune, 0, (m, n) =>
         {
             float bend = n.Seconds >= 4 * m.StepSeconds ? 1f : 0f;
             Instruments.Pluck(m.Lead, n.Start, n.Seconds, n.Hz, 0.75f, m.Rng, brightness: 0.85f, bend: bend, sustain: 0.997f);

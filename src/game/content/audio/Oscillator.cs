@@ -8,14 +8,14 @@ namespace Gravelbanes.Content;
 /// </summary>
 internal static class Oscillator
 {
-    private const int tableSize = 4096;
+    private const int TableSize = 4096;
     private static readonly float[] sineTable = BuildSineTable();
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sine(float phase)
     {
         float p = phase - MathF.Floor(phase);
-        float x = p * tableSize;
+        float x = p * TableSize;
         int i = (int)x;
         float f = x - i;
         float a = sineTable[i];
@@ -87,9 +87,9 @@ internal static class Oscillator
 
     private static float[] BuildSineTable()
     {
-        var table = new float[tableSize + 1];
-        for (int i = 0; i <= tableSize; i++)
-            table[i] = (float)Math.Sin(2.0 * Math.PI * i / tableSize);
+        var table = new float[TableSize + 1];
+        for (int i = 0; i <= TableSize; i++)
+            table[i] = (float)Math.Sin(2.0 * Math.PI * i / TableSize);
         return table;
     }
 }

@@ -15,13 +15,13 @@ internal static class RetroTrack
     // Up-and-down through the chord: root, third, fifth, octave, tenth and back.
     private static readonly int[] arpTones = { 0, 1, 2, 3, 4, 3, 2, 1 };
 
-    private const string motif =
+    private const string Motif =
         "E5:4 A5:4 C6:4 B5:4 " +
         "A5:8 .:8 " +
         "G5:4 C6:4 E6:4 D6:4 " +
         "B5:8 .:8";
 
-    private const string tune =
+    private const string Tune =
         "A5:4 G5:2 F5:2 E5:4 C5:4 " +
         "D5:4 E5:2 G5:2 B5:4 A5:2 G5:2 " +
         "A5:6 E5:2 A5:2 B5:2 C6:4 " +
@@ -56,8 +56,8 @@ internal static class RetroTrack
 
         RhythmPart.BarPad(lowest: 57, velocity: 0.1f, cutoffHz: 1600f),
 
-        new MelodyPart(motif, 4, (m, n) => Instruments.ChipPulse(m.Lead, n.Start, n.Seconds, n.Hz, 0.32f, duty: 0.125f, vibrato: 0.004f)),
-        new MelodyPart(tune, 8, (m, n) =>
+        new MelodyPart(Motif, 4, (m, n) => Instruments.ChipPulse(m.Lead, n.Start, n.Seconds, n.Hz, 0.32f, duty: 0.125f, vibrato: 0.004f)),
+        new MelodyPart(Tune, 8, (m, n) =>
         {
             Instruments.SynthLead(m.Band, n.Start, n.Seconds, n.Hz, 0.5f);
             Instruments.ChipPulse(m.Lead, n.Start, n.Seconds, n.Hz * 2f, 0.1f, duty: 0.5f);

@@ -7,7 +7,7 @@ namespace Gravelbanes.Content;
 /// </summary>
 internal static class SanJuanTrack
 {
-    private const int stepsPerChord = 8;
+    private const int StepsPerChord = 8;
 
     private static readonly string[] progression =
     {
@@ -15,7 +15,7 @@ internal static class SanJuanTrack
         "Dm7", "G7", "C", "Am", "Dm7", "G7", "C", "C", "Dm7", "G7", "C", "Am", "Dm7", "G7", "G7", "G7",
     };
 
-    private const string mambo =
+    private const string Mambo =
         "E5:2 G5:2 .:1 E5:1 G5:2 A5:2 .:2 A5:2 C6:2 " +
         "B5:2 .:1 A5:1 G5:2 D5:2 F5:4 .:4 " +
         "E5:2 G5:2 .:1 E5:1 G5:2 A5:2 .:2 A5:2 C6:2 " +
@@ -25,7 +25,7 @@ internal static class SanJuanTrack
         ".:4 G5:1 G5:1 G5:2 A5:2 G5:2 E5:4 " +
         "C5:2 D5:2 E5:2 F5:2 G5:2 A5:2 B5:2 C6:2";
 
-    private const string coro =
+    private const string Coro =
         "D6:3 C6:1 A5:2 F5:2 B5:3 A5:1 G5:2 F5:2 " +
         "E5:4 G5:2 C6:2 A5:4 E5:4 " +
         "F5:2 A5:2 D6:2 C6:2 B5:2 G5:2 F5:2 D5:2 " +
@@ -67,7 +67,7 @@ internal static class SanJuanTrack
             float v = 0.3f * m.Rng.Range(0.9f, 1f);
             if (mark == 'o')
             {
-                int tone = chord.ToneAtOrAbove((s % stepsPerChord) switch { 0 => 2, 3 => 1, _ => 0 }, 67);
+                int tone = chord.ToneAtOrAbove((s % StepsPerChord) switch { 0 => 2, 3 => 1, _ => 0 }, 67);
                 Instruments.Piano(m.Band, at, len, Pitch.Hz(tone), v * 1.1f, m.Rng);
                 Instruments.Piano(m.Band, at, len, Pitch.Hz(tone - 12), v, m.Rng);
             }
@@ -78,11 +78,11 @@ internal static class SanJuanTrack
             }
         }),
 
-        new MelodyPart(mambo, 0, Horns),
-        new MelodyPart(coro, 8, Horns),
+        new MelodyPart(Mambo, 0, Horns),
+        new MelodyPart(Coro, 8, Horns),
     ], new RoomReverb(0.3f))
     {
-        StepsPerChord = stepsPerChord,
+        StepsPerChord = StepsPerChord,
         DrumsRoom = new RoomReverb(0.15f),
     };
 

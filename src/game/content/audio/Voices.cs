@@ -5,7 +5,7 @@ namespace Gravelbanes.Content;
 /// <summary>The synthesis behind the voice records: a swept tone, swept filtered noise, debris and a bank of ringing partials.</summary>
 internal static class Voices
 {
-    private const float sr = SoundBank.SampleRate;
+    private const float SampleRate = SoundBank.SampleRate;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Tone(Tape t, ToneVoice v)
@@ -20,7 +20,7 @@ internal static class Voices
         int n = env.Length;
         for (int i = 0; i < n; i++)
         {
-            float dt = pitch.Next() / sr;
+            float dt = pitch.Next() / SampleRate;
             phase = Oscillator.Advance(phase, dt);
             float x = wave switch
             {
@@ -88,7 +88,7 @@ internal static class Voices
         for (int k = 0; k < count; k++)
         {
             float f = ratio[k] * hz;
-            if (f > sr * 0.45f)
+            if (f > SampleRate * 0.45f)
                 continue;
             InitResonator(f, decay[k], level[k], out c[used], out r2[used], out y1[used], out y2[used]);
             used++;
@@ -119,8 +119,8 @@ internal static class Voices
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void InitResonator(float hz, float decay, float amplitude, out float c, out float r2, out float y1, out float y2)
     {
-        float w = 2f * MathF.PI * hz / sr;
-        float r = MathF.Exp(-1f / (decay * sr));
+        float w = 2f * MathF.PI * hz / SampleRate;
+        float r = MathF.Exp(-1f / (decay * SampleRate));
         c = 2f * r * MathF.Cos(w);
         r2 = r * r;
         y1 = 0f;

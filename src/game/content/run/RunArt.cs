@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.Content;
@@ -10,20 +11,28 @@ public static class RunArt
 {
     public const float PixelsPerUnit = 160f;
 
-    static readonly Dictionary<string, Sprite> generated = new();
+    // The same shapes for every engine, made once.
+    static readonly ConcurrentDictionary<string, Sprite> generated = new();
 
-    public static Func<string, Sprite> Resolver { get; set; }
+    sealed class Slot { public Func<string, Sprite> Resolver; }
+
+    /// <summary>The running engine's art resolver, given at its start-up.</summary>
+    public static Func<string, Sprite> Resolver
+    {
+        get => Engine.Running.State<Slot>().Resolver;
+        set => Engine.Running.State<Slot>().Resolver = value;
+    }
 
     public static Sprite Get(string key)
     {
         var sprite = Resolver?.Invoke(key);
-        if (sprite != null) return sprite;
-        if (!generated.TryGetValue(key, out sprite))
+        if (sprite != null)
         {
-            sprite = Generate(key);
-            generated[key] = sprite;
+            // The run draws what it asks for within a few frames.
+            sprite.Texture?.Preload();
+            return sprite;
         }
-        return sprite;
+        return generated.GetOrAdd(key, Generate);
     }
 
     static Sprite Generate(string key)

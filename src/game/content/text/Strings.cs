@@ -14,16 +14,26 @@ public static class Strings
     public const string Spanish = "es";
 
     static readonly Dictionary<string, StringTable.Row> byId = Index();
-    static readonly HashSet<string> missing = new();
+    sealed class State
+    {
+        public readonly HashSet<string> Missing = new();
+        public Func<string, string> Environment = System.Environment.GetEnvironmentVariable;
+    }
+
+    static State S => Engine.Running.State<State>();
     // Made here rather than asked of the system: the packages run without the system's culture data.
     static readonly CultureInfo englishCulture = NumbersCulture(",", ".");
     static readonly CultureInfo spanishCulture = NumbersCulture(".", ",");
 
     /// <summary>Reads one environment variable; tests hand in a made-up environment.</summary>
-    public static Func<string, string> Environment { get; set; } = System.Environment.GetEnvironmentVariable;
+    public static Func<string, string> Environment
+    {
+        get => S.Environment;
+        set => S.Environment = value;
+    }
 
     /// <summary>Ids asked for that the table does not hold (they show as their id).</summary>
-    public static IReadOnlyCollection<string> Missing => missing;
+    public static IReadOnlyCollection<string> Missing => S.Missing;
 
     /// <summary>"en" or "es".</summary>
     public static string Language
@@ -41,7 +51,7 @@ public static class Strings
     {
         if (!byId.TryGetValue(id, out var row))
         {
-            if (missing.Add(id)) Log.Warning($"No text \"{id}\" in the string table.");
+            if (S.Missing.Add(id)) Log.Warning($"No text \"{id}\" in the string table.");
             return id;
         }
         return Language == Spanish ? row.Spanish : row.English;
@@ -92,13 +102,6 @@ public static class Strings
             if (!string.IsNullOrEmpty(value)) return value;
         }
         return null;
-    }
-
-    /// <summary>Forgets the ids found missing and reads the real environment again (tests, a new launch).</summary>
-    public static void Reset()
-    {
-        missing.Clear();
-        Environment = System.Environment.GetEnvironmentVariable;
     }
 
     static Dictionary<string, StringTable.Row> Index()

@@ -15,11 +15,27 @@ public static class AttractMode
     public const string StartLine = "Attract mode: demo run started";
     public const string StopLine = "Attract mode: demo run stopped";
 
+    sealed class State
+    {
+        public bool Running;
+        public bool TitleWasFirstLaunch;
+    }
+
+    static State S => Engine.Running.State<State>();
+
     /// <summary>True from the moment the demo is asked for until the title is asked back.</summary>
-    public static bool Running { get; private set; }
+    public static bool Running
+    {
+        get => S.Running;
+        private set => S.Running = value;
+    }
 
     /// <summary>The title the demo interrupted was a first launch's, whose pages still lead to the menus.</summary>
-    public static bool TitleWasFirstLaunch { get; private set; }
+    public static bool TitleWasFirstLaunch
+    {
+        get => S.TitleWasFirstLaunch;
+        private set => S.TitleWasFirstLaunch = value;
+    }
 
     public static void Start(bool firstLaunchTitle)
     {

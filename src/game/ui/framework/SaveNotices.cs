@@ -13,10 +13,12 @@ public static class SaveNotices
     public const string LoadTitle = "Progress not saved";
     public const string SaveFailedHeadline = "Your progress could not be saved.";
 
-    static NoticeToast toast;
+    sealed class Slot { public NoticeToast Toast; }
+
+    static Slot S => Engine.Running.State<Slot>();
 
     /// <summary>The toast of the engine the notices were installed on.</summary>
-    public static NoticeToast Toast => toast;
+    public static NoticeToast Toast => S.Toast;
 
     public static string LoadMessage(string path, bool fromBackup) =>
         (fromBackup
@@ -28,7 +30,7 @@ public static class SaveNotices
 
     public static void Install(Engine engine)
     {
-        toast = new NoticeToast(engine);
+        S.Toast = new NoticeToast(engine);
         Save.OnFirstSaveFailure -= ShowSaveFailed;
         Save.OnFirstSaveFailure += ShowSaveFailed;
     }
@@ -50,5 +52,5 @@ public static class SaveNotices
             .OpenPopupWindow(true);
     }
 
-    static void ShowSaveFailed(string path) => toast?.Show(SaveFailedHeadline, SaveFailedDetail(path));
+    static void ShowSaveFailed(string path) => S.Toast?.Show(SaveFailedHeadline, SaveFailedDetail(path));
 }

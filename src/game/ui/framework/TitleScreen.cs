@@ -140,6 +140,8 @@ public sealed class TitleScreen : Component, IFocusKeyHandler
         ShowCaption(index);
         var image = titleScreenButton.GetComponent<Image>();
         if (image != null && index >= 0 && index < titleScreenList.Count) image.Sprite = titleScreenList[index];
+        // The next page's picture is read while this one is looked at, so turning to it never shows a blank frame.
+        if (index + 1 >= 0 && index + 1 < titleScreenList.Count) titleScreenList[index + 1]?.Texture?.Preload();
         if (index == 0) EnablePromptFading();
         else DisablePromptFading();
     }

@@ -9,7 +9,13 @@ namespace Gravelbanes.UI;
 public static class UIInputGate
 {
     /// <summary>Escape also means "back" on desktops; phones only have the back key (Backspace here).</summary>
-    public static bool EscapeMeansBack { get; set; } = true;
+    public static bool EscapeMeansBack
+    {
+        get => Engine.Running.State<Keys>().EscapeMeansBack;
+        set => Engine.Running.State<Keys>().EscapeMeansBack = value;
+    }
+
+    sealed class Keys { public bool EscapeMeansBack = true; }
 
     public static bool BackKeysTakenElsewhere() => BackKeysTakenAboveCalendar() || DailyRewardsCore.IsUp;
 

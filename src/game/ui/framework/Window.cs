@@ -5,21 +5,22 @@ namespace Gravelbanes.UI;
 /// <summary>A window that exists once for the whole application and survives scene changes.</summary>
 public abstract class Window<T> : Component where T : Window<T>
 {
-    static T instance;
-    static Engine instanceEngine;
+    sealed class Slot { public T Instance; }
+
+    /// <summary>The running engine's window of this class; each engine has its own.</summary>
+    static Slot S => Engine.Running.State<Slot>();
 
     public static readonly int Open = Animator.StringToHash("Open");
     public static readonly int Close = Animator.StringToHash("Close");
 
     /// <summary>
-    /// The live window of this class, or null: one that was destroyed, or left by an earlier engine, is not handed
-    /// out, so callers that check for null never drive a dead window.
+    /// The live window of this class, or null: one that was destroyed is not handed out, so callers that check for
+    /// null never drive a dead window.
     /// </summary>
-    public static T Instance => HasLiveInstance ? instance : null;
+    public static T Instance => HasLiveInstance ? S.Instance : null;
 
-    /// <summary>The instance exists in the running engine (one left by an earlier engine is gone with it).</summary>
-    public static bool HasLiveInstance =>
-        instance != null && instanceEngine == Engine.Current && !instance.IsDestroyed && GameObject.Alive(instance.GameObject);
+    /// <summary>The instance exists in the running engine.</summary>
+    public static bool HasLiveInstance => S.Instance is { } w && !w.IsDestroyed && GameObject.Alive(w.GameObject);
 
     protected override void Awake()
     {
@@ -28,8 +29,7 @@ public abstract class Window<T> : Component where T : Window<T>
             Destroy(GameObject);
             return;
         }
-        instance = (T)this;
-        instanceEngine = Engine.Current;
+        S.Instance = (T)this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -61,12 +60,16 @@ public sealed class ScorePopups : Component
     /// <summary>"+1000" for points won, "-5000" for points lost.</summary>
     public static string TextFor(int points)
     {
-        if (!texts.TryGetValue(points, out var text))
+        // Shared by every engine in the process.
+        lock (texts)
         {
-            text = (points >= 0 ? "+" : "-") + Math.Abs((long)points).ToString(CultureInfo.InvariantCulture);
-            texts[points] = text;
+            if (!texts.TryGetValue(points, out var text))
+            {
+                text = (points >= 0 ? "+" : "-") + Math.Abs((long)points).ToString(CultureInfo.InvariantCulture);
+                texts[points] = text;
+            }
+            return text;
         }
-        return text;
     }
 
     void Show(int points, Transform at)

@@ -45,7 +45,7 @@ public class ComfortTests
         }
         Assert.Equal(caption, Caption(button));
 
-        Comfort.Reset();
+        h.NewEngine();
         var stored = Comfort.Stored;
         var read = which switch
         {
@@ -78,7 +78,7 @@ public class ComfortTests
         Assert.Equal("COMODIDAD", Caption(rebuilt.comfortButton));
         Assert.Equal("JUGAR", Caption(h.Main.playButton));
 
-        Comfort.Reset();
+        h.NewEngine();
         Assert.Equal("es", Comfort.Language);
     }
 

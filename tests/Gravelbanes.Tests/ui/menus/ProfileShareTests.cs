@@ -35,10 +35,9 @@ public class ProfileShareTests
         "Help put an end to the potholes invading our streets! My high score is 1234 points! Download:\nhttps://store.test/gravelbanes")]
     public void The_share_text_boasts_the_high_score_and_links_the_store_page_only_when_the_build_has_one(string url, string expected)
     {
-        string before = StorePage.Url;
+        using var host = new TestHost(seed: 1);
         StorePage.Url = url;
-        try { Assert.Equal(expected, Profile.ShareText(1234)); }
-        finally { StorePage.Url = before; }
+        Assert.Equal(expected, Profile.ShareText(1234));
     }
 
     [Fact]

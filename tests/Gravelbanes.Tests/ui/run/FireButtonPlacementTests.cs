@@ -42,8 +42,9 @@ public class FireButtonPlacementTests
                         var v = camera.WorldToViewportPoint(new Vector3(w, 0f));
                         var screenYUp = new Vector2(v.X * Screen.Width, v.Y * Screen.Height);
                         checks++;
-                        Assert.False(button.ContainsScreenPoint(screenYUp),
-                            $"frame {frame}: lane point ({screenYUp.X:0}, {screenYUp.Y:0}) under the fire button");
+                        // The message is only made for a failure: there are hundreds of thousands of checks.
+                        if (button.ContainsScreenPoint(screenYUp))
+                            Assert.Fail($"frame {frame}: lane point ({screenYUp.X:0}, {screenYUp.Y:0}) under the fire button");
                     }
                 }
             }

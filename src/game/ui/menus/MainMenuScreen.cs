@@ -1,8 +1,8 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The main menu's look: the ride card with the route, vehicle and ammo selectors on the left; PLAY, the
@@ -59,12 +59,7 @@ public static class MainMenuScreen
     static (RectTransform, Text, Image, Button[]) Selector(Transform parent, string name, string caption, Action<int> change)
     {
         var row = UIKit.Row(parent, name + "Select", spacing: 24f, padding: new RectOffset(24, 24, 0, 0), size: new Vector2(0, 150));
-        var plate = row.GameObject.AddComponent<Image>();
-        plate.Color = UIKit.Colors.PanelLight;
-        plate.CornerRadius = 26f;
-        plate.BorderColor = UIKit.Colors.PanelBorder;
-        plate.BorderThickness = 3f;
-        plate.RaycastTarget = false;
+        UIKit.Plate(row, UIKit.Colors.PanelLight, 26f).RaycastTarget = false;
 
         var previous = UIKit.IconButton(row.Transform, "Previous" + name, "ui/previous", Centre, Vector2.Zero, 112f);
         previous.OnClick.AddListener(() => change(-1));
@@ -109,12 +104,7 @@ public static class MainMenuScreen
     static void BuildShopRow(Transform parent, MainMenu menu, Shop shop)
     {
         var row = UIKit.Row(parent, "ShopCard", spacing: 20f, padding: new RectOffset(24, 24, 0, 0), size: new Vector2(1720, 132));
-        var card = row.GameObject.AddComponent<Image>();
-        card.Color = UIKit.Colors.Panel;
-        card.CornerRadius = 28f;
-        card.BorderColor = UIKit.Colors.PanelBorder;
-        card.BorderThickness = 3f;
-        card.RaycastTarget = false;
+        UIKit.Plate(row).RaycastTarget = false;
 
         var heading = UIKit.Row(row.Transform, "Heading", spacing: 10f);
         UIKit.Picture(heading.Transform, "Icon", "ui/shop", Centre, Vector2.Zero, new Vector2(76, 76));
