@@ -113,7 +113,7 @@ public sealed class RaylibWindowHost : IDisposable
             if (frameLimit != null && frames == frameLimit.Value - 1 && !string.IsNullOrEmpty(screenshotPath))
                 engine.RequestScreenshot(screenshotPath);
             Probe?.BeginStep();
-            engine.Step(FixedStep > 0f ? FixedStep : Raylib.GetFrameTime());
+            engine.Frame(FixedStep > 0f ? FixedStep : Raylib.GetFrameTime());
             Probe?.EndStep(engine.Scenes.ActiveScene.Name);
             frames++;
             UpdateCursor();

@@ -31,6 +31,7 @@ public class StringTableTests
     [InlineData("shop.equipped", ShopList.EquippedMark)]
     [InlineData("shop.title", MenuBorderStrip.ShopTitle)]
     [InlineData("menu.play", MainMenuScreen.PlayCaption)]
+    [InlineData("menu.daily", MainMenuScreen.DailyCaption)]
     [InlineData("menu.watchVideo", "WATCH A VIDEO")]
     [InlineData("controls.reset", "RESET TO DEFAULTS")]
     [InlineData("profile.toChart", ProfilePages.ToChart)]

@@ -16,6 +16,7 @@ public static class StringTable
         new("menu.route", "ROUTE", "RUTA"),
         new("menu.vehicle", "VEHICLE", "VEHÍCULO"),
         new("menu.ammo", "AMMO", "MUNICIÓN"),
+        new("menu.daily", "DAILY ROAD", "RUTA DEL DÍA"),
         new("menu.profile", "PROFILE", "PERFIL"),
         new("menu.settings", "SETTINGS", "AJUSTES"),
         new("menu.shop", "SHOP", "TIENDA"),
@@ -92,6 +93,7 @@ public static class StringTable
         new("gameOver.highScore", "HIGH SCORE", "RÉCORD"),
         new("gameOver.continue", "CONTINUE", "CONTINUAR"),
         new("gameOver.home", "HOME", "INICIO"),
+        new("gameOver.watch", "WATCH", "VER"),
         // Daily rewards
         new("rewards.title", "DAILY REWARDS", "PREMIOS DIARIOS"),
         new("rewards.subtitle", "A reward every day! Miss a day and the calendar starts again at day 1.",
