@@ -76,6 +76,8 @@ public static class Program
         AdsUnavailable = o.NoAds,
         DebugRewards = o.DebugRewards,
         PurchasesFail = o.StoreFails,
+        Language = o.Language,
+        TextScale = o.TextScale,
     };
 
     static int RunHeadless(LaunchOptions options)
