@@ -60,6 +60,14 @@ SCENES = [
     # The profile's chart of recent scores: none yet, and 34 runs of which the last 30 show.
     ("runs-empty", ["--menu", "profile:runs", "--seed", "7", "--frames", "120"], []),
     ("runs", ["--menu", "profile:runs", "--seed", "7", "--frames", "120"], []),
+    ("comfort", ["--menu", "settings:comfort", "--seed", "7", "--frames", "120"], []),
+    # The largest text size and the Spanish texts, on the screens with the most words.
+    ("menu-150", ["--menu", "main", "--text-scale", "150", "--seed", "7", "--frames", "120"], []),
+    ("shop-vehicles-150", ["--menu", "shop:vehicles", "--text-scale", "150", "--seed", "7", "--frames", "120"], []),
+    ("settings-150", ["--menu", "settings", "--text-scale", "150", "--seed", "7", "--frames", "120"], []),
+    ("menu-es", ["--menu", "main", "--lang", "es", "--seed", "7", "--frames", "120"], []),
+    ("shop-vehicles-es", ["--menu", "shop:vehicles", "--lang", "es", "--seed", "7", "--frames", "120"], []),
+    ("settings-es", ["--menu", "settings", "--lang", "es", "--seed", "7", "--frames", "120"], []),
     # The platform's overlays over the main menu: a leaderboard of six, the test store's dialog, the share panel
     # over the profile, an interstitial while its × is locked.
     ("leaderboard", ["--menu", "overlay:leaderboard", "--seed", "7", "--frames", "120"], []),

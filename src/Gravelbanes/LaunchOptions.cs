@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gravelbanes.Host;
+using Gravelbanes.Platform;
 
 namespace Gravelbanes.Launcher;
 
@@ -15,8 +16,10 @@ public sealed class LaunchOptions
         "  --scene N          open the scene with build index N once start-up is done (0 start-up, 1 title, 2 menus,\n" +
         "                     3 run)\n" +
         "  --menu NAME        open a menu of the menu scene after start-up: main, shop:vehicles, shop:routes,\n" +
-        "                     shop:ammo, shop:portraits, shop:iap, profile, profile:runs, settings, settings:credits or\n" +
-        "                     settings:controls\n" +
+        "                     shop:ammo, shop:portraits, shop:iap, profile, profile:runs, settings, settings:credits,\n" +
+        "                     settings:controls or settings:comfort\n" +
+        "  --lang LANG        show the texts in en or es for this launch, whatever the settings and the system say\n" +
+        "  --text-scale P     draw menu and HUD texts at 100, 125 or 150 percent for this launch\n" +
         "  --autopilot        let the game play itself\n" +
         "  --fixed-step       step the window by exactly 1/60 s a frame, so frame N shows the same every run\n" +
         "  --no-ads           make advertisements unavailable (the game's no-advertisement paths)\n" +
@@ -42,6 +45,8 @@ public sealed class LaunchOptions
     public int Seed { get; private set; }
     public int? Scene { get; private set; }
     public string Menu { get; private set; }
+    public string Language { get; private set; }
+    public int? TextScale { get; private set; }
     public bool Autopilot { get; private set; }
     public bool FixedStep { get; private set; }
     public bool NoAds { get; private set; }
@@ -119,6 +124,8 @@ public sealed class LaunchOptions
                 case "--menu":
                 case "--antialias":
                 case "--server":
+                case "--lang":
+                case "--text-scale":
                 case "--icon":
                     string value = inline;
                     if (value == null)
@@ -173,6 +180,15 @@ public sealed class LaunchOptions
                 if (value != "off" && Platform.ScoreServerClient.ParseAddress(value) == null)
                     return Reject($"--server needs an http:// or https:// address, or off, not \"{value}\".", out error);
                 o.Server = value;
+                return true;
+            case "--lang":
+                if (value != "en" && value != "es") return Reject($"--lang needs en or es, not \"{value}\".", out error);
+                o.Language = value;
+                return true;
+            case "--text-scale":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int scale) || Array.IndexOf(ComfortSettings.TextSizes, scale) < 0)
+                    return Reject($"--text-scale needs 100, 125 or 150, not \"{value}\".", out error);
+                o.TextScale = scale;
                 return true;
             case "--antialias":
                 if (!Enum.TryParse(value, ignoreCase: true, out AntiAliasing mode) || !Enum.IsDefined(mode) || int.TryParse(value, out _))

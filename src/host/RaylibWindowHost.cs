@@ -18,6 +18,7 @@ public sealed class RaylibWindowHost : IDisposable
     bool minimised;
     bool closed;
     readonly WindowPlacement placement = new();
+    readonly IdleCursor cursor = new();
 
     /// <summary>Opens the window; <see cref="IsOpen"/> is false, with <see cref="Problem"/>, when no display could be used.</summary>
     public RaylibWindowHost(AntiAliasing antiAliasing = AntiAliasing.Auto)
@@ -37,7 +38,9 @@ public sealed class RaylibWindowHost : IDisposable
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+            // Sharp on a scaled display: the frame is drawn at the display's pixels, and the layout, made for
+            // 1920 x 1080 and scaled to the frame, grows with the display's content scale by itself.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
             if (Multisampled) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             var (width, height) = WindowPlacement.OpeningSize(Display.Settings);
@@ -56,7 +59,8 @@ public sealed class RaylibWindowHost : IDisposable
         }
         string renderer = GlRendererInfo.Current();
         if (renderer != lastRenderer) GlRendererInfo.Remember(Application.CachePath, renderer);
-        Log.Info($"GL renderer {renderer ?? "unknown"}; multisampling {(Multisampled ? "on" : "off")}.");
+        var scale = Raylib.GetWindowScaleDPI();
+        Log.Info($"GL renderer {renderer ?? "unknown"}; multisampling {(Multisampled ? "on" : "off")}; display scale {scale.X.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}.");
         Raylib.SetWindowMinSize(InitialWidth / 4, InitialHeight / 4);
         // Escape pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -112,6 +116,8 @@ public sealed class RaylibWindowHost : IDisposable
             engine.Frame(FixedStep > 0f ? FixedStep : Raylib.GetFrameTime());
             Probe?.EndStep(engine.Scenes.ActiveScene.Name);
             frames++;
+            KeepFirstAtlases(engine, frames);
+            UpdateCursor();
             // The frame's input also catches a tap of F11 too quick for IsKeyPressed.
             if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Display.ToggleFullscreen();
             // Raylib saves its own F12 screenshot only for a press it saw held; a quicker tap is saved here.
@@ -127,6 +133,25 @@ public sealed class RaylibWindowHost : IDisposable
             keeper.WriteLastFrame(screenshotPath);
         }
         return frames;
+    }
+
+    Scene firstScene;
+    bool atlasesKept;
+
+    // Once the first scene has given way (the title's first frame is drawn), the atlases text asked for so far are
+    // what the next launch rasterises while its window opens.
+    void KeepFirstAtlases(Engine engine, int frames)
+    {
+        if (atlasesKept || engine.Renderer is not RaylibRenderer renderer) return;
+        if (frames == 1)
+        {
+            firstScene = engine.Scenes.ActiveScene;
+            return;
+        }
+        if (engine.Scenes.ActiveScene == firstScene) return;
+        atlasesKept = true;
+        renderer.Fonts.StopRecording();
+        FirstFontAtlases.Remember(Application.CachePath, renderer.Fonts.Asked, renderer.Fonts.Prepared);
     }
 
     unsafe void ShowIcon()
@@ -154,6 +179,15 @@ public sealed class RaylibWindowHost : IDisposable
         closed = true;
         (Input as IDisposable)?.Dispose();
         Raylib.CloseWindow();
+    }
+
+    void UpdateCursor()
+    {
+        bool wasVisible = cursor.Visible;
+        bool visible = cursor.Update(Raylib.GetMousePosition(), Raylib.GetFrameTime(), IdleCursor.RunPlaying?.Invoke() ?? false, Comfort.HideIdleCursor);
+        if (visible == wasVisible) return;
+        if (visible) Raylib.ShowCursor();
+        else Raylib.HideCursor();
     }
 
     static void UpdateScreenSize()

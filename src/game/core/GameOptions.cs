@@ -17,6 +17,10 @@ public sealed class GameOptions
     public bool PurchasesFail { get; set; }
     /// <summary>Menu of the menu scene to open on its first showing ("shop:vehicles", "profile", …), or null.</summary>
     public string StartMenu { get; set; }
+    /// <summary>"en" or "es" for this launch instead of the settings' or the system's language, or null.</summary>
+    public string Language { get; set; }
+    /// <summary>The text size in percent for this launch instead of the setting, or null.</summary>
+    public int? TextScale { get; set; }
     /// <summary>The daily-rewards window shows its panel for moving the calendar's clock.</summary>
     public bool DebugRewards { get; set; }
     /// <summary>The shared score server's address, or null to keep the one last used (none at first: offline).</summary>

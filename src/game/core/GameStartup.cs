@@ -14,6 +14,8 @@ public static class GameStartup
         public GameOptions Options = new();
         public Func<string, Sprite> ArtResolver = Art.Get;
         public Func<bool, int, AudioClip> ClipProvider = MakeClip;
+        /// <summary>The run's track manager, looked up again only when the run scene is replaced.</summary>
+        public TrackManager Track;
     }
 
     static Setup S => Engine.Running.State<Setup>();
@@ -56,6 +58,15 @@ public static class GameStartup
     /// <summary>The scenes <see cref="Install"/> registers, by build index: start-up, title, menus, run.</summary>
     public const int SceneCount = 4;
 
+    static bool RunIsMoving()
+    {
+        var engine = Engine.Current;
+        if (engine == null || engine.Scenes.ActiveScene?.Name != RunScene.Name) return false;
+        var s = S;
+        if (s.Track == null || !GameObject.Alive(s.Track.GameObject)) s.Track = GameObject.FindFirstObjectByType<TrackManager>();
+        return s.Track != null && s.Track.IsMoving;
+    }
+
     public static void Install(Engine engine, GameOptions options)
     {
         // Everything below is kept on the engine that runs here.
@@ -73,6 +84,11 @@ public static class GameStartup
         RunContent.Install(engine.Assets, art);
 
         engine.Audio.ClipProvider = ClipProvider;
+        // The text size is needed by the first text laid out.
+        _ = Comfort.Stored;
+        if (options?.Language != null) Comfort.OverrideLanguage(options.Language);
+        if (options?.TextScale != null) Comfort.OverrideTextSize(options.TextScale);
+        IdleCursor.RunPlaying = RunIsMoving;
 
         // A new engine is a new process as far as the game is concerned.
         StartupWindows.Clear();

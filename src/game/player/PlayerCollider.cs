@@ -8,6 +8,7 @@ public sealed class PlayerCollider : Component
 {
     public const float DefaultInvincibleTime = 2.0f;
     public const float BlinkPeriod = 0.01f;
+    public const float SteadyInvincibleAlpha = 0.55f;
     public const int ObstacleDeduction = 5000;
 
     public Player player;
@@ -97,14 +98,21 @@ public sealed class PlayerCollider : Component
         while (elapsed < timer && invincible)
         {
             elapsed += Time.DeltaTime;
-            float t = elapsed / BlinkPeriod;
-            float r = Math.Clamp(t - 2f * MathF.Floor(t / 2f), 0f, 2f);
-            float p = 1f - MathF.Abs(r - 1f);
-            SetAlpha(p > 0.5f ? 0.5f : 1f);
+            SetAlpha(InvincibleAlpha(elapsed, Comfort.ReducedMotion));
             yield return null;
         }
         SetAlpha(1f);
         invincible = false;
+    }
+
+    /// <summary>The vehicle's alpha while invincible: a blink, or a steady see-through look under reduced motion.</summary>
+    public static float InvincibleAlpha(float elapsed, bool reducedMotion)
+    {
+        if (reducedMotion) return SteadyInvincibleAlpha;
+        float t = elapsed / BlinkPeriod;
+        float r = Math.Clamp(t - 2f * MathF.Floor(t / 2f), 0f, 2f);
+        float p = 1f - MathF.Abs(r - 1f);
+        return p > 0.5f ? 0.5f : 1f;
     }
 
     void SetAlpha(float alpha)

@@ -4,11 +4,12 @@ using Gravelbanes.Platform;
 
 namespace Gravelbanes.Gameplay;
 
-/// <summary>Jitters a sprite across the lanes for a while, then puts it back.</summary>
+/// <summary>Jitters a sprite across the lanes for a while, then puts it back; not at all under reduced motion.</summary>
 public static class Shake
 {
     public static IEnumerator Run(Transform sprite, float duration, float magnitude)
     {
+        if (Comfort.ReducedMotion) yield break;
         var rest = sprite.LocalPosition;
         float elapsed = 0f;
         while (elapsed < duration)

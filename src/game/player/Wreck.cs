@@ -8,6 +8,7 @@ namespace Gravelbanes.Gameplay;
 /// <summary>
 /// The wrecked vehicle during the crash's slow motion: its sprite skids on, spins out and smokes. It runs on the
 /// real-time clock, since the crash slows the game to a tenth; it is only a look, and a second chance puts it back.
+/// Under reduced motion it skids and smokes without spinning.
 /// </summary>
 public sealed class Wreck : Component
 {
@@ -76,6 +77,7 @@ public sealed class Wreck : Component
         float elapsed = 0f, sincePuff = PuffInterval;
         int next = 0;
         float side = EffectRandom.Value < 0.5f ? -1f : 1f;
+        float spinDegrees = Comfort.ReducedMotion ? 0f : SpinDegrees;
         while (true)
         {
             float dt = Time.UnscaledDeltaTime;
@@ -84,8 +86,8 @@ public sealed class Wreck : Component
             float u = Math.Clamp(elapsed / SpinSeconds, 0f, 1f);
             // Fast at first, then grinding to a stop.
             float ease = 1f - (1f - u) * (1f - u) * (1f - u);
-            Spin = SpinDegrees * ease;
-            sprite.LocalRotation = restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * SpinDegrees * ease * MathF.PI / 180f);
+            Spin = spinDegrees * ease;
+            sprite.LocalRotation = restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * spinDegrees * ease * MathF.PI / 180f);
             sprite.LocalPosition = restPosition + new Vector3(SkidDistance * ease, side * SkidDrift * ease, 0f);
 
             sincePuff += dt;

@@ -4,6 +4,7 @@ namespace Gravelbanes.Platform;
 
 /// <summary>Generated writers for the engine's own files, so no type is looked up by reflection at run time.</summary>
 [JsonSerializable(typeof(WindowSettings))]
+[JsonSerializable(typeof(ComfortSettings))]
 [JsonSerializable(typeof(RatePromptState))]
 [JsonSerializable(typeof(LeaderboardFile))]
 [JsonSerializable(typeof(AchievementFile))]

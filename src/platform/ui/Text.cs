@@ -28,8 +28,25 @@ public sealed class Text : Graphic
         get => text;
         set => text = value ?? string.Empty;
     }
-    /// <summary>Reference units.</summary>
+    /// <summary>Reference units, at the designed text size.</summary>
     public float FontSize { get; set; } = 32f;
+
+    /// <summary>
+    /// The player's text size over the designed one (1 to 1.5). A text grows by it as far as its rect allows and
+    /// never shrinks below its designed size for it, so a layout that fits at 1 still fits.
+    /// </summary>
+    public static float Scale
+    {
+        get => Engine.Current?.State<ScaleState>().Value ?? 1f;
+        set => Engine.Running.State<ScaleState>().Value = value;
+    }
+
+    sealed class ScaleState
+    {
+        public float Value = 1f;
+    }
+
+    float ScaledSize => FontSize * Scale;
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public bool Bold { get; set; }
     /// <summary>Breaks lines at spaces to fit the rect's width; off, lines run on past it.</summary>
@@ -70,13 +87,13 @@ public sealed class Text : Graphic
     {
         get
         {
-            if (!(prefWidthValid && string.Equals(prefWidthText, text, StringComparison.Ordinal) && prefWidthFont == FontSize &&
+            if (!(prefWidthValid && string.Equals(prefWidthText, text, StringComparison.Ordinal) && prefWidthFont == ScaledSize &&
                   prefWidthBold == Bold && prefWidthRich == RichText))
             {
-                LayoutAt(FontSize, float.MaxValue, float.MaxValue, false, false);
+                LayoutAt(ScaledSize, float.MaxValue, float.MaxValue, false, false);
                 prefWidth = contentWidth;
                 prefWidthText = text;
-                prefWidthFont = FontSize;
+                prefWidthFont = ScaledSize;
                 prefWidthBold = Bold;
                 prefWidthRich = RichText;
                 prefWidthValid = true;
@@ -90,14 +107,14 @@ public sealed class Text : Graphic
     public float GetPreferredHeight(float width)
     {
         if (!(prefHeightValid && string.Equals(prefHeightText, text, StringComparison.Ordinal) && prefHeightWidth == width &&
-              prefHeightFont == FontSize && prefHeightBold == Bold && prefHeightRich == RichText && prefHeightWrap == Wrap &&
+              prefHeightFont == ScaledSize && prefHeightBold == Bold && prefHeightRich == RichText && prefHeightWrap == Wrap &&
               prefHeightSpacing == LineSpacing))
         {
-            LayoutAt(FontSize, width, float.MaxValue, Wrap, false);
+            LayoutAt(ScaledSize, width, float.MaxValue, Wrap, false);
             prefHeight = contentHeight;
             prefHeightText = text;
             prefHeightWidth = width;
-            prefHeightFont = FontSize;
+            prefHeightFont = ScaledSize;
             prefHeightBold = Bold;
             prefHeightRich = RichText;
             prefHeightWrap = Wrap;
@@ -125,14 +142,14 @@ public sealed class Text : Graphic
     {
         var rt = RectTransform;
         float w = rt.Rect.Width, h = rt.Rect.Height;
-        if (hasLayout && string.Equals(laidText, text, StringComparison.Ordinal) && laidWidth == w && laidHeight == h && laidFont == FontSize &&
+        if (hasLayout && string.Equals(laidText, text, StringComparison.Ordinal) && laidWidth == w && laidHeight == h && laidFont == ScaledSize &&
             laidAlign == Alignment && laidBold == Bold && laidWrap == Wrap && laidSpacing == LineSpacing &&
             laidBest == BestFit && laidMin == MinFontSize && laidRich == RichText && laidTruncate == Truncate)
             return;
         laidText = text;
         laidWidth = w;
         laidHeight = h;
-        laidFont = FontSize;
+        laidFont = ScaledSize;
         laidAlign = Alignment;
         laidBold = Bold;
         laidWrap = Wrap;
@@ -147,11 +164,13 @@ public sealed class Text : Graphic
 
     void Layout(float width, float height)
     {
-        float size = FontSize;
-        if (BestFit && !Fits(size, width, height))
+        float size = ScaledSize;
+        bool grown = size > FontSize;
+        if ((BestFit || grown) && !Fits(size, width, height))
         {
-            // Largest whole size that fits, by bisection.
-            int lo = (int)MathF.Ceiling(MathF.Min(MinFontSize, FontSize)), hi = (int)MathF.Floor(FontSize);
+            // Largest whole size that fits, by bisection; a grown text gives back only its growth.
+            float least = BestFit ? MathF.Min(MinFontSize, FontSize) : FontSize;
+            int lo = (int)MathF.Ceiling(least), hi = (int)MathF.Floor(size);
             int found = lo;
             while (lo <= hi)
             {

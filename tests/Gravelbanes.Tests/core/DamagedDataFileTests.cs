@@ -25,7 +25,7 @@ public class DamagedDataFileTests
     public static TheoryData<string, NotAFile> EveryFileAndKind()
     {
         var data = new TheoryData<string, NotAFile>();
-        foreach (var file in new[] { BindingsFile.FileName, RunHistory.FileName, DesktopRatePrompt.StateFileName, Display.FileName,
+        foreach (var file in new[] { BindingsFile.FileName, RunHistory.FileName, DesktopRatePrompt.StateFileName, Display.FileName, Comfort.FileName,
                      LocalGameServices.LeaderboardFileName, LocalGameServices.AchievementFileName, "log.txt" })
             foreach (var kind in Enum.GetValues<NotAFile>())
                 data.Add(file, kind);
@@ -41,6 +41,7 @@ public class DamagedDataFileTests
             case RunHistory.FileName: _ = RunHistory.Runs; break;
             case DesktopRatePrompt.StateFileName: _ = new DesktopRatePrompt(h.Engine, new RatePromptSettings(null), null); break;
             case Display.FileName: _ = Display.Settings; break;
+            case Comfort.FileName: _ = Comfort.Stored; break;
             case "log.txt":
                 Log.OpenFile(Path.Combine(h.Folder, file), keepPrevious: true);
                 Log.Info("a line");

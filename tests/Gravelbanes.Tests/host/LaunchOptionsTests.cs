@@ -105,6 +105,18 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--lang es --text-scale 150", "es", 150)]
+    [InlineData("--text-scale=125", null, 125)]
+    [InlineData("", null, null)]
+    public void LanguageAndTextScaleAreRead(string line, string language, int? textScale)
+    {
+        var o = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.Equal((language, textScale), (o.Language, o.TextScale));
+    }
+
+    [Theory]
     [InlineData("--antialias", "--antialias needs a value.")]
     [InlineData("--antialias 4", "--antialias needs on, off or auto")]
     [InlineData("--antialias 1", "--antialias needs on, off or auto")]
@@ -129,6 +141,10 @@ public class LaunchOptionsTests
     [InlineData("--headless=yes", "--headless takes no value.")]
     [InlineData("--fixed-step=1", "--fixed-step takes no value.")]
     [InlineData("--debug-rewards=on", "--debug-rewards takes no value.")]
+    [InlineData("--lang fr", "--lang needs en or es")]
+    [InlineData("--lang ES", "--lang needs en or es")]
+    [InlineData("--text-scale 120", "--text-scale needs 100, 125 or 150")]
+    [InlineData("--text-scale 150%", "--text-scale needs 100, 125 or 150")]
     [InlineData("--icon", "--icon needs a value.")]
     [InlineData("--icon=", "--icon needs a file path.")]
     public void RejectsBadCommandLines(string line, string expectedError)

@@ -32,7 +32,7 @@ class TestHost : IDisposable
         this.renderer = renderer;
         this.clips = clips;
         previousContext = SynchronizationContext.Current;
-        Folder = folder ?? Path.Combine(Path.GetTempPath(), "gravelbanes-test-" + Guid.NewGuid().ToString("N"));
+        Folder = folder ?? ScratchFolder.New("gravelbanes-test-");
         Directory.CreateDirectory(Folder);
         NewEngine();
     }
@@ -60,6 +60,8 @@ class TestHost : IDisposable
         // Shared screenshots go to a throw-away folder too, never the user's.
         Application.CachePath = Path.Combine(Folder, "cache");
         Log.WriteToConsole = false;
+        // The English texts whatever the machine's locale.
+        Gravelbanes.Content.Strings.Environment = static _ => null;
         Engine.Log.LineWritten += Capture;
         carried?.Apply();
         Input = new ScriptedInput();

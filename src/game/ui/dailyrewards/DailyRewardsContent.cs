@@ -82,7 +82,7 @@ public static class DailyRewardsContent
 
         var page = UIKit.Column(panel.Transform, "Page", spacing: 22f, padding: new RectOffset(0, 0, 34, 0), size: new Vector2(PanelSize.X - 80, panelSize.Y));
         Header(page.Transform);
-        UIKit.SizedLabel(page.Transform, "Subtitle", Subtitle, 36, new Vector2(PanelSize.X - 160, 56), color: UIKit.Colors.TextDim);
+        UIKit.SizedLabel(page.Transform, "Subtitle", Strings.Get("rewards.subtitle"), 36, new Vector2(PanelSize.X - 160, 56), color: UIKit.Colors.TextDim);
 
         var slots = UIKit.Rect(page.Transform, "Days", new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(7 * SlotSize.X + 6 * SlotSpacing, SlotSize.Y));
@@ -94,11 +94,11 @@ public static class DailyRewardsContent
         grid.ChildAlignment = TextAnchor.MiddleCenter;
         window.dailyRewardsGroup = grid;
 
-        window.timeDueText = UIKit.SizedLabel(page.Transform, "TimeDue", DailyRewardsWindow.ClaimableText, 52, new Vector2(PanelSize.X - 160, 80),
+        window.timeDueText = UIKit.SizedLabel(page.Transform, "TimeDue", Strings.Get("rewards.claimable"), 52, new Vector2(PanelSize.X - 160, 80),
             bold: true, color: UIKit.Colors.Gold, outline: true);
         // The claim button's place stays when it hides, so nothing above it moves.
         var claimRow = UIKit.Rect(page.Transform, "ClaimRow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 130));
-        window.claimButton = UIKit.Button(claimRow.Transform, "ClaimButton", ClaimCaption, new Vector2(0.5f, 0.5f), Vector2.Zero,
+        window.claimButton = UIKit.Button(claimRow.Transform, "ClaimButton", Strings.Get("rewards.claim"), new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(400, 126), UIKit.ButtonStyle.Positive, fontSize: 60);
 
         window.closeButton = UIKit.IconButton(panel.Transform, "CloseButton", "ui/close", new Vector2(0.5f, 0.5f), Vector2.Zero, 104f)
@@ -132,7 +132,7 @@ public static class DailyRewardsContent
     {
         var header = UIKit.Row(parent, "Header", spacing: 24f, size: new Vector2(0, 100));
         UIKit.Picture(header.Transform, "Icon", "ui/calendar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96));
-        UIKit.SizedLabel(header.Transform, "Title", Title, 76, new Vector2(660, 100), bold: true, color: UIKit.Colors.Gold, outline: true);
+        UIKit.SizedLabel(header.Transform, "Title", Strings.Get("rewards.title"), 76, new Vector2(660, 100), bold: true, color: UIKit.Colors.Gold, outline: true);
     }
 
     /// <summary>One day: its caption on top, the reward's picture, and what it is underneath.</summary>

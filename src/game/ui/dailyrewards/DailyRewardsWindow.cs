@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 using static Gravelbanes.UI.ButtonWiring;
 
@@ -148,17 +149,17 @@ public sealed class DailyRewardsWindow : Component
         foreach (var slot in dailyRewardsSlots)
         {
             int d = slot.Day;
-            slot.dayText.Value = string.Format(CultureInfo.InvariantCulture, "DAY {0}", d);
+            slot.dayText.Value = Strings.Format("rewards.day", d);
             if (d == available)
             {
-                slot.dayText.Value = "TODAY";
+                slot.dayText.Value = Strings.Get("rewards.today");
                 slot.DailyRewardState = DailyRewardState.UnclaimedAvailable;
                 claimable = true;
             }
             else if (d <= last) slot.DailyRewardState = DailyRewardState.Claimed;
             else if (d == last + 1)
             {
-                slot.dayText.Value = "NEXT";
+                slot.dayText.Value = Strings.Get("rewards.next");
                 slot.DailyRewardState = DailyRewardState.NextToClaim;
             }
             else slot.DailyRewardState = DailyRewardState.UnclaimedUnavailable;
@@ -168,7 +169,7 @@ public sealed class DailyRewardsWindow : Component
         claimButton?.GameObject.SetActive(claimable);
         if (claimable)
         {
-            timeDueText.Value = ClaimableText;
+            timeDueText.Value = Strings.Get("rewards.claimable");
             shownSeconds = -1;
         }
         else if (focusWasOnClaim && closeButton != null && !PopupWindow.IsUp) UIFocus.Focus(closeButton);
@@ -189,7 +190,7 @@ public sealed class DailyRewardsWindow : Component
         int seconds = (int)Math.Min(left.TotalSeconds, int.MaxValue);
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
-        timeDueText.Value = TimeRemainingPrefix + DailyRewardsCore.GetFormattedTime(left);
+        timeDueText.Value = Strings.Get("rewards.timeRemaining") + DailyRewardsCore.GetFormattedTime(left);
     }
 
     void OnInitialize(bool error, string errorMessage)

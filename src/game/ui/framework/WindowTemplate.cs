@@ -51,7 +51,8 @@ public static class WindowTemplate
         if (group != null) group.Alpha = Math.Clamp(amount, 0f, 1f);
         var panel = go.Transform.Find("Panel");
         if (panel == null) return;
-        float s = closedScale + (1f - closedScale) * amount;
+        // Under reduced motion the window only fades.
+        float s = Comfort.ReducedMotion ? 1f : closedScale + (1f - closedScale) * amount;
         panel.LocalScale = new Vector3(s, s, 1f);
     }
 }

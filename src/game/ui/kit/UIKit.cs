@@ -33,9 +33,13 @@ public static partial class UIKit
         public static readonly Color PositiveDark = Color.FromHex("#23803F");
         public static readonly Color Negative = Color.FromHex("#E0483E");
         public static readonly Color NegativeDark = Color.FromHex("#962820");
+        /// <summary>The health bar: a red light enough to stand 3:1 off its dark track without red cones too.</summary>
+        public static readonly Color Health = Color.FromHex("#FF6B5B");
         public static readonly Color Neutral = Color.FromHex("#4A5878");
         public static readonly Color NeutralDark = Color.FromHex("#2C364D");
         public static readonly Color Gold = Color.FromHex("#FFD23F");
+        /// <summary>A tab not shown: dark enough for the shown orange one to stand 3:1 off it in every vision.</summary>
+        public static readonly Color TabIdle = Color.FromHex("#344060");
         public static readonly Color Outline = Color.FromHex("#0B0F17");
         public static readonly Color Dim = new(0.03f, 0.04f, 0.07f, 0.72f);
     }
@@ -186,8 +190,12 @@ public static partial class UIKit
         {
             var label = FillLabel(root.Transform, "Label", caption, fontSize, TextAnchor.MiddleCenter, true, Colors.Text);
             label.RectTransform.AnchoredPosition = new Vector2(textLeft * 0.5f, 6f);
-            label.RectTransform.SizeDelta = new Vector2(-textLeft, 0f);
+            // A margin inside the face, so that text grown to its room still keeps clear of the edge and the icon.
+            label.RectTransform.SizeDelta = new Vector2(-textLeft - size.Y * 0.3f, 0f);
             AddOutline(label, 2f, lip);
+            // A longer word (another language, larger text) shrinks to its button rather than run over its edge.
+            label.BestFit = true;
+            label.MinFontSize = MathF.Round(fontSize * 0.6f);
         }
         root.GameObject.AddComponent<ButtonSoundTag>().isPositive = positiveSound;
         return button;

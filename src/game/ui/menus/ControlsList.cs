@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -20,8 +21,8 @@ public static class ControlsList
 
         var heading = UIKit.Row(column, "Heading", spacing: Gap, size: new Vector2(width, 60));
         UIKit.SizedLabel(heading, "Action", "", 40, new Vector2(LabelWidth, 60));
-        UIKit.SizedLabel(heading, "Keys", "KEYBOARD", 40, new Vector2(2 * CellWidth + Gap, 60), bold: true, color: UIKit.Colors.Accent);
-        UIKit.SizedLabel(heading, "Pad", "GAMEPAD", 40, new Vector2(2 * CellWidth + Gap, 60), bold: true, color: UIKit.Colors.Accent);
+        UIKit.SizedLabel(heading, "Keys", Strings.Get("controls.keyboard"), 40, new Vector2(2 * CellWidth + Gap, 60), bold: true, color: UIKit.Colors.Accent);
+        UIKit.SizedLabel(heading, "Pad", Strings.Get("controls.gamepad"), 40, new Vector2(2 * CellWidth + Gap, 60), bold: true, color: UIKit.Colors.Accent);
 
         foreach (var action in Enum.GetValues<GameAction>())
         {
@@ -40,7 +41,7 @@ public static class ControlsList
         }
 
         panel.hint = UIKit.SizedLabel(column, "Hint", ControlsPanel.Hint, 34, new Vector2(width, 50), color: UIKit.Colors.TextDim);
-        panel.resetButton = UIKit.SizedButton(column, "ResetControlsButton", "RESET TO DEFAULTS", new Vector2(560, 100),
+        panel.resetButton = UIKit.SizedButton(column, "ResetControlsButton", Strings.Get("controls.reset"), new Vector2(560, 100),
             UIKit.ButtonStyle.Neutral, fontSize: 40);
         return panel;
     }

@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -27,6 +28,6 @@ public sealed class FullscreenSwitch : Component
 
     void Refresh()
     {
-        if (label != null) label.Value = Display.Fullscreen ? OnCaption : OffCaption;
+        if (label != null) label.Value = Strings.Get(Display.Fullscreen ? "settings.fullscreenOn" : "settings.fullscreenOff");
     }
 }

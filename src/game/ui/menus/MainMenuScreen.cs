@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -15,14 +16,14 @@ public static class MainMenuScreen
     public const float BottomInset = 120f;
     public const string PlayCaption = "PLAY";
 
-    /// <summary>The shop's lists, by label, with the caption of their button.</summary>
+    /// <summary>The shop's lists, by label, with the text id of their button's caption.</summary>
     public static readonly (string Label, string Caption)[] ShopButtons =
     {
-        ("vehicles", "VEHICLES"),
-        ("routes", "ROUTES"),
-        ("ammo", "AMMO"),
-        ("portraits", "PORTRAITS"),
-        ("in-app purchases", "COLADAS"),
+        ("vehicles", "menu.shop.vehicles"),
+        ("routes", "menu.shop.routes"),
+        ("ammo", "menu.shop.ammo"),
+        ("portraits", "menu.shop.portraits"),
+        ("in-app purchases", "menu.shop.coladas"),
     };
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -48,10 +49,10 @@ public static class MainMenuScreen
     {
         var card = UIKit.Card(parent, "RideCard", new Vector2(1060, 0), spacing: 14f, padding: 24f);
         card.GetComponent<Image>().RaycastTarget = false;
-        UIKit.SizedLabel(card.Transform, "Heading", "YOUR RIDE", 46, new Vector2(0, 56), bold: true, color: UIKit.Colors.Accent, outline: true);
-        (menu.routeSelect, menu.routeName, menu.routeIcon, menu.routeArrows) = Selector(card.Transform, "Route", "ROUTE", menu.ChangeRoute);
-        (menu.vehicleSelect, menu.vehicleName, menu.vehicleIcon, menu.vehicleArrows) = Selector(card.Transform, "Vehicle", "VEHICLE", menu.ChangeVehicle);
-        (menu.ammoSelect, menu.ammoName, menu.ammoIcon, menu.ammoArrows) = Selector(card.Transform, "Ammo", "AMMO", menu.ChangeAmmo);
+        UIKit.SizedLabel(card.Transform, "Heading", Strings.Get("menu.yourRide"), 46, new Vector2(0, 56), bold: true, color: UIKit.Colors.Accent, outline: true);
+        (menu.routeSelect, menu.routeName, menu.routeIcon, menu.routeArrows) = Selector(card.Transform, "Route", Strings.Get("menu.route"), menu.ChangeRoute);
+        (menu.vehicleSelect, menu.vehicleName, menu.vehicleIcon, menu.vehicleArrows) = Selector(card.Transform, "Vehicle", Strings.Get("menu.vehicle"), menu.ChangeVehicle);
+        (menu.ammoSelect, menu.ammoName, menu.ammoIcon, menu.ammoArrows) = Selector(card.Transform, "Ammo", Strings.Get("menu.ammo"), menu.ChangeAmmo);
     }
 
     /// <summary>One selector: previous arrow, icon, caption and name, next arrow.</summary>
@@ -87,20 +88,20 @@ public static class MainMenuScreen
     {
         var side = UIKit.Column(parent, "Actions", spacing: 18f, alignment: TextAnchor.MiddleCenter, size: new Vector2(600, 0));
 
-        menu.playButton = UIKit.SizedButton(side.Transform, "PlayButton", PlayCaption, new Vector2(600, 152),
+        menu.playButton = UIKit.SizedButton(side.Transform, "PlayButton", Strings.Get("menu.play"), new Vector2(600, 152),
             UIKit.ButtonStyle.Positive, iconKey: "ui/play", fontSize: 96);
         // Today's road for everybody, beside the road of the player's own choosing.
-        menu.dailyButton = UIKit.SizedButton(side.Transform, "DailyButton", DailyCaption, new Vector2(600, 82),
+        menu.dailyButton = UIKit.SizedButton(side.Transform, "DailyButton", Strings.Get("menu.daily"), new Vector2(600, 82),
             UIKit.ButtonStyle.Primary, iconKey: "ui/calendar", fontSize: 42);
 
         var ad = MonetizationPanel.Build(side.Transform);
         ad.GetComponent<RectTransform>().SizeDelta = MonetizationPanel.Size;
 
         var pair = UIKit.Row(side.Transform, "ProfileAndSettings", spacing: 20f);
-        var profile = UIKit.SizedButton(pair.Transform, "ProfileButton", "PROFILE", new Vector2(290, 100),
+        var profile = UIKit.SizedButton(pair.Transform, "ProfileButton", Strings.Get("menu.profile"), new Vector2(290, 100),
             UIKit.ButtonStyle.Neutral, iconKey: "ui/profile", fontSize: 40);
         profile.OnClick.AddListener(menu.OpenProfile);
-        var settings = UIKit.SizedButton(pair.Transform, "SettingsButton", "SETTINGS", new Vector2(290, 100),
+        var settings = UIKit.SizedButton(pair.Transform, "SettingsButton", Strings.Get("menu.settings"), new Vector2(290, 100),
             UIKit.ButtonStyle.Neutral, iconKey: "ui/gear", fontSize: 40);
         settings.OnClick.AddListener(menu.OpenSettings);
     }
@@ -112,12 +113,15 @@ public static class MainMenuScreen
 
         var heading = UIKit.Row(row.Transform, "Heading", spacing: 10f);
         UIKit.Picture(heading.Transform, "Icon", "ui/shop", Centre, Vector2.Zero, new Vector2(76, 76));
-        UIKit.SizedLabel(heading.Transform, "Title", "SHOP", 44, new Vector2(110, 60), bold: true, color: UIKit.Colors.Gold, outline: true);
+        var title = UIKit.SizedLabel(heading.Transform, "Title", Strings.Get("menu.shop"), 44, new Vector2(110, 60), bold: true, color: UIKit.Colors.Gold, outline: true);
+        title.Wrap = false;
+        title.BestFit = true;
+        title.MinFontSize = 24f;
 
         foreach (var (label, caption) in ShopButtons)
         {
             var list = FindList(shop, label);
-            var button = UIKit.SizedButton(row.Transform, "Shop " + label, caption, new Vector2(280, 100), fontSize: 40);
+            var button = UIKit.SizedButton(row.Transform, "Shop " + label, Strings.Get(caption), new Vector2(280, 100), fontSize: 40);
             if (list == null)
             {
                 // No list to open: leave the button out rather than showing a dead one.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -50,7 +51,7 @@ public static class MenuBorderStrip
         // The title reads centred a little above the icon's middle.
         var plateRow = UIKit.Row(plate.Transform, "Line", padding: new RectOffset(40, 0, 10, 0), alignment: TextAnchor.UpperLeft, size: new Vector2(440, 104));
         UIKit.Picture(plateRow, "Icon", "ui/shop", Centre, Vector2.Zero, new Vector2(80, 80));
-        var title = UIKit.SizedLabel(plateRow, "Title", ShopTitle, 66, new Vector2(280, 76), TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold);
+        var title = UIKit.SizedLabel(plateRow, "Title", Strings.Get("shop.title"), 66, new Vector2(280, 76), TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold);
         UIKit.AddOutline(title, 4f);
         border.shopBorder = plate.GameObject;
         plate.GameObject.SetActive(false);

@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -33,7 +34,7 @@ public sealed class ProfilePages : Component
     {
         if (licence != null) licence.SetActive(!showChart);
         if (chart != null) chart.SetActive(showChart);
-        if (label != null) label.Value = showChart ? ToLicence : ToChart;
+        if (label != null) label.Value = Strings.Get(showChart ? "profile.toLicence" : "profile.toChart");
         if (icon != null) icon.Sprite = showChart ? licenceIcon : chartIcon;
     }
 }

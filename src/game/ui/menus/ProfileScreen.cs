@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -46,14 +47,14 @@ public static class ProfileScreen
         frame.BorderColor = UIKit.Colors.Gold;
         frame.BorderThickness = 6f;
         profile.portrait = UIKit.Picture(frame.Transform, "Portrait", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 360));
-        profile.portraitsButton = UIKit.SizedButton(left.Transform, "PortraitsButton", "PORTRAITS", new Vector2(400, 110),
+        profile.portraitsButton = UIKit.SizedButton(left.Transform, "PortraitsButton", Strings.Get("profile.portraits"), new Vector2(400, 110),
             UIKit.ButtonStyle.Primary, iconKey: "ui/shop", fontSize: 44f);
 
         var details = UIKit.Column(body.Transform, "Details", spacing: 14f, alignment: TextAnchor.UpperLeft, size: new Vector2(DetailsWidth, 0f));
         var nameCaption = UIKit.Row(details.Transform, "NameCaptionRow", size: new Vector2(DetailsWidth, 40f));
-        Caption(nameCaption.Transform, "NameCaption", "NAME  (click or Enter to edit)", DetailsWidth - CountWidth);
+        Caption(nameCaption.Transform, "NameCaption", Strings.Get("profile.nameCaption"), DetailsWidth - CountWidth);
         var count = UIKit.SizedLabel(nameCaption.Transform, "NameCount", "", 32f, new Vector2(CountWidth, 40), TextAnchor.MiddleRight, bold: true);
-        profile.usernameInputField = UIKit.SizedInputField(details.Transform, "UserName", "Your name", new Vector2(DetailsWidth, 110), 60f);
+        profile.usernameInputField = UIKit.SizedInputField(details.Transform, "UserName", Strings.Get("profile.namePlaceholder"), new Vector2(DetailsWidth, 110), 60f);
         var counter = count.GameObject.AddComponent<CharacterCount>();
         counter.field = profile.usernameInputField;
         counter.label = count;
@@ -61,17 +62,17 @@ public static class ProfileScreen
         counter.normal = UIKit.Colors.Gold;
         counter.flash = UIKit.Colors.Negative;
         UIKit.Spacer(details.Transform, 6f);
-        Caption(details.Transform, "NumberCaption", "LICENSE No.", DetailsWidth);
+        Caption(details.Transform, "NumberCaption", Strings.Get("profile.number"), DetailsWidth);
         profile.number = UIKit.SizedLabel(details.Transform, "Number", "", 56f, new Vector2(DetailsWidth, 70), TextAnchor.MiddleLeft,
             bold: true, color: UIKit.Colors.Gold);
         UIKit.Spacer(details.Transform, 10f);
 
         var stats1 = UIKit.Row(details.Transform, "Stats1", spacing: 30f);
-        profile.highScore = Stat(stats1.Transform, "HighScore", "HIGH SCORE", "ui/trophy");
-        profile.potholesKilled = Stat(stats1.Transform, "PotholesKilled", "POTHOLES KILLED", "ui/star");
+        profile.highScore = Stat(stats1.Transform, "HighScore", Strings.Get("profile.highScore"), "ui/trophy");
+        profile.potholesKilled = Stat(stats1.Transform, "PotholesKilled", Strings.Get("profile.potholes"), "ui/star");
         var stats2 = UIKit.Row(details.Transform, "Stats2", spacing: 30f);
-        profile.longestDayStreak = Stat(stats2.Transform, "LongestDayStreak", "LONGEST STREAK", "ui/calendar");
-        profile.playTime = Stat(stats2.Transform, "PlayTime", "PLAY TIME", null);
+        profile.longestDayStreak = Stat(stats2.Transform, "LongestDayStreak", Strings.Get("profile.streak"), "ui/calendar");
+        profile.playTime = Stat(stats2.Transform, "PlayTime", Strings.Get("profile.playTime"), null);
         profile.playTime.BestFit = true;
         profile.playTime.MinFontSize = 26f;
 
@@ -79,9 +80,9 @@ public static class ProfileScreen
         var chart = ScoreChartCard.Build(page.Transform, CardWidth, ChartHeight);
 
         var buttons = UIKit.Row(page.Transform, "Buttons", spacing: 60f);
-        profile.homeButton = UIKit.SizedButton(buttons.Transform, "HomeButton", "HOME", new Vector2(420, 130), UIKit.ButtonStyle.Neutral,
+        profile.homeButton = UIKit.SizedButton(buttons.Transform, "HomeButton", Strings.Get("profile.home"), new Vector2(420, 130), UIKit.ButtonStyle.Neutral,
             iconKey: "ui/back", positiveSound: false);
-        var runs = UIKit.SizedButton(buttons.Transform, "RunsButton", ProfilePages.ToChart, new Vector2(420, 130), UIKit.ButtonStyle.Primary,
+        var runs = UIKit.SizedButton(buttons.Transform, "RunsButton", Strings.Get("profile.toChart"), new Vector2(420, 130), UIKit.ButtonStyle.Primary,
             iconKey: ChartIcon);
         var pages = runs.GameObject.AddComponent<ProfilePages>();
         pages.button = runs;
@@ -92,7 +93,7 @@ public static class ProfileScreen
         pages.licence = card.GameObject;
         pages.chart = chart.GameObject;
         chart.GameObject.SetActive(false);
-        profile.shareButton = UIKit.SizedButton(buttons.Transform, "ShareButton", "SHARE", new Vector2(420, 130), UIKit.ButtonStyle.Positive);
+        profile.shareButton = UIKit.SizedButton(buttons.Transform, "ShareButton", Strings.Get("profile.share"), new Vector2(420, 130), UIKit.ButtonStyle.Positive);
         return profile;
     }
 
@@ -104,7 +105,7 @@ public static class ProfileScreen
         image.Color = UIKit.Colors.AccentDark;
         image.CornerRadius = 36f;
         image.RaycastTarget = false;
-        UIKit.SizedLabel(strip.Transform, "Title", "DRIVER'S LICENSE", 64f, new Vector2(900, 100), TextAnchor.MiddleLeft, bold: true,
+        UIKit.SizedLabel(strip.Transform, "Title", Strings.Get("profile.title"), 64f, new Vector2(900, 100), TextAnchor.MiddleLeft, bold: true,
             color: UIKit.Colors.Text, outline: true);
         UIKit.Spacer(strip.Transform, 0f).Flexible(1f, 0f);
         UIKit.SizedLabel(strip.Transform, "Issuer", "GRAVELBANES", 46f, new Vector2(500, 100), TextAnchor.MiddleRight, bold: true,

@@ -1,4 +1,5 @@
 using Gravelbanes.Gameplay;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -49,19 +50,28 @@ public sealed class Settings : Menu, IFocusKeyHandler
     public ControlsPanel controlsPanel;
     /// <summary>Called when the controls panel shows (the tabs' look).</summary>
     public Action controlsShown;
+    /// <summary>The fourth tab and its panel: motion, text size, pointer and language; all optional.</summary>
+    public Button comfortButton;
+    public GameObject comfortBorder;
+    public ComfortPanel comfortPanel;
+    /// <summary>Called when the comfort panel shows (the tabs' look).</summary>
+    public Action comfortShown;
 
     MenuBorder menuBorder;
     bool savePending;
     long lastChangeFrame;
     float pendingSince;
 
-    static readonly string[] Percentages = BuildPercentages();
+    // Made once per language: a drag must not build a text a frame.
+    static string[] percentages;
+    static string percentagesLanguage;
 
     public MenuBorder Border => menuBorder;
     /// <summary>A volume change is waiting for its write.</summary>
     public bool SavePending => savePending;
     public bool CreditsShown => creditsBorder != null && creditsBorder.ActiveSelf;
     public bool ControlsShown => controlsBorder != null && controlsBorder.ActiveSelf;
+    public bool ComfortShown => comfortBorder != null && comfortBorder.ActiveSelf;
 
     public override Selectable DefaultFocus => masterSlider;
 
@@ -89,7 +99,9 @@ public sealed class Settings : Menu, IFocusKeyHandler
         ButtonWiring.Bind(restorePurchasesButton, OnRestorePurchasesClicked);
         ButtonWiring.Bind(muteInBackgroundButton, ToggleMuteInBackground);
         ButtonWiring.Bind(controlsButton, ShowControls);
+        ButtonWiring.Bind(comfortButton, ShowComfort);
         controlsPanel?.Initialize();
+        comfortPanel?.Initialize();
 
         var data = Save.SaveData;
         masterSlider.Value = data.masterVolume;
@@ -134,21 +146,29 @@ public sealed class Settings : Menu, IFocusKeyHandler
     public void SwitchPanel(bool active)
     {
         controlsBorder?.SetActive(false);
+        comfortBorder?.SetActive(false);
         settingsBorder.SetActive(active);
         creditsBorder.SetActive(!active);
         ScrollCreditsToTop();
         panelShown?.Invoke(active);
     }
 
-    /// <summary>Shows the controls panel in place of the other two.</summary>
-    public void ShowControls()
+    /// <summary>Shows the controls panel in place of the others.</summary>
+    public void ShowControls() => ShowOnly(controlsBorder, controlsPanel == null ? null : controlsPanel.Refresh, controlsShown);
+
+    /// <summary>Shows the comfort panel in place of the others.</summary>
+    public void ShowComfort() => ShowOnly(comfortBorder, comfortPanel == null ? null : comfortPanel.Refresh, comfortShown);
+
+    void ShowOnly(GameObject border, Action refresh, Action shown)
     {
-        if (controlsBorder == null) return;
+        if (border == null) return;
         settingsBorder.SetActive(false);
         creditsBorder.SetActive(false);
-        controlsBorder.SetActive(true);
-        controlsPanel?.Refresh();
-        controlsShown?.Invoke();
+        controlsBorder?.SetActive(false);
+        comfortBorder?.SetActive(false);
+        border.SetActive(true);
+        refresh?.Invoke();
+        shown?.Invoke();
     }
 
     public void OnMasterValueChanged(float value)
@@ -190,7 +210,7 @@ public sealed class Settings : Menu, IFocusKeyHandler
 
     void ShowMuteInBackground(bool on)
     {
-        if (muteInBackgroundCaption != null) muteInBackgroundCaption.Value = on ? OnCaption : OffCaption;
+        if (muteInBackgroundCaption != null) muteInBackgroundCaption.Value = Strings.Get(on ? "settings.on" : "settings.off");
     }
 
     public void OnHomeButtonClicked() => menuManager.Back(false);
@@ -244,13 +264,18 @@ public sealed class Settings : Menu, IFocusKeyHandler
     {
         if (label == null) return;
         if (float.IsNaN(value)) value = 0f;
-        label.Value = Percentages[(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)];
+        if (percentages == null || percentagesLanguage != Strings.Language)
+        {
+            percentagesLanguage = Strings.Language;
+            percentages = BuildPercentages();
+        }
+        label.Value = percentages[(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)];
     }
 
     static string[] BuildPercentages()
     {
         var texts = new string[101];
-        for (int i = 0; i <= 100; i++) texts[i] = i + "%";
+        for (int i = 0; i <= 100; i++) texts[i] = Strings.Format("settings.percent", i);
         return texts;
     }
 }

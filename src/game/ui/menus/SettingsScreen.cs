@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -15,7 +16,8 @@ public static class SettingsScreen
     /// <summary>The home button's edges in from the screen's upper left corner.</summary>
     static readonly Vector2 HomeMargin = new(45, 25);
     const float RowWidth = 1160f;
-    static readonly Vector2 TabSize = new(400, 120);
+    static readonly Vector2 TabSize = new(310, 120);
+    const float TabFontSize = 40f;
 
     /// <summary>Builds the settings menu (full screen under <paramref name="parent"/>).</summary>
     public static Settings Build(Transform parent, MenuBorder border)
@@ -31,11 +33,11 @@ public static class SettingsScreen
 
         // Tabs and card stay together, centred on any screen shape.
         var page = UIKit.Column(r, "Page", spacing: 40f).At(Middle, Vector2.Zero);
-        var tabs = UIKit.Row(page, "Tabs", spacing: 28f);
-        settings.settingsButton = UIKit.SizedButton(tabs, "SettingsTab", "SETTINGS", TabSize, iconKey: "ui/gear", fontSize: 46);
-        settings.controlsButton = UIKit.SizedButton(tabs, "ControlsTab", "CONTROLS", TabSize, UIKit.ButtonStyle.Neutral, fontSize: 46);
-        settings.creditsButton = UIKit.SizedButton(tabs, "CreditsTab", "CREDITS", TabSize, UIKit.ButtonStyle.Neutral,
-            iconKey: "ui/star", fontSize: 46);
+        var tabs = UIKit.Row(page, "Tabs", spacing: 20f);
+        settings.settingsButton = Tab(tabs, "SettingsTab", "settings.tab.settings", "ui/gear");
+        settings.controlsButton = Tab(tabs, "ControlsTab", "settings.tab.controls", null);
+        settings.comfortButton = Tab(tabs, "ComfortTab", "settings.tab.comfort", null);
+        settings.creditsButton = Tab(tabs, "CreditsTab", "settings.tab.credits", "ui/star");
 
         var card = UIKit.Panel(page, "Card", Middle, Vector2.Zero, CardSize);
         settings.settingsBorder = BuildSettingsPanel(card.Transform, settings);
@@ -43,39 +45,68 @@ public static class SettingsScreen
         settings.controlsPanel = ControlsList.Build(card.Transform, CardSize);
         settings.controlsBorder = settings.controlsPanel.GameObject;
         settings.controlsBorder.SetActive(false);
+        settings.comfortPanel = BuildComfortPanel(card.Transform);
+        settings.comfortBorder = settings.comfortPanel.GameObject;
+        settings.comfortBorder.SetActive(false);
 
         var settingsTab = settings.settingsButton;
         var creditsTab = settings.creditsButton;
         var controlsTab = settings.controlsButton;
-        settings.panelShown = showsSettings =>
+        var comfortTab = settings.comfortButton;
+        void StyleTabs(Button shown)
         {
-            StyleTab(settingsTab, showsSettings);
-            StyleTab(creditsTab, !showsSettings);
-            StyleTab(controlsTab, false);
-        };
-        settings.controlsShown = () =>
-        {
-            StyleTab(settingsTab, false);
-            StyleTab(creditsTab, false);
-            StyleTab(controlsTab, true);
-        };
+            StyleTab(settingsTab, shown == settingsTab);
+            StyleTab(controlsTab, shown == controlsTab);
+            StyleTab(comfortTab, shown == comfortTab);
+            StyleTab(creditsTab, shown == creditsTab);
+        }
+        settings.panelShown = showsSettings => StyleTabs(showsSettings ? settingsTab : creditsTab);
+        settings.controlsShown = () => StyleTabs(controlsTab);
+        settings.comfortShown = () => StyleTabs(comfortTab);
         return settings;
+    }
+
+    static Button Tab(RectTransform tabs, string name, string textId, string iconKey)
+    {
+        var tab = UIKit.SizedButton(tabs, name, Strings.Get(textId), TabSize, iconKey == "ui/gear" ? UIKit.ButtonStyle.Primary : UIKit.ButtonStyle.Neutral,
+            iconKey: iconKey, fontSize: TabFontSize);
+        // Longer words in other languages shrink to their tab rather than run out of it.
+        var label = UIKit.LabelOf(tab);
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinFontSize = 26f;
+        return tab;
+    }
+
+    static ComfortPanel BuildComfortPanel(Transform card)
+    {
+        var column = UIKit.Column(card, "ComfortPanel", spacing: 24f, size: new Vector2(RowWidth, 0)).At(Middle, Vector2.Zero);
+        var panel = column.GameObject.AddComponent<ComfortPanel>();
+        UIKit.SizedLabel(column, "Heading", Strings.Get("comfort.heading"), 52, new Vector2(RowWidth, 70), bold: true, color: UIKit.Colors.Accent);
+        panel.reducedMotionButton = SwitchRow(column, "ReducedMotion", Strings.Get("comfort.reducedMotion"), "ui/pause", 220f);
+        panel.textSizeButton = SwitchRow(column, "TextSize", Strings.Get("comfort.textSize"), "ui/profile", 220f);
+        panel.hideCursorButton = SwitchRow(column, "HideCursor", Strings.Get("comfort.hideCursor"), "ui/play", 220f);
+        panel.languageButton = SwitchRow(column, "Language", Strings.Get("comfort.language"), "ui/star", 220f);
+        var hint = UIKit.SizedLabel(column, "Hint", Strings.Get("comfort.hint"), 32, new Vector2(RowWidth, 60), color: UIKit.Colors.TextDim);
+        hint.BestFit = true;
+        hint.MinFontSize = 22f;
+        return panel;
     }
 
     static GameObject BuildSettingsPanel(Transform card, Settings settings)
     {
         var panel = UIKit.Column(card, "SettingsPanel", spacing: 24f, size: new Vector2(RowWidth, 0)).At(Middle, Vector2.Zero);
-        UIKit.SizedLabel(panel, "Heading", "VOLUME", 52, new Vector2(RowWidth, 70), bold: true, color: UIKit.Colors.Accent);
-        settings.masterSlider = VolumeRow(panel, "Master", "MASTER", "ui/sound", out settings.masterValueText);
-        settings.musicSlider = VolumeRow(panel, "Music", "MUSIC", "ui/music", out settings.musicValueText);
-        settings.sfxSlider = VolumeRow(panel, "Sound", "SOUND EFFECTS", "ui/sound", out settings.sfxValueText);
-        settings.muteInBackgroundButton = SwitchRow(panel, "MuteInBackground", "MUTE IN BACKGROUND", "ui/pause");
+        UIKit.SizedLabel(panel, "Heading", Strings.Get("settings.volume"), 52, new Vector2(RowWidth, 70), bold: true, color: UIKit.Colors.Accent);
+        settings.masterSlider = VolumeRow(panel, "Master", Strings.Get("settings.master"), "ui/sound", out settings.masterValueText);
+        settings.musicSlider = VolumeRow(panel, "Music", Strings.Get("settings.music"), "ui/music", out settings.musicValueText);
+        settings.sfxSlider = VolumeRow(panel, "Sound", Strings.Get("settings.sound"), "ui/sound", out settings.sfxValueText);
+        settings.muteInBackgroundButton = SwitchRow(panel, "MuteInBackground", Strings.Get("settings.muteInBackground"), "ui/pause");
         settings.muteInBackgroundCaption = UIKit.LabelOf(settings.muteInBackgroundButton);
         UIKit.Spacer(panel, 10f);
         var buttons = UIKit.Row(panel, "ButtonsRow", spacing: 30f);
-        settings.restorePurchasesButton = UIKit.SizedButton(buttons, "RestorePurchasesButton", "RESTORE PURCHASES", new Vector2(600, 120),
+        settings.restorePurchasesButton = UIKit.SizedButton(buttons, "RestorePurchasesButton", Strings.Get("settings.restorePurchases"), new Vector2(600, 120),
             UIKit.ButtonStyle.Neutral, iconKey: "ui/colada", fontSize: 42);
-        var fullscreen = UIKit.SizedButton(buttons, "FullscreenButton", FullscreenSwitch.OffCaption, new Vector2(500, 120),
+        var fullscreen = UIKit.SizedButton(buttons, "FullscreenButton", Strings.Get("settings.fullscreenOff"), new Vector2(500, 120),
             UIKit.ButtonStyle.Neutral, fontSize: 42);
         var sw = fullscreen.GameObject.AddComponent<FullscreenSwitch>();
         sw.button = fullscreen;
@@ -87,19 +118,26 @@ public static class SettingsScreen
     {
         var row = UIKit.Row(panel, name + "Row", spacing: 24f, size: new Vector2(RowWidth, 100));
         UIKit.Picture(row, name + "Icon", iconKey, Middle, Vector2.Zero, new Vector2(84, 84));
-        UIKit.SizedLabel(row, name + "Label", caption, 42, new Vector2(340, 90), TextAnchor.MiddleLeft, bold: true);
+        var label = UIKit.SizedLabel(row, name + "Label", caption, 42, new Vector2(340, 90), TextAnchor.MiddleLeft, bold: true);
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinFontSize = 28f;
         var slider = UIKit.SizedSlider(row, name + "Slider", new Vector2(520, 76));
         value = UIKit.SizedLabel(row, name + "Value", "", 44, new Vector2(140, 90), TextAnchor.MiddleRight, bold: true, color: UIKit.Colors.Gold);
         return slider;
     }
 
     /// <summary>An on/off setting: its caption across the slider's place, the switch where a level would be.</summary>
-    static Button SwitchRow(RectTransform panel, string name, string caption, string iconKey)
+    static Button SwitchRow(RectTransform panel, string name, string caption, string iconKey, float switchWidth = 140f)
     {
         var row = UIKit.Row(panel, name + "Row", spacing: 24f, size: new Vector2(RowWidth, 100));
         UIKit.Picture(row, name + "Icon", iconKey, Middle, Vector2.Zero, new Vector2(84, 84));
-        UIKit.SizedLabel(row, name + "Label", caption, 42, new Vector2(884, 90), TextAnchor.MiddleLeft, bold: true);
-        return UIKit.SizedButton(row, name + "Switch", Settings.OffCaption, new Vector2(140, 84), UIKit.ButtonStyle.Neutral, fontSize: 40);
+        var label = UIKit.SizedLabel(row, name + "Label", caption, 42, new Vector2(1024 - switchWidth, 90), TextAnchor.MiddleLeft, bold: true);
+        label.BestFit = true;
+        label.MinFontSize = 28f;
+        var button = UIKit.SizedButton(row, name + "Switch", Strings.Get("settings.off"), new Vector2(switchWidth, 84), UIKit.ButtonStyle.Neutral, fontSize: 40);
+        UIKit.LabelOf(button).BestFit = true;
+        return button;
     }
 
     static GameObject BuildCreditsPanel(Transform card, Settings settings)
@@ -128,12 +166,16 @@ public static class SettingsScreen
         return list.Root.GameObject;
     }
 
-    /// <summary>The shown panel's tab is orange, the other one grey.</summary>
+    /// <summary>
+    /// The shown panel's tab stands up orange on its lip; the others lie flat and dark, so that the choice reads by
+    /// shape and lightness, not by hue alone.
+    /// </summary>
     static void StyleTab(Button tab, bool selected)
     {
         var face = (Image)tab.TargetGraphic;
         var lip = tab.GetComponent<Image>();
-        face.Color = selected ? UIKit.Colors.Accent : UIKit.Colors.Neutral;
+        face.RectTransform.Stretch(bottom: selected ? 8f : 0f);
+        face.Color = selected ? UIKit.Colors.Accent : UIKit.Colors.TabIdle;
         face.BorderColor = lip.Color = selected ? UIKit.Colors.AccentDark : UIKit.Colors.NeutralDark;
         var outline = UIKit.LabelOf(tab)?.GetComponent<Outline>();
         if (outline != null) outline.EffectColor = lip.Color;

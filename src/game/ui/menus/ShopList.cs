@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gravelbanes.Gameplay;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -50,7 +51,7 @@ public sealed class ShopList : Component
     public void Open()
     {
         GameObject.SetActive(true);
-        if (itemCategory != null) itemCategory.Value = TitleCase(label);
+        if (itemCategory != null) itemCategory.Value = Strings.TryRow("shop.list." + label, out _) ? Strings.Get("shop.list." + label) : TitleCase(label);
         focusEquippedOnArrival = true;
         RefreshShop();
     }
@@ -184,13 +185,13 @@ public sealed class ShopList : Component
         {
             slot.currencyIcon.GameObject.SetActive(false);
             slot.coladaBorder.SetActive(false);
-            slot.priceText.Value = OwnedMark;
+            slot.priceText.Value = Strings.Get("shop.owned");
             slot.priceText.Color = OwnedColor;
         }
         bool equipped = item == GetEquippedItem();
         if (equipped)
         {
-            slot.priceText.Value = EquippedMark;
+            slot.priceText.Value = Strings.Get("shop.equipped");
             slot.priceText.Color = EquippedColor;
         }
         if (slot.outline != null) slot.outline.Enabled = equipped;

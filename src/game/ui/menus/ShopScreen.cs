@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -115,8 +116,8 @@ public static class ShopScreen
         fit.VerticalFit = FitMode.PreferredSize;
 
         var buttons = UIKit.Row(panel, "Buttons", spacing: 20f, size: new Vector2(1f, ButtonHeight)).Sized(-1f, ButtonHeight);
-        shop.buyButton = UIKit.SizedButton(buttons, "BuyButton", "BUY", new Vector2(240f, ButtonHeight), UIKit.ButtonStyle.Positive, fontSize: 52);
-        shop.equipButton = UIKit.SizedButton(buttons, "EquipButton", "EQUIP", new Vector2(240f, ButtonHeight), UIKit.ButtonStyle.Primary, fontSize: 52);
+        shop.buyButton = UIKit.SizedButton(buttons, "BuyButton", Strings.Get("shop.buy"), new Vector2(240f, ButtonHeight), UIKit.ButtonStyle.Positive, fontSize: 52);
+        shop.equipButton = UIKit.SizedButton(buttons, "EquipButton", Strings.Get("shop.equip"), new Vector2(240f, ButtonHeight), UIKit.ButtonStyle.Primary, fontSize: 52);
         GreyWhenDisabled(shop.buyButton);
         GreyWhenDisabled(shop.equipButton);
         shop.musicButton = UIKit.IconButton(buttons, "MusicButton", "ui/music", Vector2.Zero, Vector2.Zero, ButtonHeight);

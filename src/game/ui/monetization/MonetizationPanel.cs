@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -30,9 +31,9 @@ public static class MonetizationPanel
         // Right of the button's icon, lifted off its lip as the kit lifts a button's caption.
         var text = UIKit.Column(button.Transform, "Offer", spacing: 2f, padding: new RectOffset(IconRoom, 0, 0, 12), alignment: TextAnchor.MiddleCenter,
             size: Size);
-        UIKit.SizedLabel(text, "Title", "WATCH A VIDEO", 33, new Vector2(310, 48), bold: true, outline: true);
+        UIKit.SizedLabel(text, "Title", Strings.Get("menu.watchVideo"), 33, new Vector2(310, 48), bold: true, outline: true);
         var reward = UIKit.Row(text, "Reward", spacing: 10f);
-        UIKit.SizedLabel(reward, "Amount", "FOR " + Monetization.RewardCoins, 38, new Vector2(160, 52), TextAnchor.MiddleRight,
+        UIKit.SizedLabel(reward, "Amount", Strings.Format("menu.videoReward", Monetization.RewardCoins), 38, new Vector2(160, 52), TextAnchor.MiddleRight,
             bold: true, color: UIKit.Colors.Gold, outline: true);
         UIKit.Picture(reward, "Coin", "ui/coin", Centre, Vector2.Zero, new Vector2(52, 52));
 
@@ -51,7 +52,7 @@ public static class MonetizationPanel
         panel.remainingTimePanel = wait.GameObject;
         UIKit.Picture(wait.Transform, "Lock", "ui/lock", Centre, Vector2.Zero, new Vector2(96, 96)).Corner(TextAnchor.MiddleLeft, new Vector2(32, 0));
         var time = UIKit.Column(wait.Transform, "Time", padding: new RectOffset(IconRoom, 0, 0, 0), alignment: TextAnchor.MiddleCenter, size: Size);
-        UIKit.SizedLabel(time, "Caption", "MORE VIDEOS IN", 30, new Vector2(300, 44), bold: true, color: UIKit.Colors.TextDim);
+        UIKit.SizedLabel(time, "Caption", Strings.Get("menu.moreVideosIn"), 30, new Vector2(300, 44), bold: true, color: UIKit.Colors.TextDim);
         panel.remainingTimeText = UIKit.SizedLabel(time, "RemainingTimeText", "08:00:00", 60, new Vector2(300, 72),
             bold: true, color: UIKit.Colors.Gold, outline: true);
         wait.GameObject.SetActive(false);

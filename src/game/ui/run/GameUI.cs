@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Gravelbanes.Gameplay;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -157,19 +158,19 @@ public sealed class GameUI : Menu, IHealthBarView
         if (coins != shownCoins)
         {
             shownCoins = coins;
-            coinText.Value = Labelled("Coins - ", coins);
+            coinText.Value = Labelled(Strings.Get("hud.coins"), coins);
         }
         int score = trackManager.Score;
         if (score != shownScore)
         {
             shownScore = score;
-            scoreText.Value = Labelled("Score - ", score);
+            scoreText.Value = Labelled(Strings.Get("hud.score"), score);
         }
         int combo = trackManager.Combo;
         if (combo != shownCombo)
         {
             shownCombo = combo;
-            comboText.Value = Labelled("Combo - <size=70%>x</size>", combo);
+            comboText.Value = Labelled(Strings.Get("hud.combo"), combo);
         }
     }
 
@@ -195,6 +196,13 @@ public sealed class GameUI : Menu, IHealthBarView
             shownDigit = digit;
             countdownText.Value = digit.ToString(CultureInfo.InvariantCulture);
         }
+        if (Comfort.ReducedMotion)
+        {
+            // The digit fades in at full size instead of growing.
+            countdownRectTransform.LocalScale = Vector3.One;
+            countdownText.Color = countdownText.Color.WithAlpha(MathF.Min(1f, 3f * CountdownScale(t)));
+            return;
+        }
         Tweens.ScaleTo(countdownRectTransform, Vector3.One * CountdownScale(t), CountdownPopSeconds);
     }
 
@@ -211,9 +219,16 @@ public sealed class GameUI : Menu, IHealthBarView
             goShown = true;
             goElapsed = 0f;
             shownDigit = -1;
-            countdownText.Value = "GO!";
+            countdownText.Value = Strings.Get("hud.go");
+            countdownText.Color = countdownText.Color.WithAlpha(1f);
             // Up in the band between the road and the health bar, small: the first shots fly under it.
             Tweens.Kill(countdownRectTransform);
+            if (Comfort.ReducedMotion)
+            {
+                countdownRectTransform.LocalScale = Vector3.One * GoScale;
+                countdownRect.AnchoredPosition = GoPosition;
+                return;
+            }
             Tweens.ScaleTo(countdownRectTransform, Vector3.One * GoScale, CountdownPopSeconds);
             Tweens.MoveAnchored(countdownRect, GoPosition, CountdownPopSeconds);
             return;

@@ -47,7 +47,7 @@ public sealed class MissileWarnings : Component
         Vector2 edge = default, across = default;
         bool road = any && RoadAtEdge(camera, out edge, out across);
         // A quick blink on a real-time clock: it must still read during the crash's slow motion.
-        float alpha = 0.8f + 0.2f * MathF.Cos(Time.UnscaledTime * MathF.PI * 4f);
+        float alpha = Comfort.ReducedMotion ? 1f : 0.8f + 0.2f * MathF.Cos(Time.UnscaledTime * MathF.PI * 4f);
         for (int lane = 0; lane < 3; lane++)
         {
             var marker = markers[lane];

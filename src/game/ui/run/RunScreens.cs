@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravelbanes.Gameplay;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -89,22 +90,23 @@ public static class RunScreens
             UIKit.Colors.Ink, 30f);
         backdrop.RectTransform.Stretch();
         backdrop.RaycastTarget = false;
-        hud.scoreText = UIKit.SizedLabel(card.Transform, "Score", "Score - 0", 58, new Vector2(520, 76),
+        hud.scoreText = UIKit.SizedLabel(card.Transform, "Score", Strings.Get("hud.score") + "0", 58, new Vector2(520, 76),
             TextAnchor.MiddleLeft, bold: true, outline: true);
         var coins = UIKit.Row(card.Transform, "Coin Row", spacing: 12f);
         UIKit.Picture(coins.Transform, "Coin Icon", "ui/coin", Centre, Vector2.Zero, new Vector2(60, 60));
-        hud.coinText = UIKit.SizedLabel(coins.Transform, "Coins", "Coins - 0", 50, new Vector2(440, 64),
+        hud.coinText = UIKit.SizedLabel(coins.Transform, "Coins", Strings.Get("hud.coins") + "0", 50, new Vector2(440, 64),
             TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.Gold, outline: true);
-        hud.comboText = UIKit.SizedLabel(card.Transform, "Combo", "Combo - <size=70%>x</size>0", 50, new Vector2(520, 64),
+        hud.comboText = UIKit.SizedLabel(card.Transform, "Combo", Strings.Get("hud.combo") + "0", 50, new Vector2(520, 64),
             TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.Accent, outline: true);
 
         // Health, top centre: a heart over the left end of a bar that empties from the right.
         var health = UIKit.Rect(root.Transform, "Health", Centre, Vector2.Zero, HealthSize).Corner(TextAnchor.UpperCenter, new Vector2(0, HealthTop));
+        // Dark enough over the grass for the fill to stand 3:1 off it, red cones or not.
         var track = UIKit.Panel(health.Transform, "Bar Background", Centre, Vector2.Zero, new Vector2(600, 56),
-            UIKit.Colors.Ink.WithAlpha(0.8f), 28f).Corner(TextAnchor.MiddleRight, new Vector2(10, 0));
+            UIKit.Colors.Ink.WithAlpha(0.92f), 28f).Corner(TextAnchor.MiddleRight, new Vector2(10, 0));
         track.RaycastTarget = false;
         var fill = UIKit.Fill(track.Transform, "Bar Fill", 7f).GameObject.AddComponent<Image>();
-        fill.Color = UIKit.Colors.Negative;
+        fill.Color = UIKit.Colors.Health;
         fill.CornerRadius = 21f;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -142,12 +144,12 @@ public static class RunScreens
     {
         var root = UIKit.Fill(parent, "Pause");
         var pause = root.GameObject.AddComponent<Pause>();
-        var page = ScreenPanel(root, new Vector2(860, 780), "PAUSED", UIKit.Colors.Text, spacing: 69f);
+        var page = ScreenPanel(root, new Vector2(860, 780), Strings.Get("pause.title"), UIKit.Colors.Text, spacing: 69f);
         var buttons = UIKit.Column(page.Transform, "Buttons", spacing: 38f);
         var size = new Vector2(640, 132);
-        pause.resumeButton = UIKit.SizedButton(buttons.Transform, "Resume Button", "RESUME", size, UIKit.ButtonStyle.Positive, "ui/play");
-        pause.restartButton = UIKit.SizedButton(buttons.Transform, "Restart Button", "RESTART", size, UIKit.ButtonStyle.Primary, "ui/ad");
-        pause.quitButton = UIKit.SizedButton(buttons.Transform, "Quit Button", "QUIT", size, UIKit.ButtonStyle.Negative, "ui/back",
+        pause.resumeButton = UIKit.SizedButton(buttons.Transform, "Resume Button", Strings.Get("pause.resume"), size, UIKit.ButtonStyle.Positive, "ui/play");
+        pause.restartButton = UIKit.SizedButton(buttons.Transform, "Restart Button", Strings.Get("run.restart"), size, UIKit.ButtonStyle.Primary, "ui/ad");
+        pause.quitButton = UIKit.SizedButton(buttons.Transform, "Quit Button", Strings.Get("pause.quit"), size, UIKit.ButtonStyle.Negative, "ui/back",
             positiveSound: false);
         pause.animator = AddPanelAnimator(root);
         return pause;
@@ -158,19 +160,19 @@ public static class RunScreens
         var root = UIKit.Fill(parent, "Game Over");
         var gameOver = root.GameObject.AddComponent<GameOver>();
         gameOver.trackManager = trackManager;
-        var page = ScreenPanel(root, new Vector2(1180, 900), "GAME OVER", UIKit.Colors.Negative, spacing: 40f);
+        var page = ScreenPanel(root, new Vector2(1180, 900), Strings.Get("gameOver.title"), UIKit.Colors.Negative, spacing: 40f);
 
         var scores = UIKit.Card(page.Transform, "Scores", new Vector2(1020, 250), spacing: 16f, padding: 19f,
             color: UIKit.Colors.PanelLight, radius: 24f);
         scores.GetComponent<Image>().RaycastTarget = false;
-        gameOver.scoreText = ScoreLine(scores, "Score", "SCORE", UIKit.Colors.Text);
-        gameOver.highScoreText = ScoreLine(scores, "High Score", "HIGH SCORE", UIKit.Colors.Gold);
+        gameOver.scoreText = ScoreLine(scores, "Score", Strings.Get("gameOver.score"), UIKit.Colors.Text);
+        gameOver.highScoreText = ScoreLine(scores, "High Score", Strings.Get("gameOver.highScore"), UIKit.Colors.Gold);
 
         // The second chance and its price, a little further from the scores than the other parts are from each other.
         var offer = UIKit.Row(page.Transform, "Second Chance", spacing: 15f, padding: new RectOffset(0, 0, 7, 0), alignment: TextAnchor.MiddleLeft,
             size: new Vector2(980, 0));
         var slot = UIKit.Rect(offer.Transform, "Second Chance Slot", Centre, Vector2.Zero, new Vector2(700, 136));
-        gameOver.adButton = UIKit.SizedButton(slot.Transform, "Second Chance Button", "CONTINUE", new Vector2(700, 136),
+        gameOver.adButton = UIKit.SizedButton(slot.Transform, "Second Chance Button", Strings.Get("gameOver.continue"), new Vector2(700, 136),
             UIKit.ButtonStyle.Positive, "ui/play");
         // A disabled button hears no click; this invisible one over it answers the press the player cannot pay for.
         var catcherGroup = UIKit.Fill(slot.Transform, "Second Chance Unavailable");
@@ -196,9 +198,9 @@ public static class RunScreens
 
         var buttons = UIKit.Row(page.Transform, "Buttons", spacing: 30f);
         var small = new Vector2(330, 124);
-        gameOver.restartButton = UIKit.SizedButton(buttons.Transform, "Restart Button", "RESTART", small, UIKit.ButtonStyle.Primary, "ui/ad", fontSize: 44);
-        gameOver.watchButton = UIKit.SizedButton(buttons.Transform, "Watch Button", "WATCH", small, UIKit.ButtonStyle.Primary, "ui/play", fontSize: 44);
-        gameOver.homeButton = UIKit.SizedButton(buttons.Transform, "Home Button", "HOME", small, UIKit.ButtonStyle.Neutral, "ui/back",
+        gameOver.restartButton = UIKit.SizedButton(buttons.Transform, "Restart Button", Strings.Get("run.restart"), small, UIKit.ButtonStyle.Primary, "ui/ad", fontSize: 44);
+        gameOver.watchButton = UIKit.SizedButton(buttons.Transform, "Watch Button", Strings.Get("gameOver.watch"), small, UIKit.ButtonStyle.Primary, "ui/play", fontSize: 44);
+        gameOver.homeButton = UIKit.SizedButton(buttons.Transform, "Home Button", Strings.Get("gameOver.home"), small, UIKit.ButtonStyle.Neutral, "ui/back",
             positiveSound: false);
         gameOver.dailyText = UIKit.SizedLabel(page.Transform, "Daily", "", 40, new Vector2(1020, 50),
             TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold);
@@ -275,7 +277,8 @@ public static class RunScreens
         if (group != null) group.Alpha = Math.Clamp(amount, 0f, 1f);
         var panel = go.Transform.Find("Panel");
         if (panel == null) return;
-        float s = PanelClosedScale + (1f - PanelClosedScale) * amount;
+        // Under reduced motion the panel only fades.
+        float s = Comfort.ReducedMotion ? 1f : PanelClosedScale + (1f - PanelClosedScale) * amount;
         panel.LocalScale = new Vector3(s, s, 1f);
     }
 

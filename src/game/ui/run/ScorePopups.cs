@@ -125,7 +125,7 @@ public sealed class ScorePopups : Component
         // Full strength for most of its life, then gone quickly.
         float alpha = u < 0.65f ? 1f : 1f - (u - 0.65f) / 0.35f;
         p.Label.Color = p.Label.Color.WithAlpha(alpha);
-        float pop = u < 0.12f ? 0.7f + 0.3f * (u / 0.12f) : 1f;
+        float pop = u < 0.12f && !Comfort.ReducedMotion ? 0.7f + 0.3f * (u / 0.12f) : 1f;
         p.Label.Transform.LocalScale = new Vector3(pop, pop, 1f);
     }
 }

@@ -350,17 +350,20 @@ public class SettingsTests
         var page = Open(h);
         var screen = new RectF(0, 0, width, height);
 
-        // 0 the settings panel, 1 the credits, 2 the controls list.
-        foreach (int shown in new[] { 0, 1, 2 })
+        // 0 the settings panel, 1 the credits, 2 the controls list, 3 the comfort switches; at the largest text too.
+        foreach (float textScale in new[] { 1f, 1.5f })
+        foreach (int shown in new[] { 0, 1, 2, 3 })
         {
+            Text.Scale = textScale;
             bool credits = shown == 1;
             if (shown == 2) page.Settings.ShowControls();
+            else if (shown == 3) page.Settings.ShowComfort();
             else page.Settings.SwitchPanel(!credits);
             h.Step(2);
             var controls = new List<Selectable>();
             page.Settings.GameObject.GetComponentsInChildren(controls);
-            // Home and three tabs, then: three sliders, the mute switch, restore and fullscreen; nothing; 20 slots and reset.
-            Assert.Equal(4 + (shown == 0 ? 6 : shown == 2 ? 21 : 0), controls.Count);
+            // Home and four tabs, then: three sliders, the mute switch, restore and fullscreen; nothing; 20 slots and reset; four switches.
+            Assert.Equal(5 + (shown == 0 ? 6 : shown == 2 ? 21 : shown == 3 ? 4 : 0), controls.Count);
             var rects = controls.ConvertAll(c => c.GetComponent<RectTransform>().GetWorldRect());
             for (int i = 0; i < rects.Count; i++)
             {
@@ -370,9 +373,21 @@ public class SettingsTests
             }
             var card = page.Settings.settingsBorder.Transform.Parent.GameObject.GetComponent<RectTransform>().GetWorldRect();
             Assert.True(Inside(card, screen));
-            var panel = (shown == 2 ? page.Settings.controlsBorder : credits ? page.Settings.creditsBorder : page.Settings.settingsBorder)
+            var panel = (shown == 2 ? page.Settings.controlsBorder : shown == 3 ? page.Settings.comfortBorder
+                    : credits ? page.Settings.creditsBorder : page.Settings.settingsBorder)
                 .GetComponent<RectTransform>().GetWorldRect();
             Assert.True(Inside(panel, card), $"{panel} sticks out of the card {card}");
+            // Every caption stays inside its control, whatever the text size.
+            var labels = new List<Text>();
+            foreach (var control in controls)
+            {
+                labels.Clear();
+                control.GameObject.GetComponentsInChildren(labels);
+                foreach (var label in labels)
+                    foreach (var run in label.Runs)
+                        Assert.True(run.X >= -0.5f && run.X + run.Width <= label.RectTransform.Rect.Width + 0.5f,
+                            $"\"{label.Value}\" runs out of {control.Name} at {textScale * 100}% on {width}x{height}");
+            }
         }
     }
 
@@ -434,8 +449,15 @@ public class SettingsTests
 
         Assert.Same(settings.restorePurchasesButton, UIFocus.Current);
         for (int i = 0; i < 4; i++) h.Press(Key.Up);
-        Assert.Same(settings.controlsButton, UIFocus.Current);
-        h.Press(Key.Right);
+        Assert.Same(settings.comfortButton, UIFocus.Current);
+        h.Press(Key.Enter);
+        Assert.True(settings.ComfortShown);
+        h.Press(Key.Down);
+        Assert.Same(settings.comfortPanel.reducedMotionButton, UIFocus.Current);
+        h.Press(Key.Enter);
+        Assert.True(Comfort.ReducedMotion);
+        // The switches sit on the right, under the credits tab.
+        h.Press(Key.Up);
         Assert.Same(settings.creditsButton, UIFocus.Current);
         h.Press(Key.Enter);
         Assert.True(settings.CreditsShown);
