@@ -70,7 +70,7 @@ public sealed class LoadTests(ITestOutputHelper output)
         // The test server only makes the store; the server that is killed runs as a process of its own on it.
         await using var store = await TestServer.StartAsync(backend);
         await store.StopAppAsync();
-        int port = FreePort();
+        int port = TestServer.FreePort();
         using var process = new ServerProcess(port, store.Folder, store.Connection, Limits);
         await process.StartAsync();
 
@@ -181,12 +181,4 @@ public sealed class LoadTests(ITestOutputHelper output)
         return double.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture);
     }
 
-    static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
 }

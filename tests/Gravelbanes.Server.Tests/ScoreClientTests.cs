@@ -19,7 +19,7 @@ public sealed class ScoreClientTests
     public void Runs_wait_in_the_queue_file_while_the_server_is_away_and_are_sent_once_when_it_is_back()
     {
         using var game = new GameSide();
-        int port = FreePort();
+        int port = TestServer.FreePort();
         var address = $"http://127.0.0.1:{port}/";
         var client = game.Open(address);
         var first = GameReplays.Record(101, 6);
@@ -55,7 +55,7 @@ public sealed class ScoreClientTests
     public void The_global_tab_shows_the_servers_board_and_offline_says_runs_will_be_sent_later()
     {
         using var game = new GameSide();
-        int port = FreePort();
+        int port = TestServer.FreePort();
         var address = $"http://127.0.0.1:{port}/";
         var services = new LocalGameServices(game.Engine, Settings) { UserNameProvider = () => "Ann" };
         services.ScoreServer = game.Open(address);
@@ -111,14 +111,6 @@ public sealed class ScoreClientTests
         public void Dispose() => Task.Run(async () => await Server.DisposeAsync()).GetAwaiter().GetResult();
     }
 
-    static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
 
     /// <summary>A headless engine over a data folder of its own, stepped until the network has answered.</summary>
     sealed class GameSide : IDisposable

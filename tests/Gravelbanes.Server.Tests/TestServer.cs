@@ -120,6 +120,16 @@ public sealed class TestServer : IAsyncDisposable
         return json.GetProperty("entries").EnumerateArray().ToArray();
     }
 
+    /// <summary>A port nothing listens on now, for a server that must come back on the same address.</summary>
+    public static int FreePort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (app != null) await StopAppAsync();
