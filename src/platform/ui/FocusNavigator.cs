@@ -256,6 +256,13 @@ internal sealed class FocusNavigator
         hasLastRect = true;
     }
 
+    /// <summary>A key took the player somewhere (back to the screen before): the keyboard is in use, show the ring.</summary>
+    public void KeyUsed()
+    {
+        ringShown = true;
+        hiddenByPointer = false;
+    }
+
     // After a mouse press only a move brings the ring back; before any, a press with the keyboard shows it.
     void ShowRingForKey()
     {
