@@ -81,12 +81,17 @@ public static class MainMenuScreen
         return (row, label, icon, new[] { previous, next });
     }
 
+    public const string DailyCaption = "DAILY ROAD";
+
     static void BuildActions(Transform parent, MainMenu menu)
     {
-        var side = UIKit.Column(parent, "Actions", spacing: 26f, alignment: TextAnchor.MiddleCenter, size: new Vector2(600, 0));
+        var side = UIKit.Column(parent, "Actions", spacing: 18f, alignment: TextAnchor.MiddleCenter, size: new Vector2(600, 0));
 
-        menu.playButton = UIKit.SizedButton(side.Transform, "PlayButton", PlayCaption, new Vector2(600, 230),
-            UIKit.ButtonStyle.Positive, iconKey: "ui/play", fontSize: 110);
+        menu.playButton = UIKit.SizedButton(side.Transform, "PlayButton", PlayCaption, new Vector2(600, 152),
+            UIKit.ButtonStyle.Positive, iconKey: "ui/play", fontSize: 96);
+        // Today's road for everybody, beside the road of the player's own choosing.
+        menu.dailyButton = UIKit.SizedButton(side.Transform, "DailyButton", DailyCaption, new Vector2(600, 82),
+            UIKit.ButtonStyle.Primary, iconKey: "ui/calendar", fontSize: 42);
 
         var ad = MonetizationPanel.Build(side.Transform);
         ad.GetComponent<RectTransform>().SizeDelta = MonetizationPanel.Size;
