@@ -77,10 +77,14 @@ public class FocusTests
     [InlineData("H", Key.Right, "F")]   // nothing level with it: the nearest one to that side
     [InlineData("C", Key.Right, "C")]   // nothing there: focus stays
     [InlineData("A", Key.Up, "A")]
-    public void Arrows_move_focus_to_the_nearest_widget_in_their_direction(string from, Key key, string expected)
+    public void Arrows_move_focus_to_the_nearest_widget_in_their_direction(string from, Key key, string expected) =>
+        ArrowMoves(ui => Grid(ui), from, key, expected);
+
+    // An arrow from one button of the board: where focus lands, and nothing pressed on the way.
+    static void ArrowMoves(Func<UiFixture, Board> build, string from, Key key, string expected)
     {
         using var ui = new UiFixture(1920, 1080);
-        var board = Grid(ui);
+        var board = build(ui);
         ui.Step();
         UIFocus.Focus(board[from]);
 
@@ -121,17 +125,8 @@ public class FocusTests
     [InlineData("Play", Key.Down, "Ad")]
     [InlineData("Play", Key.Up, "Lead")]
     [InlineData("Veh", Key.Up, "Veh")]      // Prof is far off to the right, not above
-    public void A_button_only_partly_in_a_direction_or_far_off_to_the_side_is_not_the_neighbour_there(string from, Key key, string expected)
-    {
-        using var ui = new UiFixture(1920, 1080);
-        var board = MenuSide(ui);
-        ui.Step();
-        UIFocus.Focus(board[from]);
-
-        Press(ui, key);
-
-        Assert.Same(board[expected], UIFocus.Current);
-    }
+    public void A_button_only_partly_in_a_direction_or_far_off_to_the_side_is_not_the_neighbour_there(string from, Key key, string expected) =>
+        ArrowMoves(MenuSide, from, key, expected);
 
     [Fact]
     public void Tab_walks_in_reading_order_and_wraps_and_shift_tab_walks_back()
