@@ -97,6 +97,26 @@ public class ScoreChartTests
         Assert.True(label.Bottom <= bar.Y + 1f);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(30)]
+    public void The_newest_run_stands_at_the_right_end_with_the_older_ones_in_order_to_its_left(int runs)
+    {
+        using var h = new MenusHarness();
+        WriteRuns(h, Enumerable.Range(1, runs).Select(i => i * 100).ToArray());
+
+        var (_, chart) = OpenChart(h);
+
+        var area = chart.area.GetWorldRect();
+        var shown = chart.bars.Take(runs).Select(b => b.RectTransform.GetWorldRect()).ToList();
+        float slot = area.Width / ScoreChart.Shown;
+        Assert.InRange(area.Right - shown[^1].Right, 0f, slot / 2f);
+        for (int i = 1; i < runs; i++) Assert.Equal(slot, shown[i].X - shown[i - 1].X, 1);
+        Assert.Equal(chart.bestColor, chart.bars[runs - 1].Color);
+        Assert.InRange(chart.bestLabel.RectTransform.GetWorldRect().Right, area.X, area.Right + 1f);
+    }
+
     [Fact]
     public void The_profile_opens_on_the_licence_again_and_a_run_finished_meanwhile_shows_up()
     {
