@@ -11,6 +11,7 @@ public static class Program
         ["engine"] = ("headless frame loop: 500 objects with components, routines and 150 trigger colliders", EngineBenchmark.Run),
         ["audio"] = ("loudness of every cue and track, and of each shot against each route's music", AudioBenchmark.Run),
         ["survival"] = ("how long the autopilot and a careless driver last, one run per seed over 20 seeds", SurvivalBenchmark.Run),
+        ["verify"] = ("replays of autopilot runs up to 5 minutes verified headless on one thread: run-seconds per second, replay sizes", VerifyBenchmark.Run),
         ["run"] = ("headless autopilot run of the run scene for 5 minutes of game time, spawn and steady frames apart", RunBenchmark.Run),
         ["content"] = ("start-up content: sprites painted one by one, in parallel, cached and read back; clips synthesised and read back", ContentBenchmark.Run),
         ["settings"] = ("the settings page with the real save file: idle frames, a slider drag saving every change, one write alone", SettingsBenchmark.Run),

@@ -23,6 +23,11 @@ public sealed class LaunchOptions
         "  --debug-rewards    show the daily rewards' panel for moving their clock\n" +
         "  --store-fails      make every store purchase fail (the shop's failure paths)\n" +
         "  --antialias MODE   multisample the window: on, off or auto (off with a software GL renderer; the default)\n" +
+        "  --verify-replay FILE...  play each replay again without a window and say whether it ends as recorded\n" +
+        "                     (exit 0 when every one does, 3 otherwise)\n" +
+        "  --watch FILE       watch a replay once start-up is done (leaving it goes to the main menu)\n" +
+        "  --daily            drive today's daily road once start-up is done\n" +
+        "  --jobs N           verify N replays at once (with --verify-replay)\n" +
         "  --probe            log frame times, draw calls, font atlases and peak memory at exit (lifts the frame cap)\n" +
         "  --icon PATH        write the game's icon as a 256 px PNG to PATH and exit\n" +
         "  --version          print the name and version\n" +
@@ -45,6 +50,11 @@ public sealed class LaunchOptions
     public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     public bool Help { get; private set; }
     public bool Version { get; private set; }
+    /// <summary>Replays to verify; null when not verifying.</summary>
+    public List<string> VerifyReplays { get; private set; }
+    public int Jobs { get; private set; } = 1;
+    public string Watch { get; private set; }
+    public bool Daily { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad command line returns null and says why in
     /// <paramref name="error"/>. Both "--name value" and "--name=value" are accepted.</summary>
@@ -75,6 +85,7 @@ public sealed class LaunchOptions
                 case "--debug-rewards":
                 case "--store-fails":
                 case "--probe":
+                case "--daily":
                 case "--version":
                 case "--help":
                 case "-h":
@@ -86,9 +97,18 @@ public sealed class LaunchOptions
                     else if (name == "--debug-rewards") o.DebugRewards = true;
                     else if (name == "--store-fails") o.StoreFails = true;
                     else if (name == "--probe") o.Probe = true;
+                    else if (name == "--daily") o.Daily = true;
                     else if (name == "--version") o.Version = true;
                     else o.Help = true;
                     break;
+                case "--verify-replay":
+                    o.VerifyReplays ??= new List<string>();
+                    if (inline != null) o.VerifyReplays.Add(inline);
+                    while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.VerifyReplays.Add(args[++i]);
+                    if (o.VerifyReplays.Count == 0) return Fail("--verify-replay needs at least one file.", out error);
+                    break;
+                case "--jobs":
+                case "--watch":
                 case "--frames":
                 case "--screenshot":
                 case "--seed":
@@ -120,6 +140,15 @@ public sealed class LaunchOptions
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
                     return Reject($"--frames needs a positive whole number, not \"{value}\".", out error);
                 o.Frames = frames;
+                return true;
+            case "--watch":
+                if (string.IsNullOrWhiteSpace(value)) return Reject("--watch needs a replay file.", out error);
+                o.Watch = value;
+                return true;
+            case "--jobs":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int jobs) || jobs <= 0 || jobs > 256)
+                    return Reject($"--jobs needs a whole number from 1 to 256, not \"{value}\".", out error);
+                o.Jobs = jobs;
                 return true;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed) || seed == 0)

@@ -26,6 +26,7 @@ public static class Program
             return 0;
         }
 
+        if (options.VerifyReplays != null) return ReplayCheck.Run(options.VerifyReplays, options.Jobs, Console.Out);
         if (options.IconPath != null) return WriteIcon(options.IconPath);
 
         try
@@ -69,6 +70,8 @@ public static class Program
         StartScene = o.Scene ?? (o.Menu != null ? 2 : null),
         StartMenu = o.Menu,
         Autopilot = o.Autopilot,
+        WatchReplay = o.Watch,
+        Daily = o.Daily,
         Seed = o.Seed,
         AdsUnavailable = o.NoAds,
         DebugRewards = o.DebugRewards,

@@ -109,7 +109,7 @@ public sealed class RaylibWindowHost : IDisposable
             if (frameLimit != null && frames == frameLimit.Value - 1 && !string.IsNullOrEmpty(screenshotPath))
                 engine.RequestScreenshot(screenshotPath);
             Probe?.BeginStep();
-            engine.Step(FixedStep > 0f ? FixedStep : Raylib.GetFrameTime());
+            engine.Frame(FixedStep > 0f ? FixedStep : Raylib.GetFrameTime());
             Probe?.EndStep(engine.Scenes.ActiveScene.Name);
             frames++;
             // The frame's input also catches a tap of F11 too quick for IsKeyPressed.

@@ -130,7 +130,14 @@ public sealed class GameManager : Component
     public void OnDatabaseLoaded()
     {
         Log.Info("Database has been loaded successfully!");
-        OpenScene(GameStartup.Options?.StartScene ?? 1);
+        var options = GameStartup.Options;
+        if (options?.WatchReplay != null)
+        {
+            var replay = ReplayStore.Load(options.WatchReplay);
+            if (replay != null && ReplayWatch.Play(replay)) return;
+        }
+        if (options != null && options.Daily) RunSetup.Plan(DailyRoad.Setup(DailyRoad.Today));
+        OpenScene(options?.WatchReplay != null || options is { Daily: true } ? 3 : options?.StartScene ?? 1);
     }
 
     public void PermissionGranted(bool hasPermission, string message)

@@ -6,6 +6,10 @@ public sealed class GameOptions
     /// <summary>Build index to open once start-up is done, instead of the title.</summary>
     public int? StartScene { get; set; }
     public bool Autopilot { get; set; }
+    /// <summary>A replay file to watch once start-up is done, instead of the title.</summary>
+    public string WatchReplay { get; set; }
+    /// <summary>Start today's daily road once start-up is done.</summary>
+    public bool Daily { get; set; }
     public int Seed { get; set; }
     /// <summary>No advertisement can be shown, as on a device without an ad network.</summary>
     public bool AdsUnavailable { get; set; }

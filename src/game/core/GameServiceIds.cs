@@ -37,7 +37,8 @@ public static class GameServiceIds
         _ => name.ToString(),
     };
 
+    /// <summary>The high score, and the board of today's daily road (the best runs on this machine that day).</summary>
     public static GameServicesSettings CreateSettings() => new(
-        new Dictionary<string, string> { [HighScoreLeaderboard] = "High Score" },
+        new Dictionary<string, string> { [HighScoreLeaderboard] = "High Score", [DailyRoad.BoardId(DailyRoad.Today)] = DailyRoad.BoardName },
         new Dictionary<string, string> { [PotgoldDiggerAchievement] = "Pot of Gold Digger: 500 coins in one run" });
 }

@@ -1,6 +1,7 @@
 using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
+using Gravelbanes.UI;
 
 namespace Gravelbanes;
 

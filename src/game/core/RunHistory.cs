@@ -142,6 +142,7 @@ public static class RunHistory
                 potholes = o.Int("potholes", 0, 0, int.MaxValue),
                 route = o.Text("route", ""),
                 vehicle = o.Text("vehicle", ""),
+                replay = o.Text("replay", ""),
             };
         }
     }

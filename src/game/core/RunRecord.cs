@@ -11,4 +11,6 @@ public sealed class RunRecord
     public int potholes;
     public string route = "";
     public string vehicle = "";
+    /// <summary>The run's replay file in the replays folder; empty when it left none.</summary>
+    public string replay = "";
 }

@@ -95,7 +95,7 @@ public sealed class AmmoCollider : Component
             other.Enabled = false;
             var sprite = obstacle.GameObject.GetComponentInChildren<SpriteRenderer>(true);
             if (sprite != null && ammo != null) sprite.Sprite = ammo.CoveredSprite;
-            if (!Gravelbanes.UI.AttractMode.Running) Save.SaveData.potholesKilled += 1;
+            if (!Gravelbanes.UI.AttractMode.Running && (track == null || !track.Inputs.IsPlayback)) Save.SaveData.potholesKilled += 1;
             if (track != null) track.PotholesPatched++;
             track?.AddCombo();
             track?.AddScore(PatchScore, obstacle.Transform);

@@ -62,10 +62,10 @@ public sealed class Autopilot : Component
             }
             if (best != lane)
             {
-                player.ChangeLane(best > lane ? 1 : -1);
+                player.Request(best > lane ? RunAction.LaneUp : RunAction.LaneDown);
                 sinceLaneChange = 0f;
                 LaneChanges++;
-                lane = player.CurrentLane;
+                lane = best > lane ? lane + 1 : lane - 1;
             }
         }
 
@@ -73,7 +73,7 @@ public sealed class Autopilot : Component
         if (patch < shootRange && patch < nearestMissile[lane])
         {
             ShotsRequested++;
-            player.Shoot();
+            player.Request(RunAction.Shoot);
         }
     }
 

@@ -22,12 +22,12 @@ public sealed class CarelessDriver : Component
         untilShot -= dt;
         if (untilLane <= 0f)
         {
-            player.ChangeLane(GameRandom.Value < 0.5f ? -1 : 1);
+            player.Request(GameRandom.Value < 0.5f ? RunAction.LaneDown : RunAction.LaneUp);
             untilLane = GameRandom.Range(0.3f, 1.2f);
         }
         if (untilShot <= 0f)
         {
-            player.Shoot();
+            player.Request(RunAction.Shoot);
             untilShot = GameRandom.Range(0.1f, 0.8f);
         }
     }

@@ -30,6 +30,9 @@ public sealed class Player : Component
     internal Vector3 targetPosition;
     internal Vector2 startingTouch;
     internal bool isSwiping;
+    // Asked for since the last step; they all take effect at one point of the player's step, so a replay can put
+    // them back at exactly that point whoever asked (keys, the fire button, the autopilot, the menus).
+    readonly List<RunAction> requests = new();
 
     public TrackManager TrackManager { get; set; }
     public Vehicle Vehicle { get; set; }
@@ -87,6 +90,7 @@ public sealed class Player : Component
         if (shootCooldownTimer > 0f) shootCooldownTimer -= dt;
         ReadTouch();
         ReadKeys();
+        ApplyRequests();
         if (Vehicle != null && playerCollider != null)
         {
             var body = playerCollider.Transform;
@@ -101,6 +105,48 @@ public sealed class Player : Component
         }
     }
 
+    /// <summary>Asks for an action on the run; it takes effect at the start of the player's next step.</summary>
+    public void Request(RunAction action)
+    {
+        if (TrackManager != null && TrackManager.Inputs.IsPlayback) return;
+        requests.Add(action);
+    }
+
+    void ApplyRequests()
+    {
+        var track = TrackManager;
+        if (track != null && track.Inputs.IsPlayback)
+        {
+            requests.Clear();
+            while (track.Inputs.TryTake(track.RunStep, out var played)) Apply(played);
+            return;
+        }
+        for (int i = 0; i < requests.Count; i++)
+            if (Apply(requests[i]) && track != null) track.Inputs.Record(track.RunStep, requests[i]);
+        requests.Clear();
+    }
+
+    /// <summary>Does the action; false when it changed nothing (a shot still cooling down), so it need not be kept.</summary>
+    bool Apply(RunAction action)
+    {
+        switch (action)
+        {
+            case RunAction.LaneUp: return ChangeLane(1);
+            case RunAction.LaneDown: return ChangeLane(-1);
+            case RunAction.Shoot: return Shoot();
+            case RunAction.Pause:
+                StopMoving();
+                return true;
+            case RunAction.Resume:
+                TrackManager?.StartMove(false);
+                return true;
+            case RunAction.SecondChance:
+                TrackManager?.TakeSecondChance();
+                return true;
+            default: return false;
+        }
+    }
+
     void ReadTouch()
     {
         if (Input.TouchCount != 1) return;
@@ -111,7 +157,7 @@ public sealed class Player : Component
             var diff = (touch.Position - startingTouch) / h;
             if (diff.Length() > SwipeThreshold)
             {
-                if (MathF.Abs(diff.Y) > MathF.Abs(diff.X)) ChangeLane(diff.Y > 0f ? 1 : -1);
+                if (MathF.Abs(diff.Y) > MathF.Abs(diff.X)) Request(diff.Y > 0f ? RunAction.LaneUp : RunAction.LaneDown);
                 isSwiping = false;
             }
         }
@@ -127,33 +173,41 @@ public sealed class Player : Component
     // Desktop stand-ins for the swipes and the fire control: the player's bound keys and pad buttons.
     void ReadKeys()
     {
-        if (Controls.Pressed(GameAction.LaneUp)) ChangeLane(1);
-        if (Controls.Pressed(GameAction.LaneDown)) ChangeLane(-1);
-        if (Controls.Pressed(GameAction.Shoot)) Shoot();
+        if (Controls.Pressed(GameAction.LaneUp)) Request(RunAction.LaneUp);
+        if (Controls.Pressed(GameAction.LaneDown)) Request(RunAction.LaneDown);
+        if (Controls.Pressed(GameAction.Shoot)) Request(RunAction.Shoot);
     }
 
-    public void ChangeLane(int direction)
+    /// <summary>Moves one lane at once (tests and <see cref="Request"/>); false when there is no lane that way or the run stands.</summary>
+    public bool ChangeLane(int direction)
     {
-        if (!isRunning) return;
+        if (!isRunning) return false;
         int newLane = currentLane + direction;
-        if (newLane < 0 || newLane > 2) return;
+        if (newLane < 0 || newLane > 2) return false;
         currentLane = newLane;
         float laneOffset = TrackManager != null ? TrackManager.laneOffset : 1f;
         targetPosition = new Vector3(0f, laneOffset * (newLane - 1), 0f);
+        return true;
     }
 
-    public void Shoot()
+    /// <summary>Fires at once (tests and <see cref="Request"/>); false when no shot left the muzzle.</summary>
+    public bool Shoot()
     {
-        if (!isRunning || CurrentHP <= 0 || shootCooldownTimer > 0f) return;
-        var save = Save.SaveData;
-        var ammo = save.currentAmmo >= 0 && save.currentAmmo < save.ammo.Count ? ItemDatabase.FindItem(save.ammo[save.currentAmmo]) as Ammo : null;
-        if (ammo == null || AmmoCollider.ammoPool == null) return;
+        if (!isRunning || CurrentHP <= 0 || shootCooldownTimer > 0f) return false;
+        var ammo = TrackManager != null ? TrackManager.CurrentAmmo : null;
+        if (ammo == null)
+        {
+            var save = Save.SaveData;
+            ammo = save.currentAmmo >= 0 && save.currentAmmo < save.ammo.Count ? ItemDatabase.FindItem(save.ammo[save.currentAmmo]) as Ammo : null;
+        }
+        if (ammo == null || AmmoCollider.ammoPool == null) return false;
         RunAudio.Play(ammo.ShootSound);
         var muzzle = ammoTransform != null ? ammoTransform.Position : Transform.Position;
         var shot = AmmoCollider.ammoPool.Get(muzzle, Quaternion.Identity);
-        if (shot == null) return;
+        if (shot == null) return false;
         shot.Transform.SetParent(Transform, worldPositionStays: true);
         shootCooldownTimer = ammo.Delay;
+        return true;
     }
 
     public void AddCoins(int amount)
@@ -166,6 +220,6 @@ public sealed class Player : Component
             return;
         }
         Coins = sum > MaxCoins ? MaxCoins : (int)sum;
-        if (Coins >= PotgoldDiggerCoins) Achievements.Unlock(Achievements.PotgoldDigger);
+        if (Coins >= PotgoldDiggerCoins && (TrackManager == null || !TrackManager.Inputs.IsPlayback)) Achievements.Unlock(Achievements.PotgoldDigger);
     }
 }

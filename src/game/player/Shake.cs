@@ -14,7 +14,7 @@ public static class Shake
         while (elapsed < duration)
         {
             if (!GameObject.Alive(sprite.GameObject)) yield break;
-            sprite.LocalPosition = rest + new Vector3(0f, GameRandom.Range(-0.5f, 0.5f) * magnitude, 0f);
+            sprite.LocalPosition = rest + new Vector3(0f, EffectRandom.Range(-0.5f, 0.5f) * magnitude, 0f);
             elapsed += Time.DeltaTime;
             yield return null;
         }

@@ -75,7 +75,7 @@ public sealed class Wreck : Component
     {
         float elapsed = 0f, sincePuff = PuffInterval;
         int next = 0;
-        float side = GameRandom.Value < 0.5f ? -1f : 1f;
+        float side = EffectRandom.Value < 0.5f ? -1f : 1f;
         while (true)
         {
             float dt = Time.UnscaledDeltaTime;
@@ -112,8 +112,8 @@ public sealed class Wreck : Component
         }
         var puff = puffs[i];
         puff.GameObject.SetActive(true);
-        puff.Transform.LocalPosition = at + new Vector3(GameRandom.Range(-0.25f, 0.25f), GameRandom.Range(-0.15f, 0.15f), 0f);
-        puffDrift[i] = new Vector3(GameRandom.Range(-0.9f, -0.4f), GameRandom.Range(0.1f, 0.5f), 0f);
+        puff.Transform.LocalPosition = at + new Vector3(EffectRandom.Range(-0.25f, 0.25f), EffectRandom.Range(-0.15f, 0.15f), 0f);
+        puffDrift[i] = new Vector3(EffectRandom.Range(-0.9f, -0.4f), EffectRandom.Range(0.1f, 0.5f), 0f);
         puffAge[i] = 0f;
         SetPuff(i, 0f);
     }

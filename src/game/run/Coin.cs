@@ -51,6 +51,8 @@ public sealed class Coin : Component
     /// </summary>
     static void AddColada(TrackManager track)
     {
+        // A replay pays nothing.
+        if (track != null && track.Inputs.IsPlayback) return;
         var data = Save.SaveData;
         if (data.coladas < Save.MAX_COLADAS)
         {

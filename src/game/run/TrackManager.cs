@@ -49,6 +49,8 @@ public sealed class TrackManager : Component
     internal Vector2 offScreenSpawnPos = new(-100f, -100f);
 
     readonly List<TrackSegment> segments = new();
+    int runStep;
+    internal Action secondChance;
     ObjectPool ownCoinPool;
     ObjectPool ownAmmoPool;
     int score;
@@ -75,14 +77,106 @@ public sealed class TrackManager : Component
     /// <summary>Segment spawns started since the scene opened (the benchmark tells spawn frames apart by it).</summary>
     public int SegmentSpawnsStarted { get; private set; }
 
+    /// <summary>How this run was set up: its seed, its items, a replay it plays.</summary>
+    public RunSetup Setup { get; private set; }
+    /// <summary>The actions of this run by step, recorded or played back.</summary>
+    public RunInputs Inputs { get; } = new();
+    /// <summary>Steps the run has completed since it began; actions and replays count in these.</summary>
+    public int RunStep => runStep;
+    /// <summary>The step the run ended on: its game over (until a second chance), else when it was left.</summary>
+    public int EndStep { get; private set; } = -1;
+    /// <summary>The run is over and shows (or would show) its result.</summary>
+    public bool IsOver { get; private set; }
+    /// <summary>The ammo the shots are made of (the plan's when it names one).</summary>
+    public Ammo CurrentAmmo { get; private set; }
+
+    // Everything the run draws comes from its own seed from its first step on, before any segment is picked.
+    void TakeSetup()
+    {
+        if (Setup != null) return;
+        Setup = RunSetup.TakePlanned();
+        GameRandom.Seed(Setup.Seed);
+        if (Setup.Replay != null) Inputs.Play(Setup.Replay.Inputs);
+    }
+
+    /// <summary>
+    /// A running hash of the run's state after every step (score, combo, speed, the vehicle's place, hit points),
+    /// so a replay that drifts for a moment and meets the same score again is still told apart.
+    /// </summary>
+    public uint Digest { get; private set; } = 2166136261u;
+
+    /// <summary>A played-back run has reached the step its recording ended on; it stands still there.</summary>
+    public bool PlaybackEnded { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        if (PlaybackEnded) return;
+        runStep++;
+        if (Setup?.Replay != null && runStep >= Setup.Replay.EndStep && !Setup.Verifying)
+        {
+            // Watching: no step past the recording's end, which would drive on with no one at the wheel.
+            PlaybackEnded = true;
+            Engine.Current.Speed = 0f;
+        }
+        uint h = Digest;
+        h = Mix(h, (uint)score);
+        h = Mix(h, (uint)combo);
+        h = Mix(h, BitConverter.SingleToUInt32Bits(speed));
+        h = Mix(h, BitConverter.SingleToUInt32Bits(distance));
+        if (player != null)
+        {
+            var body = player.PlayerCollider != null ? player.PlayerCollider.Transform.LocalPosition : Vector3.Zero;
+            h = Mix(h, BitConverter.SingleToUInt32Bits(body.Y));
+            h = Mix(h, (uint)player.CurrentHP);
+            h = Mix(h, (uint)player.Coins);
+        }
+        Digest = h;
+        // What the replay must end with is how the run stood on its last step, not after the game-over screen's.
+        if (IsOver && runStep == EndStep) endOutcome = Outcome();
+    }
+
+    ReplayOutcome? endOutcome;
+
+    static uint Mix(uint h, uint value)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            h ^= (value >> (8 * i)) & 0xFF;
+            h *= 16777619u;
+        }
+        return h;
+    }
+
+    /// <summary>The crash is over (called during a step, which still counts).</summary>
+    internal void MarkOver()
+    {
+        IsOver = true;
+        EndStep = RunStep + 1;
+    }
+
+    /// <summary>Left mid-run (home, restart, quit): the run ends here; a finished run keeps its game-over step.</summary>
+    internal void MarkLeft()
+    {
+        if (!IsOver) EndStep = RunStep;
+    }
+
+    internal void TakeSecondChance()
+    {
+        IsOver = false;
+        endOutcome = null;
+        EndStep = -1;
+        secondChance?.Invoke();
+    }
+
     public IEnumerator Begin()
     {
+        TakeSetup();
         var save = Save.SaveData;
         if (!IsRerun)
         {
             currentSegmentDistance = StartingSegmentDistance;
             player.GameObject.SetActive(true);
-            player.Vehicle = Resolve<Vehicle>(save.vehicles, save.currentVehicle);
+            player.Vehicle = Setup.Vehicle != null ? ItemDatabase.FindItem(Setup.Vehicle) as Vehicle : Resolve<Vehicle>(save.vehicles, save.currentVehicle);
             player.TrackManager = this;
             player.Initialize();
             player.isInvincible = invincible;
@@ -94,7 +188,7 @@ public sealed class TrackManager : Component
             var rig = camera != null ? camera.Transform.Parent : null;
             if (rig != null) rig.SetParent(player.Transform, worldPositionStays: true);
 
-            currentRoute = Resolve<Route>(save.routes, save.currentRoute);
+            currentRoute = Setup.Route != null ? ItemDatabase.FindItem(Setup.Route) as Route : Resolve<Route>(save.routes, save.currentRoute);
             if (currentRoute == null)
             {
                 currentRoute = FirstOfKind<Route>();
@@ -114,12 +208,13 @@ public sealed class TrackManager : Component
             scoreAccum = 0f;
             safeSegmentLeft = StartingSafeSegments;
 
-            var ammo = Resolve<Ammo>(save.ammo, save.currentAmmo);
+            var ammo = Setup.Ammo != null ? ItemDatabase.FindItem(Setup.Ammo) as Ammo : Resolve<Ammo>(save.ammo, save.currentAmmo);
             if (ammo == null)
             {
                 ammo = FirstOfKind<Ammo>();
                 Log.Warning("Chosen ammo not found; loading " + (ammo != null ? ammo.Name : "nothing") + " instead.");
             }
+            CurrentAmmo = ammo;
 
             GameObject shot = null;
             if (player.AmmoAsset != null)
@@ -217,9 +312,48 @@ public sealed class TrackManager : Component
         }
     }
 
+    bool replayKept;
+
+    /// <summary>The run as a replay: its setup, its actions and how it stands now.</summary>
+    public Replay ToReplay() => new()
+    {
+        BuildVersion = ReplayCodec.BuildVersion,
+        Route = currentRoute != null ? currentRoute.Name : "",
+        Vehicle = player != null && player.Vehicle != null ? player.Vehicle.Name : "",
+        Ammo = CurrentAmmo != null ? CurrentAmmo.Name : "",
+        Seed = Setup.Seed,
+        DailyDate = Setup.DailyDate ?? "",
+        EndStep = EndStep >= 0 ? EndStep : RunStep,
+        Inputs = Inputs.Recorded.ToArray(),
+        Outcome = IsOver && endOutcome.HasValue ? endOutcome.Value : Outcome(),
+    };
+
+    /// <summary>How the run stands: what a replay of it must end with.</summary>
+    public ReplayOutcome Outcome() => new(Score, Distance, player != null ? player.Coins : 0, PotholesPatched, Digest);
+
+    string replayFile;
+
+    /// <summary>A run someone drove leaves its replay once it ends, however it ends; the file's name, or null.</summary>
+    internal string KeepReplay()
+    {
+        if (replayKept || !IsLoaded || Inputs.IsPlayback || Setup == null || Setup.Verifying || Gravelbanes.UI.AttractMode.Running) return replayFile;
+        replayKept = true;
+        MarkLeft();
+        var replay = ToReplay();
+        replayFile = ReplayStore.Keep(replay);
+        // Once a run, with its last score: a second chance continues the same daily run.
+        if (Setup.DailyDate != null) GameServices.Current.SubmitScore(DailyRoad.BoardPrefix + Setup.DailyDate, Score);
+        return replayFile;
+    }
+
+
+    protected override void OnApplicationQuit() => KeepReplay();
+
+
     // The pools are static for the shots and coins to reach; they must not keep this scene's dead copies alive.
     protected override void OnDestroy()
     {
+        KeepReplay();
         if (Coin.coinPool == ownCoinPool) Coin.coinPool = null;
         if (AmmoCollider.ammoPool == ownAmmoPool) AmmoCollider.ammoPool = null;
     }

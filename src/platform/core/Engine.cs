@@ -35,7 +35,9 @@ public sealed class Engine
         MakeCurrent();
         Log = previous?.Log ?? new LogSinks(Platform.Log.Fallback);
         Application.StartFolders(this, previous);
-        Random = new Random(seed == 0 ? Environment.TickCount : seed);
+        Seed = seed == 0 ? Environment.TickCount : seed;
+        Random = new RandomStream(Seed);
+        EffectRandom = new RandomStream(Seed ^ 0x5EED);
         Renderer = renderer;
         Input = new InputState();
         Scenes = new SceneManager(this);
@@ -66,6 +68,27 @@ public sealed class Engine
         if (current.Value != null) current.Value = null;
     }
 
+    /// <summary>The rules always step by this much; a window draws between steps.</summary>
+    public const float FixedStep = 1f / 60f;
+    /// <summary>Most steps one drawn frame may take; after a longer stall the game slows rather than racing to catch up.</summary>
+    public const int MaxStepsPerFrame = 6;
+
+    double accumulated;
+
+    /// <summary>Steps per step of real time (a replay watched at x2 or x4); 0 stops the steps, drawing goes on.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>
+    /// What the source reported for each drawn frame, steps or none: for controls that must answer while the steps
+    /// stand still (a paused replay).
+    /// </summary>
+    public event Action<InputFrame> FrameInput;
+
+    /// <summary>The seed the engine started its generators with (the one given, or a clock's).</summary>
+    public int Seed { get; }
+    /// <summary>Fraction of a step the last drawn frame lay past the last step (0 headless), for drawing in between.</summary>
+    public float Interpolation { get; private set; }
+
     /// <summary>
     /// This engine's one <typeparamref name="T"/>, made on first use: the state a static facade keeps for one game
     /// (the save record, the controls, the services), so that two engines never share it.
@@ -79,8 +102,10 @@ public sealed class Engine
 
     /// <summary>Frame time as this engine stepped it.</summary>
     public FrameClock Clock { get; } = new();
-    /// <summary>The one seedable source of this game's random numbers, so a run can be replayed.</summary>
-    public Random Random { get; internal set; }
+    /// <summary>The draws that shape a run (reseeded by each run from its own seed).</summary>
+    public RandomStream Random { get; }
+    /// <summary>The draws of effects, apart from the rules' so a puff of smoke never moves the road.</summary>
+    public RandomStream EffectRandom { get; }
     /// <summary>Where this engine's log lines go.</summary>
     public LogSinks Log { get; }
     /// <summary>Shader values renderers read, by property id.</summary>
@@ -162,11 +187,71 @@ public sealed class Engine
     /// <summary>Writes a PNG of this frame once it has been drawn (window host only).</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
-    /// <summary>One frame. The order is documented on <see cref="Component"/>.</summary>
-    public void Step(float realSeconds)
+    /// <summary>
+    /// One step of exactly <paramref name="seconds"/>, then a drawn frame. The headless host and tests step this
+    /// way; the window goes through <see cref="Frame"/>. The order is documented on <see cref="Component"/>.
+    /// </summary>
+    public void Step(float seconds)
     {
         MakeCurrent();
-        Clock.Advance(realSeconds);
+        Input.Gather();
+        RaiseFrameInput();
+        Interpolation = 0f;
+        Simulate(seconds);
+        Draw();
+        EndStep();
+    }
+
+    /// <summary>
+    /// One drawn frame of <paramref name="realSeconds"/>: as many fixed steps as the time owes (none at a fast
+    /// monitor rate, several at a slow one), then a drawing placed between the last two steps. Input that arrived
+    /// meanwhile waits for the next step, so a press is never lost.
+    /// </summary>
+    public void Frame(float realSeconds)
+    {
+        MakeCurrent();
+        Input.Gather();
+        RaiseFrameInput();
+        accumulated += Math.Clamp(realSeconds * Speed, 0f, MaxStepsPerFrame * FixedStep);
+        // A monitor at 60 Hz reports 1/60 give or take a rounding; that is one step, not none then two.
+        const double Slack = 1e-4;
+        int steps = 0;
+        // A step may stop the steps (a replay reaching its end): the rest of the frame's time is dropped.
+        while (accumulated + Slack >= FixedStep && steps < MaxStepsPerFrame && Speed > 0f)
+        {
+            accumulated -= FixedStep;
+            steps++;
+            bool last = accumulated + Slack < FixedStep || steps == MaxStepsPerFrame || Speed <= 0f;
+            Simulate(FixedStep);
+            if (last) break;
+            EndStep();
+        }
+        if (accumulated < 0 || Speed <= 0f) accumulated = 0;
+        if (accumulated > FixedStep) accumulated = FixedStep;
+        Interpolation = (float)(accumulated / FixedStep);
+        Draw();
+        if (steps > 0) EndStep();
+    }
+
+    void RaiseFrameInput()
+    {
+        if (FrameInput == null) return;
+        try { FrameInput(Input.Polled); }
+        catch (Exception e) { Report(e, null); }
+    }
+
+    // Where the camera stood before the last step: its move in that step carries it on between steps.
+    Vector3 cameraBefore;
+    Camera cameraStepped;
+
+    /// <summary>A camera that moved further than this in one step jumped (a new scene, the road re-centred): no blend.</summary>
+    const float CameraJump = 2f;
+
+    void Simulate(float seconds)
+    {
+        cameraStepped = Camera.Main;
+        if (cameraStepped != null) cameraBefore = CarriedBy(cameraStepped).Position;
+        Clock.Advance(seconds);
         Input.BeginFrame();
 
         Scenes.ApplyPendingLoad();
@@ -183,18 +268,60 @@ public sealed class Engine
         RunSystems(FramePhase.AfterRoutines);
         Objects.RunLateUpdates();
         Audio.Update(Clock.UnscaledDeltaTime);
+    }
 
+    void Draw()
+    {
         if (Renderer != null)
         {
             Renderer.BeginFrame(Camera.Main != null ? Camera.Main.BackgroundColor : Color.Black);
-            WorldRenderer.Draw(this, Renderer);
+            DrawWorldBetweenSteps();
             RunSystems(FramePhase.Draw);
             DeliverCaptures(Renderer as IScreenCapture);
             Renderer.EndFrame(screenshotPath);
             screenshotPath = null;
         }
         else DeliverCaptures(null);
+    }
 
+    /// <summary>
+    /// The world drawn from a camera (and what carries it) carried on by <see cref="Interpolation"/> of its last step's move, so the road
+    /// glides at any monitor rate (a frame right on a step shows the camera exactly where the step left it). The
+    /// camera is put back exactly: the rules never see the blend.
+    /// </summary>
+    void DrawWorldBetweenSteps()
+    {
+        var camera = Camera.Main;
+        if (camera == null || camera != cameraStepped || Interpolation <= 0f)
+        {
+            WorldRenderer.Draw(this, Renderer);
+            return;
+        }
+        var transform = CarriedBy(camera);
+        var local = transform.LocalPosition;
+        var now = transform.Position;
+        var delta = now - cameraBefore;
+        if (delta.LengthSquared() > CameraJump * CameraJump)
+        {
+            WorldRenderer.Draw(this, Renderer);
+            return;
+        }
+        transform.Position = now + delta * Interpolation;
+        try { WorldRenderer.Draw(this, Renderer); }
+        finally { transform.LocalPosition = local; }
+    }
+
+    // What carries the camera (in a run, the vehicle it rides with) moves as one: the vehicle stays put on screen
+    // and the road glides past.
+    static Transform CarriedBy(Camera camera)
+    {
+        var t = camera.Transform;
+        while (t.Parent != null) t = t.Parent;
+        return t;
+    }
+
+    void EndStep()
+    {
         Routines.RunEndOfFramePhase();
         Objects.FlushDestroys();
     }

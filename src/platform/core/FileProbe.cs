@@ -40,6 +40,16 @@ public static class FileProbe
     public static bool TryReadText(string path, int maxBytes, out string text, out string problem)
     {
         text = null;
+        if (!TryReadBytes(path, maxBytes, out var bytes, out problem)) return false;
+        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        text = new UTF8Encoding(false).GetString(bytes, start, bytes.Length - start);
+        return true;
+    }
+
+    /// <summary>The whole of a regular file of at most <paramref name="maxBytes"/>; false with the reason otherwise.</summary>
+    public static bool TryReadBytes(string path, int maxBytes, out byte[] content, out string problem)
+    {
+        content = null;
         var kind = KindOf(path);
         if (kind != FileKind.Regular)
         {
@@ -68,8 +78,7 @@ public static class FileProbe
                 problem = $"it is larger than {maxBytes} bytes";
                 return false;
             }
-            int start = total >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
-            text = new UTF8Encoding(false).GetString(bytes, start, total - start);
+            content = bytes.AsSpan(0, total).ToArray();
             problem = null;
             return true;
         }

@@ -6,18 +6,42 @@ namespace Gravelbanes.Platform;
 public sealed class InputState
 {
     readonly InputFrame frame = new();
+    // What the source reported since the last step; a drawn frame without a step adds to it.
+    readonly InputFrame pending = new();
+    readonly InputFrame polled = new();
+    bool pendingFresh;
 
     public IInputSource Source { get; set; }
     public InputFrame Frame => frame;
     public PadReader Pad { get; } = new();
     public InputCapture Capture { get; } = new();
 
+    /// <summary>What the source reported for the drawn frame now beginning.</summary>
+    public InputFrame Polled => polled;
+
+    /// <summary>Polls the source once per drawn frame; the next step sees everything polled since the last.</summary>
+    internal void Gather()
+    {
+        polled.Clear();
+        if (Source == null) return;
+        polled.PointerPosition = pending.PointerPosition;
+        Source.Poll(polled);
+        pending.MergeLater(polled, pendingFresh);
+        pendingFresh = true;
+    }
+
     internal void BeginFrame()
     {
         var keepPointer = frame.PointerPosition;
         frame.Clear();
         frame.PointerPosition = keepPointer;
-        Source?.Poll(frame);
+        if (Source != null)
+        {
+            // A second step in the same drawn frame sees what is held, not the presses again.
+            if (!pendingFresh) pending.DropEdges();
+            frame.CopyFrom(pending);
+            pendingFresh = false;
+        }
         Pad.Update(frame.Pad);
         PointerMoved = Vector2.DistanceSquared(keepPointer, frame.PointerPosition) > MoveSlack * MoveSlack;
         Capture.Take(frame, PointerMoved || Pad.Connected);

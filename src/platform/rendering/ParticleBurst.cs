@@ -38,11 +38,11 @@ public sealed class ParticleBurst : Renderer
         spins = new float[n];
         for (int i = 0; i < n; i++)
         {
-            float angle = GameRandom.Range(0f, MathF.Tau);
-            float speed = GameRandom.Range(SpeedMin, SpeedMax);
+            float angle = EffectRandom.Range(0f, MathF.Tau);
+            float speed = EffectRandom.Range(SpeedMin, SpeedMax);
             velocities[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
-            lifetimes[i] = GameRandom.Range(LifetimeMin, LifetimeMax);
-            spins[i] = GameRandom.Range(-360f, 360f);
+            lifetimes[i] = EffectRandom.Range(LifetimeMin, LifetimeMax);
+            spins[i] = EffectRandom.Range(-360f, 360f);
         }
         alive = n;
     }

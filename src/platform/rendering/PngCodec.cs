@@ -9,7 +9,6 @@ namespace Gravelbanes.Platform;
 public static class PngCodec
 {
     static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
-    static readonly uint[] CrcTable = BuildCrcTable();
 
     /// <summary>A PNG of colour type 2: red, green and blue, 24 bits a pixel, no alpha.</summary>
     public static byte[] EncodeRgb(int width, int height, byte[] rgb) => Encode(width, height, rgb, 3, 2);
@@ -152,7 +151,7 @@ public static class PngCodec
         WriteBigEndian(buf, 0, (uint)data.Length);
         for (int i = 0; i < 4; i++) buf[4 + i] = (byte)type[i];
         Buffer.BlockCopy(data, 0, buf, 8, data.Length);
-        WriteBigEndian(buf, 8 + data.Length, Crc(buf, 4, 4 + data.Length));
+        WriteBigEndian(buf, 8 + data.Length, Crc32.Of(buf.AsSpan(4, 4 + data.Length)));
         s.Write(buf);
     }
 
@@ -161,24 +160,5 @@ public static class PngCodec
     static void WriteBigEndian(byte[] b, int at, uint v)
     {
         b[at] = (byte)(v >> 24); b[at + 1] = (byte)(v >> 16); b[at + 2] = (byte)(v >> 8); b[at + 3] = (byte)v;
-    }
-
-    static uint Crc(byte[] b, int start, int count)
-    {
-        uint c = 0xFFFFFFFFu;
-        for (int i = start; i < start + count; i++) c = CrcTable[(c ^ b[i]) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
-    }
-
-    static uint[] BuildCrcTable()
-    {
-        var t = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[n] = c;
-        }
-        return t;
     }
 }

@@ -25,7 +25,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         {
             var child = t.GetChild(i);
             if (!IsLaidOut(child)) continue;
-            var s = LayoutSize(child.GameObject.GetComponent<RectTransform>());
+            var s = AskedSize(child.GameObject.GetComponent<RectTransform>());
             along += IsVertical ? s.Y : s.X;
             across = MathF.Max(across, IsVertical ? s.X : s.Y);
             n++;
@@ -59,25 +59,50 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             var child = t.GetChild(i);
             if (!IsLaidOut(child)) continue;
             var rt = child.GameObject.GetComponent<RectTransform>();
-            var element = child.GameObject.GetComponent<LayoutElement>();
-            if (element != null && !element.Enabled) element = null;
-            var s = LayoutSize(rt);
+            var laid = child.GameObject.GetComponent<LayoutElement>();
+            var element = laid != null && laid.Enabled ? laid : null;
+            var s = AskedSize(rt);
             float extra = flexing ? spare * FlexAlong(element) / totalFlex : 0f;
+            float length;
             if (IsVertical)
             {
                 float w = !FitsItself(rt, 0) && FillsAcross(element, ChildControlWidth, element?.PreferredWidth, element?.FlexibleWidth) ? innerW : s.X;
-                float h = s.Y + extra;
+                float h = length = s.Y + extra;
                 rt.SetInsetFromParentTopLeft(Padding.Left + (innerW - w) * ax, cursor, w, h);
                 cursor += h + Spacing;
             }
             else
             {
-                float w = s.X + extra;
+                float w = length = s.X + extra;
                 float h = !FitsItself(rt, 1) && FillsAcross(element, ChildControlHeight, element?.PreferredHeight, element?.FlexibleHeight) ? innerH : s.Y;
                 rt.SetInsetFromParentTopLeft(cursor, Padding.Top + (innerH - h) * ay, w, h);
                 cursor += w + Spacing;
             }
+            if (laid != null)
+            {
+                laid.LaidLength = length;
+                laid.LaidShare = extra;
+            }
         }
+    }
+
+    /// <summary>
+    /// The size a child asks for, without the flexible share this group gave it last time along the axis while it
+    /// still has the length it was given: kept, the share would become its own size and it would never shrink
+    /// back when a neighbour comes back or the group narrows.
+    /// </summary>
+    Vector2 AskedSize(RectTransform child)
+    {
+        var size = LayoutSize(child);
+        var laid = child.GetComponent<LayoutElement>();
+        if (laid == null || laid.LaidShare == 0f) return size;
+        var current = ChildSize(child);
+        if (IsVertical)
+        {
+            if (size.Y == current.Y && current.Y == laid.LaidLength) size.Y -= laid.LaidShare;
+        }
+        else if (size.X == current.X && current.X == laid.LaidLength) size.X -= laid.LaidShare;
+        return size;
     }
 
     float FlexAlong(LayoutElement element)

@@ -13,4 +13,9 @@ public sealed class LayoutElement : Component
     public float FlexibleWidth { get; set; }
     public float FlexibleHeight { get; set; }
     public bool IgnoreLayout { get; set; }
+
+    // What the row or column last made this object along its axis, and how much of that was its flexible share:
+    // the group takes the share back off before asking again, so a grown child can shrink when room runs short.
+    internal float LaidLength = -1f;
+    internal float LaidShare;
 }

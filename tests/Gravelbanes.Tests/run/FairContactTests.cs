@@ -9,14 +9,14 @@ public class FairContactTests
     public enum Driver { HandsOff, Careless, Autopilot }
 
     [Theory]
-    // Seeds in which a patrol car used to cut into the vehicle from behind, and careless runs besides.
+    // Seeds whose runs have contacts to judge: hands off, careless, and the autopilot reaching the busier zones.
     [InlineData(Driver.HandsOff, 2)]
     [InlineData(Driver.HandsOff, 6)]
     [InlineData(Driver.HandsOff, 7)]
     [InlineData(Driver.HandsOff, 11)]
     [InlineData(Driver.Careless, 1)]
     [InlineData(Driver.Careless, 2)]
-    [InlineData(Driver.Autopilot, 1)]
+    [InlineData(Driver.Autopilot, 4)]
     [InlineData(Driver.Autopilot, 10)]
     public void No_hit_comes_from_behind_or_from_an_obstacle_seen_too_briefly(Driver driver, int seed)
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gravelbanes.Content;
+using Gravelbanes.UI;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.Tests;

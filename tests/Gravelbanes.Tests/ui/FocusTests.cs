@@ -1,6 +1,6 @@
 using System.Numerics;
-using Gravelbanes.Content;
 using Gravelbanes.Platform;
+using Gravelbanes.UI;
 
 namespace Gravelbanes.Tests.UI;
 

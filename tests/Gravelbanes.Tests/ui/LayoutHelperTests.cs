@@ -1,6 +1,6 @@
 using System.Numerics;
-using Gravelbanes.Content;
 using Gravelbanes.Platform;
+using Gravelbanes.UI;
 
 namespace Gravelbanes.Tests.UI;
 
@@ -120,6 +120,38 @@ public class LayoutHelperTests
         Assert.Equal(new RectF(175, 495, 250, 90), RectOf(fixedWidth));
         Assert.Equal(170f, RectOf(column).Height, 1);
         Assert.Equal(new RectF(280, 480, 40, 40), RectOf(ignored)); // stays where the kit put it: the column's centre
+    }
+
+    // A 1000 long group: a 300 picture, 20 apart from a text declared 0 long that takes what is left.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_flexible_child_gives_its_share_back_when_a_neighbour_returns_or_the_group_shrinks(bool vertical)
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var length = new Vector2(vertical ? 100 : 1000, vertical ? 1000 : 100);
+        var group = vertical
+            ? UIKit.Column(ui.Canvas.Transform, "Group", spacing: 20, size: length).At(new Vector2(0.5f, 0.5f), Vector2.Zero)
+            : UIKit.Row(ui.Canvas.Transform, "Group", spacing: 20, size: length).At(new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var picture = UIKit.Rect(group, "Picture", Vector2.Zero, Vector2.Zero, new Vector2(300, 300));
+        var text = UIKit.SizedLabel(group, "Text", "Text", 30, Vector2.Zero).Flexible(vertical ? 0f : 1f, vertical ? 1f : 0f);
+        float Along(Component c) => vertical ? RectOf(c).Height : RectOf(c).Width;
+
+        ui.Step();
+        Assert.Equal(680f, Along(text), 1);
+
+        picture.GameObject.SetActive(false);
+        ui.Step();
+        Assert.Equal(1000f, Along(text), 1);
+
+        picture.GameObject.SetActive(true);
+        ui.Step(2);
+        Assert.Equal(680f, Along(text), 1);
+        Assert.Equal(1000f, Along(group), 1);
+
+        group.SizeDelta = vertical ? new Vector2(100, 600) : new Vector2(600, 100);
+        ui.Step(2);
+        Assert.Equal(280f, Along(text), 1);
     }
 
     [Fact]

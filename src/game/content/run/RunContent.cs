@@ -169,14 +169,14 @@ public static class RunContent
             float heading = shape.Heading(t);
             points.Add((pos, heading));
             float mid = shape.Heading((i + 0.5f) / shape.Length) * MathF.PI / 180f;
-            pos += new Vector2(MathF.Cos(mid), MathF.Sin(mid));
+            pos += new Vector2(DetMath.Cos(mid), DetMath.Sin(mid));
         }
         for (int i = 0; i < points.Count; i++)
         {
             var cp = new GameObject("Point " + i);
             cp.Transform.SetParent(path.Transform, worldPositionStays: false);
             cp.Transform.LocalPosition = new Vector3(points[i].Pos, 0f);
-            cp.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, points[i].Heading * MathF.PI / 180f);
+            cp.Transform.LocalRotation = DetMath.RotationZ(points[i].Heading * MathF.PI / 180f);
         }
 
         var segment = go.AddComponent<TrackSegment>();

@@ -68,7 +68,7 @@ public static class RunScene
         player.animator = spriteObject.AddComponent<Animator>();
         player.ammoTransform = muzzle.Transform;
         player.wreck = body.AddComponent<Wreck>();
-        if (GameStartup.Options.Autopilot) playerObject.AddComponent<Autopilot>();
+        if (GameStartup.Options.Autopilot && !RunSetup.ReplayPlanned) playerObject.AddComponent<Autopilot>();
 
         // The run's screens; the HUD's first showing starts the run.
         var menus = RunScreens.Build(track);

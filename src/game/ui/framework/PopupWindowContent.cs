@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -56,9 +55,7 @@ public static class PopupWindowContent
         var picture = UIKit.Row(content, "Picture", padding: new RectOffset(10, 30, 0, 0));
         window.picture = picture.GameObject;
         window.image = UIKit.Picture(picture, "Image", null, Centre, Vector2.Zero, new Vector2(240, 240));
-        // Sized to nothing before its share: a flexible child otherwise keeps the width it last had, and would not give
-        // the picture back its room.
-        window.messageText = UIKit.SizedLabel(content, "MessageText", "", 44, new Vector2(0, 340)).Sized(0, 340).Flexible(1f, 0f);
+        window.messageText = UIKit.SizedLabel(content, "MessageText", "", 44, new Vector2(0, 340)).Flexible(1f, 0f);
         window.messageText.Wrap = true;
 
         // The shown buttons side by side, centred, along the bottom.

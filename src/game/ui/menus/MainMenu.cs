@@ -58,6 +58,7 @@ public sealed class MainMenu : Menu
     public Image ammoIcon;
 
     public Button playButton;
+    public Button dailyButton;
 
     /// <summary>Each selector's previous and next arrows: switched off while there is only one item to show.</summary>
     public Button[] routeArrows;
@@ -65,7 +66,7 @@ public sealed class MainMenu : Menu
     public Button[] ammoArrows;
 
     /// <summary>A whole number from 0 to 4 for the one-in-five rate prompt; tests fix it.</summary>
-    public Func<int> rateDraw = () => GameRandom.Range(0, 5);
+    public Func<int> rateDraw = () => EffectRandom.Range(0, 5);
 
     long shownFrame = -1;
 
@@ -77,6 +78,7 @@ public sealed class MainMenu : Menu
     public override void Initialize()
     {
         ButtonWiring.Bind(playButton, PlayGame);
+        if (dailyButton != null) ButtonWiring.Bind(dailyButton, PlayDaily);
         // The calendar first: the rate prompt then sees it open and waits, rather than stacking a second window on it.
         var window = DailyRewardsCore.Instance?.GetComponent<DailyRewardsWindow>();
         if (window != null) window.OpenOrCloseWindow();
@@ -178,6 +180,13 @@ public sealed class MainMenu : Menu
 
     public void PopupClosedMethod(RatePromptOutcome outcome, string message) =>
         Log.Info(string.Format("Popup Closed-> Result: {0}, Message: {1} -> Resume Game", outcome, message));
+
+    /// <summary>Today's road: its route, vehicle and ammo whether the player owns them or not.</summary>
+    public void PlayDaily()
+    {
+        RunSetup.Plan(DailyRoad.Setup(DailyRoad.Today));
+        PlayGame();
+    }
 
     void PlayGame()
     {

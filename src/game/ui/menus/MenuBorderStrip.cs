@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;

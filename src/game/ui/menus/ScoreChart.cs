@@ -19,6 +19,10 @@ public sealed class ScoreChart : Component
 
     /// <summary>One bar per run, left to right, anchored at the bottom of <see cref="area"/>.</summary>
     public readonly List<Image> bars = new();
+    /// <summary>Each bar's button: pressed, it plays that run's replay; off for a run whose replay is gone.</summary>
+    public readonly List<Button> barButtons = new();
+    public Button watchBestButton;
+    readonly List<string> barReplays = new();
     public RectTransform area;
     public Text bestLabel;
     public Text emptyLabel;
@@ -55,6 +59,11 @@ public sealed class ScoreChart : Component
                 BestIndex = i;
             }
         ScaleTop = TopOfScale(best);
+        barReplays.Clear();
+        for (int i = 0; i < count; i++) barReplays.Add(ReplayStore.PathOf(runs[first + i].replay));
+        for (int i = 0; i < barButtons.Count; i++)
+            barButtons[i].Interactable = i < count && barReplays[i] != null && File.Exists(barReplays[i]);
+        if (watchBestButton != null) watchBestButton.Interactable = File.Exists(ReplayStore.BestPath);
         float height = area != null ? area.SizeDelta.Y : 0f;
         for (int i = 0; i < bars.Count; i++)
         {
@@ -93,6 +102,13 @@ public sealed class ScoreChart : Component
         if (summary != null)
             summary.Value = count == 0 ? "" : count == 1 ? "YOUR LAST RUN" : $"YOUR LAST {count} RUNS";
     }
+
+    public void WatchBar(int index)
+    {
+        if (index >= 0 && index < barReplays.Count) ReplayStore.Watch(barReplays[index]);
+    }
+
+    public void WatchBest() => ReplayStore.Watch(ReplayStore.BestPath);
 
     /// <summary>
     /// The smallest round top at or above <paramref name="best"/> whose <see cref="ScaleSteps"/> steps are whole,

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
@@ -26,6 +25,9 @@ public sealed class GameOver : Menu
     public Button restartButton;
     public Button adButton;
     public Button homeButton;
+    public Button watchButton;
+    /// <summary>A daily road's place among the day's best runs on this machine.</summary>
+    public Text dailyText;
     public GameObject priceBorder;
     public Text priceText;
     /// <summary>Lies over the second-chance button while the player cannot pay, so a press there is answered.</summary>
@@ -41,6 +43,7 @@ public sealed class GameOver : Menu
         ButtonWiring.Bind(restartButton, RestartScene);
         ButtonWiring.Bind(adButton, DisplayAd);
         ButtonWiring.Bind(homeButton, HomeButtonClicked);
+        if (watchButton != null) ButtonWiring.Bind(watchButton, WatchClicked);
         if (unavailableButton != null)
         {
             ButtonWiring.Bind(unavailableButton, NotEnoughColadas);
@@ -72,6 +75,7 @@ public sealed class GameOver : Menu
             suffix = NewSuffix;
         }
         StartRoutine(CountUpEffect(highScoreText, data.highScore, suffix));
+        if (dailyText != null) dailyText.Value = DailyLine(trackManager.Setup?.DailyDate, score);
         Engine.Current.Audio.PlaySound((int)Sounds.Sound_CarCrash);
         Engine.Current.Audio.PlayMusic((int)Music.Music_CoquiBackground);
         InitializeAdButton();
@@ -158,12 +162,40 @@ public sealed class GameOver : Menu
     {
         var hud = menuManager.GetMenu<GameUI>();
         menuManager.Show<GameUI>(true);
-        hud.ExtraRun();
+        if (trackManager != null && trackManager.player != null) trackManager.player.Request(RunAction.SecondChance);
+        else hud.ExtraRun();
     }
 
     public void RestartScene()
     {
         RunConfirmation.Ask(RestartQuestion, RunConfirmation.RestartRun);
+    }
+
+    public const string WatchQuestion = "Watch this run again? Its coins are paid as on the way home, and the second chance is gone.";
+
+    /// <summary>Watching leaves the run as the way home does (its coins paid), then plays it again.</summary>
+    public void WatchClicked() => RunConfirmation.Ask(WatchQuestion, WatchRun);
+
+    public void WatchRun()
+    {
+        var replay = trackManager.ToReplay();
+        Save.AddCoins(trackManager.player.Coins);
+        trackManager.player.Coins = 0;
+        Save.SaveGame();
+        ReplayWatch.Play(replay);
+    }
+
+    /// <summary>"Daily road 2027-01-02: 3rd of the day's best ten here", or empty for any other run.</summary>
+    public static string DailyLine(string date, int score)
+    {
+        if (string.IsNullOrEmpty(date)) return "";
+        var scores = GameServices.Current.GetScores(DailyRoad.BoardPrefix + date);
+        int rank = 1;
+        foreach (var entry in scores)
+            if (entry.Score >= score) rank++;
+        return rank <= LocalGameServices.MaxEntries
+            ? string.Format(CultureInfo.InvariantCulture, "Daily road {0}: #{1} of the day's best ten here", date, rank)
+            : string.Format(CultureInfo.InvariantCulture, "Daily road {0}: not among the day's best ten here", date);
     }
 
     public void HomeButtonClicked()

@@ -72,10 +72,11 @@ public sealed class GameUI : Menu, IHealthBarView
     public override bool KeyboardNavigation => false;
 
     /// <summary>The run is in the state in which the pause button works.</summary>
-    public bool CanPause => !isFinished && trackManager != null && trackManager.IsLoaded && trackManager.TimeToStart < 0f;
+    public bool CanPause => !isFinished && trackManager != null && trackManager.IsLoaded && trackManager.TimeToStart < 0f && !trackManager.Inputs.IsPlayback;
 
     public override void Initialize()
     {
+        if (trackManager != null) trackManager.secondChance = ExtraRun;
         ButtonWiring.Bind(pauseButton, Pause);
         if (fireButton != null)
         {
@@ -119,7 +120,10 @@ public sealed class GameUI : Menu, IHealthBarView
 
     void StartGame()
     {
-        pauseButton.GameObject.SetActive(true);
+        // A replay is watched, not driven: its own bar pauses it.
+        bool watching = RunSetup.ReplayPlanned || trackManager.Inputs.IsPlayback;
+        pauseButton.GameObject.SetActive(!watching);
+        if (fireButton != null) fireButton.GameObject.SetActive(!watching);
         isFinished = false;
         goShown = false;
         StartRoutine(trackManager.Begin());
@@ -285,7 +289,9 @@ public sealed class GameUI : Menu, IHealthBarView
         Shader.SetGlobalFloat(BlinkingValue, 0f);
         yield return new WaitForSecondsRealtime(CrashRealSeconds);
         Time.TimeScale = 1f;
-        menuManager.Show<GameOver>(true);
+        trackManager.MarkOver();
+        // A replay shows the run, not its result again: nothing is paid, counted or submitted.
+        if (!trackManager.Inputs.IsPlayback) menuManager.Show<GameOver>(true);
     }
 
     public void Pause()
@@ -293,10 +299,10 @@ public sealed class GameUI : Menu, IHealthBarView
         // Refused while loading too: hiding the HUD would stop the loading it owns and leave the run unloaded.
         if (!CanPause) return;
         menuManager.Show<Pause>(true);
-        trackManager.player.StopMoving();
+        trackManager.player.Request(RunAction.Pause);
     }
 
-    /// <summary>Second chance from the game-over screen, which has already shown the HUD again.</summary>
+    /// <summary>Second chance from the game-over screen, which has already shown the HUD again (through the run's actions, so a replay takes it too).</summary>
     public void ExtraRun()
     {
         trackManager.player.CurrentHP = 1;
@@ -307,7 +313,7 @@ public sealed class GameUI : Menu, IHealthBarView
 
     void Fire()
     {
-        if (trackManager != null && trackManager.player != null) trackManager.player.Shoot();
+        if (trackManager != null && trackManager.player != null) trackManager.player.Request(RunAction.Shoot);
     }
 
     /// <summary>Presses the pause button as a click would, so a disabled or hidden button does nothing.</summary>

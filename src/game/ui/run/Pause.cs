@@ -38,7 +38,7 @@ public sealed class Pause : Menu
     /// <summary>Reached by going back from the HUD (which allows it only when it could pause): a pause for real.</summary>
     protected internal override void OnEntered(Menu previous, bool back)
     {
-        if (back && previous is GameUI hud) hud.trackManager.player.StopMoving();
+        if (back && previous is GameUI hud) hud.trackManager.player.Request(RunAction.Pause);
     }
 
     /// <summary>Left without the resume button (the back key): the run must not stay frozen behind the HUD.</summary>
@@ -92,7 +92,7 @@ public sealed class Pause : Menu
     void StartRun()
     {
         var trackManager = GameObject.FindFirstObjectByType<TrackManager>(true);
-        trackManager?.StartMove(false);
+        if (trackManager != null && trackManager.player != null) trackManager.player.Request(RunAction.Resume);
         ReleaseAudio(resume: true);
     }
 

@@ -54,6 +54,7 @@ public static class RunConfirmation
             potholes = track.PotholesPatched,
             route = track.CurrentRoute?.Name ?? "",
             vehicle = player?.Vehicle?.Name ?? "",
+            replay = track.KeepReplay() ?? "",
         });
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
@@ -32,6 +31,8 @@ public static class RunScreens
         manager.menus.Add(pause);
         manager.menus.Add(gameOver);
 
+        if (RunSetup.ReplayPlanned) BuildWatchBar(trackManager);
+
         // Shots landing after the run ended must not touch the score shown on the game-over screen.
         AmmoCollider.IsGameOverShown = () => GameObject.Alive(manager.GameObject) && manager.GetCurrentMenu() is GameOver;
         Achievements.UnlockAchievement = UnlockAchievement;
@@ -44,6 +45,27 @@ public static class RunScreens
         if (AttractMode.Running) return;
         string id = Enum.TryParse(name, out AchievementNames known) ? GameServiceIds.Of(known) : name;
         GameServices.Current.UnlockAchievement(id);
+    }
+
+    /// <summary>The replay's own controls, over the HUD, in the band above the road.</summary>
+    static WatchBar BuildWatchBar(TrackManager trackManager)
+    {
+        var canvas = UIKit.CreateCanvas("Watch Canvas", CanvasSortingOrder + 1);
+        var root = UIKit.Fill(canvas.Transform, "Watch");
+        var bar = root.GameObject.AddComponent<WatchBar>();
+        bar.trackManager = trackManager;
+        var row = UIKit.Row(root.Transform, "Watch Bar", spacing: 16f, padding: new RectOffset(24, 24, 12, 12)).At(new Vector2(0.5f, 0f), new Vector2(0f, 90f));
+        var plate = row.GameObject.AddComponent<Image>();
+        plate.Color = UIKit.Colors.Panel.WithAlpha(0.85f);
+        plate.CornerRadius = 28f;
+        plate.RaycastTarget = false;
+        bar.statusText = UIKit.SizedLabel(row.Transform, "Status", "REPLAY  x1", 44, new Vector2(420, 90), TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.Gold, outline: true);
+        var size = new Vector2(130, 96);
+        for (int i = 0; i < WatchBar.Speeds.Length; i++)
+            bar.speedButtons[i] = UIKit.SizedButton(row.Transform, "Speed " + (i + 1), "x" + (int)WatchBar.Speeds[i], size, UIKit.ButtonStyle.Primary, fontSize: 44);
+        bar.pauseButton = UIKit.SizedButton(row.Transform, "Pause Replay", "PAUSE", new Vector2(220, 96), UIKit.ButtonStyle.Neutral, fontSize: 40);
+        bar.leaveButton = UIKit.SizedButton(row.Transform, "Leave Replay", "LEAVE", new Vector2(220, 96), UIKit.ButtonStyle.Neutral, iconKey: "ui/back", fontSize: 40, positiveSound: false);
+        return bar;
     }
 
     static GameUI BuildHud(Transform parent, TrackManager trackManager)
@@ -172,11 +194,14 @@ public static class RunScreens
         gameOver.priceText = UIKit.SizedLabel(price.Transform, "Price", "1", 60, new Vector2(128, 72),
             TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold);
 
-        var buttons = UIKit.Row(page.Transform, "Buttons", spacing: 40f);
-        var small = new Vector2(470, 124);
-        gameOver.restartButton = UIKit.SizedButton(buttons.Transform, "Restart Button", "RESTART", small, UIKit.ButtonStyle.Primary, "ui/ad");
+        var buttons = UIKit.Row(page.Transform, "Buttons", spacing: 30f);
+        var small = new Vector2(330, 124);
+        gameOver.restartButton = UIKit.SizedButton(buttons.Transform, "Restart Button", "RESTART", small, UIKit.ButtonStyle.Primary, "ui/ad", fontSize: 44);
+        gameOver.watchButton = UIKit.SizedButton(buttons.Transform, "Watch Button", "WATCH", small, UIKit.ButtonStyle.Primary, "ui/play", fontSize: 44);
         gameOver.homeButton = UIKit.SizedButton(buttons.Transform, "Home Button", "HOME", small, UIKit.ButtonStyle.Neutral, "ui/back",
             positiveSound: false);
+        gameOver.dailyText = UIKit.SizedLabel(page.Transform, "Daily", "", 40, new Vector2(1020, 50),
+            TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.Gold);
         gameOver.animator = AddPanelAnimator(root);
         return gameOver;
     }

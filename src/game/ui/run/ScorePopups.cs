@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;

@@ -188,7 +188,7 @@ public sealed class DesktopAdvertising : IAdvertisingService
         };
     }
 
-    HouseAd Pick() => houseAds[GameRandom.Range(0, houseAds.Count)];
+    HouseAd Pick() => houseAds[EffectRandom.Range(0, houseAds.Count)];
 
     void ReadInput()
     {

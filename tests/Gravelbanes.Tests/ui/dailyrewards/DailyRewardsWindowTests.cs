@@ -1,5 +1,4 @@
 using System.Globalization;
-using Gravelbanes.Content;
 using Gravelbanes.Platform;
 using Gravelbanes.UI;
 

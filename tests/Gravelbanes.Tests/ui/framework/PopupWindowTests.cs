@@ -1,4 +1,3 @@
-using Gravelbanes.Content;
 using Gravelbanes.Platform;
 using Gravelbanes.UI;
 

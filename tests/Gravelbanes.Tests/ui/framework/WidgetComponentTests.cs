@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 using Gravelbanes.UI;

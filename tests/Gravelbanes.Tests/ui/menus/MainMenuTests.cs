@@ -1,4 +1,3 @@
-using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 using Gravelbanes.UI;
@@ -403,6 +402,9 @@ public class MainMenuTests
         h.Press(Key.Up);
         h.Press(Key.Right);
         h.Press(Key.Right);
+        // Level with the route row lies the daily road; PLAY is just above it.
+        Assert.Same(main.dailyButton, UIFocus.Current);
+        h.Press(Key.Up);
         Assert.Same(main.playButton, UIFocus.Current);
         h.Press(Key.Enter);
         Assert.True(h.StepUntil(() => h.ActiveScene == 3, 120), "Enter on PLAY did not open the run");

@@ -40,7 +40,10 @@ public class MenusGamepadTests
 
         h.PressPad(PadButton.DPadUp);
         Assert.Equal("NextRoute", UIFocus.Current?.Name);
+        // Level with the route row lies the daily road; PLAY is just above it.
         h.PressPad(PadButton.DPadRight);
+        Assert.Same(main.dailyButton, UIFocus.Current);
+        h.PressPad(PadButton.DPadUp);
         Assert.Same(main.playButton, UIFocus.Current);
         h.PressPad(PadButton.A);
         Assert.True(h.StepUntil(() => h.ActiveScene == 3, 120), "A on PLAY did not open the run");

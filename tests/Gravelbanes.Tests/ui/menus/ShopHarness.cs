@@ -1,4 +1,3 @@
-using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 using Gravelbanes.Tests.UI.Framework;

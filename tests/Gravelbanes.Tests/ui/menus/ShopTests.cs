@@ -573,7 +573,7 @@ public class ShopTests
     public void Slots_that_cannot_be_made_are_skipped_with_a_warning_each()
     {
         using var h = new ShopHarness();
-        h.Engine.Assets.FailingKeys.Add(Gravelbanes.Content.ShopScreen.SlotTemplateKey);
+        h.Engine.Assets.FailingKeys.Add(ShopScreen.SlotTemplateKey);
         var list = h.Open(Vehicles);
 
         Assert.Empty(h.Slots(list));

@@ -108,6 +108,8 @@ public class GameOverTests
             coladas -= price;
             Assert.Equal(coladas, Save.SaveData.coladas);
             h.StepUntil(() => h.Current is GameUI, 120);
+            // The run takes the second chance on its next step.
+            h.Step();
             Assert.Equal(1, h.Player.CurrentHP);
             Assert.True(h.Track.TimeToStart > 2.5f);
             Assert.True(h.Hud.pauseButton.GameObject.ActiveSelf);

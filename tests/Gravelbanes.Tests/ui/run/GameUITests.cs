@@ -85,6 +85,8 @@ public class GameUITests
         h.DriveUntilMoving();
         h.Press(Key.P);
         Assert.Same(h.PauseMenu, h.Current);
+        // The run takes what the menus ask for on its next step.
+        h.Step();
         Assert.False(h.Track.IsMoving);
         Assert.False(h.Player.IsRunning);
     }

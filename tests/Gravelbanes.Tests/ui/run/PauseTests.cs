@@ -28,6 +28,8 @@ public class PauseTests
         // Paused again from the HUD that came back: nothing restarts, the pause works as before.
         h.Press(Key.Escape);
         Assert.Same(h.PauseMenu, h.Current);
+        // The run takes what the menus ask for on its next step.
+        h.Step();
         Assert.False(h.Track.IsMoving);
     }
 
@@ -42,6 +44,7 @@ public class PauseTests
         Assert.Same(h.PauseMenu, h.Current);
         h.Press(key);
         Assert.Same(h.Hud, h.Current);
+        h.Step();
         Assert.True(h.Track.IsMoving);
         Assert.True(h.Player.IsRunning);
     }
@@ -58,6 +61,7 @@ public class PauseTests
 
         h.Press(Key.Backspace);
         Assert.Same(h.PauseMenu, h.Current);
+        h.Step();
         Assert.False(h.Track.IsMoving);
     }
 

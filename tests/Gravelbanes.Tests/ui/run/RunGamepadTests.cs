@@ -55,6 +55,8 @@ public class RunGamepadTests
         int shots = Shots();
         h.PressPad(PadButton.Start);
         h.StepUntil(() => h.Current is GameUI, 120);
+        // The run takes what the menus ask for on its next step.
+        h.Step();
         Assert.True(h.Track.IsMoving);
         Assert.Equal(shots, Shots());
 

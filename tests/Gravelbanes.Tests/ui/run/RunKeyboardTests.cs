@@ -49,6 +49,8 @@ public class RunKeyboardTests
 
         h.Press(Key.Space);
         h.StepUntil(() => h.Current is GameUI, 120);
+        // The run takes what the menus ask for on its next step.
+        h.Step();
         Assert.True(h.Track.IsMoving);
         Assert.Equal(shots, Shots());
 

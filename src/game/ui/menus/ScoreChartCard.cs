@@ -1,8 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The profile's second card, the size of the licence: a heading strip; the bar chart of the last scores with its
@@ -62,10 +61,14 @@ public static class ScoreChartCard
         image.Color = UIKit.Colors.AccentDark;
         image.CornerRadius = 36f;
         image.RaycastTarget = false;
-        UIKit.SizedLabel(strip, "Title", "RECENT SCORES", 64f, new Vector2(900, 100), TextAnchor.MiddleLeft, bold: true,
+        UIKit.SizedLabel(strip, "Title", "RECENT SCORES", 64f, new Vector2(620, 100), TextAnchor.MiddleLeft, bold: true,
             outline: true).RaycastTarget = false;
         UIKit.Spacer(strip, 0f).Flexible(1f, 0f);
-        chart.summary = UIKit.SizedLabel(strip, "Summary", "", 40f, new Vector2(600, 100), TextAnchor.MiddleRight, bold: true,
+        chart.watchBestButton = UIKit.SizedButton(strip, "WatchBest", "WATCH BEST", new Vector2(330, 90), UIKit.ButtonStyle.Primary,
+            iconKey: "ui/play", fontSize: 36);
+        chart.watchBestButton.OnClick.AddListener(chart.WatchBest);
+        UIKit.Spacer(strip, 24f);
+        chart.summary = UIKit.SizedLabel(strip, "Summary", "", 40f, new Vector2(470, 100), TextAnchor.MiddleRight, bold: true,
             color: UIKit.Colors.Gold, outline: true);
         chart.summary.RaycastTarget = false;
     }
@@ -115,8 +118,16 @@ public static class ScoreChartCard
             rect.AnchoredPosition = new Vector2(i * slot + BarGap / 2f, 0f);
             var bar = rect.GameObject.AddComponent<Image>();
             bar.CornerRadius = 6f;
-            bar.RaycastTarget = false;
+            // A bar with a replay is pressed to watch that run.
+            bar.RaycastTarget = true;
+            var button = rect.GameObject.AddComponent<Button>();
+            button.TargetGraphic = bar;
+            // The bars keep their colours (the best in gold); the focus ring shows which one is chosen.
+            button.TintTransition = false;
+            int index = i;
+            button.OnClick.AddListener(() => chart.WatchBar(index));
             chart.bars.Add(bar);
+            chart.barButtons.Add(button);
         }
     }
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The settings page: a home button, tabs over one card, the volume sliders with their levels, the background
@@ -12,7 +11,9 @@ public static class SettingsScreen
 {
     static readonly Vector2 Middle = new(0.5f, 0.5f);
     static readonly Vector2 CardSize = new(1320, 760);
-    const float PageY = -4f;
+    const float HomeSize = 130f;
+    /// <summary>The home button's edges in from the screen's upper left corner.</summary>
+    static readonly Vector2 HomeMargin = new(45, 25);
     const float RowWidth = 1160f;
     static readonly Vector2 TabSize = new(400, 120);
 
@@ -24,10 +25,12 @@ public static class SettingsScreen
         settings.fallbackBorder = border;
         var r = root.Transform;
 
-        settings.homeButton = UIKit.IconButton(r, "HomeButton", "ui/back", new Vector2(0f, 1f), new Vector2(110, -90), 130);
+        // Pinned through a holder, so the button still shrinks about its own centre when pressed.
+        var home = UIKit.Row(r, "Home").Corner(TextAnchor.UpperLeft, HomeMargin);
+        settings.homeButton = UIKit.IconButton(home, "HomeButton", "ui/back", Middle, Vector2.Zero, HomeSize);
 
         // Tabs and card stay together, centred on any screen shape.
-        var page = UIKit.Column(r, "Page", spacing: 40f).At(Middle, new Vector2(0, PageY));
+        var page = UIKit.Column(r, "Page", spacing: 40f).At(Middle, Vector2.Zero);
         var tabs = UIKit.Row(page, "Tabs", spacing: 28f);
         settings.settingsButton = UIKit.SizedButton(tabs, "SettingsTab", "SETTINGS", TabSize, iconKey: "ui/gear", fontSize: 46);
         settings.controlsButton = UIKit.SizedButton(tabs, "ControlsTab", "CONTROLS", TabSize, UIKit.ButtonStyle.Neutral, fontSize: 46);

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>The controls panel of the settings: a heading row, one row per action with two keys and two pad buttons, a hint and the reset button.</summary>
 public static class ControlsList

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// Builds the game's widgets in one look: rounded dark panels, bold outlined texts and chunky buttons with a
@@ -72,9 +72,12 @@ public static partial class UIKit
     /// <summary>A rectangle filling its parent, inset by <paramref name="inset"/> on every side.</summary>
     public static RectTransform Fill(Transform parent, string name, float inset = 0f) => Layout.Fill(parent, name, inset);
 
-    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float radius = 28f)
+    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float radius = 28f) =>
+        Plate(Rect(parent, name, anchor, position, size), color, radius);
+
+    /// <summary>The panel's rounded, bordered look on a rect that is already there (a row or column).</summary>
+    public static Image Plate(RectTransform rect, Color? color = null, float radius = 28f)
     {
-        var rect = Rect(parent, name, anchor, position, size);
         var image = rect.GameObject.AddComponent<Image>();
         image.Color = color ?? Colors.Panel;
         image.CornerRadius = radius;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The shop screen: the five lists (one shown at a time) as scrollable grids of slot cards on the left, the detail
@@ -16,6 +15,10 @@ public static class ShopScreen
     public const float Margin = 40f;
     public const float DetailWidth = 700f;
     public static readonly Vector2 SlotSize = new(240f, 300f);
+    const float HomeSize = 100f;
+    /// <summary>The home button's edges in from the lists' upper left corner, in the header's room.</summary>
+    static readonly Vector2 HomeMargin = new(36f, 20f);
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static readonly IReadOnlyList<string> Labels =
         [OwnedItems.Vehicles, OwnedItems.Routes, OwnedItems.Ammo, OwnedItems.Portraits, ShopList.InAppLabel];
@@ -28,13 +31,18 @@ public static class ShopScreen
         var shop = root.GameObject.AddComponent<Shop>();
         shop.menuBorder = border;
 
-        var lists = UIKit.Fill(root.Transform, "Lists");
-        lists.Stretch(left: Margin, bottom: Margin, right: Margin * 1.75f + DetailWidth, top: BorderHeight);
+        // Under the border's strip: the lists take what the detail panel on the right leaves.
+        var body = UIKit.Row(root.Transform, "Body", spacing: Margin * 0.75f, padding: new RectOffset(Margin, Margin, BorderHeight, Margin),
+            size: Vector2.One, stretch: true);
+        body.Stretch();
+        var lists = UIKit.Rect(body, "Lists", Centre, Vector2.Zero, Vector2.Zero).Flexible(1f, 1f);
         UIKit.Panel(lists.Transform, "Backing", Vector2.Zero, Vector2.Zero, Vector2.Zero).RectTransform.Stretch();
         foreach (var label in Labels) shop.shopLists.Add(BuildList(lists.Transform, label));
 
-        shop.homeButton = UIKit.IconButton(lists.Transform, "HomeButton", "ui/back", new Vector2(0f, 1f), new Vector2(86f, -70f), 100f);
-        BuildDetail(root.Transform, shop);
+        // Pinned through a holder, so the button still shrinks about its own centre when pressed.
+        var home = UIKit.Row(lists.Transform, "Home").Corner(TextAnchor.UpperLeft, HomeMargin);
+        shop.homeButton = UIKit.IconButton(home, "HomeButton", "ui/back", Centre, Vector2.Zero, HomeSize);
+        BuildDetail(body, shop);
         return shop;
     }
 
@@ -65,7 +73,7 @@ public static class ShopScreen
 
         list.emptyNotice = UIKit.Label(page.Transform, "StoreUnavailable", ShopList.StoreUnavailableText, 40, new Vector2(0.5f, 0.5f),
             Vector2.Zero, new Vector2(900f, 120f), TextAnchor.MiddleCenter, bold: true, color: UIKit.Colors.TextDim);
-        Unlaid(list.emptyNotice);
+        list.emptyNotice.Floating();
         list.emptyNotice.GameObject.SetActive(false);
         return list;
     }
@@ -73,11 +81,6 @@ public static class ShopScreen
     static void BuildDetail(Transform parent, Shop shop)
     {
         var panel = UIKit.Card(parent, "Detail", new Vector2(DetailWidth, 1f), spacing: 14f, padding: 26f);
-        panel.AnchorMin = new Vector2(1f, 0f);
-        panel.AnchorMax = new Vector2(1f, 1f);
-        panel.Pivot = new Vector2(1f, 0.5f);
-        panel.SizeDelta = new Vector2(DetailWidth, -(BorderHeight + Margin));
-        panel.AnchoredPosition = new Vector2(-Margin, (Margin - BorderHeight) / 2f);
 
         shop.itemName = UIKit.SizedLabel(panel, "ItemName", "", 50, new Vector2(0f, 76f), bold: true, color: UIKit.Colors.Gold, outline: true)
             .Sized(-1f, 76f);
@@ -127,10 +130,6 @@ public static class ShopScreen
         button.GameObject.AddComponent<DimWhenDisabled>();
     }
 
-    /// <summary>Keeps a widget out of its group's layout, placed by its own anchors.</summary>
-    static void Unlaid(Component widget) =>
-        (widget.GetComponent<LayoutElement>() ?? widget.GameObject.AddComponent<LayoutElement>()).IgnoreLayout = true;
-
     const float ButtonHeight = 110f;
 
     /// <summary>The slot card: icon, name, coin price (or the owned / equipped mark) and the colada badge.</summary>
@@ -160,15 +159,15 @@ public static class ShopScreen
         fit.HorizontalFit = FitMode.PreferredSize;
         fit.VerticalFit = FitMode.Unconstrained;
 
-        // A badge over the card's corner, outside the stack.
-        var badge = UIKit.Panel(card, "ColadaBadge", new Vector2(1f, 1f), new Vector2(-62f, -32f), new Vector2(112f, 50f),
-            UIKit.Colors.Ink.WithAlpha(0.9f), 25f);
-        Unlaid(badge);
-        badge.RaycastTarget = false;
-        badge.BorderColor = Color.FromHex("#5FD3C2");
-        UIKit.Picture(badge.Transform, "ColadaIcon", "ui/colada", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(40f, 40f));
-        slot.coladaPriceText = UIKit.Label(badge.Transform, "ColadaPrice", "", 30, new Vector2(0f, 0.5f), new Vector2(72f, 0f),
-            new Vector2(64f, 44f), TextAnchor.MiddleCenter, bold: true);
+        // A badge over the card's corner, outside the stack: the colada and its price, whose box tucks under the
+        // colada's edge so the digits sit in the middle of the room left.
+        var badge = UIKit.Row(card, "ColadaBadge", spacing: -4f, padding: new RectOffset(4, 0, 0, 0), alignment: TextAnchor.MiddleLeft,
+            size: new Vector2(112f, 50f)).Floating().Corner(TextAnchor.UpperRight, new Vector2(6f, 7f));
+        var plate = UIKit.Plate(badge, UIKit.Colors.Ink.WithAlpha(0.9f), 25f);
+        plate.BorderColor = Color.FromHex("#5FD3C2");
+        plate.RaycastTarget = false;
+        UIKit.Picture(badge, "ColadaIcon", "ui/colada", Centre, Vector2.Zero, new Vector2(40f, 40f));
+        slot.coladaPriceText = UIKit.SizedLabel(badge, "ColadaPrice", "", 30, new Vector2(64f, 44f), bold: true);
         slot.coladaBorder = badge.GameObject;
         return go;
     }

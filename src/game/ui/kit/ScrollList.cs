@@ -1,6 +1,6 @@
 using Gravelbanes.Platform;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// A clipped, scrollable list made by <see cref="UIKit.ScrollGrid"/> or <see cref="UIKit.ScrollColumn"/>: add

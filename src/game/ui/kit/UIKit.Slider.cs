@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Platform;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 public static partial class UIKit
 {

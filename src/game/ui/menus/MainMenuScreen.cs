@@ -1,8 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The main menu's look: the ride card with the route, vehicle and ammo selectors on the left; PLAY, the
@@ -59,12 +58,7 @@ public static class MainMenuScreen
     static (RectTransform, Text, Image, Button[]) Selector(Transform parent, string name, string caption, Action<int> change)
     {
         var row = UIKit.Row(parent, name + "Select", spacing: 24f, padding: new RectOffset(24, 24, 0, 0), size: new Vector2(0, 150));
-        var plate = row.GameObject.AddComponent<Image>();
-        plate.Color = UIKit.Colors.PanelLight;
-        plate.CornerRadius = 26f;
-        plate.BorderColor = UIKit.Colors.PanelBorder;
-        plate.BorderThickness = 3f;
-        plate.RaycastTarget = false;
+        UIKit.Plate(row, UIKit.Colors.PanelLight, 26f).RaycastTarget = false;
 
         var previous = UIKit.IconButton(row.Transform, "Previous" + name, "ui/previous", Centre, Vector2.Zero, 112f);
         previous.OnClick.AddListener(() => change(-1));
@@ -87,12 +81,17 @@ public static class MainMenuScreen
         return (row, label, icon, new[] { previous, next });
     }
 
+    public const string DailyCaption = "DAILY ROAD";
+
     static void BuildActions(Transform parent, MainMenu menu)
     {
-        var side = UIKit.Column(parent, "Actions", spacing: 26f, alignment: TextAnchor.MiddleCenter, size: new Vector2(600, 0));
+        var side = UIKit.Column(parent, "Actions", spacing: 18f, alignment: TextAnchor.MiddleCenter, size: new Vector2(600, 0));
 
-        menu.playButton = UIKit.SizedButton(side.Transform, "PlayButton", PlayCaption, new Vector2(600, 230),
-            UIKit.ButtonStyle.Positive, iconKey: "ui/play", fontSize: 110);
+        menu.playButton = UIKit.SizedButton(side.Transform, "PlayButton", PlayCaption, new Vector2(600, 152),
+            UIKit.ButtonStyle.Positive, iconKey: "ui/play", fontSize: 96);
+        // Today's road for everybody, beside the road of the player's own choosing.
+        menu.dailyButton = UIKit.SizedButton(side.Transform, "DailyButton", DailyCaption, new Vector2(600, 82),
+            UIKit.ButtonStyle.Primary, iconKey: "ui/calendar", fontSize: 42);
 
         var ad = MonetizationPanel.Build(side.Transform);
         ad.GetComponent<RectTransform>().SizeDelta = MonetizationPanel.Size;
@@ -109,12 +108,7 @@ public static class MainMenuScreen
     static void BuildShopRow(Transform parent, MainMenu menu, Shop shop)
     {
         var row = UIKit.Row(parent, "ShopCard", spacing: 20f, padding: new RectOffset(24, 24, 0, 0), size: new Vector2(1720, 132));
-        var card = row.GameObject.AddComponent<Image>();
-        card.Color = UIKit.Colors.Panel;
-        card.CornerRadius = 28f;
-        card.BorderColor = UIKit.Colors.PanelBorder;
-        card.BorderThickness = 3f;
-        card.RaycastTarget = false;
+        UIKit.Plate(row).RaycastTarget = false;
 
         var heading = UIKit.Row(row.Transform, "Heading", spacing: 10f);
         UIKit.Picture(heading.Transform, "Icon", "ui/shop", Centre, Vector2.Zero, new Vector2(76, 76));

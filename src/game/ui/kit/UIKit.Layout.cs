@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Platform;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// Layout helpers: declare a screen as columns, rows, cards and scrolling grids and let the layout groups place
@@ -48,11 +48,7 @@ public static partial class UIKit
         Color? color = null, float radius = 28f)
     {
         var rect = Column(parent, name, spacing, new RectOffset(padding, padding, padding, padding), TextAnchor.UpperCenter, size, stretch: true);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color ?? Colors.Panel;
-        image.CornerRadius = radius;
-        image.BorderColor = Colors.PanelBorder;
-        image.BorderThickness = 3f;
+        Plate(rect, color, radius);
         return rect;
     }
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Gravelbanes.Platform;
-using Gravelbanes.UI;
 
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// The profile as a driver's licence card: the portrait with its change button on the left; the editable name,
@@ -13,6 +12,13 @@ public static class ProfileScreen
     const float CardWidth = 1600f;
     const float DetailsWidth = 1040f;
     const float StatWidth = (DetailsWidth - 30f) / 2f;
+    const float StatHeight = 140f;
+    const float StatIconSize = 90f;
+    /// <summary>A stat box's insets: the icon's from the left, or the text's when there is no icon, and the text's from the right.</summary>
+    const float IconInset = 25f;
+    const float TextInset = 30f;
+    const float StatRightInset = 24f;
+    const float IconGap = 15f;
     const float ChartHeight = 830f;
     /// <summary>Room for "20/20" at the caption's right end, over the end of the name field.</summary>
     const float CountWidth = 160f;
@@ -108,20 +114,18 @@ public static class ProfileScreen
     static void Caption(Transform parent, string name, string text, float width) =>
         UIKit.SizedLabel(parent, name, text, 30f, new Vector2(width, 40), TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
 
+    /// <summary>A stat box: its icon (if any), then the caption over the value.</summary>
     static Text Stat(Transform row, string name, string caption, string iconKey)
     {
-        var box = UIKit.Panel(row, name + "Box", Vector2.Zero, Vector2.Zero, new Vector2(StatWidth, 140), UIKit.Colors.PanelLight, 24f);
-        box.RaycastTarget = false;
-        float textLeft = 30f;
-        if (iconKey != null)
-        {
-            UIKit.Picture(box.Transform, "Icon", iconKey, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(90, 90));
-            textLeft = 130f;
-        }
-        var cap = UIKit.Label(box.Transform, "Caption", caption, 28f, new Vector2(0f, 1f), new Vector2(textLeft + (StatWidth - textLeft - 24) / 2f, -30),
-            new Vector2(StatWidth - textLeft - 24, 36), TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
-        cap.RaycastTarget = false;
-        return UIKit.Label(box.Transform, name, "", 52f, new Vector2(0f, 0f), new Vector2(textLeft + (StatWidth - textLeft - 24) / 2f, 48),
-            new Vector2(StatWidth - textLeft - 24, 70), TextAnchor.MiddleLeft, bold: true);
+        float textLeft = iconKey != null ? IconInset + StatIconSize + IconGap : TextInset;
+        var box = UIKit.Row(row, name + "Box", spacing: IconGap, padding: new RectOffset(iconKey != null ? IconInset : TextInset, StatRightInset, 0, 0),
+            alignment: TextAnchor.MiddleLeft, size: new Vector2(StatWidth, StatHeight));
+        UIKit.Plate(box, UIKit.Colors.PanelLight, 24f).RaycastTarget = false;
+        if (iconKey != null) UIKit.Picture(box, "Icon", iconKey, Vector2.Zero, Vector2.Zero, new Vector2(StatIconSize, StatIconSize));
+        float textWidth = StatWidth - textLeft - StatRightInset;
+        var texts = UIKit.Column(box, name + "Texts", spacing: 9f, padding: new RectOffset(0, 0, 12, 13), alignment: TextAnchor.UpperLeft,
+            size: new Vector2(textWidth, StatHeight));
+        UIKit.SizedLabel(texts, "Caption", caption, 28f, new Vector2(textWidth, 36), TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.TextDim);
+        return UIKit.SizedLabel(texts, name, "", 52f, new Vector2(textWidth, 70), TextAnchor.MiddleLeft, bold: true);
     }
 }

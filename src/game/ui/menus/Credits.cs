@@ -1,4 +1,4 @@
-namespace Gravelbanes.Content;
+namespace Gravelbanes.UI;
 
 /// <summary>
 /// What the credits say: who made the game and, with their licences, what it is built on and ships with. The

@@ -1,0 +1,1 @@
+public enum ReplayVerdictKind { Ok, Mismatch, Unreadable }
