@@ -182,4 +182,16 @@ public class FixedStepTests
         for (int i = 1; i < offsets.Count; i++)
             Assert.InRange(offsets[i] - offsets[i - 1], -0.05f, -0.03f);
     }
+
+    [Fact]
+    public void Frames_drawn_between_steps_allocate_nothing()
+    {
+        var (engine, _, _, _) = Road();
+        for (int i = 0; i < 20; i++) engine.Frame(1f / 144f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) engine.Frame(1f / 144f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
