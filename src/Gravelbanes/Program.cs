@@ -107,6 +107,17 @@ public static class Program
             Log.Warning($"Cache folder {Application.CachePath} is not usable: {e.Message}");
         }
 
+        // Independent of the window, so done beside it while it opens: the faces read and the atlases the first
+        // screens asked for last time rasterised, and the audio device opened. On threads of their own, since the
+        // pool is busy with the sprites and clips and the first frame waits for both.
+        var fonts = Task.Factory.StartNew(() =>
+        {
+            var set = RaylibRenderer.OpenFonts();
+            set.Prepare(FirstFontAtlases.ReadLast(Application.CachePath));
+            return set;
+        }, TaskCreationOptions.LongRunning);
+        var audioOpening = Task.Factory.StartNew(RaylibAudioDevice.TryOpen, TaskCreationOptions.LongRunning);
+
         // Sprites and clips are painted and synthesised on worker threads while the window opens.
         GeneratedContent.UseCache(Path.Combine(Application.CachePath, "generated"));
         GeneratedContent.StartPreparing();
@@ -115,18 +126,19 @@ public static class Program
         if (!window.IsOpen)
         {
             Log.Error($"No window could be opened ({window.Problem}); --headless runs without one.");
+            audioOpening.Result?.Dispose();
             return 1;
         }
         // Painted on a worker if the cache lacks it, so the first frame does not wait for it.
         window.Icon = Task.Run(() => GameIcon.Texture);
-        using var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer(fonts.Result);
         Clipboard.Current = new RaylibClipboard();
         if (options.Probe)
         {
             window.Probe = new FrameProbe { FontAtlases = () => renderer.Fonts.AtlasCount, OutlineRenders = () => renderer.OutlineRenders, OutlineTexturesMade = () => renderer.OutlineTexturesMade };
             renderer.Probe = window.Probe;
         }
-        var audio = RaylibAudioDevice.TryOpen();
+        var audio = audioOpening.Result;
         if (audio == null) Log.Warning("No audio device could be opened; playing without sound.");
         try
         {

@@ -21,6 +21,9 @@ public sealed unsafe class FontSet : IDisposable
     readonly Dictionary<int, Font> regular = new(), bold = new();
     readonly List<AtlasJob> jobs = new();
     readonly SteadyDemand<int> demand = new(gap: 2);
+    readonly List<FontAtlasKey> prepared = new(), asked = new();
+    readonly HashSet<FontAtlasKey> askedSet = new();
+    bool recording = true;
     int frame;
 
     public FontSet(string regularPath, string boldPath)
@@ -32,6 +35,29 @@ public sealed unsafe class FontSet : IDisposable
         if (RegularPath != null)
             RegularFamily = TrueTypeNames.Family(regularData) ?? System.IO.Path.GetFileNameWithoutExtension(RegularPath);
     }
+
+    /// <summary>
+    /// Starts rasterising <paramref name="atlases"/> on worker threads, so that text needing them first finds them
+    /// done (only the upload is left). Needs no window: the launcher calls it while the window opens.
+    /// </summary>
+    public void Prepare(IEnumerable<FontAtlasKey> atlases)
+    {
+        foreach (var key in atlases)
+        {
+            var data = key.Bold ? boldData : regularData;
+            if (data == null || Find(key.Size, key.Bold) != null) continue;
+            jobs.Add(AtlasJob.Start(data, key.Size, key.Bold, Codepoints, GlyphPadding));
+            prepared.Add(key);
+        }
+    }
+
+    /// <summary>The atlases <see cref="Prepare"/> was given, in order.</summary>
+    public IReadOnlyList<FontAtlasKey> Prepared => prepared;
+
+    /// <summary>The atlases text was measured with until <see cref="StopRecording"/>, in the order first asked.</summary>
+    public IReadOnlyList<FontAtlasKey> Asked => asked;
+
+    public void StopRecording() => recording = false;
 
     public string RegularPath { get; }
     /// <summary>The regular face's family name (its file name when the font does not say); null for the built-in font.</summary>
@@ -45,6 +71,8 @@ public sealed unsafe class FontSet : IDisposable
     public Font Get(float size, bool isBold)
     {
         int bucket = FontSizeBuckets.For(size);
+        if (recording && askedSet.Add(new FontAtlasKey(bucket, isBold)) && (isBold ? boldData : regularData) != null)
+            asked.Add(new FontAtlasKey(bucket, isBold));
         var table = isBold ? bold : regular;
         if (table.TryGetValue(bucket, out var font)) return font;
         var data = isBold ? boldData : regularData;

@@ -41,16 +41,25 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
     Image lastFrame;
     bool hasLastFrame;
 
-    public RaylibRenderer()
+    public RaylibRenderer() : this(OpenFonts()) { }
+
+    /// <summary>Draws text with <paramref name="fonts"/>, which the renderer then owns.</summary>
+    public RaylibRenderer(FontSet fonts)
     {
-        var (regular, bold) = FontFinder.Find();
-        fonts = new FontSet(regular, bold);
+        this.fonts = fonts;
         if (fonts.RegularPath == null) Log.Warning("No TrueType font found; using the built-in font.");
         LoadedFont.Family = fonts.RegularFamily;
         LoadedFont.Path = fonts.RegularPath;
     }
 
     public FontSet Fonts => fonts;
+
+    /// <summary>This machine's faces, read from disk; needs no window.</summary>
+    public static FontSet OpenFonts()
+    {
+        var (regular, bold) = FontFinder.Find();
+        return new FontSet(regular, bold);
+    }
 
     /// <summary>Copies every finished frame so that <see cref="WriteLastFrame"/> can save it after the loop ends
     /// (a screenshot of the last frame of a run whose length is not known in advance). Costs a read-back per frame.</summary>

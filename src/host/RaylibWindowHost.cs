@@ -112,6 +112,7 @@ public sealed class RaylibWindowHost : IDisposable
             engine.Frame(FixedStep > 0f ? FixedStep : Raylib.GetFrameTime());
             Probe?.EndStep(engine.Scenes.ActiveScene.Name);
             frames++;
+            KeepFirstAtlases(engine, frames);
             // The frame's input also catches a tap of F11 too quick for IsKeyPressed.
             if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Display.ToggleFullscreen();
             // Raylib saves its own F12 screenshot only for a press it saw held; a quicker tap is saved here.
@@ -127,6 +128,25 @@ public sealed class RaylibWindowHost : IDisposable
             keeper.WriteLastFrame(screenshotPath);
         }
         return frames;
+    }
+
+    Scene firstScene;
+    bool atlasesKept;
+
+    // Once the first scene has given way (the title's first frame is drawn), the atlases text asked for so far are
+    // what the next launch rasterises while its window opens.
+    void KeepFirstAtlases(Engine engine, int frames)
+    {
+        if (atlasesKept || engine.Renderer is not RaylibRenderer renderer) return;
+        if (frames == 1)
+        {
+            firstScene = engine.Scenes.ActiveScene;
+            return;
+        }
+        if (engine.Scenes.ActiveScene == firstScene) return;
+        atlasesKept = true;
+        renderer.Fonts.StopRecording();
+        FirstFontAtlases.Remember(Application.CachePath, renderer.Fonts.Asked, renderer.Fonts.Prepared);
     }
 
     unsafe void ShowIcon()

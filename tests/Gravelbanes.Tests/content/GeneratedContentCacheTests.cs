@@ -10,7 +10,7 @@ namespace Gravelbanes.Tests.Content;
 [Collection(ProcessWideCollection.Name)]
 public sealed class GeneratedContentCacheTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "gravelbanes-generated-" + Guid.NewGuid().ToString("N"));
+    readonly string folder = ScratchFolder.New("gravelbanes-generated-");
 
     public void Dispose()
     {

@@ -6,7 +6,7 @@ namespace Gravelbanes.Tests.Content;
 public sealed class RecipeCacheTests : IDisposable
 {
     const string Recipe = "sprite coin 88x88 scale 160 ppu 160 centred True";
-    readonly string folder = Path.Combine(Path.GetTempPath(), "gravelbanes-recipes-" + Guid.NewGuid().ToString("N"));
+    readonly string folder = ScratchFolder.New("gravelbanes-recipes-");
 
     public void Dispose()
     {

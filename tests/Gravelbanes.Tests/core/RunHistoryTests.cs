@@ -4,6 +4,7 @@ using Gravelbanes.Tests.UI.Run;
 
 namespace Gravelbanes.Tests.Core;
 
+[RunsLong]
 public class RunHistoryTests
 {
     const string Good = "{\"date\":\"2026-12-01T10:00:00.0000000+00:00\",\"score\":1200,\"distance\":340.5,\"coins\":7,\"potholes\":2,\"route\":\"R\",\"vehicle\":\"V\"}";

@@ -7,6 +7,7 @@ namespace Gravelbanes.Tests.Engines;
 /// Two games in one process, each on its own thread with its own engine and data folder, end exactly as each
 /// does alone: nothing of one game (random source, pools, save, log, services) is shared with the other.
 /// </summary>
+[RunsLong]
 public class TwoEnginesTests
 {
     const int MaxFrames = 60 * 60 * 10;

@@ -7,6 +7,7 @@ namespace Gravelbanes.Tests.Flows;
 /// Runs ended every way the screens offer, over and over: each return to the menu must find the game exactly as
 /// the first one did, with nothing left over from the runs (pools, pop-up, overlays) and time running normally.
 /// </summary>
+[RunsLong]
 public class SceneCycleLeakTests
 {
     public enum Way

@@ -7,6 +7,7 @@ using Gravelbanes.UI;
 namespace Gravelbanes.Tests.Flows;
 
 /// <summary>The game played from a fresh install the way a player would: taps and keys only.</summary>
+[RunsLong]
 public class WholeGameFlowTests
 {
     [Fact]

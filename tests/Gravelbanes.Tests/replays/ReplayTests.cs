@@ -4,6 +4,7 @@ using Gravelbanes.Platform;
 namespace Gravelbanes.Tests.Replays;
 
 /// <summary>Runs recorded here end the same when played again: at other drawing rates, and in another process.</summary>
+[RunsLong]
 public class ReplayTests : IDisposable
 {
     readonly TestHost host = new(seed: 5);

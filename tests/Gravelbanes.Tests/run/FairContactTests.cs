@@ -4,6 +4,7 @@ using Gravelbanes.Platform;
 namespace Gravelbanes.Tests.Run;
 
 /// <summary>Every hit of a seeded run came from an obstacle the player could see coming.</summary>
+[RunsLong]
 public class FairContactTests
 {
     public enum Driver { HandsOff, Careless, Autopilot }

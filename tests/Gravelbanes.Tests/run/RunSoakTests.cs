@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 
 namespace Gravelbanes.Tests.Run;
 
+[RunsLong]
 public class RunSoakTests
 {
     readonly ITestOutputHelper output;

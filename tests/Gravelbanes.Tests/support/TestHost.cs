@@ -32,7 +32,7 @@ class TestHost : IDisposable
         this.renderer = renderer;
         this.clips = clips;
         previousContext = SynchronizationContext.Current;
-        Folder = folder ?? Path.Combine(Path.GetTempPath(), "gravelbanes-test-" + Guid.NewGuid().ToString("N"));
+        Folder = folder ?? ScratchFolder.New("gravelbanes-test-");
         Directory.CreateDirectory(Folder);
         NewEngine();
     }

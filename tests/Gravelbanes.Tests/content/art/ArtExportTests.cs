@@ -6,13 +6,14 @@ namespace Gravelbanes.Tests.Content.Art;
 /// Runs the art dump end to end. Set GRAVELBANES_ART_DIR (for example to /tmp/art) to keep the PNGs for
 /// looking at; otherwise they go to a temporary folder that is removed afterwards.
 /// </summary>
+[RunsLong]
 public class ArtExportTests
 {
     [Fact]
     public void WritesEverySpriteTheSheetAndOneMockPerRoute()
     {
         string keep = Environment.GetEnvironmentVariable("GRAVELBANES_ART_DIR");
-        string dir = string.IsNullOrEmpty(keep) ? Path.Combine(Path.GetTempPath(), "gravelbanes-art-" + Guid.NewGuid().ToString("N")) : keep;
+        string dir = string.IsNullOrEmpty(keep) ? ScratchFolder.New("gravelbanes-art-") : keep;
         try
         {
             ArtExport.WriteAll(dir);

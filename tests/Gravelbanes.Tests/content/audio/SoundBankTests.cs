@@ -5,6 +5,7 @@ using Gravelbanes.Platform;
 
 namespace Gravelbanes.Tests.Content.Audio;
 
+[RunsLong]
 public class SoundBankTests
 {
     // A music loop takes a noticeable moment to make; the tests share one per track.

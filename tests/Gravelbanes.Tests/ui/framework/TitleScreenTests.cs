@@ -249,6 +249,7 @@ public class TitleScreenTests
     }
 }
 
+[RunsLong]
 public class TitleLookTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Gravelbanes.UI;
 
 namespace Gravelbanes.Tests.UI.Menus;
 
+[RunsLong]
 public class ProfileTests
 {
     static readonly DateTime Begin = new(2026, 12, 1, 9, 30, 0, DateTimeKind.Local);

@@ -4,6 +4,7 @@ using Gravelbanes.Platform;
 
 namespace Gravelbanes.Tests.UI.Run;
 
+[RunsLong]
 public class FireButtonPlacementTests
 {
     [Theory]
@@ -26,6 +27,10 @@ public class FireButtonPlacementTests
         {
             h.Step();
             if (frame % 4 != 0) continue;
+            // The button's screen bounds (y down), a pixel wider: a point outside them cannot be under it, so only
+            // those inside need the exact test, which maps each point back into the button.
+            var bounds = button.GetWorldRect();
+            bounds = new RectF(bounds.X - 1f, bounds.Y - 1f, bounds.Width + 2f, bounds.Height + 2f);
             foreach (var segment in h.Track.Segments)
             {
                 for (float d = 0f; d <= segment.WorldLength; d += 0.25f)
@@ -43,7 +48,7 @@ public class FireButtonPlacementTests
                         var screenYUp = new Vector2(v.X * Screen.Width, v.Y * Screen.Height);
                         checks++;
                         // The message is only made for a failure: there are hundreds of thousands of checks.
-                        if (button.ContainsScreenPoint(screenYUp))
+                        if (bounds.Contains(new Vector2(screenYUp.X, Screen.Height - screenYUp.Y)) && button.ContainsScreenPoint(screenYUp))
                             Assert.Fail($"frame {frame}: lane point ({screenYUp.X:0}, {screenYUp.Y:0}) under the fire button");
                     }
                 }
