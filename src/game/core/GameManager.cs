@@ -98,6 +98,8 @@ public sealed class GameManager : Component
     protected override void OnApplicationQuit()
     {
         if (duplicate) return;
+        // Closing the window ends the run like a quit from the pause menu: it is kept in the history, coins unpaid.
+        Gravelbanes.UI.RunConfirmation.RecordRun();
         Save.SaveGame();
     }
 

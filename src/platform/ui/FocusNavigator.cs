@@ -256,6 +256,13 @@ internal sealed class FocusNavigator
         hasLastRect = true;
     }
 
+    /// <summary>A key took the player somewhere (back to the screen before): the keyboard is in use, show the ring.</summary>
+    public void KeyUsed()
+    {
+        ringShown = true;
+        hiddenByPointer = false;
+    }
+
     // After a mouse press only a move brings the ring back; before any, a press with the keyboard shows it.
     void ShowRingForKey()
     {
@@ -332,7 +339,8 @@ internal sealed class FocusNavigator
 
     /// <summary>
     /// The candidate nearest in <paramref name="direction"/> (screen pixels, y down): its centre must lie beyond
-    /// the current one's; the gap along the way counts, and a sideways offset counts more, so a widget straight
+    /// the current one's, it may overlap it along the way by a quarter of the smaller one at most, and the space
+    /// between them across the way may not exceed the way between their centres; the gap along the way counts, and a sideways offset counts more, so a widget straight
     /// ahead beats a nearer one off to the side.
     /// </summary>
     Selectable Nearest(FocusScope top, Vector2 direction)
@@ -350,19 +358,26 @@ internal sealed class FocusNavigator
             var r = e.Rect;
             var delta = r.Center - fromCentre;
             if (Vector2.Dot(delta, direction) <= 0.5f) continue;
-            float gap, sideGap, side;
+            float gap, sideGap, side, extent;
             if (horizontal)
             {
                 gap = direction.X > 0 ? r.X - from.Right : from.X - r.Right;
                 sideGap = MathF.Max(r.Y, from.Y) - MathF.Min(r.Bottom, from.Bottom);
                 side = MathF.Abs(delta.Y);
+                extent = MathF.Min(r.Width, from.Width);
             }
             else
             {
                 gap = direction.Y > 0 ? r.Y - from.Bottom : from.Y - r.Bottom;
                 sideGap = MathF.Max(r.X, from.X) - MathF.Min(r.Right, from.Right);
                 side = MathF.Abs(delta.X);
+                extent = MathF.Min(r.Height, from.Height);
             }
+            // Mostly level with the current one along the way (a button below and a little to the left of it) is
+            // not in that direction, however its centre lies.
+            if (-gap > 0.25f * extent) continue;
+            // Farther off to the side than along the way is another direction's neighbour.
+            if (sideGap > Vector2.Dot(delta, direction)) continue;
             float score = MathF.Max(0f, gap) + 3f * MathF.Max(0f, sideGap) + 0.25f * side;
             if (score < bestScore)
             {

@@ -46,6 +46,9 @@ public static class UIFocus
         if (selectable != null && focus.RingShown) FocusNavigator.Reveal(selectable);
     }
 
+    /// <summary>A key other than the arrows moved the player on (Backspace back a screen): the ring shows from now on.</summary>
+    public static void KeyUsed() => UISystem.Get().Focus.KeyUsed();
+
     public static void Clear() => UISystem.Get().Focus.Focus(null);
 
     /// <summary>Presses a widget as Enter does: through the pointer's click path, so its click sound plays too.</summary>

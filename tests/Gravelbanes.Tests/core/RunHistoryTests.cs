@@ -109,4 +109,41 @@ public class RunHistoryTests
         RunHistory.Reset();
         Assert.Equal(2, RunHistory.Runs.Count);
     }
+
+    public enum QuitPoint { Driving, Paused, GameOver, GameOverAfterRestart, Demo }
+
+    [Theory]
+    [InlineData(QuitPoint.Driving, 1)]
+    [InlineData(QuitPoint.Paused, 1)]
+    [InlineData(QuitPoint.GameOver, 1)]
+    [InlineData(QuitPoint.GameOverAfterRestart, 2)]
+    [InlineData(QuitPoint.Demo, 0)]
+    public void Closing_the_game_records_the_run_being_played_once(QuitPoint point, int runs)
+    {
+        using var h = new RunScreensHarness();
+        if (point == QuitPoint.Demo) AttractMode.Start(false);
+        h.StepUntil(() => h.ActiveScene == 3 && h.Track != null && h.Hud != null, 300);
+        h.DriveUntilMoving();
+        if (point == QuitPoint.GameOverAfterRestart)
+        {
+            h.CrashToGameOver();
+            h.Tap(h.GameOverMenu.restartButton);
+            h.Answer(yes: true);
+            h.StepUntil(() => h.Track != null && h.Track.IsLoaded && !h.Track.Recorded && h.Track.Score == 0, 300);
+            h.DriveUntilMoving();
+        }
+        h.Player.AddCoins(3);
+        if (point == QuitPoint.Paused) h.Press(Key.Escape);
+        if (point is QuitPoint.GameOver or QuitPoint.GameOverAfterRestart) h.CrashToGameOver();
+        int score = h.Track.Score;
+
+        h.Engine.NotifyQuit();
+        h.Engine.NotifyQuit();
+
+        RunHistory.Reset();
+        Assert.Equal(runs, RunHistory.Runs.Count);
+        if (runs > 0) Assert.Equal((score, 3), (RunHistory.Runs[^1].score, RunHistory.Runs[^1].coins));
+        // Quitting does not pay the run's coins: only the way home does.
+        Assert.Equal(0, Save.SaveData.coins);
+    }
 }

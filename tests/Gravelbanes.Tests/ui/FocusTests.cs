@@ -77,10 +77,14 @@ public class FocusTests
     [InlineData("H", Key.Right, "F")]   // nothing level with it: the nearest one to that side
     [InlineData("C", Key.Right, "C")]   // nothing there: focus stays
     [InlineData("A", Key.Up, "A")]
-    public void Arrows_move_focus_to_the_nearest_widget_in_their_direction(string from, Key key, string expected)
+    public void Arrows_move_focus_to_the_nearest_widget_in_their_direction(string from, Key key, string expected) =>
+        ArrowMoves(ui => Grid(ui), from, key, expected);
+
+    // An arrow from one button of the board: where focus lands, and nothing pressed on the way.
+    static void ArrowMoves(Func<UiFixture, Board> build, string from, Key key, string expected)
     {
         using var ui = new UiFixture(1920, 1080);
-        var board = Grid(ui);
+        var board = build(ui);
         ui.Step();
         UIFocus.Focus(board[from]);
 
@@ -89,6 +93,40 @@ public class FocusTests
         Assert.Same(board[expected], UIFocus.Current);
         Assert.All(board.Clicks.Values, c => Assert.Equal(0, c));
     }
+
+    //   Lead Corner        the main menu's right side: two small buttons in the top strip,
+    //   [   Play   ]       a big button, a narrower one under it,
+    //     [ Ad ]           two side by side under that,
+    //   [Prof][Sett]       and a row of buttons along the bottom, the last ones off to the left.
+    //  Veh Rou Amm
+    static Board MenuSide(UiFixture ui)
+    {
+        var board = new Board();
+        MakeButton(board, ui.Canvas, "Lead", new Vector2(1000, 632), new Vector2(75, 75));
+        MakeButton(board, ui.Canvas, "Corner", new Vector2(1179, 632), new Vector2(75, 75));
+        MakeButton(board, ui.Canvas, "Play", new Vector2(813, 431), new Vector2(400, 153));
+        MakeButton(board, ui.Canvas, "Ad", new Vector2(860, 300), new Vector2(307, 113));
+        MakeButton(board, ui.Canvas, "Prof", new Vector2(813, 216), new Vector2(193, 67));
+        MakeButton(board, ui.Canvas, "Sett", new Vector2(1020, 216), new Vector2(193, 67));
+        MakeButton(board, ui.Canvas, "Veh", new Vector2(219, 105), new Vector2(187, 67));
+        MakeButton(board, ui.Canvas, "Rou", new Vector2(419, 105), new Vector2(187, 67));
+        MakeButton(board, ui.Canvas, "Amm", new Vector2(619, 105), new Vector2(187, 67));
+        return board;
+    }
+
+    [Theory]
+    [InlineData("Play", Key.Left, "Amm")]   // not Prof: under Play and level with its left edge, not to its left
+    [InlineData("Play", Key.Right, "Play")] // not Corner, above and mostly level with Play's right end
+    [InlineData("Ad", Key.Right, "Ad")]     // not Sett below it, nor Corner far up
+    [InlineData("Sett", Key.Right, "Sett")]
+    [InlineData("Ad", Key.Left, "Amm")]
+    [InlineData("Prof", Key.Left, "Amm")]
+    [InlineData("Sett", Key.Left, "Prof")]
+    [InlineData("Play", Key.Down, "Ad")]
+    [InlineData("Play", Key.Up, "Lead")]
+    [InlineData("Veh", Key.Up, "Veh")]      // Prof is far off to the right, not above
+    public void A_button_only_partly_in_a_direction_or_far_off_to_the_side_is_not_the_neighbour_there(string from, Key key, string expected) =>
+        ArrowMoves(MenuSide, from, key, expected);
 
     [Fact]
     public void Tab_walks_in_reading_order_and_wraps_and_shift_tab_walks_back()

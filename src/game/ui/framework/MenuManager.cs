@@ -34,7 +34,10 @@ public sealed class MenuManager : Component
         bool back = Controls.Pressed(GameAction.Back);
         if (!back && UIInputGate.EscapeMeansBack && Input.GetKeyDown(Key.Escape))
             back = !(Alive(currentMenu) && currentMenu.HandlesEscape);
-        if (back) Back(false);
+        if (!back) return;
+        // Before the screen changes, so the screen gone back to shows its ring at once.
+        UIFocus.KeyUsed();
+        Back(false);
     }
 
     public void Show(Menu menu, bool remember)

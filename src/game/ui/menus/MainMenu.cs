@@ -212,7 +212,11 @@ public sealed class MainMenu : Menu
             .OpenPopupWindow(true);
     }
 
-    static void CompleteTutorial() => Save.SaveData.tutorialComplete = true;
+    static void CompleteTutorial()
+    {
+        Save.SaveData.tutorialComplete = true;
+        Save.SaveGame();
+    }
 
     static void LogEmptyLine() => Log.Info("");
 

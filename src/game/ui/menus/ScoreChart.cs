@@ -4,7 +4,7 @@ using Gravelbanes.Platform;
 namespace Gravelbanes.UI;
 
 /// <summary>
-/// The profile's chart of the last <see cref="Shown"/> scores from the run history, oldest on the left, the best
+/// The profile's chart of the last <see cref="Shown"/> scores from the run history, newest at the right end, the best
 /// one in gold with its score over it, against a score scale of round values; a player without runs sees a line
 /// that says how to fill it.
 /// </summary>
@@ -17,9 +17,9 @@ public sealed class ScoreChart : Component
     // Round steps, per power of ten, from which the scale's step is taken.
     static readonly int[] StepFactors = { 10, 15, 20, 25, 30, 40, 50, 60, 75 };
 
-    /// <summary>One bar per run, left to right, anchored at the bottom of <see cref="area"/>.</summary>
+    /// <summary>One bar per run, oldest first, anchored at the bottom of <see cref="area"/>; the last one used is the newest run's.</summary>
     public readonly List<Image> bars = new();
-    /// <summary>Each bar's button: pressed, it plays that run's replay; off for a run whose replay is gone.</summary>
+    /// <summary>Each bar's button: pressed, it plays that run's replay; off (and its bar dimmed) for a run whose replay is gone.</summary>
     public readonly List<Button> barButtons = new();
     public Button watchBestButton;
     readonly List<string> barReplays = new();
@@ -29,6 +29,8 @@ public sealed class ScoreChart : Component
     public Text summary;
     public Color barColor = Color.White;
     public Color bestColor = Color.White;
+    /// <summary>How much of its colour a bar whose replay is gone keeps: it reads as a run but not as a button.</summary>
+    public const float UnwatchableAlpha = 0.4f;
     /// <summary>The scale's values, top (the scale's top) to bottom (0), <see cref="ScaleSteps"/> + 1 of them.</summary>
     public readonly List<Text> scaleLabels = new();
     /// <summary>Shown only with runs: the scale's values, its lines across the bars, and the oldest-to-newest caption.</summary>
@@ -65,6 +67,7 @@ public sealed class ScoreChart : Component
             barButtons[i].Interactable = i < count && barReplays[i] != null && File.Exists(barReplays[i]);
         if (watchBestButton != null) watchBestButton.Interactable = File.Exists(ReplayStore.BestPath);
         float height = area != null ? area.SizeDelta.Y : 0f;
+        float slot = bars.Count > 0 && area != null ? area.SizeDelta.X / bars.Count : 0f;
         for (int i = 0; i < bars.Count; i++)
         {
             var bar = bars[i];
@@ -76,7 +79,12 @@ public sealed class ScoreChart : Component
             float h = MathF.Max(6f, height * score / ScaleTop);
             var rt = bar.RectTransform;
             rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, h);
-            bar.Color = i == BestIndex ? bestColor : barColor;
+            // The newest run stands at the right end, under its caption; a short history leaves the left empty.
+            rt.AnchoredPosition = new System.Numerics.Vector2((bars.Count - count + i) * slot + (slot - rt.SizeDelta.X) / 2f, 0f);
+            var color = i == BestIndex ? bestColor : barColor;
+            // Not interactable, it is also out of the focus order and deaf to the pointer.
+            bool watchable = i < barButtons.Count && barButtons[i].Interactable;
+            bar.Color = watchable ? color : color.WithAlpha(color.A * UnwatchableAlpha);
         }
         if (emptyLabel != null) emptyLabel.GameObject.SetActive(count == 0);
         if (scale != null) scale.SetActive(count > 0);

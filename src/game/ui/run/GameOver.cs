@@ -71,6 +71,7 @@ public sealed class GameOver : Menu
         if (score > data.highScore)
         {
             data.highScore = score;
+            Save.SaveGame();
             GameServices.Current.SubmitScore(GameServiceIds.Of(LeaderboardNames.HighScore), score);
             suffix = NewSuffix;
         }
@@ -144,6 +145,7 @@ public sealed class GameOver : Menu
         // One purchase per close: the button is switched off while the panel closes, so a second press cannot pay twice.
         if (!adButton.Interactable || !CanSpendColadas()) return;
         Save.AddColadas(-chancePrice);
+        Save.SaveGame();
         chancePrice = NextPrice(chancePrice);
         OnCloseAnimationStart();
     }

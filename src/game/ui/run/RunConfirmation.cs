@@ -37,8 +37,10 @@ public static class RunConfirmation
         else ReloadActiveScene();
     }
 
-    /// <summary>The run being left (home, restart, quit) goes into the history once; a demo's never does.</summary>
-    static void RecordRun()
+    /// <summary>
+    /// The run being left (home, restart, quit, closing the game) goes into the history once; a demo's never does.
+    /// </summary>
+    public static void RecordRun()
     {
         if (AttractMode.Running) return;
         var track = GameObject.FindFirstObjectByType<TrackManager>();

@@ -131,6 +131,8 @@ public class MainMenuTests
         }
 
         Assert.True(Save.SaveData.tutorialComplete);
+        // On disk at once: a crash straight after must not bring the tutorial back.
+        Assert.Contains("\"tutorialComplete\":true", File.ReadAllText(Save.SavePath).Replace(" ", ""));
         Assert.True(h.StepUntil(() => !PopupWindow.IsUp, 60));
         Assert.Equal(1, h.Count(LogLevel.Info, MainMenu.OpeningTutorialLine));
     }

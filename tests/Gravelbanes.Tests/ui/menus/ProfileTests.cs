@@ -319,6 +319,21 @@ public class ProfileTests
     }
 
     [Fact]
+    public void Going_back_with_the_key_after_a_click_shows_the_ring_on_the_button_that_opened_the_page()
+    {
+        using var h = new MenusHarness();
+        Open(h);
+        Assert.False(UIFocus.RingShown);
+
+        h.Press(Key.Backspace);
+        h.StepSeconds(0.3f);
+
+        Assert.Same(h.Menus.GetMenu<MainMenu>(), h.Menus.GetCurrentMenu());
+        Assert.Same(h.Border.profileButton, UIFocus.Current);
+        Assert.True(UIFocus.RingShown);
+    }
+
+    [Fact]
     public void The_page_works_with_the_keys_alone_from_share_to_the_name_the_portraits_and_home()
     {
         using var h = new MenusHarness();

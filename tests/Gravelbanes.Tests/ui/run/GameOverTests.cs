@@ -123,6 +123,23 @@ public class GameOverTests
     }
 
     [Fact]
+    public void A_new_high_score_and_a_paid_second_chance_are_on_disk_at_once_but_the_coins_wait_for_home()
+    {
+        using var h = new RunScreensHarness(coladas: 5);
+        Save.SaveData.coins = 100;
+        h.DriveUntilMoving();
+        h.Track.AddScore(1000);
+        h.Player.Coins = 40;
+        h.CrashToGameOver();
+        string Stored() => File.ReadAllText(Save.SavePath).Replace(" ", "");
+        Assert.Contains("\"highScore\":" + h.Track.Score, Stored());
+
+        h.Tap(h.GameOverMenu.adButton);
+        Assert.Contains("\"coladas\":4", Stored());
+        Assert.Contains("\"coins\":100", Stored());
+    }
+
+    [Fact]
     public void Home_pays_the_runs_coins_and_saves()
     {
         using var h = new RunScreensHarness();
@@ -175,7 +192,7 @@ public class GameOverTests
         Assert.Equal(3, h.ActiveScene);
         Assert.Equal(1, h.GameOverMenu.ChancePrice);
         Assert.Equal(100, Save.SaveData.coins);
-        Assert.False(File.Exists(Save.SavePath));
+        Assert.Contains("\"coins\":100", File.ReadAllText(Save.SavePath).Replace(" ", ""));
     }
 
     [Fact]
