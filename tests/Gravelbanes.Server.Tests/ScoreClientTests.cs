@@ -62,7 +62,7 @@ public sealed class ScoreClientTests
         var screen = services.LeaderboardScreen;
 
         services.ShowLeaderboards();
-        screen.Select(1);
+        screen.Select(screen.GlobalTabIndex);
         Assert.True(game.StepUntil(() => screen.EmptyText.Title == ScoreServerClient.OfflineText));
         services.CloseLeaderboards();
 
@@ -78,7 +78,7 @@ public sealed class ScoreClientTests
 
         services.ShowLeaderboards();
         Assert.Equal(LeaderboardScreen.LocalTab, screen.TabOf(0).GetComponentInChildren<Text>().Value);
-        screen.Select(1);
+        screen.Select(screen.GlobalTabIndex);
         Assert.True(game.StepUntil(() => !screen.ShowsEmpty));
         Assert.Equal(("Bob", bobs.Outcome.Score.ToString("N0", CultureInfo.InvariantCulture)), (screen.RowText(0).Player, screen.RowText(0).Score));
         Assert.Equal(("Ann", anns.Outcome.Score.ToString("N0", CultureInfo.InvariantCulture)), (screen.RowText(1).Player, screen.RowText(1).Score));
@@ -94,10 +94,10 @@ public sealed class ScoreClientTests
         Assert.Equal(GameReplays.Bytes(anns), watched);
         Assert.False(screen.IsShown);
         services.ShowLeaderboards();
-        screen.Select(1);
+        screen.Select(screen.GlobalTabIndex);
 
         // Nobody has driven today's road yet.
-        screen.Select(2);
+        screen.Select(screen.GlobalTabIndex + 1);
         Assert.True(game.StepUntil(() => screen.EmptyText.Title == LeaderboardScreen.NoScores));
         services.ScoreServer.Dispose();
     }

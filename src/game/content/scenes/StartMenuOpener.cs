@@ -86,7 +86,7 @@ public sealed class StartMenuOpener : Component
                 return;
             case "leaderboard:global":
                 Services.GameServices.ShowLeaderboards();
-                if (Services.GameServices is LocalGameServices local && local.ScoreServer != null) local.LeaderboardScreen.Select(1);
+                if (Services.GameServices is LocalGameServices local && local.ScoreServer != null) local.LeaderboardScreen.Select(local.LeaderboardScreen.GlobalTabIndex);
                 else Log.Warning("No score server is set (--server URL): the leaderboard shows its local board.");
                 return;
             case "store":

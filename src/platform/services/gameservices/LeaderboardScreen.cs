@@ -111,6 +111,9 @@ public sealed class LeaderboardScreen
 
     public void Hide() => overlay.Hide();
 
+    /// <summary>Where the shared boards start among the tabs: after every local board.</summary>
+    public int GlobalTabIndex => ids.Count;
+
     /// <summary>Switches to the leaderboard at <paramref name="index"/> in settings order.</summary>
     public void Select(int index)
     {
@@ -123,7 +126,9 @@ public sealed class LeaderboardScreen
     void Build(RectTransform root)
     {
         var names = new List<string>();
-        foreach (var id in ids) names.Add(builtWithServer && ids.Count == 1 ? LocalTab : settings.Leaderboards[id]);
+        // Beside the shared boards, the local ones say they are this machine's.
+        foreach (var id in ids)
+            names.Add(!builtWithServer ? settings.Leaderboards[id] : ids.Count == 1 ? LocalTab : LocalTab + ": " + settings.Leaderboards[id]);
         if (builtWithServer)
         {
             names.Add(GlobalTab);
