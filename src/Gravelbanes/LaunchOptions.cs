@@ -17,7 +17,7 @@ public sealed class LaunchOptions
         "                     3 run)\n" +
         "  --menu NAME        open a menu of the menu scene after start-up: main, shop:vehicles, shop:routes,\n" +
         "                     shop:ammo, shop:portraits, shop:iap, profile, profile:runs, settings, settings:credits,\n" +
-        "                     settings:controls or settings:comfort\n" +
+        "                     settings:controls, settings:comfort or settings:online\n" +
         "  --lang LANG        show the texts in en or es for this launch, whatever the settings and the system say\n" +
         "  --text-scale P     draw menu and HUD texts at 100, 125 or 150 percent for this launch\n" +
         "  --autopilot        let the game play itself\n" +

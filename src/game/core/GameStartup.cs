@@ -96,7 +96,7 @@ public static class GameStartup
         Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art)) { FailPurchases = S.Options.PurchasesFail };
         Advertising.Install(engine, HouseAds.Create(art)).Enabled = !S.Options.AdsUnavailable;
         var gameServices = GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
-        gameServices.ScoreServer = ScoreServerClient.Open(engine, S.Options.ScoreServer, Application.DataPath, () => gameServices.CurrentUserName);
+        gameServices.UseScoreServer(engine, S.Options.ScoreServer, Application.DataPath);
         gameServices.WatchReplay = WatchDownloaded;
         Services.RatePrompt = new DesktopRatePrompt(engine, StorePage.CreateSettings(), new SystemUrlOpener()) { IsBusy = RatePromptMustWait };
         ShareSheet.Install(engine).MakeButton = UIKit.OverlayButton;

@@ -2,7 +2,7 @@ namespace Gravelbanes.Platform;
 
 /// <summary>
 /// One line of typed text. A press focuses it; typing appends (up to <see cref="CharacterLimit"/> UTF-16 units,
-/// never splitting a surrogate pair; what does not fit raises <see cref="OnLimitRefused"/>), Backspace deletes, and Enter or a press elsewhere ends the edit with
+/// never splitting a surrogate pair; what does not fit raises <see cref="OnLimitRefused"/>), Ctrl+V pastes one line, Backspace deletes, and Enter or a press elsewhere ends the edit with
 /// <see cref="OnEndEdit"/>; Escape cancels it, back to the text shown before, without OnEndEdit. While focused it swallows Backspace, Enter and Escape, so menus do not see them.
 /// </summary>
 public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickHandler, IDeselectHandler
@@ -115,28 +115,13 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
     {
         var frame = Engine.Current.Input.Frame;
         string before = text;
-        bool refused = false;
-        var typed = frame.Text;
-        for (int i = 0; i < typed.Length; i++)
+        // Typing makes a new text anyway; a frame without it makes nothing.
+        bool refused = frame.Text.Length > 0 && Append(frame.Text.ToString());
+        if (frame.KeysDown.Contains(Key.V) && frame.KeysHeld.Contains(Key.Control))
         {
-            char c = typed[i];
-            if (char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
-            {
-                bool accepted = AcceptsCharacter == null || AcceptsCharacter(char.ConvertToUtf32(c, typed[i + 1]));
-                bool fits = CharacterLimit <= 0 || text.Length + 2 <= CharacterLimit;
-                if (accepted && fits) text += typed.ToString(i, 2);
-                else if (accepted) refused = true;
-                i++;
-                continue;
-            }
-            if (char.IsControl(c) || char.IsSurrogate(c)) continue;
-            if (AcceptsCharacter != null && !AcceptsCharacter(c)) continue;
-            if (CharacterLimit > 0 && text.Length >= CharacterLimit)
-            {
-                refused = true;
-                continue;
-            }
-            text += c;
+            frame.KeysDown.Remove(Key.V);
+            // One line: a pasted line break would end nothing, and could not be seen in the box.
+            refused |= Append(Clipboard.GetText().ReplaceLineEndings(" ").Trim());
         }
         if (frame.KeysDown.Contains(Key.Backspace) && text.Length > 0)
         {
@@ -162,6 +147,34 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerClickH
         }
         if (refused && !cancel) OnLimitRefused.Invoke();
         if (enter && !cancel) EndEdit();
+    }
+
+    /// <summary>Adds what was typed or pasted that the field takes; true when the limit turned some away.</summary>
+    bool Append(string typed)
+    {
+        bool refused = false;
+        for (int i = 0; i < typed.Length; i++)
+        {
+            char c = typed[i];
+            if (char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
+            {
+                bool accepted = AcceptsCharacter == null || AcceptsCharacter(char.ConvertToUtf32(c, typed[i + 1]));
+                bool fits = CharacterLimit <= 0 || text.Length + 2 <= CharacterLimit;
+                if (accepted && fits) text += typed.Substring(i, 2);
+                else if (accepted) refused = true;
+                i++;
+                continue;
+            }
+            if (char.IsControl(c) || char.IsSurrogate(c)) continue;
+            if (AcceptsCharacter != null && !AcceptsCharacter(c)) continue;
+            if (CharacterLimit > 0 && text.Length >= CharacterLimit)
+            {
+                refused = true;
+                continue;
+            }
+            text += c;
+        }
+        return refused;
     }
 
     protected internal override void LateUpdate()

@@ -5,14 +5,14 @@ namespace Gravelbanes.Content;
 
 /// <summary>
 /// Opens one menu of the menu scene on the scene's first frame, for screenshots and development: "main",
-/// "shop:LIST" (vehicles, routes, ammo, portraits, iap), "profile", "profile:runs", "settings", "settings:credits", "settings:controls" or "settings:comfort";
+/// "shop:LIST" (vehicles, routes, ammo, portraits, iap), "profile", "profile:runs", "settings", "settings:credits", "settings:controls", "settings:comfort" or "settings:online";
 /// or a service overlay over the main menu, "overlay:NAME" (leaderboard, store, share, interstitial, video, rate,
 /// toast, notice). Only the first visit of a launch.
 /// </summary>
 public sealed class StartMenuOpener : Component
 {
     public static readonly string[] Names =
-        { "main", "shop:vehicles", "shop:routes", "shop:ammo", "shop:portraits", "shop:iap", "profile", "settings", "settings:credits", "settings:controls", "settings:comfort", "profile:runs",
+        { "main", "shop:vehicles", "shop:routes", "shop:ammo", "shop:portraits", "shop:iap", "profile", "settings", "settings:credits", "settings:controls", "settings:comfort", "settings:online", "profile:runs",
           "overlay:leaderboard", "overlay:leaderboard:global", "overlay:store", "overlay:share", "overlay:interstitial", "overlay:video", "overlay:rate", "overlay:toast", "overlay:notice" };
 
     public string menu;
@@ -62,6 +62,10 @@ public sealed class StartMenuOpener : Component
             case "settings:controls":
                 main.OpenSettings();
                 manager.GetMenu<Settings>()?.ShowControls();
+                return;
+            case OnlinePanel.Menu:
+                main.OpenSettings();
+                manager.GetMenu<Settings>()?.ShowOnline();
                 return;
             case ComfortPanel.ReopenMenu:
                 main.OpenSettings();

@@ -56,6 +56,12 @@ public sealed class Settings : Menu, IFocusKeyHandler
     public ComfortPanel comfortPanel;
     /// <summary>Called when the comfort panel shows (the tabs' look).</summary>
     public Action comfortShown;
+    /// <summary>The fifth tab and its panel: the score server; all optional.</summary>
+    public Button onlineButton;
+    public GameObject onlineBorder;
+    public OnlinePanel onlinePanel;
+    /// <summary>Called when the online panel shows (the tabs' look).</summary>
+    public Action onlineShown;
 
     MenuBorder menuBorder;
     bool savePending;
@@ -72,6 +78,7 @@ public sealed class Settings : Menu, IFocusKeyHandler
     public bool CreditsShown => creditsBorder != null && creditsBorder.ActiveSelf;
     public bool ControlsShown => controlsBorder != null && controlsBorder.ActiveSelf;
     public bool ComfortShown => comfortBorder != null && comfortBorder.ActiveSelf;
+    public bool OnlineShown => onlineBorder != null && onlineBorder.ActiveSelf;
 
     public override Selectable DefaultFocus => masterSlider;
 
@@ -100,8 +107,10 @@ public sealed class Settings : Menu, IFocusKeyHandler
         ButtonWiring.Bind(muteInBackgroundButton, ToggleMuteInBackground);
         ButtonWiring.Bind(controlsButton, ShowControls);
         ButtonWiring.Bind(comfortButton, ShowComfort);
+        ButtonWiring.Bind(onlineButton, ShowOnline);
         controlsPanel?.Initialize();
         comfortPanel?.Initialize();
+        onlinePanel?.Initialize();
 
         var data = Save.SaveData;
         masterSlider.Value = data.masterVolume;
@@ -147,6 +156,7 @@ public sealed class Settings : Menu, IFocusKeyHandler
     {
         controlsBorder?.SetActive(false);
         comfortBorder?.SetActive(false);
+        onlineBorder?.SetActive(false);
         settingsBorder.SetActive(active);
         creditsBorder.SetActive(!active);
         ScrollCreditsToTop();
@@ -159,6 +169,9 @@ public sealed class Settings : Menu, IFocusKeyHandler
     /// <summary>Shows the comfort panel in place of the others.</summary>
     public void ShowComfort() => ShowOnly(comfortBorder, comfortPanel == null ? null : comfortPanel.Refresh, comfortShown);
 
+    /// <summary>Shows the online panel in place of the others.</summary>
+    public void ShowOnline() => ShowOnly(onlineBorder, onlinePanel == null ? null : onlinePanel.Refresh, onlineShown);
+
     void ShowOnly(GameObject border, Action refresh, Action shown)
     {
         if (border == null) return;
@@ -166,6 +179,7 @@ public sealed class Settings : Menu, IFocusKeyHandler
         creditsBorder.SetActive(false);
         controlsBorder?.SetActive(false);
         comfortBorder?.SetActive(false);
+        onlineBorder?.SetActive(false);
         border.SetActive(true);
         refresh?.Invoke();
         shown?.Invoke();

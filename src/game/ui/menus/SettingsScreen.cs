@@ -16,7 +16,8 @@ public static class SettingsScreen
     /// <summary>The home button's edges in from the screen's upper left corner.</summary>
     static readonly Vector2 HomeMargin = new(45, 25);
     const float RowWidth = 1160f;
-    static readonly Vector2 TabSize = new(310, 120);
+    // Five across the card.
+    static readonly Vector2 TabSize = new(248, 120);
     const float TabFontSize = 40f;
 
     /// <summary>Builds the settings menu (full screen under <paramref name="parent"/>).</summary>
@@ -34,10 +35,11 @@ public static class SettingsScreen
         // Tabs and card stay together, centred on any screen shape.
         var page = UIKit.Column(r, "Page", spacing: 40f).At(Middle, Vector2.Zero);
         var tabs = UIKit.Row(page, "Tabs", spacing: 20f);
-        settings.settingsButton = Tab(tabs, "SettingsTab", "settings.tab.settings", "ui/gear");
-        settings.controlsButton = Tab(tabs, "ControlsTab", "settings.tab.controls", null);
-        settings.comfortButton = Tab(tabs, "ComfortTab", "settings.tab.comfort", null);
-        settings.creditsButton = Tab(tabs, "CreditsTab", "settings.tab.credits", "ui/star");
+        settings.settingsButton = Tab(tabs, "SettingsTab", "settings.tab.settings", UIKit.ButtonStyle.Primary);
+        settings.controlsButton = Tab(tabs, "ControlsTab", "settings.tab.controls");
+        settings.comfortButton = Tab(tabs, "ComfortTab", "settings.tab.comfort");
+        settings.onlineButton = Tab(tabs, "OnlineTab", "settings.tab.online");
+        settings.creditsButton = Tab(tabs, "CreditsTab", "settings.tab.credits");
 
         var card = UIKit.Panel(page, "Card", Middle, Vector2.Zero, CardSize);
         settings.settingsBorder = BuildSettingsPanel(card.Transform, settings);
@@ -48,28 +50,34 @@ public static class SettingsScreen
         settings.comfortPanel = BuildComfortPanel(card.Transform);
         settings.comfortBorder = settings.comfortPanel.GameObject;
         settings.comfortBorder.SetActive(false);
+        settings.onlinePanel = BuildOnlinePanel(card.Transform);
+        settings.onlineBorder = settings.onlinePanel.GameObject;
+        settings.onlineBorder.SetActive(false);
 
         var settingsTab = settings.settingsButton;
         var creditsTab = settings.creditsButton;
         var controlsTab = settings.controlsButton;
         var comfortTab = settings.comfortButton;
+        var onlineTab = settings.onlineButton;
         void StyleTabs(Button shown)
         {
             StyleTab(settingsTab, shown == settingsTab);
             StyleTab(controlsTab, shown == controlsTab);
             StyleTab(comfortTab, shown == comfortTab);
+            StyleTab(onlineTab, shown == onlineTab);
             StyleTab(creditsTab, shown == creditsTab);
         }
         settings.panelShown = showsSettings => StyleTabs(showsSettings ? settingsTab : creditsTab);
         settings.controlsShown = () => StyleTabs(controlsTab);
         settings.comfortShown = () => StyleTabs(comfortTab);
+        settings.onlineShown = () => StyleTabs(onlineTab);
         return settings;
     }
 
-    static Button Tab(RectTransform tabs, string name, string textId, string iconKey)
+    // Words only: five across leave no room for an icon beside the longer ones.
+    static Button Tab(RectTransform tabs, string name, string textId, UIKit.ButtonStyle style = UIKit.ButtonStyle.Neutral)
     {
-        var tab = UIKit.SizedButton(tabs, name, Strings.Get(textId), TabSize, iconKey == "ui/gear" ? UIKit.ButtonStyle.Primary : UIKit.ButtonStyle.Neutral,
-            iconKey: iconKey, fontSize: TabFontSize);
+        var tab = UIKit.SizedButton(tabs, name, Strings.Get(textId), TabSize, style, fontSize: TabFontSize);
         // Longer words in other languages shrink to their tab rather than run out of it.
         var label = UIKit.LabelOf(tab);
         label.Wrap = false;
@@ -91,6 +99,30 @@ public static class SettingsScreen
         hint.BestFit = true;
         hint.MinFontSize = 22f;
         return panel;
+    }
+
+    static OnlinePanel BuildOnlinePanel(Transform card)
+    {
+        var column = UIKit.Column(card, "OnlinePanel", spacing: 24f, size: new Vector2(RowWidth, 0)).At(Middle, Vector2.Zero);
+        var panel = column.GameObject.AddComponent<OnlinePanel>();
+        UIKit.SizedLabel(column, "Heading", Strings.Get("online.heading"), 52, new Vector2(RowWidth, 70), bold: true, color: UIKit.Colors.Accent);
+        panel.serverField = UIKit.SizedInputField(column, "ServerField", Strings.Get("online.placeholder"), new Vector2(RowWidth, 110), 50f);
+        panel.problemText = HintLine(column, "Problem", string.Empty, UIKit.Colors.Gold);
+        var hint = HintLine(column, "Hint", Strings.Get("online.hint"), UIKit.Colors.TextDim);
+        hint.BestFit = true;
+        UIKit.Spacer(column, 10f);
+        panel.statusText = UIKit.SizedLabel(column, "Status", Strings.Get("online.notSet"), 42, new Vector2(RowWidth, 70), bold: true);
+        panel.statusText.BestFit = true;
+        panel.statusText.MinFontSize = 28f;
+        return panel;
+    }
+
+    static Text HintLine(RectTransform column, string name, string text, Color color)
+    {
+        var line = UIKit.SizedLabel(column, name, text, 34, new Vector2(RowWidth, 56), color: color);
+        line.MinFontSize = 22f;
+        line.BestFit = true;
+        return line;
     }
 
     static GameObject BuildSettingsPanel(Transform card, Settings settings)

@@ -37,6 +37,17 @@ public sealed class LocalGameServices : IGameServices
     public Func<string> UserNameProvider { get; set; }
     /// <summary>The shared score server's client; null (the default) to play offline with the local boards only.</summary>
     public ScoreServerClient ScoreServer { get; set; }
+
+    /// <summary>
+    /// Switches to the score server named by <paramref name="option"/> as --server does: an address is remembered,
+    /// "off" forgets the one used last, null keeps it. The client it replaces stops; its unsent runs wait in the queue.
+    /// </summary>
+    public ScoreServerClient UseScoreServer(Engine engine, string option, string folder)
+    {
+        ScoreServer?.Dispose();
+        ScoreServer = ScoreServerClient.Open(engine, option, folder, () => CurrentUserName);
+        return ScoreServer;
+    }
     /// <summary>Plays a downloaded replay file (WATCH on a shared board); null where the game cannot.</summary>
     public Action<byte[]> WatchReplay { get; set; }
     public string LeaderboardPath { get; }

@@ -350,20 +350,23 @@ public class SettingsTests
         var page = Open(h);
         var screen = new RectF(0, 0, width, height);
 
-        // 0 the settings panel, 1 the credits, 2 the controls list, 3 the comfort switches; at the largest text too.
+        // 0 the settings panel, 1 the credits, 2 the controls list, 3 the comfort switches, 4 the server's field;
+        // at the largest text too.
         foreach (float textScale in new[] { 1f, 1.5f })
-        foreach (int shown in new[] { 0, 1, 2, 3 })
+        foreach (int shown in new[] { 0, 1, 2, 3, 4 })
         {
             Text.Scale = textScale;
             bool credits = shown == 1;
             if (shown == 2) page.Settings.ShowControls();
             else if (shown == 3) page.Settings.ShowComfort();
+            else if (shown == 4) page.Settings.ShowOnline();
             else page.Settings.SwitchPanel(!credits);
             h.Step(2);
             var controls = new List<Selectable>();
             page.Settings.GameObject.GetComponentsInChildren(controls);
-            // Home and four tabs, then: three sliders, the mute switch, restore and fullscreen; nothing; 20 slots and reset; four switches.
-            Assert.Equal(5 + (shown == 0 ? 6 : shown == 2 ? 21 : shown == 3 ? 4 : 0), controls.Count);
+            // Home and five tabs, then: three sliders, the mute switch, restore and fullscreen; nothing; 20 slots and reset;
+            // four switches; the field.
+            Assert.Equal(6 + (shown == 0 ? 6 : shown == 2 ? 21 : shown == 3 ? 4 : shown == 4 ? 1 : 0), controls.Count);
             var rects = controls.ConvertAll(c => c.GetComponent<RectTransform>().GetWorldRect());
             for (int i = 0; i < rects.Count; i++)
             {
@@ -374,6 +377,7 @@ public class SettingsTests
             var card = page.Settings.settingsBorder.Transform.Parent.GameObject.GetComponent<RectTransform>().GetWorldRect();
             Assert.True(Inside(card, screen));
             var panel = (shown == 2 ? page.Settings.controlsBorder : shown == 3 ? page.Settings.comfortBorder
+                    : shown == 4 ? page.Settings.onlineBorder
                     : credits ? page.Settings.creditsBorder : page.Settings.settingsBorder)
                 .GetComponent<RectTransform>().GetWorldRect();
             Assert.True(Inside(panel, card), $"{panel} sticks out of the card {card}");
@@ -449,6 +453,8 @@ public class SettingsTests
 
         Assert.Same(settings.restorePurchasesButton, UIFocus.Current);
         for (int i = 0; i < 4; i++) h.Press(Key.Up);
+        Assert.Same(settings.onlineButton, UIFocus.Current);
+        h.Press(Key.Left);
         Assert.Same(settings.comfortButton, UIFocus.Current);
         h.Press(Key.Enter);
         Assert.True(settings.ComfortShown);
