@@ -83,6 +83,7 @@ public static class StringTable
         new("online.placeholder", "http://host:port", "http://servidor:puerto"),
         new("online.hint", "Leave empty to play offline.", "Déjalo vacío para jugar sin conexión."),
         new("online.notSet", "Not set: the boards are local.", "Sin servidor: las tablas son locales."),
+        new("online.checking", "Checking…", "Comprobando…"),
         new("online.sending", "Sending…", "Enviando…"),
         new("online.connected", "Connected", "Conectado"),
         new("online.offline", Platform.ScoreServerClient.OfflineText, "Sin conexión: tus partidas se enviarán más tarde"),

@@ -16,6 +16,9 @@ public sealed class OnlinePanel : Component
     /// <summary>Says why an address was refused; empty otherwise.</summary>
     public Text problemText;
 
+    // The server whose board was asked for, to learn whether it answers; cleared by the answer.
+    ScoreServerClient checking;
+
     public void Initialize()
     {
         serverField.OnEndEdit.RemoveAllListeners();
@@ -50,9 +53,19 @@ public sealed class OnlinePanel : Component
         Refresh();
     }
 
+    /// <summary>Shows the server in use and asks it for a board, so the status says whether it answers.</summary>
     public void Refresh()
     {
-        if (!serverField.IsFocused) serverField.SetTextWithoutNotify(Services?.ScoreServer?.Server.ToString() ?? string.Empty);
+        var server = Services?.ScoreServer;
+        if (!serverField.IsFocused) serverField.SetTextWithoutNotify(server?.Server.ToString() ?? string.Empty);
+        if (server != null && checking != server)
+        {
+            checking = server;
+            server.FetchBoard(ScoreBoardKind.Global, _ =>
+            {
+                if (checking == server) checking = null;
+            });
+        }
         ShowStatus();
     }
 
@@ -61,7 +74,8 @@ public sealed class OnlinePanel : Component
     void ShowStatus()
     {
         var server = Services?.ScoreServer;
-        string id = server == null ? "online.notSet" : server.Offline ? "online.offline" : server.Queued > 0 ? "online.sending" : "online.connected";
+        string id = server == null ? "online.notSet" : server.Offline ? "online.offline" : server.Queued > 0 ? "online.sending"
+            : server == checking ? "online.checking" : "online.connected";
         string status = Strings.Get(id);
         if (!ReferenceEquals(statusText.Value, status)) statusText.Value = status;
     }

@@ -13,6 +13,16 @@ public class OnlineTests
     static string RememberedServer(MenusHarness h) =>
         File.Exists(AccountFile(h)) ? LocalFile.Load(AccountFile(h), ScoreServerAccount.Read, PlatformJsonContext.Stored.ScoreServerAccount).Server : "";
 
+    /// <summary>A port nothing listens on, so a request fails at once.</summary>
+    static int ClosedPort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
     static Settings OpenOnline(MenusHarness h)
     {
         h.LaunchPastTutorial(options: new GameOptions { StartMenu = OnlinePanel.Menu });
@@ -56,23 +66,27 @@ public class OnlineTests
         h.Press(Key.Down);
         Assert.Same(panel.serverField, UIFocus.Current);
 
-        // A bare host and port gets http://, is used at once and remembered.
+        // A bare host and port gets http://, is used at once and remembered; a board is asked for to see if it answers.
+        string address = $"http://127.0.0.1:{ClosedPort()}/";
         h.Press(Key.Enter);
-        h.Input.TypeText("127.0.0.1:5999");
+        h.Input.TypeText(address["http://".Length..^1]);
         h.Step();
         h.Press(Key.Enter);
-        Assert.Equal("http://127.0.0.1:5999/", Services.ScoreServer?.Server.ToString());
-        Assert.Equal("http://127.0.0.1:5999/", RememberedServer(h));
-        Assert.Equal("http://127.0.0.1:5999/", panel.serverField.Text);
-        Assert.Equal(Strings.Get("online.connected"), panel.statusText.Value);
+        Assert.Equal(address, Services.ScoreServer?.Server.ToString());
+        Assert.Equal(address, RememberedServer(h));
+        Assert.Equal(address, panel.serverField.Text);
+        Assert.Equal(Strings.Get("online.checking"), panel.statusText.Value);
+        Assert.True(h.StepUntil(() => Services.ScoreServer.Offline, 600), "the board was not asked for");
+        h.Step();
+        Assert.Equal(ScoreServerClient.OfflineText, panel.statusText.Value);
 
         // Escape gives the edit up: the server stays.
         h.Press(Key.Enter);
         h.Input.TypeText("junk");
         h.Step();
         h.Press(Key.Escape);
-        Assert.Equal("http://127.0.0.1:5999/", panel.serverField.Text);
-        Assert.Equal("http://127.0.0.1:5999/", Services.ScoreServer.Server.ToString());
+        Assert.Equal(address, panel.serverField.Text);
+        Assert.Equal(address, Services.ScoreServer.Server.ToString());
 
         // Ctrl+V pastes one line of the clipboard.
         Clipboard.SetText(" https://scores.example:8443/boards\n");
@@ -127,18 +141,15 @@ public class OnlineTests
     {
         using var h = new MenusHarness();
         var panel = OpenOnline(h).onlinePanel;
-        // A port nothing listens on: the send fails at once.
-        using var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        closed.Start();
-        int port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
-        closed.Stop();
-        Retype(h, panel.serverField, $"127.0.0.1:{port}");
+        Retype(h, panel.serverField, $"127.0.0.1:{ClosedPort()}");
         var server = Services.ScoreServer;
         server.RetryWait = TimeSpan.FromMinutes(5);
         server.Send(new byte[] { 1, 2, 3 });
         h.Step();
+        // Sending says more than the check of the board that is under way.
         Assert.Equal(Strings.Get("online.sending"), panel.statusText.Value);
         Assert.True(h.StepUntil(() => server.Offline, 600), "the send did not fail");
+        Assert.True(h.StepUntil(() => server.Version > 1, 600), "the send was not answered");
         h.Step();
         Assert.Equal(ScoreServerClient.OfflineText, panel.statusText.Value);
         Assert.Equal(1, server.Queued);
