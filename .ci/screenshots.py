@@ -63,6 +63,7 @@ SCENES = [
     ("runs-empty", ["--menu", "profile:runs", "--seed", "7", "--frames", "120"], []),
     ("runs", ["--menu", "profile:runs", "--seed", "7", "--frames", "120"], []),
     ("comfort", ["--menu", "settings:comfort", "--seed", "7", "--frames", "120"], []),
+    ("online", ["--menu", "settings:online", "--seed", "7", "--frames", "120"], []),
     # The largest text size and the Spanish texts, on the screens with the most words.
     ("menu-150", ["--menu", "main", "--text-scale", "150", "--seed", "7", "--frames", "120"], []),
     ("shop-vehicles-150", ["--menu", "shop:vehicles", "--text-scale", "150", "--seed", "7", "--frames", "120"], []),

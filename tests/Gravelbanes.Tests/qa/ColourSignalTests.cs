@@ -35,7 +35,7 @@ public class ColourSignalTests
     static readonly Area None = new(0, 0, 1, 1);
     static readonly Area Asphalt = new(380, 230, 420, 250);
 
-    static Area Tab(int i) => new(130 + 110 * i, 32, 150 + 110 * i, 37);
+    static Area Tab(int i) => new(120 + 89 * i, 32, 140 + 89 * i, 37);
 
     // After the tables it is made from.
     static Signal[] signals;
@@ -51,8 +51,8 @@ public class ColourSignalTests
             yield return new("shop-vehicles" + variant, "the selected slot's gold edge against the list's panel", new(29, 120, 31, 180), false, new(20, 120, 25, 180));
             yield return new("settings" + variant, "the shown tab against one not shown", Tab(0), false, Tab(1));
         }
-        foreach (var (picture, shown) in new[] { ("controls", 1), ("comfort", 2), ("credits", 3) })
-            yield return new(picture, "the shown tab against one not shown", Tab(shown), false, Tab((shown + 1) % 4));
+        foreach (var (picture, shown) in new[] { ("controls", 1), ("comfort", 2), ("online", 3), ("credits", 4) })
+            yield return new(picture, "the shown tab against one not shown", Tab(shown), false, Tab((shown + 1) % 5));
         foreach (var row in Fixed) yield return row;
     }
 
