@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using System.Numerics;
 using Gravelbanes.Platform;
 
@@ -7,7 +8,7 @@ namespace Gravelbanes.UI;
 public static class TitleScreenContent
 {
     public const int PageCount = 4;
-    public const string Prompt = "Click or press Enter to start";
+    public static string Prompt => Strings.Get("title.prompt");
 
     public static readonly string[] Captions =
     {

@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
@@ -9,9 +10,9 @@ namespace Gravelbanes.UI;
 /// </summary>
 public sealed class MainMenu : Menu
 {
-    public const string TutorialTitle = "TUTORIAL";
+    public static string TutorialTitle => Strings.Get("tutorial.title");
     public const string OpeningTutorialLine = "Opening Tutorial";
-    public const string QuitQuestion = TitleScreen.QuitQuestion;
+    public static string QuitQuestion => TitleScreen.QuitQuestion;
 
     public static readonly string[] TutorialMessages =
     {
@@ -204,7 +205,7 @@ public sealed class MainMenu : Menu
             return;
         }
         popup
-            .SetTitle("Message")
+            .SetTitle(Strings.Get("popup.message"))
             .SetMessage(QuitQuestion)
             .SetFocusCancel()
             .SetConfirmButtonClicked(() => GameManager.Instance.QuitGame())

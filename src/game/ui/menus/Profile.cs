@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using System.Collections;
 using System.Globalization;
 using Gravelbanes.Gameplay;
@@ -111,7 +112,7 @@ public sealed class Profile : Menu
         number.Value = data.id ?? string.Empty;
         usernameInputField.SetTextWithoutNotify(data.username ?? string.Empty);
         highScore.Value = data.highScore.ToString(CultureInfo.InvariantCulture);
-        longestDayStreak.Value = string.Format(CultureInfo.InvariantCulture, "{0} DAYS", data.longestDayStreak);
+        longestDayStreak.Value = Strings.Format("profile.days", data.longestDayStreak);
     }
 
     public void UpdateProfilePicture()
@@ -189,7 +190,7 @@ public sealed class Profile : Menu
         playTime.Value = text;
     }
 
-    public static string PlayTimeText(TimeSpan span) => string.Format(CultureInfo.InvariantCulture, "{0} HRS {1} MINS {2} SECS",
+    public static string PlayTimeText(TimeSpan span) => Strings.Format("profile.playTimeValue",
         (long)span.TotalHours, span.Minutes, span.Seconds);
 
     // User name

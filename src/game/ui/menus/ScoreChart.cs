@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using System.Globalization;
 using Gravelbanes.Platform;
 
@@ -11,7 +12,7 @@ namespace Gravelbanes.UI;
 public sealed class ScoreChart : Component
 {
     public const int Shown = 30;
-    public const string EmptyText = "No runs yet. Finish a run and its score appears here.";
+    public static string EmptyText => Strings.Get("chart.empty");
     /// <summary>Steps of the score scale between 0 and its top.</summary>
     public const int ScaleSteps = 4;
     // Round steps, per power of ten, from which the scale's step is taken.

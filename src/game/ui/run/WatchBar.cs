@@ -11,7 +11,7 @@ namespace Gravelbanes.UI;
 public sealed class WatchBar : Component
 {
     public static readonly float[] Speeds = { 1f, 2f, 4f };
-    public const string EndText = "END OF REPLAY";
+    public static string EndText => Strings.Get("watch.end");
 
     public TrackManager trackManager;
     public Text statusText;

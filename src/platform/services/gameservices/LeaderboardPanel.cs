@@ -67,10 +67,10 @@ internal sealed class LeaderboardPanel
         var headings = TableRow(page, "Headings", 26f);
         p.Headings = headings.GameObject;
         var subtle = OverlayPainter.SubtleText;
-        OverlayWidgets.Label(headings.Transform.GetChild(0), "Rank", "RANK", 24f, Vector2.Zero, subtle, true).RectTransform.Stretch();
-        OverlayWidgets.Label(headings.Transform.GetChild(2), "Player", "PLAYER", 24f, Vector2.Zero, subtle, true, TextAnchor.MiddleLeft).RectTransform.Stretch();
-        OverlayWidgets.Label(headings.Transform.GetChild(3), "Score", "SCORE", 24f, Vector2.Zero, subtle, true, TextAnchor.MiddleRight).RectTransform.Stretch();
-        OverlayWidgets.Label(headings.Transform.GetChild(4), "Date", "DATE", 24f, Vector2.Zero, subtle, true, TextAnchor.MiddleRight).RectTransform.Stretch();
+        OverlayWidgets.Label(headings.Transform.GetChild(0), "Rank", OverlayTexts.Get("leaderboard.rank", "RANK"), 24f, Vector2.Zero, subtle, true).RectTransform.Stretch();
+        OverlayWidgets.Label(headings.Transform.GetChild(2), "Player", OverlayTexts.Get("leaderboard.player", "PLAYER"), 24f, Vector2.Zero, subtle, true, TextAnchor.MiddleLeft).RectTransform.Stretch();
+        OverlayWidgets.Label(headings.Transform.GetChild(3), "Score", OverlayTexts.Get("leaderboard.score", "SCORE"), 24f, Vector2.Zero, subtle, true, TextAnchor.MiddleRight).RectTransform.Stretch();
+        OverlayWidgets.Label(headings.Transform.GetChild(4), "Date", OverlayTexts.Get("leaderboard.date", "DATE"), 24f, Vector2.Zero, subtle, true, TextAnchor.MiddleRight).RectTransform.Stretch();
 
         // The rows share what is left of the panel's height.
         var body = Layout.Cell(page, "Body", Vector2.Zero).Flexible(1f, 1f);
@@ -82,8 +82,8 @@ internal sealed class LeaderboardPanel
         p.Empty = empty.GameObject;
         var star = Layout.Cell(empty, "Star", new Vector2(108f, 108f)).Sized(108f, 108f);
         OverlayWidgets.Mark(star, OverlayMark.Shape.Star, new Color(1f, 1f, 1f, 0.15f), 1f);
-        OverlayWidgets.Label(empty, "None", "No scores yet", 43f, new Vector2(0, 56f), OverlayPainter.TextColor, true);
-        OverlayWidgets.Label(empty, "Hint", "Your best scores will appear here.", 30f, new Vector2(0, 40f), subtle, false);
+        OverlayWidgets.Label(empty, "None", OverlayTexts.Get("leaderboard.none", "No scores yet"), 43f, new Vector2(0, 56f), OverlayPainter.TextColor, true);
+        OverlayWidgets.Label(empty, "Hint", OverlayTexts.Get("leaderboard.hint", "Your best scores will appear here."), 30f, new Vector2(0, 40f), subtle, false);
 
         var corner = Layout.FillColumn(panel.Transform, "Corner", padding: new RectOffset(0f, 27f, 27f, 0f), alignment: TextAnchor.UpperRight, stretch: false);
         p.Close = OverlayWidgets.CloseButton(corner, 76f);
