@@ -80,6 +80,17 @@ public class StringTableTests
     public void A_locale_name_gives_its_language_or_english(string locale, string language) =>
         Assert.Equal(language, Strings.LanguageOf(locale));
 
+    // Windows says its language as a number: the low ten bits are the language, the rest its country.
+    [Theory]
+    [InlineData(0x0C0A, "es")]   // Spain
+    [InlineData(0x080A, "es")]   // Mexico
+    [InlineData(0x500A, "es")]   // Puerto Rico
+    [InlineData(0x0409, "en")]
+    [InlineData(0x040C, null)]   // French: not a language the game has
+    [InlineData(0x0000, null)]
+    public void A_windows_language_id_gives_its_language(int id, string tag) =>
+        Assert.Equal(tag, UserInterfaceLanguage.WindowsTag((ushort)id));
+
     [Fact]
     public void Numbers_shown_follow_the_language_while_files_keep_the_invariant_form()
     {

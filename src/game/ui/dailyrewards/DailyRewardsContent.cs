@@ -152,7 +152,7 @@ public static class DailyRewardsContent
         slot.showRewardName = true;
 
         var lines = UIKit.Column(t, "Lines", spacing: 8f, padding: new RectOffset(0, 0, 10, 0), size: SlotSize);
-        slot.dayText = UIKit.SizedLabel(lines, "DayText", "Day 1", 40, new Vector2(SlotSize.X - 12, 60), bold: true);
+        slot.dayText = UIKit.SizedLabel(lines, "DayText", Strings.Format("rewards.day", 1), 40, new Vector2(SlotSize.X - 12, 60), bold: true);
         slot.rewardIcon = UIKit.Picture(lines, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
         // The tick sits on the picture's lower right corner, hanging over it.
         slot.claimedMark = UIKit.Picture(slot.rewardIcon.Transform, "Claimed", "ui/check", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96))

@@ -121,7 +121,7 @@ public sealed class TitleScreen : Component, IFocusKeyHandler
             data.newGame = false;
             Save.SaveGame();
         }
-        id.Value = "License ID " + data.id;
+        id.Value = Strings.Get("title.licenseId") + " " + data.id;
     }
 
     public void SetCopyright() => copyright.Value = CopyrightLine(Clock().Year);

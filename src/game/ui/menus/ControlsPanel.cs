@@ -42,7 +42,7 @@ public sealed class ControlsPanel : Component
         waiting = cell;
         cell.label.Value = cell.pad ? ButtonPrompt : KeyPrompt;
         if (hint != null)
-            hint.Value = $"Press the new {(cell.pad ? "pad button" : "key")} for {ControlNames.Action(cell.action)}. Escape cancels.";
+            hint.Value = Strings.Format(cell.pad ? "controls.waitButton" : "controls.waitKey", ControlNames.Action(cell.action));
         Engine.Current.Input.Capture.Arm(cell.pad);
     }
 

@@ -22,7 +22,6 @@ public sealed class Profile : Menu
     public const string ShareFileName = "shared img.png";
     public const string ShareSubject = "Gravelbanes";
     public const string PortraitsLabel = "portraits";
-    public const string ShareTextStart = "Help put an end to the potholes invading our streets! My high score is ";
 
     // Profile Data
     public Image portrait;
@@ -228,8 +227,8 @@ public sealed class Profile : Menu
     /// <summary>The boast; the store's address on a line of its own, when the build has one.</summary>
     public static string ShareText(int highScore)
     {
-        string boast = ShareTextStart + highScore.ToString(CultureInfo.InvariantCulture) + " points!";
-        return StorePage.IsSet ? boast + " Download:\n" + StorePage.Url : boast;
+        string boast = Strings.Format("share.boast", highScore);
+        return StorePage.IsSet ? boast + Strings.Get("share.download") + "\n" + StorePage.Url : boast;
     }
 
     public IEnumerator TakeScreenshotAndShare()

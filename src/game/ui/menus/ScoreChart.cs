@@ -94,7 +94,7 @@ public sealed class ScoreChart : Component
             bestLabel.GameObject.SetActive(count > 0);
             if (count > 0)
             {
-                bestLabel.Value = "BEST " + best.ToString("N0", CultureInfo.InvariantCulture);
+                bestLabel.Value = Strings.Format("chart.best", Strings.Number(best));
                 var barRect = bars[BestIndex].RectTransform;
                 var labelRect = bestLabel.RectTransform;
                 // Over the best bar, kept inside the chart at either end.
@@ -104,7 +104,7 @@ public sealed class ScoreChart : Component
             }
         }
         if (summary != null)
-            summary.Value = count == 0 ? "" : count == 1 ? "YOUR LAST RUN" : $"YOUR LAST {count} RUNS";
+            summary.Value = count == 0 ? "" : count == 1 ? Strings.Get("chart.lastRun") : Strings.Format("chart.lastRuns", count);
     }
 
     public void WatchBar(int index)

@@ -84,7 +84,7 @@ internal sealed class AdPanel
         image.Color = OverlayPainter.TagColor;
         image.CornerRadius = height * 0.25f;
         image.RaycastTarget = false;
-        FitWidth(OverlayWidgets.Label(tag, "Text", "AD", height * 0.62f, new Vector2(0, height), OverlayPainter.TagText, true));
+        FitWidth(OverlayWidgets.Label(tag, "Text", OverlayTexts.Get("ad.tag", "AD"), height * 0.62f, new Vector2(0, height), OverlayPainter.TagText, true));
         return image;
     }
 

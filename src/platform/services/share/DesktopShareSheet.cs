@@ -25,8 +25,6 @@ public sealed class DesktopShareSheet : IShareSheet
 
     public enum Action { CopyText, OpenFolder, Close }
 
-    static readonly string[] Labels = { CopyLabel, OpenFolderLabel, CloseLabel };
-
     readonly Engine engine;
     readonly IFolderOpener folderOpener;
     readonly ServiceOverlay overlay;
@@ -130,7 +128,7 @@ public sealed class DesktopShareSheet : IShareSheet
 
     void Build(RectTransform root)
     {
-        panel = SharePanel.Build(root, makeButton ?? DefaultButton, Labels);
+        panel = SharePanel.Build(root, makeButton ?? DefaultButton, [CopyLabel, OpenFolderLabel, CloseLabel]);
         for (int i = 0; i < panel.Buttons.Length; i++)
         {
             var action = (Action)i;
