@@ -31,6 +31,8 @@ REFERENCE = os.path.join(SHOTS, "reference")
 SAVE = os.path.join(SHOTS, "save.dat")
 # Files besides the save that a scene starts with, from tests/screenshots, by scene name.
 DATA_FILES = {"runs": ["runs.jsonl"], "leaderboard": ["leaderboard.json"]}
+# Folders copied likewise: the chart's last 20 runs have their replays kept, the older ones not.
+DATA_FOLDERS = {"runs": ["replays"]}
 
 WIDTH, HEIGHT = 640, 360
 # A pixel counts as different when one of its channels moved by more than this (of 255).
@@ -57,7 +59,7 @@ SCENES = [
     # Before the credits start to roll.
     ("credits", ["--menu", "settings:credits", "--seed", "7", "--frames", "120"], []),
     ("controls", ["--menu", "settings:controls", "--seed", "7", "--frames", "120"], []),
-    # The profile's chart of recent scores: none yet, and 34 runs of which the last 30 show.
+    # The profile's chart of recent scores: none yet, and 34 runs of which the last 30 show (the last 20 watchable).
     ("runs-empty", ["--menu", "profile:runs", "--seed", "7", "--frames", "120"], []),
     ("runs", ["--menu", "profile:runs", "--seed", "7", "--frames", "120"], []),
     ("comfort", ["--menu", "settings:comfort", "--seed", "7", "--frames", "120"], []),
@@ -219,6 +221,8 @@ def render(name, args, work, run, launcher):
     shutil.copyfile(SAVE, os.path.join(data, "Gravelbanes", "save.dat"))
     for extra in DATA_FILES.get(name, []):
         shutil.copyfile(os.path.join(SHOTS, extra), os.path.join(data, "Gravelbanes", extra))
+    for folder in DATA_FOLDERS.get(name, []):
+        shutil.copytree(os.path.join(SHOTS, folder), os.path.join(data, "Gravelbanes", folder))
     shot = os.path.join(home, "screenshot.png")
     env = dict(os.environ, XDG_DATA_HOME=data, XDG_CACHE_HOME=os.path.join(home, "cache"))
     env.setdefault("ALSA_CONFIG_PATH", alsa_null_config(work))

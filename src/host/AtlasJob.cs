@@ -68,9 +68,12 @@ public sealed unsafe class AtlasJob
         for (int i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
         var places = new (int X, int Y)[count];
         var (width, height) = Layout(sizes, Size, padding, places);
-        // Grey and alpha per texel, as the font shader expects: white, with the glyph's coverage as alpha.
-        var data = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
-        new Span<byte>(data, width * height * 2).Clear();
+        // The glyph's coverage alone where GL can read it as alpha; otherwise grey and alpha per texel, white with
+        // the coverage as alpha.
+        bool single = CoverageTexture.IsAvailable;
+        int texel = single ? 1 : 2;
+        var data = (byte*)Raylib.MemAlloc((uint)(width * height * texel));
+        new Span<byte>(data, width * height * texel).Clear();
         recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (int i = 0; i < count; i++)
         {
@@ -81,7 +84,12 @@ public sealed unsafe class AtlasJob
             if (src == null) continue;
             for (int row = 0; row < image.Height; row++)
             {
-                byte* to = data + ((long)(py + row) * width + px) * 2;
+                byte* to = data + ((long)(py + row) * width + px) * texel;
+                if (single)
+                {
+                    new ReadOnlySpan<byte>(src + row * image.Width, image.Width).CopyTo(new Span<byte>(to, image.Width));
+                    continue;
+                }
                 for (int col = 0; col < image.Width; col++)
                 {
                     to[col * 2] = 255;
@@ -89,7 +97,8 @@ public sealed unsafe class AtlasJob
                 }
             }
         }
-        atlas = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        atlas = new Image { Data = data, Width = width, Height = height, Mipmaps = 1,
+            Format = single ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>Where each glyph of <paramref name="sizes"/> goes (its top-left corner, inside its padding) and
@@ -139,6 +148,7 @@ public sealed unsafe class AtlasJob
         {
             uint id = Rlgl.LoadTexture(null, atlas.Width, atlas.Height, atlas.Format, 1);
             if (id == 0) return false;
+            if (atlas.Format == PixelFormat.UncompressedGrayscale) CoverageTexture.ReadAsAlpha(id);
             texture = new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = atlas.Format };
         }
         int rows = bytes < 0 ? atlas.Height : (int)Math.Clamp(bytes / Math.Max(1, rowBytes), 1, atlas.Height);

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using Gravelbanes.Platform;
 
@@ -74,7 +73,7 @@ public sealed class RecipeCache
     /// <summary>The file an entry lives in.</summary>
     public string PathOf(string recipe)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(fingerprint + "\n" + recipe));
+        var hash = Sha256.Hash(Encoding.UTF8.GetBytes(fingerprint + "\n" + recipe));
         return Path.Combine(folder, Convert.ToHexStringLower(hash.AsSpan(0, 20)) + ".bin");
     }
 
@@ -115,7 +114,7 @@ public sealed class RecipeCache
                 w.Write(header);
                 w.Write(payload.Length);
                 w.Write(payload);
-                w.Write(SHA256.HashData(payload));
+                w.Write(Sha256.Hash(payload));
             }
             // Readers see the old entry or the new one, never half of one.
             File.Move(temp, path, overwrite: true);
@@ -148,7 +147,7 @@ public sealed class RecipeCache
             f.ReadExactly(payload);
             Span<byte> stored = stackalloc byte[HashLength];
             f.ReadExactly(stored);
-            return SHA256.HashData(payload).AsSpan().SequenceEqual(stored) ? values : null;
+            return Sha256.Hash(payload).AsSpan().SequenceEqual(stored) ? values : null;
         }
         catch (EndOfStreamException)
         {

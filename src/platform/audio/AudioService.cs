@@ -19,7 +19,8 @@ public sealed class AudioService
     }
 
     IAudioDevice device;
-    readonly Dictionary<(bool, int), (AudioClip Clip, object Handle)> loaded = new();
+    // Only a clip's length is kept: the device holds its own copy of the samples.
+    readonly Dictionary<(bool, int), (float Length, object Handle)> loaded = new();
     // Every cue's voices, silent ones included: a cue played many times a second reuses them.
     readonly List<Voice> voices = new();
     float master = 1f, music = 1f, sound = 1f;
@@ -57,8 +58,8 @@ public sealed class AudioService
 
     public void PlaySound(int id)
     {
-        var (clip, handle) = Get(false, id);
-        if (clip == null) return;
+        var (length, handle) = Get(false, id);
+        if (length < 0f) return;
         // A repeat while the cue still sounds takes another voice, so the first is heard to its end.
         Voice free = null, oldest = null;
         int count = 0;
@@ -87,7 +88,7 @@ public sealed class AudioService
         if (voice == null) return;
         voice.Loop = false;
         voice.Paused = false;
-        voice.Left = clip.Length;
+        voice.Left = length;
         device.Play(voice.Handle, SoundLevel, false);
     }
 
@@ -113,9 +114,9 @@ public sealed class AudioService
             return;
         }
         StopMusic();
-        var (clip, handle) = Get(true, id);
-        if (clip == null) return;
-        currentMusic = new Voice { Id = id, IsMusic = true, Handle = handle, Left = clip.Length, Loop = true };
+        var (length, handle) = Get(true, id);
+        if (length < 0f) return;
+        currentMusic = new Voice { Id = id, IsMusic = true, Handle = handle, Left = length, Loop = true };
         device.Play(handle, MusicLevel, true);
     }
 
@@ -189,7 +190,8 @@ public sealed class AudioService
         device.Resume(v.Handle);
     }
 
-    (AudioClip, object) Get(bool isMusic, int id)
+    // A clip that could not be had has a negative length.
+    (float Length, object Handle) Get(bool isMusic, int id)
     {
         if (loaded.TryGetValue((isMusic, id), out var entry)) return entry;
         AudioClip clip = null;
@@ -198,12 +200,12 @@ public sealed class AudioService
         if (clip == null)
         {
             Log.Warning($"No audio clip for {(isMusic ? "music" : "sound")} {id}.");
-            loaded[(isMusic, id)] = (null, null);
-            return (null, null);
+            loaded[(isMusic, id)] = (-1f, null);
+            return (-1f, null);
         }
         object handle = device.Load(clip);
-        loaded[(isMusic, id)] = (clip, handle);
-        return (clip, handle);
+        loaded[(isMusic, id)] = (clip.Length, handle);
+        return (clip.Length, handle);
     }
 
     // Cues already sounding follow too, so master 0 (or the background mute) silences everything at once.

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 
 namespace Gravelbanes.Platform;
 
@@ -38,7 +37,7 @@ public static class AtomicFile
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         for (int attempt = 1; ; attempt++)
         {
-            string temp = path + TempMarker + RandomNumberGenerator.GetHexString(12, lowercase: true);
+            string temp = path + TempMarker + Random.Shared.GetHexString(12, lowercase: true);
             Stream stream;
             try { stream = Open(temp, FileMode.CreateNew); }
             catch (IOException) when (attempt < 8 && FileProbe.KindOf(temp) != FileKind.Missing) { continue; }

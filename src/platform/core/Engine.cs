@@ -86,7 +86,10 @@ public sealed class Engine
 
     /// <summary>The seed the engine started its generators with (the one given, or a clock's).</summary>
     public int Seed { get; }
-    /// <summary>Fraction of a step the last drawn frame lay past the last step (0 headless), for drawing in between.</summary>
+    /// <summary>
+    /// Fraction of a step the last drawn frame lay past the last step (0 headless). A window draws that far from
+    /// the world before the last step to the world after it, one step behind the rules, so motion never overshoots.
+    /// </summary>
     public float Interpolation { get; private set; }
 
     /// <summary>
@@ -153,8 +156,11 @@ public sealed class Engine
         return null;
     }
 
-    /// <summary>Runs an action on the main thread at the start of the next frame.</summary>
-    public void Post(Action action) => posted.Enqueue(action);
+    /// <summary>Runs an action on the main thread at the start of the next frame; may be called from any thread.</summary>
+    public void Post(Action action)
+    {
+        lock (posted) posted.Enqueue(action);
+    }
 
     public void RequestQuit() => QuitRequested = true;
 
@@ -197,6 +203,7 @@ public sealed class Engine
         Input.Gather();
         RaiseFrameInput();
         Interpolation = 0f;
+        drawBetweenSteps = false;
         Simulate(seconds);
         Draw();
         EndStep();
@@ -229,6 +236,7 @@ public sealed class Engine
         if (accumulated < 0 || Speed <= 0f) accumulated = 0;
         if (accumulated > FixedStep) accumulated = FixedStep;
         Interpolation = (float)(accumulated / FixedStep);
+        drawBetweenSteps = true;
         Draw();
         if (steps > 0) EndStep();
     }
@@ -240,17 +248,14 @@ public sealed class Engine
         catch (Exception e) { Report(e, null); }
     }
 
-    // Where the camera stood before the last step: its move in that step carries it on between steps.
-    Vector3 cameraBefore;
-    Camera cameraStepped;
-
-    /// <summary>A camera that moved further than this in one step jumped (a new scene, the road re-centred): no blend.</summary>
-    const float CameraJump = 2f;
+    readonly StepBlend blend = new();
+    long steps;
+    // Frames in a window draw between the last two steps; a headless step draws where the step left things.
+    bool drawBetweenSteps;
 
     void Simulate(float seconds)
     {
-        cameraStepped = Camera.Main;
-        if (cameraStepped != null) cameraBefore = CarriedBy(cameraStepped).Position;
+        blend.Record(this, ++steps);
         Clock.Advance(seconds);
         Input.BeginFrame();
 
@@ -284,40 +289,16 @@ public sealed class Engine
         else DeliverCaptures(null);
     }
 
-    /// <summary>
-    /// The world drawn from a camera (and what carries it) carried on by <see cref="Interpolation"/> of its last step's move, so the road
-    /// glides at any monitor rate (a frame right on a step shows the camera exactly where the step left it). The
-    /// camera is put back exactly: the rules never see the blend.
-    /// </summary>
     void DrawWorldBetweenSteps()
     {
-        var camera = Camera.Main;
-        if (camera == null || camera != cameraStepped || Interpolation <= 0f)
+        if (!drawBetweenSteps)
         {
             WorldRenderer.Draw(this, Renderer);
             return;
         }
-        var transform = CarriedBy(camera);
-        var local = transform.LocalPosition;
-        var now = transform.Position;
-        var delta = now - cameraBefore;
-        if (delta.LengthSquared() > CameraJump * CameraJump)
-        {
-            WorldRenderer.Draw(this, Renderer);
-            return;
-        }
-        transform.Position = now + delta * Interpolation;
+        blend.Apply(this, steps, Interpolation);
         try { WorldRenderer.Draw(this, Renderer); }
-        finally { transform.LocalPosition = local; }
-    }
-
-    // What carries the camera (in a run, the vehicle it rides with) moves as one: the vehicle stays put on screen
-    // and the road glides past.
-    static Transform CarriedBy(Camera camera)
-    {
-        var t = camera.Transform;
-        while (t.Parent != null) t = t.Parent;
-        return t;
+        finally { blend.Restore(); }
     }
 
     void EndStep()
@@ -363,10 +344,12 @@ public sealed class Engine
 
     void RunPosted()
     {
-        int count = posted.Count;
+        int count;
+        lock (posted) count = posted.Count;
         for (int i = 0; i < count; i++)
         {
-            var action = posted.Dequeue();
+            Action action;
+            lock (posted) action = posted.Dequeue();
             try { action(); }
             catch (Exception e) { Report(e, null); }
         }

@@ -17,6 +17,26 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    // The world pose before the engine's step numbered PosedBefore, for drawing between steps.
+    internal Vector3 PreviousPosition;
+    internal Quaternion PreviousRotation = Quaternion.Identity;
+    internal long PosedBefore;
+    internal long BlendMark;
+
+    /// <summary>
+    /// Placed anew (a teleport): drawn where it stands now until the next step instead of sliding there from where
+    /// it stood. Enabling a renderer or camera does this by itself.
+    /// </summary>
+    public void Snap() => PosedBefore = 0;
+
+    /// <summary>Puts back a pose exactly as it was, bit for bit (the setters normalise).</summary>
+    internal void RestoreLocalPose(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = rotation;
+        MarkDirty();
+    }
+
     public GameObject GameObject { get; }
     public Transform Parent { get; private set; }
     public int ChildCount => children.Count;

@@ -16,6 +16,7 @@ public sealed class Camera : Component
     protected internal override void OnEnable()
     {
         if (IsMain) Engine.Running.MainCamera = this;
+        Transform.Snap();
     }
 
     protected internal override void OnDisable()

@@ -11,6 +11,7 @@ public abstract class Renderer : Component
     {
         Sequence = Engine.Running.NextSequence();
         WorldRenderer.Add(this);
+        Transform.Snap();
     }
 
     protected internal override void OnDisable() => WorldRenderer.Remove(this);

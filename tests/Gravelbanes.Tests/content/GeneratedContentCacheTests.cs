@@ -74,4 +74,21 @@ public sealed class GeneratedContentCacheTests : IDisposable
         Assert.Equal((made.Name, made.SampleRate, made.Loop), (read.Name, read.SampleRate, read.Loop));
         Assert.Equal(made.Samples, read.Samples);
     }
+
+    [Fact]
+    public void With_a_cache_a_clip_handed_out_is_let_go_and_read_back_on_the_next_ask()
+    {
+        var cache = new RecipeCache(folder, "build");
+        ClipStore.Cache = cache;
+        const int Id = (int)Sounds.Sound_Coin;
+        // Whatever an earlier test left in memory goes with this ask.
+        ClipStore.Get(false, Id);
+        var first = ClipStore.Get(false, Id);
+        int hits = cache.Hits;
+        var second = ClipStore.Get(false, Id);
+
+        Assert.Equal(hits + 1, cache.Hits);
+        Assert.NotSame(first.Samples, second.Samples);
+        Assert.Equal(first.Samples, second.Samples);
+    }
 }

@@ -104,4 +104,32 @@ public class CueVoiceTests
         Assert.Equal(1, device.Loads);
         Assert.True(audio.IsMusicPlaying(4));
     }
+
+    [Fact]
+    public void The_service_lets_go_of_a_clip_once_the_device_has_it_and_still_times_it()
+    {
+        var device = new VoiceDevice(aliases: false);
+        var handedOut = new List<WeakReference<AudioClip>>();
+        Func<bool, int, AudioClip> clips = (music, id) =>
+        {
+            var clip = HalfSecond(music, id);
+            handedOut.Add(new WeakReference<AudioClip>(clip));
+            return clip;
+        };
+        using var h = new TestHost(1, clips: clips, audio: device);
+        var audio = h.Engine.Audio;
+        audio.PlaySound(3);
+        audio.PlayMusic(4);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Equal(2, handedOut.Count);
+        Assert.All(handedOut, w => Assert.False(w.TryGetTarget(out _)));
+        // The lengths were kept: the cue still ends after its half second.
+        h.Step(29);
+        Assert.True(audio.IsSoundPlaying(3));
+        h.Step(3);
+        Assert.False(audio.IsSoundPlaying(3));
+        Assert.Equal(2, device.Loads);
+    }
 }

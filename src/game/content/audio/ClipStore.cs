@@ -16,8 +16,18 @@ public static class ClipStore
     /// <summary>Keeps synthesised clips between launches when set.</summary>
     public static RecipeCache Cache { get; set; }
 
-    public static AudioClip Get(bool isMusic, int id) =>
-        clips.GetOrAdd((isMusic, id), static k => new Lazy<AudioClip>(() => Make(k.Music, k.Id), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    /// <summary>The clip, made or read back if need be. With a cache folder the store lets go of it once handed out:
+    /// the audio device keeps its own copy, and a later ask reads it back from the folder.</summary>
+    public static AudioClip Get(bool isMusic, int id)
+    {
+        var entry = Entry(isMusic, id);
+        var clip = entry.Value;
+        if (Cache != null) clips.TryRemove(KeyValuePair.Create((isMusic, id), entry));
+        return clip;
+    }
+
+    static Lazy<AudioClip> Entry(bool isMusic, int id) =>
+        clips.GetOrAdd((isMusic, id), static k => new Lazy<AudioClip>(() => Make(k.Music, k.Id), LazyThreadSafetyMode.ExecutionAndPublication));
 
     /// <summary>Makes every music track on one worker thread, the title's and the first route's tunes first, and
     /// the sound cues on another: a track's mix holds several buffers of its whole length, so a second track made
@@ -52,9 +62,10 @@ public static class ClipStore
             if (Array.IndexOf(first, m) < 0) yield return m;
     }
 
+    // Made ahead for a first play that must not wait, and kept until then.
     static void TryGet(bool isMusic, int id)
     {
-        try { Get(isMusic, id); }
+        try { _ = Entry(isMusic, id).Value; }
         catch (ArgumentOutOfRangeException) { } // an id without a recipe; Get on first play reports it
     }
 

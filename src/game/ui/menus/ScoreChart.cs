@@ -20,7 +20,7 @@ public sealed class ScoreChart : Component
 
     /// <summary>One bar per run, oldest first, anchored at the bottom of <see cref="area"/>; the last one used is the newest run's.</summary>
     public readonly List<Image> bars = new();
-    /// <summary>Each bar's button: pressed, it plays that run's replay; off for a run whose replay is gone.</summary>
+    /// <summary>Each bar's button: pressed, it plays that run's replay; off (and its bar dimmed) for a run whose replay is gone.</summary>
     public readonly List<Button> barButtons = new();
     public Button watchBestButton;
     readonly List<string> barReplays = new();
@@ -30,6 +30,8 @@ public sealed class ScoreChart : Component
     public Text summary;
     public Color barColor = Color.White;
     public Color bestColor = Color.White;
+    /// <summary>How much of its colour a bar whose replay is gone keeps: it reads as a run but not as a button.</summary>
+    public const float UnwatchableAlpha = 0.4f;
     /// <summary>The scale's values, top (the scale's top) to bottom (0), <see cref="ScaleSteps"/> + 1 of them.</summary>
     public readonly List<Text> scaleLabels = new();
     /// <summary>Shown only with runs: the scale's values, its lines across the bars, and the oldest-to-newest caption.</summary>
@@ -80,7 +82,10 @@ public sealed class ScoreChart : Component
             rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, h);
             // The newest run stands at the right end, under its caption; a short history leaves the left empty.
             rt.AnchoredPosition = new System.Numerics.Vector2((bars.Count - count + i) * slot + (slot - rt.SizeDelta.X) / 2f, 0f);
-            bar.Color = i == BestIndex ? bestColor : barColor;
+            var color = i == BestIndex ? bestColor : barColor;
+            // Not interactable, it is also out of the focus order and deaf to the pointer.
+            bool watchable = i < barButtons.Count && barButtons[i].Interactable;
+            bar.Color = watchable ? color : color.WithAlpha(color.A * UnwatchableAlpha);
         }
         if (emptyLabel != null) emptyLabel.GameObject.SetActive(count == 0);
         if (scale != null) scale.SetActive(count > 0);

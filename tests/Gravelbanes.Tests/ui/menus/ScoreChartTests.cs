@@ -9,6 +9,8 @@ public class ScoreChartTests
         File.WriteAllLines(RunHistory.PathIn(h.Folder), scores.Select((s, i) =>
             $"{{\"date\":\"2026-12-{1 + i % 28:00}T10:00:00.0000000+00:00\",\"score\":{s},\"distance\":10,\"coins\":1,\"potholes\":0,\"route\":\"R\",\"vehicle\":\"V\"}}"));
 
+    static Color Dimmed(Color c) => c.WithAlpha(c.A * ScoreChart.UnwatchableAlpha);
+
     static (ProfilePages Pages, ScoreChart Chart) OpenChart(MenusHarness h)
     {
         var profile = ProfileTests.Open(h);
@@ -88,8 +90,9 @@ public class ScoreChartTests
         Assert.Equal(full, chart.bars[17].RectTransform.SizeDelta.Y, 1);
         Assert.Equal(full * 1000f / 8000f, chart.bars[0].RectTransform.SizeDelta.Y, 1);
         Assert.True(chart.bars[29].RectTransform.SizeDelta.Y > 0f); // a score of 0 is still a visible run
-        Assert.Equal(chart.bestColor, chart.bars[17].Color);
-        Assert.Equal(chart.barColor, chart.bars[16].Color);
+        // No replay is kept for these runs: each bar is its colour, dimmed.
+        Assert.Equal(Dimmed(chart.bestColor), chart.bars[17].Color);
+        Assert.Equal(Dimmed(chart.barColor), chart.bars[16].Color);
         // The label stands over its bar, inside the chart.
         var label = chart.bestLabel.RectTransform.GetWorldRect();
         var bar = chart.bars[17].RectTransform.GetWorldRect();
@@ -113,7 +116,8 @@ public class ScoreChartTests
         float slot = area.Width / ScoreChart.Shown;
         Assert.InRange(area.Right - shown[^1].Right, 0f, slot / 2f);
         for (int i = 1; i < runs; i++) Assert.Equal(slot, shown[i].X - shown[i - 1].X, 1);
-        Assert.Equal(chart.bestColor, chart.bars[runs - 1].Color);
+        // These runs keep no replay, so the best bar is gold but dimmed.
+        Assert.Equal(chart.bestColor.WithAlpha(chart.bestColor.A * ScoreChart.UnwatchableAlpha), chart.bars[runs - 1].Color);
         Assert.InRange(chart.bestLabel.RectTransform.GetWorldRect().Right, area.X, area.Right + 1f);
     }
 
@@ -135,5 +139,40 @@ public class ScoreChartTests
         h.Step();
         Assert.Equal(1, chart.Count);
         Assert.Equal("BEST 500", chart.bestLabel.Value);
+    }
+
+    [Fact]
+    public void A_bar_with_a_kept_replay_plays_that_replay_and_one_without_is_dimmed_and_not_offered()
+    {
+        var replay = Gravelbanes.Tests.Replays.ReplayTests.Record(seed: 12, 60 * 4);
+        var bytes = ReplayCodec.Write(replay);
+        Engine.ClearCurrent();
+        using var h = new MenusHarness();
+        Directory.CreateDirectory(ReplayStore.Folder);
+        File.WriteAllBytes(Path.Combine(ReplayStore.Folder, "run-kept.replay"), bytes);
+        File.WriteAllLines(RunHistory.PathIn(h.Folder), new[]
+        {
+            "{\"date\":\"2026-12-01T10:00:00.0000000+00:00\",\"score\":900,\"replay\":\"run-gone.replay\",\"route\":\"R\",\"vehicle\":\"V\"}",
+            "{\"date\":\"2026-12-02T10:00:00.0000000+00:00\",\"score\":400,\"replay\":\"run-kept.replay\",\"route\":\"R\",\"vehicle\":\"V\"}",
+        });
+
+        var (_, chart) = OpenChart(h);
+
+        Assert.False(chart.barButtons[0].IsInteractable());
+        Assert.Equal(Dimmed(chart.bestColor), chart.bars[0].Color);
+        Assert.True(chart.barButtons[1].IsInteractable());
+        Assert.Equal(chart.barColor, chart.bars[1].Color);
+
+        h.Tap(chart.barButtons[0]);
+        h.Step(3);
+        Assert.Equal(2, h.ActiveScene);
+
+        h.Tap(chart.barButtons[1]);
+        h.StepSeconds(1f);
+        Assert.Equal(ReplayWatch.RunSceneIndex, h.ActiveScene);
+        var track = GameObject.FindFirstObjectByType<Gravelbanes.Gameplay.TrackManager>(true);
+        Assert.NotNull(track.Setup.Replay);
+        Assert.Equal(replay.Seed, track.Setup.Seed);
+        Assert.NotNull(GameObject.FindFirstObjectByType<WatchBar>());
     }
 }
