@@ -153,8 +153,7 @@ public class ReplayTests : IDisposable
         Assert.True(verdict.Ok, ReplayCheck.Line("left.replay", verdict));
     }
 
-    /// <summary>The launcher in a process of its own.</summary>
-    /// <summary>Starts the launcher's replay check on <paramref name="files"/>; <see cref="Finish"/> collects it.</summary>
+    /// <summary>Starts the launcher in a process of its own, checking <paramref name="files"/>; <see cref="Finish"/> collects it.</summary>
     internal static (Process Process, Task<string> Output, Task<string> Errors) StartVerify(IEnumerable<string> files, int jobs)
     {
         string launcher = Path.Combine(AppContext.BaseDirectory, "Gravelbanes.dll");
