@@ -52,9 +52,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public object Load(AudioClip clip)
     {
-        if (!open || clip?.Samples == null || clip.Samples.Length == 0 || clip.SampleRate <= 0) return null;
-        var pcm = ToPcm(clip.Samples);
-        if (clip.Loop) return LoadStream(clip, pcm);
+        if (!open || clip == null || clip.SampleCount == 0 || clip.SampleRate <= 0) return null;
+        if (clip.Loop) return LoadStream(clip, clip.Source != null ? new LoopingPcm(clip.Source) : new LoopingPcm(Pcm16.From(clip.Samples)));
+        if (clip.Samples == null) return null;
+        var pcm = Pcm16.From(clip.Samples);
         Sound sound;
         fixed (short* p = pcm)
         {
@@ -75,7 +76,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return handle;
     }
 
-    StreamHandle LoadStream(AudioClip clip, short[] pcm)
+    StreamHandle LoadStream(AudioClip clip, LoopingPcm pcm)
     {
         var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
         if (!Raylib.IsAudioStreamValid(stream))
@@ -83,21 +84,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Log.Warning($"Music {clip.Name} could not get an audio stream.");
             return null;
         }
-        var handle = new StreamHandle { Stream = stream, Pcm = new LoopingPcm(pcm) };
+        var handle = new StreamHandle { Stream = stream, Pcm = pcm };
         streams.Add(handle);
         return handle;
-    }
-
-    static short[] ToPcm(float[] samples)
-    {
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < pcm.Length; i++)
-        {
-            float s = samples[i];
-            if (float.IsNaN(s)) s = 0f;
-            pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
-        }
-        return pcm;
     }
 
     /// <summary>Another voice over the same samples (Raylib shares the buffer), for a cue overlapping itself.</summary>

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.Content;
@@ -60,6 +61,67 @@ public sealed class RecipeCache
         Interlocked.Increment(ref this.made);
         Write<T>(recipe, made);
         return made;
+    }
+
+    /// <summary>The stored entry of <paramref name="recipe"/>, checked whole but left in its file to be read a piece
+    /// at a time; null when there is none intact (nothing is made).</summary>
+    public StoredEntry OpenStored(string recipe)
+    {
+        string path = PathOf(recipe);
+        SafeFileHandle file = null;
+        try
+        {
+            if (FileProbe.KindOf(path) != FileKind.Regular) return null;
+            // Deletable while open: a later launch may replace the entry under us.
+            file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            var entry = Check(file, fingerprint + "\n" + recipe);
+            if (entry == null)
+            {
+                file.Dispose();
+                Interlocked.Increment(ref rejected);
+                return null;
+            }
+            Interlocked.Increment(ref hits);
+            return entry;
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            file?.Dispose();
+            return null;
+        }
+    }
+
+    static StoredEntry Check(SafeFileHandle file, string expectedHeader)
+    {
+        long size = RandomAccess.GetLength(file);
+        Span<byte> word = stackalloc byte[4];
+        if (size < 12 || !ReadAt(file, word, 0) || BitConverter.ToUInt32(word) != Magic) return null;
+        if (!ReadAt(file, word, 4)) return null;
+        int headerLength = BitConverter.ToInt32(word);
+        if (headerLength < 0 || headerLength > size - 12) return null;
+        var header = new byte[headerLength];
+        if (!ReadAt(file, header, 8) || Encoding.UTF8.GetString(header) != expectedHeader) return null;
+        long at = 8 + headerLength;
+        if (!ReadAt(file, word, at)) return null;
+        int length = BitConverter.ToInt32(word);
+        at += 4;
+        if (length < 0 || at + length + HashLength != size) return null;
+        Span<byte> stored = stackalloc byte[HashLength];
+        Span<byte> actual = stackalloc byte[HashLength];
+        if (!ReadAt(file, stored, at + length) || !Sha256.Hash(file, at, length, actual)) return null;
+        return actual.SequenceEqual(stored) ? new StoredEntry(file, at, length) : null;
+    }
+
+    static bool ReadAt(SafeFileHandle file, Span<byte> into, long offset)
+    {
+        while (into.Length > 0)
+        {
+            int n = RandomAccess.Read(file, into, offset);
+            if (n <= 0) return false;
+            into = into[n..];
+            offset += n;
+        }
+        return true;
     }
 
     /// <summary>Whether an entry of <paramref name="recipe"/> is on disk (unchecked: a damaged one is found out, and

@@ -91,12 +91,15 @@ public static class ClipStore
         if (cache == null) return Synthesise(isMusic, id);
         bool loop = isMusic;
         string recipe = Recipe(isMusic, id);
+        // A track plays from its entry as it goes (seconds of samples never held); one made now is read so too.
+        if (isMusic && cache.OpenStored(recipe) is { } stored) return new AudioClip(name, SoundBank.SampleRate, new StoredPcm(stored), loop);
         AudioClip made = null;
         var samples = cache.GetOrMake(recipe, () =>
         {
             made = Synthesise(isMusic, id);
             return made.Samples;
         });
+        if (isMusic && cache.OpenStored(recipe) is { } written) return new AudioClip(name, SoundBank.SampleRate, new StoredPcm(written), loop);
         return made ?? new AudioClip(name, SoundBank.SampleRate, samples, loop);
     }
 
