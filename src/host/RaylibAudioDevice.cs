@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Gravelbanes.Platform;
 using Raylib_cs;
 
@@ -55,20 +56,25 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!open || clip == null || clip.SampleCount == 0 || clip.SampleRate <= 0) return null;
         if (clip.Loop) return LoadStream(clip, clip.Source != null ? new LoopingPcm(clip.Source) : new LoopingPcm(Pcm16.From(clip.Samples)));
         if (clip.Samples == null) return null;
-        var pcm = Pcm16.From(clip.Samples);
         Sound sound;
-        fixed (short* p = pcm)
+        // Raylib copies the samples into its own buffer, so the 16-bit ones live only for the call.
+        short* pcm = (short*)NativeMemory.Alloc((nuint)clip.Samples.Length, sizeof(short));
+        try
         {
+            Pcm16.Convert(clip.Samples, new Span<short>(pcm, clip.Samples.Length));
             var wave = new Wave
             {
-                SampleCount = (uint)pcm.Length,
+                SampleCount = (uint)clip.Samples.Length,
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 16,
                 Channels = 1,
-                Data = p,
+                Data = pcm,
             };
-            // Raylib copies the samples into its own buffer.
             sound = Raylib.LoadSoundFromWave(wave);
+        }
+        finally
+        {
+            NativeMemory.Free(pcm);
         }
         if (sound.FrameCount == 0) return null;
         var handle = new Handle { Sound = sound, Name = clip.Name };

@@ -33,7 +33,7 @@ public static class ClipStore
     /// the sound cues on another: a track's mix holds several buffers of its whole length, so a second track made
     /// beside it would raise the peak memory more than it saves time. With a cache folder only the title's tune is
     /// kept in memory; the other tracks are made into the folder if need be and read back when first played (a
-    /// route's as its run loads).</summary>
+    /// route's as its run loads), and the cues too, when first played (a few kilobytes each).</summary>
     public static Task PrepareAllAsync()
     {
         var tracks = Task.Run(() =>
@@ -47,7 +47,11 @@ public static class ClipStore
         });
         var cues = Task.Run(() =>
         {
-            foreach (Sounds s in Enum.GetValues<Sounds>()) TryGet(false, (int)s);
+            foreach (Sounds s in Enum.GetValues<Sounds>())
+            {
+                if (Cache == null) TryGet(false, (int)s);
+                else TryStore(false, (int)s);
+            }
         });
         return Task.WhenAll(tracks, cues);
     }
