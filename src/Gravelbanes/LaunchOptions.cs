@@ -25,6 +25,7 @@ public sealed class LaunchOptions
         "  --no-ads           make advertisements unavailable (the game's no-advertisement paths)\n" +
         "  --debug-rewards    show the daily rewards' panel for moving their clock\n" +
         "  --store-fails      make every store purchase fail (the shop's failure paths)\n" +
+        "  --server URL       share runs and boards through the score server at URL (remembered; \"off\" forgets it)\n" +
         "  --antialias MODE   multisample the window: on, off or auto (off with a software GL renderer; the default)\n" +
         "  --verify-replay FILE...  play each replay again without a window and say whether it ends as recorded\n" +
         "                     (exit 0 when every one does, 3 otherwise)\n" +
@@ -53,6 +54,8 @@ public sealed class LaunchOptions
     public bool StoreFails { get; private set; }
     public bool Probe { get; private set; }
     public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
+    /// <summary>The score server's address as given, "off", or null when not given.</summary>
+    public string Server { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
     /// <summary>Replays to verify; null when not verifying.</summary>
@@ -120,6 +123,7 @@ public sealed class LaunchOptions
                 case "--scene":
                 case "--menu":
                 case "--antialias":
+                case "--server":
                 case "--lang":
                 case "--text-scale":
                 case "--icon":
@@ -171,6 +175,11 @@ public sealed class LaunchOptions
                 if (!Gravelbanes.Content.StartMenuOpener.IsKnown(value))
                     return Reject($"--menu needs one of {string.Join(", ", Gravelbanes.Content.StartMenuOpener.Names)}, not \"{value}\".", out error);
                 o.Menu = value;
+                return true;
+            case "--server":
+                if (value != "off" && Platform.ScoreServerClient.ParseAddress(value) == null)
+                    return Reject($"--server needs an http:// or https:// address, or off, not \"{value}\".", out error);
+                o.Server = value;
                 return true;
             case "--lang":
                 if (value != "en" && value != "es") return Reject($"--lang needs en or es, not \"{value}\".", out error);

@@ -76,6 +76,7 @@ public static class Program
         AdsUnavailable = o.NoAds,
         DebugRewards = o.DebugRewards,
         PurchasesFail = o.StoreFails,
+        ScoreServer = o.Server,
         Language = o.Language,
         TextScale = o.TextScale,
     };

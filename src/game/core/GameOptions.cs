@@ -23,4 +23,6 @@ public sealed class GameOptions
     public int? TextScale { get; set; }
     /// <summary>The daily-rewards window shows its panel for moving the calendar's clock.</summary>
     public bool DebugRewards { get; set; }
+    /// <summary>The shared score server's address, or null to keep the one last used (none at first: offline).</summary>
+    public string ScoreServer { get; set; }
 }

@@ -39,6 +39,18 @@ public static class GameStartup
 
     static AudioClip MakeClip(bool isMusic, int id) => ClipStore.Get(isMusic, id);
 
+    /// <summary>A run downloaded from the shared board, played like one of the player's own.</summary>
+    static void WatchDownloaded(byte[] bytes)
+    {
+        var read = ReplayCodec.Read(bytes);
+        if (!read.Ok)
+        {
+            Log.Warning($"The downloaded run cannot be watched: {read.Problem}.");
+            return;
+        }
+        ReplayWatch.Play(read.Replay);
+    }
+
     /// <summary>The rate prompt never interrupts the tutorial, a pop-up or the daily rewards.</summary>
     static bool RatePromptMustWait() =>
         Save.SaveData == null || !Save.SaveData.tutorialComplete || Gravelbanes.UI.PopupWindow.IsUp || Gravelbanes.UI.DailyRewardsCore.IsUp;
@@ -83,7 +95,9 @@ public static class GameStartup
         Services.Notifications = new DesktopNotifications(engine);
         Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art)) { FailPurchases = S.Options.PurchasesFail };
         Advertising.Install(engine, HouseAds.Create(art)).Enabled = !S.Options.AdsUnavailable;
-        GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
+        var gameServices = GameServices.Install(engine, GameServiceIds.CreateSettings(), () => Save.SaveData?.username);
+        gameServices.ScoreServer = ScoreServerClient.Open(engine, S.Options.ScoreServer, Application.DataPath, () => gameServices.CurrentUserName);
+        gameServices.WatchReplay = WatchDownloaded;
         Services.RatePrompt = new DesktopRatePrompt(engine, StorePage.CreateSettings(), new SystemUrlOpener()) { IsBusy = RatePromptMustWait };
         ShareSheet.Install(engine).MakeButton = UIKit.OverlayButton;
         UI.SaveNotices.Install(engine);

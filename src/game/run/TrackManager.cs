@@ -341,6 +341,8 @@ public sealed class TrackManager : Component
         MarkLeft();
         var replay = ToReplay();
         replayFile = ReplayStore.Keep(replay);
+        // The shared board takes runs, not scores: the server plays the replay again to score it.
+        if (GameServices.Current is LocalGameServices { ScoreServer: { } server } && !GameStartup.Options.Autopilot) server.Send(ReplayCodec.Write(replay));
         // Once a run, with its last score: a second chance continues the same daily run.
         if (Setup.DailyDate != null) GameServices.Current.SubmitScore(DailyRoad.BoardPrefix + Setup.DailyDate, Score);
         return replayFile;

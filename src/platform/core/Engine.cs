@@ -156,8 +156,11 @@ public sealed class Engine
         return null;
     }
 
-    /// <summary>Runs an action on the main thread at the start of the next frame.</summary>
-    public void Post(Action action) => posted.Enqueue(action);
+    /// <summary>Runs an action on the main thread at the start of the next frame; may be called from any thread.</summary>
+    public void Post(Action action)
+    {
+        lock (posted) posted.Enqueue(action);
+    }
 
     public void RequestQuit() => QuitRequested = true;
 
@@ -341,10 +344,12 @@ public sealed class Engine
 
     void RunPosted()
     {
-        int count = posted.Count;
+        int count;
+        lock (posted) count = posted.Count;
         for (int i = 0; i < count; i++)
         {
-            var action = posted.Dequeue();
+            Action action;
+            lock (posted) action = posted.Dequeue();
             try { action(); }
             catch (Exception e) { Report(e, null); }
         }

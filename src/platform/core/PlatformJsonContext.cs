@@ -8,6 +8,9 @@ namespace Gravelbanes.Platform;
 [JsonSerializable(typeof(RatePromptState))]
 [JsonSerializable(typeof(LeaderboardFile))]
 [JsonSerializable(typeof(AchievementFile))]
+[JsonSerializable(typeof(ScoreServerAccount))]
+[JsonSerializable(typeof(ScoreQueueFile))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
 internal sealed partial class PlatformJsonContext : JsonSerializerContext
 {
     /// <summary>With the options every stored file is written with.</summary>

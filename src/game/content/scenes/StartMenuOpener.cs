@@ -13,7 +13,7 @@ public sealed class StartMenuOpener : Component
 {
     public static readonly string[] Names =
         { "main", "shop:vehicles", "shop:routes", "shop:ammo", "shop:portraits", "shop:iap", "profile", "settings", "settings:credits", "settings:controls", "settings:comfort", "profile:runs",
-          "overlay:leaderboard", "overlay:store", "overlay:share", "overlay:interstitial", "overlay:video", "overlay:rate", "overlay:toast", "overlay:notice" };
+          "overlay:leaderboard", "overlay:leaderboard:global", "overlay:store", "overlay:share", "overlay:interstitial", "overlay:video", "overlay:rate", "overlay:toast", "overlay:notice" };
 
     public string menu;
 
@@ -83,6 +83,11 @@ public sealed class StartMenuOpener : Component
         {
             case "leaderboard":
                 Services.GameServices.ShowLeaderboards();
+                return;
+            case "leaderboard:global":
+                Services.GameServices.ShowLeaderboards();
+                if (Services.GameServices is LocalGameServices local && local.ScoreServer != null) local.LeaderboardScreen.Select(local.LeaderboardScreen.GlobalTabIndex);
+                else Log.Warning("No score server is set (--server URL): the leaderboard shows its local board.");
                 return;
             case "store":
                 var store = Services.Purchases;

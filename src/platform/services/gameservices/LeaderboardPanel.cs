@@ -31,10 +31,16 @@ internal sealed class LeaderboardPanel
     public GameObject Headings { get; private set; }
     public GameObject Table { get; private set; }
     public GameObject Empty { get; private set; }
+    public Text EmptyTitle { get; private set; }
+    public Text EmptyHint { get; private set; }
     public Row[] Rows { get; } = new Row[LocalGameServices.MaxEntries];
+    /// <summary>Plays the chosen run of a shared board; null when the boards cannot be watched.</summary>
+    public Button Watch { get; private set; }
+    public Text WatchLabel { get; private set; }
     public Button Close { get; private set; }
 
-    public static LeaderboardPanel Build(RectTransform root, IReadOnlyList<string> boardNames)
+    /// <param name="choose">Given, a click chooses a row and a WATCH button under the table plays the chosen run.</param>
+    public static LeaderboardPanel Build(RectTransform root, IReadOnlyList<string> boardNames, Action<int> choose = null)
     {
         var p = new LeaderboardPanel();
         OverlayWidgets.Dim(root.Transform, 0.62f);
@@ -58,9 +64,18 @@ internal sealed class LeaderboardPanel
         if (p.Tabs.Length > 0)
         {
             var tabs = Layout.Row(page, "Tabs", spacing: 9f);
-            float width = Math.Min(281f, 929f / p.Tabs.Length) - 9f;
+            // WATCH sits at the tabs' end, where it takes no height from the rows.
+            const float WatchWidth = 190f;
+            float width = Math.Min(281f, (929f - (choose != null ? WatchWidth + 27f : 0f)) / p.Tabs.Length) - 9f;
             for (int i = 0; i < p.Tabs.Length; i++)
                 p.Tabs[i] = OverlayWidgets.FlatButton(tabs, "Tab", boardNames[i], new Vector2(width, 49f), Color.White);
+            if (choose != null)
+            {
+                Layout.Spacer(tabs, 18f);
+                p.Watch = OverlayWidgets.FlatButton(tabs, "Watch", LeaderboardScreen.WatchCaption, new Vector2(WatchWidth, 49f), OverlayPainter.TagColor);
+                p.WatchLabel = p.Watch.GetComponentInChildren<Text>(includeInactive: true);
+                p.WatchLabel.Color = OverlayPainter.TagText;
+            }
             Layout.Spacer(page, 32f);
         }
 
@@ -76,14 +91,21 @@ internal sealed class LeaderboardPanel
         var body = Layout.Cell(page, "Body", Vector2.Zero).Flexible(1f, 1f);
         var table = Layout.FillColumn(body, "Table", spacing: 11.4f, padding: new RectOffset(0f, 0f, 21f, 5.7f));
         p.Table = table.GameObject;
-        for (int i = 0; i < p.Rows.Length; i++) p.Rows[i] = MakeRow(table, i);
+        for (int i = 0; i < p.Rows.Length; i++)
+        {
+            p.Rows[i] = MakeRow(table, i);
+            if (choose == null) continue;
+            int index = i;
+            p.Rows[i].Back.RaycastTarget = true;
+            p.Rows[i].Back.GameObject.AddComponent<EventTrigger>().AddPointerClick(() => choose(index));
+        }
 
         var empty = Layout.FillColumn(body, "Empty", spacing: 14f, padding: new RectOffset(0f, 0f, 200f, 0f));
         p.Empty = empty.GameObject;
         var star = Layout.Cell(empty, "Star", new Vector2(108f, 108f)).Sized(108f, 108f);
         OverlayWidgets.Mark(star, OverlayMark.Shape.Star, new Color(1f, 1f, 1f, 0.15f), 1f);
-        OverlayWidgets.Label(empty, "None", "No scores yet", 43f, new Vector2(0, 56f), OverlayPainter.TextColor, true);
-        OverlayWidgets.Label(empty, "Hint", "Your best scores will appear here.", 30f, new Vector2(0, 40f), subtle, false);
+        p.EmptyTitle = OverlayWidgets.Label(empty, "None", LeaderboardScreen.NoScores, 43f, new Vector2(0, 56f), OverlayPainter.TextColor, true);
+        p.EmptyHint = OverlayWidgets.Label(empty, "Hint", LeaderboardScreen.LocalHint, 30f, new Vector2(0, 40f), subtle, false);
 
         var corner = Layout.FillColumn(panel.Transform, "Corner", padding: new RectOffset(0f, 27f, 27f, 0f), alignment: TextAnchor.UpperRight, stretch: false);
         p.Close = OverlayWidgets.CloseButton(corner, 76f);
@@ -123,15 +145,15 @@ internal sealed class LeaderboardPanel
         return r;
     }
 
-    /// <summary>Row <paramref name="index"/> as an entry (mine lit) or, with a null score, as a free place.</summary>
-    public void ShowRow(int index, string name, string score, string date, bool mine)
+    /// <summary>Row <paramref name="index"/> as an entry (mine lit, the chosen one edged in gold) or, with a null score, as a free place.</summary>
+    public void ShowRow(int index, string name, string score, string date, bool mine, bool chosen = false)
     {
         var r = Rows[index];
         bool free = score == null;
         r.Back.CornerRadius = 18f;
         r.Back.Color = free ? new Color(1f, 1f, 1f, 0.025f) : mine ? MineFill : new Color(1f, 1f, 1f, index % 2 == 0 ? 0.06f : 0.035f);
-        r.Back.BorderColor = mine && !free ? MineEdge : Color.Clear;
-        r.Back.BorderThickness = mine && !free ? 2.2f : 0f;
+        r.Back.BorderColor = chosen && !free ? OverlayPainter.TagColor : mine && !free ? MineEdge : Color.Clear;
+        r.Back.BorderThickness = (mine || chosen) && !free ? 2.2f : 0f;
         var medal = free ? Color.Clear : index switch { 0 => OverlayPainter.TagColor, 1 => Silver, 2 => Bronze, _ => Color.Clear };
         r.Medal.Color = medal;
         r.Medal.Enabled = medal.A > 0f;

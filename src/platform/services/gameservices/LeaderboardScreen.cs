@@ -6,12 +6,23 @@ namespace Gravelbanes.Platform;
 /// The leaderboards screen, above every screen of the game: ranks 1-10 of a board (<see cref="LeaderboardPanel"/>),
 /// the player's own entries lit. Left and Right switch boards and Escape or Backspace close, taken at
 /// <see cref="InputOrder"/> ahead of any screen; the keyboard focus starts on the ×. While it is up nothing below
-/// sees the pointer or the keys.
+/// sees the pointer or the keys. With a score server set, the tabs are Local, Global and Today's road; the shared
+/// boards are fetched each time the screen opens and again when the server has taken a run.
 /// </summary>
 public sealed class LeaderboardScreen
 {
     public const int InputOrder = -1900;
     public const int SortingOrder = 5000;
+    public const string LocalTab = "Local";
+    public const string GlobalTab = "Global";
+    public const string TodayTab = "Today's road";
+    public const string NoScores = "No scores yet";
+    public const string LocalHint = "Your best scores will appear here.";
+    public const string SharedHint = "Finished runs are sent here.";
+    public const string Loading = "Loading…";
+    public const string OfflineHint = "The board will show when the server can be reached.";
+    public const string WatchCaption = "WATCH";
+    public const string WatchLoading = "LOADING…";
 
     readonly GameServicesSettings settings;
     readonly LocalGameServices services;
@@ -21,6 +32,14 @@ public sealed class LeaderboardScreen
     int current;
     int rowsMadeFor = -1;
     int rowsVersion = -1;
+    int serverVersion = -1;
+    bool builtWithServer;
+    readonly ScoreBoardResult[] shared = new ScoreBoardResult[2];
+    readonly bool[] fetching = new bool[2];
+    readonly int[] fetchedAt = { -1, -1 };
+    int sharedVersion;
+    int chosen;
+    bool downloading;
 
     internal LeaderboardScreen(Engine engine, GameServicesSettings settings, LocalGameServices services)
     {
@@ -33,8 +52,23 @@ public sealed class LeaderboardScreen
 
     public bool IsShown => overlay.IsShown;
 
-    /// <summary>The leaderboard on screen.</summary>
-    public string CurrentId => ids.Count > 0 ? ids[current] : null;
+    ScoreServerClient Server => services.ScoreServer;
+    int BoardCount => ids.Count + (builtWithServer ? 2 : 0);
+
+    /// <summary>The local leaderboard on screen; null on a shared board.</summary>
+    public string CurrentId => current < ids.Count ? ids[current] : null;
+
+    /// <summary>The shared board on screen; null on a local one.</summary>
+    public ScoreBoardKind? CurrentShared => current >= ids.Count ? (ScoreBoardKind)(current - ids.Count) : null;
+
+    /// <summary>The WATCH button of the shared boards; null without a score server.</summary>
+    public Button WatchButton => panel?.Watch;
+
+    /// <summary>The row of a shared board that WATCH plays (Up and Down move it, a click chooses it).</summary>
+    public int ChosenRow => chosen;
+
+    /// <summary>The title and hint the screen shows when a board has no rows (no scores, loading, offline).</summary>
+    public (string Title, string Hint) EmptyText => (panel.EmptyTitle.Value, panel.EmptyHint.Value);
 
     /// <summary>The × button, once the screen has been made.</summary>
     public Button CloseButton => panel?.Close;
@@ -59,7 +93,17 @@ public sealed class LeaderboardScreen
     {
         if (ids.Count == 0) return;
         current = 0;
+        chosen = 0;
         rowsMadeFor = -1;
+        // The shared boards are fetched anew each time the screen opens.
+        Array.Clear(shared);
+        Array.Fill(fetchedAt, -1);
+        if (builtWithServer != (Server != null) && panel != null)
+        {
+            builtWithServer = Server != null;
+            overlay.Rebuild();
+        }
+        builtWithServer = Server != null;
         _ = overlay.Root;
         Refresh(force: true);
         overlay.Show(panel.Close);
@@ -67,20 +111,32 @@ public sealed class LeaderboardScreen
 
     public void Hide() => overlay.Hide();
 
+    /// <summary>Where the shared boards start among the tabs: after every local board.</summary>
+    public int GlobalTabIndex => ids.Count;
+
     /// <summary>Switches to the leaderboard at <paramref name="index"/> in settings order.</summary>
     public void Select(int index)
     {
-        if (index < 0 || index >= ids.Count) return;
+        if (index < 0 || index >= BoardCount) return;
         current = index;
+        chosen = 0;
         if (IsShown) Refresh(force: false);
     }
 
     void Build(RectTransform root)
     {
         var names = new List<string>();
-        foreach (var id in ids) names.Add(settings.Leaderboards[id]);
-        panel = LeaderboardPanel.Build(root, names);
+        // Beside the shared boards, the local ones say they are this machine's.
+        foreach (var id in ids)
+            names.Add(!builtWithServer ? settings.Leaderboards[id] : ids.Count == 1 ? LocalTab : LocalTab + ": " + settings.Leaderboards[id]);
+        if (builtWithServer)
+        {
+            names.Add(GlobalTab);
+            names.Add(TodayTab);
+        }
+        panel = LeaderboardPanel.Build(root, names, builtWithServer ? Choose : null);
         panel.Close.OnClick.AddListener(Hide);
+        panel.Watch?.OnClick.AddListener(Watch);
         for (int i = 0; i < panel.Tabs.Length; i++)
         {
             int index = i;
@@ -90,9 +146,14 @@ public sealed class LeaderboardScreen
 
     void TakeKeys(InputFrame frame)
     {
-        int n = Math.Max(1, ids.Count);
+        int n = Math.Max(1, BoardCount);
         if (OverlayInput.TakeKey(frame, Key.Right)) Select((current + 1) % n);
         if (OverlayInput.TakeKey(frame, Key.Left)) Select((current + n - 1) % n);
+        if (current >= ids.Count)
+        {
+            if (OverlayInput.TakeKey(frame, Key.Down)) Choose(chosen + 1);
+            if (OverlayInput.TakeKey(frame, Key.Up)) Choose(chosen - 1);
+        }
         bool back = OverlayInput.TakeKey(frame, Key.Escape) | OverlayInput.TakeKey(frame, Key.Backspace);
         if (back) Hide();
     }
@@ -105,15 +166,19 @@ public sealed class LeaderboardScreen
     // The rows' texts are made when the scores or the board change, not every frame.
     void Refresh(bool force)
     {
+        if (current >= ids.Count)
+        {
+            RefreshShared(force);
+            return;
+        }
         if (!force && rowsMadeFor == current && rowsVersion == services.ScoresVersion) return;
         string id = ids[current];
         panel.Title.Value = settings.Leaderboards[id];
         panel.ShowTabs(current);
         var entries = services.GetScores(id);
         bool empty = entries.Count == 0;
-        panel.Headings.SetActive(!empty);
-        panel.Table.SetActive(!empty);
-        panel.Empty.SetActive(empty);
+        ShowEmpty(empty, NoScores, LocalHint);
+        panel.Watch?.GameObject.SetActive(false);
         string me = services.CurrentUserName;
         for (int i = 0; i < LocalGameServices.MaxEntries; i++)
         {
@@ -124,6 +189,96 @@ public sealed class LeaderboardScreen
         }
         rowsMadeFor = current;
         rowsVersion = services.ScoresVersion;
+    }
+
+    void RefreshShared(bool force)
+    {
+        var server = Server;
+        int k = current - ids.Count;
+        if (server == null) return;
+        // A run the server has just taken may have changed the board.
+        if (server.Version != serverVersion)
+        {
+            serverVersion = server.Version;
+            if (fetchedAt[k] >= 0 && !server.Offline) fetchedAt[k] = -1;
+        }
+        if (fetchedAt[k] < 0 && !fetching[k])
+        {
+            fetching[k] = true;
+            fetchedAt[k] = sharedVersion;
+            server.FetchBoard((ScoreBoardKind)k, Fetched);
+        }
+        if (!force && rowsMadeFor == current && rowsVersion == sharedVersion) return;
+        panel.Title.Value = k == 0 ? GlobalTab : TodayTab;
+        panel.ShowTabs(current);
+        var result = shared[k];
+        var entries = result?.Entries ?? Array.Empty<ScoreServerEntry>();
+        panel.Watch.GameObject.SetActive(entries.Count > 0);
+        if (!downloading) panel.WatchLabel.Value = WatchCaption + " #" + (chosen + 1).ToString(CultureInfo.InvariantCulture);
+        if (result == null) ShowEmpty(true, Loading, "");
+        else if (result.Offline) ShowEmpty(true, ScoreServerClient.OfflineText, OfflineHint);
+        else ShowEmpty(entries.Count == 0, NoScores, SharedHint);
+        string me = server.PlayerId;
+        for (int i = 0; i < LocalGameServices.MaxEntries; i++)
+        {
+            var e = i < entries.Count ? entries[i] : null;
+            if (e == null) panel.ShowRow(i, null, null, null, false);
+            else panel.ShowRow(i, e.Name, e.Score.ToString("N0", CultureInfo.InvariantCulture), e.Date, me != null && e.PlayerId == me, i == chosen);
+        }
+        rowsMadeFor = current;
+        rowsVersion = sharedVersion;
+    }
+
+    /// <summary>Chooses the row WATCH plays on the shared board on screen.</summary>
+    public void Choose(int row)
+    {
+        var entries = current >= ids.Count ? shared[current - ids.Count]?.Entries : null;
+        if (entries == null || entries.Count == 0) return;
+        chosen = Math.Clamp(row, 0, entries.Count - 1);
+        rowsMadeFor = -1;
+        Refresh(force: false);
+    }
+
+    /// <summary>Downloads the chosen run and hands it to the game to play.</summary>
+    public void Watch()
+    {
+        var entries = current >= ids.Count ? shared[current - ids.Count]?.Entries : null;
+        if (entries == null || chosen >= entries.Count || downloading || Server == null) return;
+        if (services.WatchReplay == null)
+        {
+            Log.Warning("Runs cannot be watched here: the game has not set up replays.");
+            return;
+        }
+        var entry = entries[chosen];
+        downloading = true;
+        panel.WatchLabel.Value = WatchLoading;
+        Server.FetchReplay(entry.RunId, bytes =>
+        {
+            downloading = false;
+            rowsMadeFor = -1;
+            if (bytes == null) return;
+            Hide();
+            services.WatchReplay(bytes);
+        });
+    }
+
+    void Fetched(ScoreBoardResult result)
+    {
+        int k = (int)result.Kind;
+        fetching[k] = false;
+        shared[k] = result;
+        sharedVersion++;
+        if (IsShown) Refresh(force: false);
+    }
+
+    void ShowEmpty(bool empty, string title, string hint)
+    {
+        panel.Headings.SetActive(!empty);
+        panel.Table.SetActive(!empty);
+        panel.Empty.SetActive(empty);
+        if (!empty) return;
+        panel.EmptyTitle.Value = title;
+        panel.EmptyHint.Value = hint;
     }
 
     static string ShortDate(string stored)

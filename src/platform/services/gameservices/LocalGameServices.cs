@@ -35,6 +35,10 @@ public sealed class LocalGameServices : IGameServices
     }
 
     public Func<string> UserNameProvider { get; set; }
+    /// <summary>The shared score server's client; null (the default) to play offline with the local boards only.</summary>
+    public ScoreServerClient ScoreServer { get; set; }
+    /// <summary>Plays a downloaded replay file (WATCH on a shared board); null where the game cannot.</summary>
+    public Action<byte[]> WatchReplay { get; set; }
     public string LeaderboardPath { get; }
     public string AchievementPath { get; }
     public bool IsLeaderboardShown => screen != null && screen.IsShown;

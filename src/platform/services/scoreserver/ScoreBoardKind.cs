@@ -1,0 +1,3 @@
+namespace Gravelbanes.Platform;
+
+public enum ScoreBoardKind { Global, Today }

@@ -1,0 +1,11 @@
+namespace Gravelbanes.Server;
+
+public static class Program
+{
+    public static async Task<int> Main(string[] args)
+    {
+        var app = ServerApp.Build(args);
+        await app.RunAsync();
+        return 0;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Gravelbanes.Server.Api;
+
+public sealed record NewPlayer(string Name);

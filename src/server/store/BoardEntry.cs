@@ -1,0 +1,3 @@
+namespace Gravelbanes.Server.Store;
+
+public sealed record BoardEntry(int Rank, string PlayerId, string Name, int Score, DateTimeOffset Date, string RunId);
