@@ -95,33 +95,21 @@ public sealed class RecipeCache
     {
         long size = RandomAccess.GetLength(file);
         Span<byte> word = stackalloc byte[4];
-        if (size < 12 || !ReadAt(file, word, 0) || BitConverter.ToUInt32(word) != Magic) return null;
-        if (!ReadAt(file, word, 4)) return null;
+        if (size < 12 || !FileProbe.ReadAt(file, word, 0) || BitConverter.ToUInt32(word) != Magic) return null;
+        if (!FileProbe.ReadAt(file, word, 4)) return null;
         int headerLength = BitConverter.ToInt32(word);
         if (headerLength < 0 || headerLength > size - 12) return null;
         var header = new byte[headerLength];
-        if (!ReadAt(file, header, 8) || Encoding.UTF8.GetString(header) != expectedHeader) return null;
+        if (!FileProbe.ReadAt(file, header, 8) || Encoding.UTF8.GetString(header) != expectedHeader) return null;
         long at = 8 + headerLength;
-        if (!ReadAt(file, word, at)) return null;
+        if (!FileProbe.ReadAt(file, word, at)) return null;
         int length = BitConverter.ToInt32(word);
         at += 4;
         if (length < 0 || at + length + HashLength != size) return null;
         Span<byte> stored = stackalloc byte[HashLength];
         Span<byte> actual = stackalloc byte[HashLength];
-        if (!ReadAt(file, stored, at + length) || !Sha256.Hash(file, at, length, actual)) return null;
+        if (!FileProbe.ReadAt(file, stored, at + length) || !Sha256.Hash(file, at, length, actual)) return null;
         return actual.SequenceEqual(stored) ? new StoredEntry(file, at, length) : null;
-    }
-
-    static bool ReadAt(SafeFileHandle file, Span<byte> into, long offset)
-    {
-        while (into.Length > 0)
-        {
-            int n = RandomAccess.Read(file, into, offset);
-            if (n <= 0) return false;
-            into = into[n..];
-            offset += n;
-        }
-        return true;
     }
 
     /// <summary>Whether an entry of <paramref name="recipe"/> is on disk (unchecked: a damaged one is found out, and

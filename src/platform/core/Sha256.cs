@@ -46,25 +46,13 @@ public static class Sha256
         while (length - done >= 64)
         {
             int want = (int)Math.Min(piece.Length, (length - done) / 64 * 64);
-            if (!ReadExactly(file, piece[..want], offset + done)) return false;
+            if (!FileProbe.ReadAt(file, piece[..want], offset + done)) return false;
             for (int at = 0; at < want; at += 64) Block(state, schedule, piece.Slice(at, 64));
             done += want;
         }
         var rest = piece[..(int)(length - done)];
-        if (!ReadExactly(file, rest, offset + done)) return false;
+        if (!FileProbe.ReadAt(file, rest, offset + done)) return false;
         Finish(state, schedule, rest, length, destination);
-        return true;
-    }
-
-    static bool ReadExactly(SafeFileHandle file, Span<byte> into, long offset)
-    {
-        while (into.Length > 0)
-        {
-            int n = RandomAccess.Read(file, into, offset);
-            if (n <= 0) return false;
-            into = into[n..];
-            offset += n;
-        }
         return true;
     }
 
