@@ -16,8 +16,8 @@ public sealed class LeaderboardScreen
     public const string LocalTab = "Local";
     public const string GlobalTab = "Global";
     public const string TodayTab = "Today's road";
-    public const string NoScores = "No scores yet";
-    public const string LocalHint = "Your best scores will appear here.";
+    public static string NoScores => OverlayTexts.Get("leaderboard.none", "No scores yet");
+    public static string LocalHint => OverlayTexts.Get("leaderboard.hint", "Your best scores will appear here.");
     public const string SharedHint = "Finished runs are sent here.";
     public const string Loading = "Loading…";
     public const string OfflineHint = "The board will show when the server can be reached.";
