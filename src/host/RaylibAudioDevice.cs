@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Gravelbanes.Platform;
 using Raylib_cs;
 
@@ -52,22 +53,28 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public object Load(AudioClip clip)
     {
-        if (!open || clip?.Samples == null || clip.Samples.Length == 0 || clip.SampleRate <= 0) return null;
-        var pcm = ToPcm(clip.Samples);
-        if (clip.Loop) return LoadStream(clip, pcm);
+        if (!open || clip == null || clip.SampleCount == 0 || clip.SampleRate <= 0) return null;
+        if (clip.Loop) return LoadStream(clip, clip.Source != null ? new LoopingPcm(clip.Source) : new LoopingPcm(Pcm16.From(clip.Samples)));
+        if (clip.Samples == null) return null;
         Sound sound;
-        fixed (short* p = pcm)
+        // Raylib copies the samples into its own buffer, so the 16-bit ones live only for the call.
+        short* pcm = (short*)NativeMemory.Alloc((nuint)clip.Samples.Length, sizeof(short));
+        try
         {
+            Pcm16.Convert(clip.Samples, new Span<short>(pcm, clip.Samples.Length));
             var wave = new Wave
             {
-                SampleCount = (uint)pcm.Length,
+                SampleCount = (uint)clip.Samples.Length,
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 16,
                 Channels = 1,
-                Data = p,
+                Data = pcm,
             };
-            // Raylib copies the samples into its own buffer.
             sound = Raylib.LoadSoundFromWave(wave);
+        }
+        finally
+        {
+            NativeMemory.Free(pcm);
         }
         if (sound.FrameCount == 0) return null;
         var handle = new Handle { Sound = sound, Name = clip.Name };
@@ -75,7 +82,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return handle;
     }
 
-    StreamHandle LoadStream(AudioClip clip, short[] pcm)
+    StreamHandle LoadStream(AudioClip clip, LoopingPcm pcm)
     {
         var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
         if (!Raylib.IsAudioStreamValid(stream))
@@ -83,21 +90,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Log.Warning($"Music {clip.Name} could not get an audio stream.");
             return null;
         }
-        var handle = new StreamHandle { Stream = stream, Pcm = new LoopingPcm(pcm) };
+        var handle = new StreamHandle { Stream = stream, Pcm = pcm };
         streams.Add(handle);
         return handle;
-    }
-
-    static short[] ToPcm(float[] samples)
-    {
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < pcm.Length; i++)
-        {
-            float s = samples[i];
-            if (float.IsNaN(s)) s = 0f;
-            pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
-        }
-        return pcm;
     }
 
     /// <summary>Another voice over the same samples (Raylib shares the buffer), for a cue overlapping itself.</summary>

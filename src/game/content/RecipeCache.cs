@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.Content;
@@ -60,6 +61,55 @@ public sealed class RecipeCache
         Interlocked.Increment(ref this.made);
         Write<T>(recipe, made);
         return made;
+    }
+
+    /// <summary>The stored entry of <paramref name="recipe"/>, checked whole but left in its file to be read a piece
+    /// at a time; null when there is none intact (nothing is made).</summary>
+    public StoredEntry OpenStored(string recipe)
+    {
+        string path = PathOf(recipe);
+        SafeFileHandle file = null;
+        try
+        {
+            if (FileProbe.KindOf(path) != FileKind.Regular) return null;
+            // Deletable while open: a later launch may replace the entry under us.
+            file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            var entry = Check(file, fingerprint + "\n" + recipe);
+            if (entry == null)
+            {
+                file.Dispose();
+                Interlocked.Increment(ref rejected);
+                return null;
+            }
+            Interlocked.Increment(ref hits);
+            return entry;
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            file?.Dispose();
+            return null;
+        }
+    }
+
+    static StoredEntry Check(SafeFileHandle file, string expectedHeader)
+    {
+        long size = RandomAccess.GetLength(file);
+        Span<byte> word = stackalloc byte[4];
+        if (size < 12 || !FileProbe.ReadAt(file, word, 0) || BitConverter.ToUInt32(word) != Magic) return null;
+        if (!FileProbe.ReadAt(file, word, 4)) return null;
+        int headerLength = BitConverter.ToInt32(word);
+        if (headerLength < 0 || headerLength > size - 12) return null;
+        var header = new byte[headerLength];
+        if (!FileProbe.ReadAt(file, header, 8) || Encoding.UTF8.GetString(header) != expectedHeader) return null;
+        long at = 8 + headerLength;
+        if (!FileProbe.ReadAt(file, word, at)) return null;
+        int length = BitConverter.ToInt32(word);
+        at += 4;
+        if (length < 0 || at + length + HashLength != size) return null;
+        Span<byte> stored = stackalloc byte[HashLength];
+        Span<byte> actual = stackalloc byte[HashLength];
+        if (!FileProbe.ReadAt(file, stored, at + length) || !Sha256.Hash(file, at, length, actual)) return null;
+        return actual.SequenceEqual(stored) ? new StoredEntry(file, at, length) : null;
     }
 
     /// <summary>Whether an entry of <paramref name="recipe"/> is on disk (unchecked: a damaged one is found out, and

@@ -1,4 +1,5 @@
 using Gravelbanes;
+using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
@@ -86,7 +87,7 @@ public sealed class GameManager : Component
         Services.Notifications.ScheduleRepeating(new NotificationRequest
         {
             Title = NotificationTitle,
-            Text = NotificationText,
+            Text = Strings.Get("notification.reminder"),
             FirstDelay = NotificationInterval,
             RepeatInterval = NotificationInterval,
             SmallIcon = "icon_0",

@@ -92,6 +92,7 @@ public static class GameStartup
 
         // A new engine is a new process as far as the game is concerned.
         StartupWindows.Clear();
+        OverlayTexts.Lookup = Strings.Overlay;
         Services.Notifications = new DesktopNotifications(engine);
         Services.Purchases = new DesktopStore(engine, ShopProducts.CreateColadaPacks(art)) { FailPurchases = S.Options.PurchasesFail };
         Advertising.Install(engine, HouseAds.Create(art)).Enabled = !S.Options.AdsUnavailable;

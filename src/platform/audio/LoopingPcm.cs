@@ -6,10 +6,18 @@ namespace Gravelbanes.Platform;
 /// </summary>
 public sealed class LoopingPcm
 {
-    readonly short[] samples;
+    sealed class ArraySource(short[] samples) : IPcmSource
+    {
+        public int Length => samples.Length;
+        public void Read(int start, Span<short> into) => samples.AsSpan(start, into.Length).CopyTo(into);
+    }
+
+    readonly IPcmSource source;
     int position;
 
-    public LoopingPcm(short[] samples) => this.samples = samples ?? [];
+    public LoopingPcm(short[] samples) : this(new ArraySource(samples ?? [])) { }
+
+    public LoopingPcm(IPcmSource source) => this.source = source;
 
     /// <summary>The sample the next block starts with.</summary>
     public int Position => position;
@@ -18,7 +26,8 @@ public sealed class LoopingPcm
 
     public void Read(Span<short> block)
     {
-        if (samples.Length == 0)
+        int length = source?.Length ?? 0;
+        if (length <= 0)
         {
             block.Clear();
             return;
@@ -26,11 +35,11 @@ public sealed class LoopingPcm
         int done = 0;
         while (done < block.Length)
         {
-            int n = Math.Min(block.Length - done, samples.Length - position);
-            samples.AsSpan(position, n).CopyTo(block[done..]);
+            int n = Math.Min(block.Length - done, length - position);
+            source.Read(position, block.Slice(done, n));
             done += n;
             position += n;
-            if (position == samples.Length) position = 0;
+            if (position == length) position = 0;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Gravelbanes.Platform;
 
@@ -130,5 +131,18 @@ public static class FileProbe
         {
             return FileKind.Unknown;
         }
+    }
+
+    /// <summary>Fills <paramref name="into"/> from <paramref name="offset"/> of an open file; false when the file ends first.</summary>
+    public static bool ReadAt(SafeFileHandle file, Span<byte> into, long offset)
+    {
+        while (into.Length > 0)
+        {
+            int n = RandomAccess.Read(file, into, offset);
+            if (n <= 0) return false;
+            into = into[n..];
+            offset += n;
+        }
+        return true;
     }
 }

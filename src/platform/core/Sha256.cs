@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Microsoft.Win32.SafeHandles;
 
 namespace Gravelbanes.Platform;
 
@@ -30,15 +31,40 @@ public static class Sha256
         Span<uint> schedule = stackalloc uint[64];
         int whole = data.Length / 64;
         for (int i = 0; i < whole; i++) Block(state, schedule, data.Slice(i * 64, 64));
+        Finish(state, schedule, data[(whole * 64)..], data.Length, destination);
+    }
 
-        // The last bytes, a one bit, zeros, and the length in bits fill one or two more blocks.
+    /// <summary>The hash of <paramref name="length"/> bytes of a file from <paramref name="offset"/>, read a piece at
+    /// a time; false when the file ends first.</summary>
+    public static bool Hash(SafeFileHandle file, long offset, long length, Span<byte> destination)
+    {
+        Span<uint> state = stackalloc uint[8];
+        Start.CopyTo(state);
+        Span<uint> schedule = stackalloc uint[64];
+        Span<byte> piece = stackalloc byte[16384];
+        long done = 0;
+        while (length - done >= 64)
+        {
+            int want = (int)Math.Min(piece.Length, (length - done) / 64 * 64);
+            if (!FileProbe.ReadAt(file, piece[..want], offset + done)) return false;
+            for (int at = 0; at < want; at += 64) Block(state, schedule, piece.Slice(at, 64));
+            done += want;
+        }
+        var rest = piece[..(int)(length - done)];
+        if (!FileProbe.ReadAt(file, rest, offset + done)) return false;
+        Finish(state, schedule, rest, length, destination);
+        return true;
+    }
+
+    // The last bytes, a one bit, zeros, and the length in bits fill one or two more blocks.
+    static void Finish(Span<uint> state, Span<uint> schedule, ReadOnlySpan<byte> rest, long totalLength, Span<byte> destination)
+    {
         Span<byte> tail = stackalloc byte[128];
         tail.Clear();
-        var rest = data[(whole * 64)..];
         rest.CopyTo(tail);
         tail[rest.Length] = 0x80;
         int tailLength = rest.Length + 9 <= 64 ? 64 : 128;
-        BinaryPrimitives.WriteUInt64BigEndian(tail[(tailLength - 8)..], (ulong)data.Length * 8);
+        BinaryPrimitives.WriteUInt64BigEndian(tail[(tailLength - 8)..], (ulong)totalLength * 8);
         for (int at = 0; at < tailLength; at += 64) Block(state, schedule, tail.Slice(at, 64));
 
         for (int i = 0; i < 8; i++) BinaryPrimitives.WriteUInt32BigEndian(destination[(i * 4)..], state[i]);

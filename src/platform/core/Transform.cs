@@ -14,6 +14,9 @@ public sealed class Transform
     Vector3 localScale = Vector3.One;
     Matrix4x4 worldMatrix;
     bool worldDirty = true;
+    // Read far more often than moved (every drawn sprite, every aim), so kept like the matrix.
+    Quaternion worldRotation;
+    bool rotationDirty = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -76,7 +79,15 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (rotationDirty)
+            {
+                worldRotation = Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationDirty = false;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -169,8 +180,10 @@ public sealed class Transform
 
     void MarkDirty()
     {
-        if (worldDirty) return; // a dirty transform always has dirty descendants
+        // A dirty transform always has dirty descendants: reading a child's value reads its parent's first.
+        if (worldDirty && rotationDirty) return;
         worldDirty = true;
+        rotationDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 }

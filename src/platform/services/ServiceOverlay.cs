@@ -33,6 +33,7 @@ internal sealed class ServiceOverlay
     readonly bool modal;
     GameObject root;
     bool upThisFrame;
+    bool staleTexts;
 
     /// <param name="build">Makes the overlay's widgets under its root, once.</param>
     /// <param name="keys">Takes the overlay's own keys from the frame while it is up; null for none.</param>
@@ -47,7 +48,11 @@ internal sealed class ServiceOverlay
         this.keys = keys;
         this.modal = modal;
         // Made now, hidden, so that showing it later adds nothing that lives on.
-        if (engine == Engine.Current) Build();
+        if (engine == Engine.Current)
+        {
+            Build();
+            OverlayTexts.Track(this);
+        }
         if (keys != null) engine.AddSystem(new PhaseHook(FramePhase.BeforeUpdate, keysOrder, TakeKeys));
         if (!modal) return;
         engine.AddSystem(new PhaseHook(FramePhase.BeforeUpdate, MarkOrder, () => upThisFrame = IsShown));
@@ -84,6 +89,14 @@ internal sealed class ServiceOverlay
         if (!IsShown) return;
         root.SetActive(false);
         if (UIFocus.Current is { } f && f.GameObject != null && !f.GameObject.ActiveInHierarchy) UIFocus.Clear();
+        if (staleTexts) TextsChanged();
+    }
+
+    /// <summary>Made again in the new language now, or when put away if it is up.</summary>
+    internal void TextsChanged()
+    {
+        staleTexts = IsShown;
+        if (!staleTexts) Rebuild();
     }
 
     /// <summary>Makes the widgets again (hidden), for an owner whose look changed.</summary>

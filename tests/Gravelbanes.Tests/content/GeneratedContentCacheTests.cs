@@ -1,3 +1,4 @@
+using Gravelbanes.Platform;
 using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 
@@ -70,9 +71,27 @@ public sealed class GeneratedContentCacheTests : IDisposable
         ClipStore.Make(music, id);
         var read = ClipStore.Make(music, id);
 
-        Assert.Equal((1, 1), (cache.Made, cache.Hits));
+        // A track just made is then read from its entry too, as it plays.
+        Assert.Equal((1, music ? 2 : 1), (cache.Made, cache.Hits));
         Assert.Equal((made.Name, made.SampleRate, made.Loop), (read.Name, read.SampleRate, read.Loop));
-        Assert.Equal(made.Samples, read.Samples);
+        if (!music)
+        {
+            Assert.Equal(made.Samples, read.Samples);
+            return;
+        }
+        // A track is read from its entry as it plays: block by block, across its loop, the same 16-bit samples.
+        Assert.Null(read.Samples);
+        var expected = Pcm16.From(made.Samples);
+        var pcm = new LoopingPcm(read.Source);
+        var block = new short[8192];
+        int blocks = expected.Length / block.Length + 2;
+        for (int b = 0; b < blocks; b++)
+        {
+            int start = pcm.Position;
+            pcm.Read(block);
+            for (int i = 0; i < block.Length; i++)
+                if (block[i] != expected[(start + i) % expected.Length]) Assert.Fail($"sample {start + i} differs");
+        }
     }
 
     [Fact]

@@ -60,6 +60,8 @@ public sealed class RecipeCacheTests : IDisposable
             case "random bytes": File.WriteAllBytes(path, Bytes("GRC1 not really an entry at all, but long enough")); break;
         }
 
+        // Read in place, the entry is refused just the same.
+        if (isValid == null) Assert.Null(new RecipeCache(folder, fingerprint).OpenStored(recipe));
         var cache = new RecipeCache(folder, fingerprint);
         int makes = 0;
         var bytes = cache.GetOrMake(recipe, () => { makes++; return Bytes("new!"); }, isValid);
@@ -69,6 +71,8 @@ public sealed class RecipeCacheTests : IDisposable
         // What was made replaced the bad entry: the next launch reads it without making it.
         var next = new RecipeCache(folder, fingerprint).GetOrMake(recipe, () => throw new InvalidOperationException("made again"), isValid);
         Assert.Equal("new!", Encoding.UTF8.GetString(next));
+        using var stored = new RecipeCache(folder, fingerprint).OpenStored(recipe)?.File;
+        Assert.NotNull(stored);
     }
 
     [Fact]

@@ -46,8 +46,17 @@ public class StringTableTests
     [InlineData("rewards.title", DailyRewardsContent.Title)]
     [InlineData("rewards.subtitle", DailyRewardsContent.Subtitle)]
     [InlineData("rewards.claim", DailyRewardsContent.ClaimCaption)]
-    [InlineData("rewards.claimable", DailyRewardsWindow.ClaimableText)]
-    [InlineData("rewards.timeRemaining", DailyRewardsWindow.TimeRemainingPrefix)]
+    [InlineData("rewards.claimable", "You can claim your reward!")]
+    [InlineData("rewards.timeRemaining", "Time remaining - ")]
+    [InlineData("popup.yes", "Yes")]
+    [InlineData("popup.no", "No")]
+    [InlineData("popup.ok", "OK")]
+    [InlineData("popup.message", "Message")]
+    [InlineData("question.quit", "Are you sure you want to quit?")]
+    [InlineData("question.home", "Are you sure you want to return to the Main Menu?")]
+    [InlineData("shop.purchased", "Item Purchased!")]
+    [InlineData("shop.failed", "ERROR: FAILED TO PURCHASE ITEM")]
+    [InlineData("title.prompt", "Click or press Enter to start")]
     public void English_is_the_text_the_game_shows(string id, string shown)
     {
         using var h = new TestHost(seed: 1);
@@ -71,6 +80,17 @@ public class StringTableTests
     public void A_locale_name_gives_its_language_or_english(string locale, string language) =>
         Assert.Equal(language, Strings.LanguageOf(locale));
 
+    // Windows says its language as a number: the low ten bits are the language, the rest its country.
+    [Theory]
+    [InlineData(0x0C0A, "es")]   // Spain
+    [InlineData(0x080A, "es")]   // Mexico
+    [InlineData(0x500A, "es")]   // Puerto Rico
+    [InlineData(0x0409, "en")]
+    [InlineData(0x040C, null)]   // French: not a language the game has
+    [InlineData(0x0000, null)]
+    public void A_windows_language_id_gives_its_language(int id, string tag) =>
+        Assert.Equal(tag, UserInterfaceLanguage.WindowsTag((ushort)id));
+
     [Fact]
     public void Numbers_shown_follow_the_language_while_files_keep_the_invariant_form()
     {
@@ -87,6 +107,34 @@ public class StringTableTests
         string file = File.ReadAllText(Path.Combine(h.Folder, Comfort.FileName));
         Assert.Contains("\"textSize\":125", file);
         Assert.Contains("\"language\":\"\"", file);
+    }
+
+    // Texts built around a number: decimals take the language's comma, counts keep the form English always had,
+    // and the item's name stays as it is.
+    [Theory]
+    [InlineData("en", "purchase", "Would you like to purchase Kart for 12500 coins and 1 colada?")]
+    [InlineData("es", "purchase", "¿Quieres comprar Kart por 12500 monedas y 1 colada?")]
+    [InlineData("en", "stats", "HP - 3 STRAFE SPEED - 15.5 INVINCIBILITY TIME - 2")]
+    [InlineData("es", "stats", "VIDA - 3 GIRO - 15,5 INVENCIBLE - 2")]
+    [InlineData("en", "playTime", "1250 HRS 0 MINS 1 SECS")]
+    [InlineData("es", "playTime", "1250 H 0 MIN 1 S")]
+    [InlineData("en", "notEnough", "Not enough coladas! A second chance costs 1 colada and you have 0.")]
+    [InlineData("es", "notEnough", "¡No tienes bastantes coladas! Una segunda oportunidad cuesta 1 colada y tienes 0.")]
+    [InlineData("en", "walletFull", "Colada wallet full (9999)")]
+    [InlineData("es", "walletFull", "Cartera de coladas llena (9999)")]
+    public void Texts_with_numbers_read_in_the_language(string language, string text, string shown)
+    {
+        using var h = new TestHost(seed: 1);
+        Comfort.OverrideLanguage(language);
+        string actual = text switch
+        {
+            "purchase" => Shop.PurchaseQuestion("Kart", Shop.PriceOf(new Vehicle { _name = "Kart", coinPrice = 12500, coladaPrice = 1 })),
+            "stats" => Shop.StatsOf(new Vehicle { strafeSpeed = 15.5f }),
+            "playTime" => Profile.PlayTimeText(TimeSpan.FromHours(1250) + TimeSpan.FromSeconds(1)),
+            "notEnough" => GameOver.NotEnoughText(1, 0),
+            _ => GameUI.WalletFullText,
+        };
+        Assert.Equal(shown, actual);
     }
 
     [Fact]

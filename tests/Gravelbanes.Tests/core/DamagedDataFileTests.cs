@@ -65,15 +65,22 @@ public class DamagedDataFileTests
                 using (var f = File.Create(path)) f.SetLength(50L << 20);
                 break;
         }
-        long memoryBefore = GC.GetTotalAllocatedBytes(precise: true);
+        // Counted on the loading thread alone: tests running beside this one allocate too.
+        long allocated = 0;
+        void LoadCounted()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Load(h, file);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
         // A pipe without a writer blocks an open for ever, /dev/zero never ends: either would fail the wait.
-        Assert.True(SaveRepairTests.FinishesWithin(() => Load(h, file), TimeSpan.FromSeconds(10)), "loading hung");
+        Assert.True(SaveRepairTests.FinishesWithin(LoadCounted, TimeSpan.FromSeconds(10)), "loading hung");
 
         Assert.Empty(h.Errors);
         if (kind == NotAFile.Huge)
         {
-            Assert.True(GC.GetTotalAllocatedBytes(precise: true) - memoryBefore < 8 << 20, "the file was read");
+            Assert.True(allocated < 8 << 20, $"the file was read ({allocated} bytes allocated)");
             // Kept under another name as it was (the log as the previous session's), never read nor cut.
             string kept = file == "log.txt" ? Log.PreviousPath(path)
                 : Assert.Single(Directory.GetFiles(h.Folder, Path.GetFileNameWithoutExtension(file) + ".corrupt-*"));

@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 using Gravelbanes.Tests.UI.Run;
 using Gravelbanes.UI;
@@ -21,7 +22,7 @@ public class TutorialAgreesWithTheHudTests
         bool bottom = rect.Y + rect.Height / 2 > height / 2f, left = rect.X + rect.Width / 2 < width / 2f;
         string corner = (bottom ? "BOTTOM" : "TOP") + "-" + (left ? "LEFT" : "RIGHT");
 
-        string tip = Array.Find(MainMenu.TutorialMessages, m => m.Contains("SHOOT"));
+        string tip = Array.Find(Array.ConvertAll(MainMenu.TutorialMessages, Strings.Get), m => m.Contains("SHOOT"));
         Assert.NotNull(tip);
         Assert.Contains("AT THE " + corner + " ", tip);
     }

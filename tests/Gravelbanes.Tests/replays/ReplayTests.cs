@@ -27,22 +27,52 @@ public class ReplayTests : IDisposable
         Directory.CreateDirectory(folder);
         try
         {
+            // Each recording has an engine of its own, so they run side by side on threads of their own.
+            var replays = new Replay[20];
+            var problems = new Exception[replays.Length];
+            var workers = new Thread[4];
+            for (int t = 0; t < workers.Length; t++)
+            {
+                int first = t;
+                workers[t] = new Thread(() =>
+                {
+                    for (int i = first; i < replays.Length; i += workers.Length)
+                    {
+                        try { replays[i] = Record(seed: i + 1, 60 * 40); }
+                        catch (Exception e) { problems[i] = e; }
+                    }
+                }, 16 * 1024 * 1024);
+                workers[t].Start();
+            }
+            foreach (var w in workers) w.Join();
+            foreach (var e in problems) if (e != null) throw e;
+
             var expected = new List<string>();
             var files = new List<string>();
-            for (int seed = 1; seed <= 20; seed++)
+            for (int i = 0; i < replays.Length; i++)
             {
-                var replay = Record(seed, 60 * 40);
-                Assert.NotEmpty(replay.Inputs);
-                string file = Path.Combine(folder, $"seed{seed}.replay");
-                File.WriteAllBytes(file, ReplayCodec.Write(replay));
+                Assert.NotEmpty(replays[i].Inputs);
+                string file = Path.Combine(folder, $"seed{i + 1}.replay");
+                File.WriteAllBytes(file, ReplayCodec.Write(replays[i]));
                 files.Add(file);
-                expected.Add($"{file}: ok score {replay.Outcome.Score} ");
+                expected.Add($"{file}: ok score {replays[i].Outcome.Score} ");
             }
 
+            // The same set with one byte changed in one file, a copy so the three checks can run at once.
+            var damagedFiles = new List<string>(files);
+            damagedFiles[4] = Path.Combine(folder, "damaged.replay");
+            var bytes = File.ReadAllBytes(files[4]);
+            bytes[bytes.Length / 2] ^= 0x01;
+            File.WriteAllBytes(damagedFiles[4], bytes);
+
+            var single = StartVerify(files, jobs: 1);
+            var threaded = StartVerify(files, jobs: 3);
+            var damagedCheck = StartVerify(damagedFiles, jobs: 3);
+
             // One engine, then three on threads of their own: the same lines in the same order.
-            foreach (int jobs in new[] { 1, 3 })
+            foreach (var check in new[] { single, threaded })
             {
-                var (code, lines) = Verify(files, jobs);
+                var (code, lines) = Finish(check);
 
                 Assert.Equal(0, code);
                 Assert.Equal(files.Count, lines.Length);
@@ -50,12 +80,9 @@ public class ReplayTests : IDisposable
             }
 
             // One byte changed in one file: that file is not ok, and neither is the whole check.
-            var bytes = File.ReadAllBytes(files[4]);
-            bytes[bytes.Length / 2] ^= 0x01;
-            File.WriteAllBytes(files[4], bytes);
-            var (damagedCode, damaged) = Verify(files, jobs: 3);
+            var (damagedCode, damaged) = Finish(damagedCheck);
             Assert.Equal(3, damagedCode);
-            Assert.Equal($"{files[4]}: unreadable (checksum does not match)", damaged[4]);
+            Assert.Equal($"{damagedFiles[4]}: unreadable (checksum does not match)", damaged[4]);
             Assert.StartsWith(expected[5], damaged[5]);
         }
         finally
@@ -126,8 +153,8 @@ public class ReplayTests : IDisposable
         Assert.True(verdict.Ok, ReplayCheck.Line("left.replay", verdict));
     }
 
-    /// <summary>The launcher in a process of its own.</summary>
-    internal static (int Code, string[] Lines) Verify(IEnumerable<string> files, int jobs)
+    /// <summary>Starts the launcher in a process of its own, checking <paramref name="files"/>; <see cref="Finish"/> collects it.</summary>
+    internal static (Process Process, Task<string> Output, Task<string> Errors) StartVerify(IEnumerable<string> files, int jobs)
     {
         string launcher = Path.Combine(AppContext.BaseDirectory, "Gravelbanes.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -136,11 +163,17 @@ public class ReplayTests : IDisposable
         foreach (var f in files) start.ArgumentList.Add(f);
         start.ArgumentList.Add("--jobs");
         start.ArgumentList.Add(jobs.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
+        var process = Process.Start(start)!;
+        // Both pipes drain at once, so a chatty child never blocks on a full one.
+        return (process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+    }
+
+    internal static (int Code, string[] Lines) Finish((Process Process, Task<string> Output, Task<string> Errors) check)
+    {
+        using var process = check.Process;
         Assert.True(process.WaitForExit(120_000), "the verifier did not finish");
-        _ = stderr.Result;
+        _ = check.Errors.Result;
+        string output = check.Output.Result;
         return (process.ExitCode, output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 }

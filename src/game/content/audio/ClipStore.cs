@@ -33,7 +33,7 @@ public static class ClipStore
     /// the sound cues on another: a track's mix holds several buffers of its whole length, so a second track made
     /// beside it would raise the peak memory more than it saves time. With a cache folder only the title's tune is
     /// kept in memory; the other tracks are made into the folder if need be and read back when first played (a
-    /// route's as its run loads).</summary>
+    /// route's as its run loads), and the cues too, when first played (a few kilobytes each).</summary>
     public static Task PrepareAllAsync()
     {
         var tracks = Task.Run(() =>
@@ -47,7 +47,11 @@ public static class ClipStore
         });
         var cues = Task.Run(() =>
         {
-            foreach (Sounds s in Enum.GetValues<Sounds>()) TryGet(false, (int)s);
+            foreach (Sounds s in Enum.GetValues<Sounds>())
+            {
+                if (Cache == null) TryGet(false, (int)s);
+                else TryStore(false, (int)s);
+            }
         });
         return Task.WhenAll(tracks, cues);
     }
@@ -91,12 +95,15 @@ public static class ClipStore
         if (cache == null) return Synthesise(isMusic, id);
         bool loop = isMusic;
         string recipe = Recipe(isMusic, id);
+        // A track plays from its entry as it goes (seconds of samples never held); one made now is read so too.
+        if (isMusic && cache.OpenStored(recipe) is { } stored) return new AudioClip(name, SoundBank.SampleRate, new StoredPcm(stored), loop);
         AudioClip made = null;
         var samples = cache.GetOrMake(recipe, () =>
         {
             made = Synthesise(isMusic, id);
             return made.Samples;
         });
+        if (isMusic && cache.OpenStored(recipe) is { } written) return new AudioClip(name, SoundBank.SampleRate, new StoredPcm(written), loop);
         return made ?? new AudioClip(name, SoundBank.SampleRate, samples, loop);
     }
 

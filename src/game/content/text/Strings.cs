@@ -5,8 +5,8 @@ namespace Gravelbanes.Content;
 
 /// <summary>
 /// The player's texts in the chosen language: the comfort setting, or else the system's (LC_ALL, LC_MESSAGES,
-/// LANG on Linux; the user interface language elsewhere). Numbers for people go through the language's culture;
-/// files keep the invariant form.
+/// LANG; else, on Windows and macOS, the language of the desktop's own menus). Numbers for people go through the
+/// language's culture; files keep the invariant form.
 /// </summary>
 public static class Strings
 {
@@ -63,15 +63,19 @@ public static class Strings
     /// <summary>A whole number with the language's digit grouping.</summary>
     public static string Number(long value) => value.ToString("N0", Culture);
 
+    /// <summary>A service overlay's text: its row under "overlay.", else the overlay's own English.</summary>
+    public static string Overlay(string id, string english) =>
+        byId.TryGetValue("overlay." + id, out var row) ? (Language == Spanish ? row.Spanish : row.English) : english;
+
     public static bool TryRow(string id, out StringTable.Row row) => byId.TryGetValue(id, out row);
 
     /// <summary>The system's language when the game has it, else English.</summary>
     public static string SystemLanguage()
     {
         string locale = FirstSet("LC_ALL", "LC_MESSAGES", "LANG");
-        // Windows and macOS rarely set these for a program started from the desktop; their user interface
-        // language then comes through the runtime.
-        if (string.IsNullOrEmpty(locale) && (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())) locale = CultureInfo.CurrentUICulture.Name;
+        // Windows and macOS rarely set these for a program started from the desktop; their own menus' language
+        // then says.
+        if (string.IsNullOrEmpty(locale)) locale = UserInterfaceLanguage.Tag;
         return LanguageOf(locale);
     }
 

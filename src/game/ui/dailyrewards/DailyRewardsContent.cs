@@ -81,8 +81,8 @@ public static class DailyRewardsContent
         panel.RaycastTarget = true;
 
         var page = UIKit.Column(panel.Transform, "Page", spacing: 22f, padding: new RectOffset(0, 0, 34, 0), size: new Vector2(PanelSize.X - 80, panelSize.Y));
-        Header(page.Transform);
-        UIKit.SizedLabel(page.Transform, "Subtitle", Strings.Get("rewards.subtitle"), 36, new Vector2(PanelSize.X - 160, 56), color: UIKit.Colors.TextDim);
+        window.titleText = Header(page.Transform);
+        window.subtitleText = UIKit.SizedLabel(page.Transform, "Subtitle", Strings.Get("rewards.subtitle"), 36, new Vector2(PanelSize.X - 160, 56), color: UIKit.Colors.TextDim);
 
         var slots = UIKit.Rect(page.Transform, "Days", new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(7 * SlotSize.X + 6 * SlotSpacing, SlotSize.Y));
@@ -128,11 +128,11 @@ public static class DailyRewardsContent
         return root;
     }
 
-    static void Header(Transform parent)
+    static Text Header(Transform parent)
     {
         var header = UIKit.Row(parent, "Header", spacing: 24f, size: new Vector2(0, 100));
         UIKit.Picture(header.Transform, "Icon", "ui/calendar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96));
-        UIKit.SizedLabel(header.Transform, "Title", Strings.Get("rewards.title"), 76, new Vector2(660, 100), bold: true, color: UIKit.Colors.Gold, outline: true);
+        return UIKit.SizedLabel(header.Transform, "Title", Strings.Get("rewards.title"), 76, new Vector2(660, 100), bold: true, color: UIKit.Colors.Gold, outline: true);
     }
 
     /// <summary>One day: its caption on top, the reward's picture, and what it is underneath.</summary>
@@ -152,7 +152,7 @@ public static class DailyRewardsContent
         slot.showRewardName = true;
 
         var lines = UIKit.Column(t, "Lines", spacing: 8f, padding: new RectOffset(0, 0, 10, 0), size: SlotSize);
-        slot.dayText = UIKit.SizedLabel(lines, "DayText", "Day 1", 40, new Vector2(SlotSize.X - 12, 60), bold: true);
+        slot.dayText = UIKit.SizedLabel(lines, "DayText", Strings.Format("rewards.day", 1), 40, new Vector2(SlotSize.X - 12, 60), bold: true);
         slot.rewardIcon = UIKit.Picture(lines, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
         // The tick sits on the picture's lower right corner, hanging over it.
         slot.claimedMark = UIKit.Picture(slot.rewardIcon.Transform, "Claimed", "ui/check", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96))

@@ -11,9 +11,9 @@ namespace Gravelbanes.UI;
 /// </summary>
 public sealed class DailyRewardsWindow : Component
 {
-    public const string ClaimableText = "You can claim your reward!";
-    public const string TimeRemainingPrefix = "Time remaining - ";
-    public const string RewardTitle = "Reward";
+    public static string ClaimableText => Strings.Get("rewards.claimable");
+    public static string TimeRemainingPrefix => Strings.Get("rewards.timeRemaining");
+    public static string RewardTitle => Strings.Get("popup.reward");
 
     public DailyRewardsSlot dailyRewardTemplate;
     public bool isDebug;
@@ -25,6 +25,9 @@ public sealed class DailyRewardsWindow : Component
     public Button claimButton;
     public Button closeButton;
     public Text timeDueText;
+    public Text titleText;
+    public Text subtitleText;
+    string shownLanguage;
     public GridLayoutGroup dailyRewardsGroup;
     public bool readyToClaim;
     public DailyRewards dailyRewards;
@@ -84,9 +87,21 @@ public sealed class DailyRewardsWindow : Component
     protected override void Update()
     {
         if (dailyRewards == null) return;
+        if (Strings.Language != shownLanguage) ShowLanguage();
         dailyRewards.TickTime();
         CheckTimeDifference();
         HandleKeys();
+    }
+
+    // The window is made once per launch; the comfort tab can change the language after that.
+    void ShowLanguage()
+    {
+        shownLanguage = Strings.Language;
+        if (titleText != null) titleText.Value = Strings.Get("rewards.title");
+        if (subtitleText != null) subtitleText.Value = Strings.Get("rewards.subtitle");
+        var claim = claimButton?.GetComponentInChildren<Text>(includeInactive: true);
+        if (claim != null) claim.Value = Strings.Get("rewards.claim");
+        UpdateUI();
     }
 
     void HandleKeys()
@@ -242,7 +257,7 @@ public sealed class DailyRewardsWindow : Component
             case RewardType.Item:
                 return RewardItems.Grant(reward.Name);
         }
-        return string.Format(CultureInfo.InvariantCulture, "You got {0} {1}!", reward.Amount, reward.Name);
+        return Strings.Format("rewards.gotAmount", reward.Amount, reward.Name);
     }
 
     /// <summary>Opens the window at the main menu when there is something to see, once the tutorial is done.</summary>

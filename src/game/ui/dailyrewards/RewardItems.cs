@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using System.Globalization;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
@@ -7,9 +8,9 @@ namespace Gravelbanes.UI;
 /// <summary>Grants a catalogue item as a daily reward, at most once: an owned item is not added a second time.</summary>
 public static class RewardItems
 {
-    public const string GotFormat = "You got {0}!";
-    public const string OwnedFormat = "You already own {0}!";
-    public const string MissingFormat = "{0} is not available right now.";
+    public static string GotFormat => Strings.Get("rewards.got");
+    public static string OwnedFormat => Strings.Get("rewards.owned");
+    public static string MissingFormat => Strings.Get("rewards.missing");
 
     /// <summary>Adds the item to the player's things (through the save's Add… operations) and returns the pop-up's text.</summary>
     public static string Grant(string name)
@@ -31,5 +32,5 @@ public static class RewardItems
         return Format(GotFormat, name);
     }
 
-    static string Format(string format, string name) => string.Format(CultureInfo.InvariantCulture, format, name);
+    static string Format(string format, string name) => string.Format(Strings.Culture, format, name);
 }

@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using System.Numerics;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
@@ -7,7 +8,7 @@ namespace Gravelbanes.UI;
 /// <summary>The demo run's frame: the game's name over the road and a blinking invitation, in place of the HUD.</summary>
 public static class AttractOverlay
 {
-    public const string Prompt = "DEMO — press any key to return to the title";
+    public static string Prompt => Strings.Get("attract.prompt");
 
     public static AttractDemo Build(Player player, MenuManager menus)
     {

@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -10,8 +11,8 @@ namespace Gravelbanes.UI;
 /// </summary>
 public static class SaveNotices
 {
-    public const string LoadTitle = "Progress not saved";
-    public const string SaveFailedHeadline = "Your progress could not be saved.";
+    public static string LoadTitle => Strings.Get("save.notSavedTitle");
+    public static string SaveFailedHeadline => Strings.Get("save.failedHeadline");
 
     sealed class Slot { public NoticeToast Toast; }
 

@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
@@ -11,7 +12,7 @@ namespace Gravelbanes.UI;
 public sealed class TitleScreen : Component, IFocusKeyHandler
 {
     public const int ReleaseYear = 2021;
-    public const string QuitQuestion = "Are you sure you want to quit?";
+    public static string QuitQuestion => Strings.Get("question.quit");
     public const string NoPopupError = "Pop-up window is missing: cannot ask whether to quit.";
 
     public List<Sprite> titleScreenList = new();
@@ -120,7 +121,7 @@ public sealed class TitleScreen : Component, IFocusKeyHandler
             data.newGame = false;
             Save.SaveGame();
         }
-        id.Value = "License ID " + data.id;
+        id.Value = Strings.Get("title.licenseId") + " " + data.id;
     }
 
     public void SetCopyright() => copyright.Value = CopyrightLine(Clock().Year);
@@ -178,7 +179,7 @@ public sealed class TitleScreen : Component, IFocusKeyHandler
             return;
         }
         popup
-            .SetTitle("Message")
+            .SetTitle(Strings.Get("popup.message"))
             .SetMessage(QuitQuestion)
             .SetFocusCancel()
             .SetConfirmButtonClicked(() => GameManager.Instance.QuitGame())

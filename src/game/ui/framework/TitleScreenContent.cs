@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using System.Numerics;
 using Gravelbanes.Platform;
 
@@ -7,15 +8,10 @@ namespace Gravelbanes.UI;
 public static class TitleScreenContent
 {
     public const int PageCount = 4;
-    public const string Prompt = "Click or press Enter to start";
+    public static string Prompt => Strings.Get("title.prompt");
 
-    public static readonly string[] Captions =
-    {
-        "",
-        "Swipe up or down, or press the Up/Down arrows or W/S, to change lanes",
-        "Shoot potholes with Space or the fire button: each patch scores 1000 × your multiplier and grows your combo",
-        "Grab coins and coladas. Dodge cars, fences and missiles!",
-    };
+    /// <summary>The pages' captions by their ids; the first page has none.</summary>
+    public static readonly string[] Captions = { null, "title.lanes", "title.shoot", "title.grab" };
 
     const float CaptionTop = 16f;
     const float CaptionHeight = 168f;
@@ -33,7 +29,7 @@ public static class TitleScreenContent
         var root = canvas.Transform;
         var title = canvas.GameObject.AddComponent<TitleScreen>();
         for (int i = 0; i < PageCount; i++) title.titleScreenList.Add(UIKit.Sprite("title/page" + i));
-        title.captions.AddRange(Captions);
+        foreach (string caption in Captions) title.captions.Add(caption == null ? "" : Strings.Get(caption));
 
         // The whole screen is the button: its picture is the page.
         var pageRect = UIKit.Fill(root, "TitleScreenButton");
@@ -56,7 +52,7 @@ public static class TitleScreenContent
         title.prompt = UIKit.SizedLabel(heading, "Prompt", Prompt, 62, new Vector2(1400, 100), bold: true, outline: true);
 
         var footer = UIKit.Column(root, "Footer", alignment: TextAnchor.UpperLeft).Corner(TextAnchor.LowerLeft, FooterMargin);
-        title.id = UIKit.SizedLabel(footer, "LicenseID", "License ID", 34, new Vector2(600, 50), TextAnchor.MiddleLeft, bold: true, outline: true);
+        title.id = UIKit.SizedLabel(footer, "LicenseID", Strings.Get("title.licenseId"), 34, new Vector2(600, 50), TextAnchor.MiddleLeft, bold: true, outline: true);
         // The number comes from the save file: shown as written, never read as styling.
         title.id.RichText = false;
         title.version = UIKit.SizedLabel(footer, "Version", "v.", 34, new Vector2(600, 50), TextAnchor.MiddleLeft, bold: true, outline: true);
@@ -92,7 +88,7 @@ public static class TitleScreenContent
 
         // Level with the caption, in the top right corner.
         var skipSize = new Vector2(280, 110);
-        title.skipButton = UIKit.SizedButton(root, "SkipButton", "SKIP", skipSize, UIKit.ButtonStyle.Neutral, iconKey: "ui/play")
+        title.skipButton = UIKit.SizedButton(root, "SkipButton", Strings.Get("title.skip"), skipSize, UIKit.ButtonStyle.Neutral, iconKey: "ui/play")
             .Corner(TextAnchor.UpperRight, new Vector2(50, CaptionTop + (CaptionHeight - skipSize.Y) / 2f));
         return title;
     }

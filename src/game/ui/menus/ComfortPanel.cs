@@ -53,6 +53,7 @@ public sealed class ComfortPanel : Component
         Comfort.SetLanguage(languages[(Array.IndexOf(languages, Comfort.Stored.language) + 1) % languages.Length]);
         Refresh();
         if (Strings.Language == shownBefore) return;
+        OverlayTexts.Changed();
         // Every menu's texts were set when it was built: build them again, on this panel.
         GameStartup.Options.StartMenu = ReopenMenu;
         Engine.Current.Scenes.LoadScene(RunConfirmation.MenuSceneIndex);

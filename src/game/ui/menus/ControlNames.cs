@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -9,11 +10,11 @@ public static class ControlNames
 
     public static string Action(GameAction action) => action switch
     {
-        GameAction.LaneUp => "LANE UP",
-        GameAction.LaneDown => "LANE DOWN",
-        GameAction.Shoot => "SHOOT",
-        GameAction.Pause => "PAUSE",
-        GameAction.Back => "BACK",
+        GameAction.LaneUp => Strings.Get("controls.laneUp"),
+        GameAction.LaneDown => Strings.Get("controls.laneDown"),
+        GameAction.Shoot => Strings.Get("controls.shoot"),
+        GameAction.Pause => Strings.Get("controls.pause"),
+        GameAction.Back => Strings.Get("controls.back"),
         _ => action.ToString().ToUpperInvariant(),
     };
 
@@ -34,7 +35,8 @@ public static class ControlNames
         }
         string line = Action(action) + ":";
         if (keys.Count > 0) line += " " + string.Join(" / ", keys);
-        if (buttons.Count > 0) line += keys.Count > 0 ? " (PAD: " + string.Join(" / ", buttons) + ")" : " PAD: " + string.Join(" / ", buttons);
+        string pad = Strings.Get("controls.pad");
+        if (buttons.Count > 0) line += keys.Count > 0 ? " (" + pad + ": " + string.Join(" / ", buttons) + ")" : " " + pad + ": " + string.Join(" / ", buttons);
         if (keys.Count == 0 && buttons.Count == 0) line += " " + Unbound;
         return line;
     }

@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -8,9 +9,9 @@ namespace Gravelbanes.UI;
 /// </summary>
 public sealed class ControlsPanel : Component
 {
-    public const string Hint = "Choose a control, then press the new key or pad button.";
-    public const string KeyPrompt = "PRESS A KEY";
-    public const string ButtonPrompt = "PRESS…";
+    public static string Hint => Strings.Get("controls.hint");
+    public static string KeyPrompt => Strings.Get("controls.pressKey");
+    public static string ButtonPrompt => Strings.Get("controls.pressButton");
 
     public readonly List<BindingCell> cells = new();
     public Button resetButton;
@@ -41,7 +42,7 @@ public sealed class ControlsPanel : Component
         waiting = cell;
         cell.label.Value = cell.pad ? ButtonPrompt : KeyPrompt;
         if (hint != null)
-            hint.Value = $"Press the new {(cell.pad ? "pad button" : "key")} for {ControlNames.Action(cell.action)}. Escape cancels.";
+            hint.Value = Strings.Format(cell.pad ? "controls.waitButton" : "controls.waitKey", ControlNames.Action(cell.action));
         Engine.Current.Input.Capture.Arm(cell.pad);
     }
 

@@ -1,3 +1,5 @@
+using Gravelbanes.Content;
+
 namespace Gravelbanes.UI;
 
 /// <summary>
@@ -12,22 +14,20 @@ public static class Credits
 
     public static IReadOnlyList<Section> Sections(string fontFamily) =>
     [
-        new("GRAVELBANES", ["An endless road of potholes, patched one shot at a time."]),
-        new("MADE BY", [
-            "The Gravelbanes team: game design, programming, art, music and sound.",
-            "Every picture and every note in the game is made by its own code when it starts.",
-        ]),
-        new("BUILT WITH", [
+        new("GRAVELBANES", [Strings.Get("credits.tagline")]),
+        new(Strings.Get("credits.madeBy"), [Strings.Get("credits.team"), Strings.Get("credits.ownCode")]),
+        // Attributions keep the wording their licences are known by.
+        new(Strings.Get("credits.builtWith"), [
             "raylib 5.5, © Ramon Santamaria and contributors: zlib/libpng licence.",
             "raylib includes GLFW (zlib licence), miniaudio (public domain or MIT No Attribution) and stb (public domain or MIT).",
             "Raylib-cs 7.0.2, © the Raylib-cs contributors: zlib licence.",
             ".NET 10, © .NET Foundation and contributors: MIT licence.",
         ]),
-        new("FONT", [FontLine(fontFamily)]),
-        new("TOOLS", [
+        new(Strings.Get("credits.font"), [FontLine(fontFamily)]),
+        new(Strings.Get("credits.tools"), [
             "The .NET SDK (MIT licence) builds the game; xUnit.net (Apache License 2.0) runs its tests. Neither ships with it.",
         ]),
-        new("THANK YOU FOR PLAYING!", ["Mind the potholes."]),
+        new(Strings.Get("credits.thanks"), [Strings.Get("credits.mindThePotholes")]),
     ];
 
     /// <summary>The font line: the family the window draws with and the licence it comes under.</summary>

@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 
@@ -9,18 +10,12 @@ namespace Gravelbanes.UI;
 /// </summary>
 public sealed class MainMenu : Menu
 {
-    public const string TutorialTitle = "TUTORIAL";
+    public static string TutorialTitle => Strings.Get("tutorial.title");
     public const string OpeningTutorialLine = "Opening Tutorial";
-    public const string QuitQuestion = TitleScreen.QuitQuestion;
+    public static string QuitQuestion => TitleScreen.QuitQuestion;
 
-    public static readonly string[] TutorialMessages =
-    {
-        "SWIPE UP AND DOWN TO MOVE YOUR VEHICLE.",
-        "PRESS THE BUTTON AT THE BOTTOM-LEFT TO SHOOT YOUR AMMO.",
-        "PATCH UP POTHOLES BY SHOOTING THEM TO WIN POINTS AND KEEP YOUR COMBO GOING, BUT BEWARE OF OTHER CARS!",
-        "AVOID OTHER CARS AND POTHOLES, HITTING POTHOLES OR MISSING THEM WILL BREAK YOUR COMBO, AND HITTING ANOTHER CAR WILL END YOUR RUN!",
-        "COLLECT COINS FOR PURCHASING BONUS REWARDS AT THE SHOP!",
-    };
+    /// <summary>The five tips, in the order the first launch shows them.</summary>
+    public static readonly string[] TutorialMessages = { "tutorial.move", "tutorial.shoot", "tutorial.potholes", "tutorial.avoid", "tutorial.coins" };
 
     /// <summary>The controls each tip is about; their keys and pad buttons are listed under its text.</summary>
     static readonly GameAction[][] TutorialControls =
@@ -38,7 +33,7 @@ public sealed class MainMenu : Menu
     /// <summary>Tip <paramref name="tip"/> as shown: its text, then a line per control it is about, as bound now.</summary>
     public static string TutorialText(int tip, KeyBindings bindings)
     {
-        string text = TutorialMessages[tip];
+        string text = Strings.Get(TutorialMessages[tip]);
         foreach (var action in TutorialControls[tip])
             text += "\n<color=" + TutorialControlsColor + ">" + ControlNames.Bound(action, bindings) + "</color>";
         return text;
@@ -204,7 +199,7 @@ public sealed class MainMenu : Menu
             return;
         }
         popup
-            .SetTitle("Message")
+            .SetTitle(Strings.Get("popup.message"))
             .SetMessage(QuitQuestion)
             .SetFocusCancel()
             .SetConfirmButtonClicked(() => GameManager.Instance.QuitGame())

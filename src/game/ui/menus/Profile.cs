@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using System.Collections;
 using System.Globalization;
 using Gravelbanes.Gameplay;
@@ -21,7 +22,6 @@ public sealed class Profile : Menu
     public const string ShareFileName = "shared img.png";
     public const string ShareSubject = "Gravelbanes";
     public const string PortraitsLabel = "portraits";
-    public const string ShareTextStart = "Help put an end to the potholes invading our streets! My high score is ";
 
     // Profile Data
     public Image portrait;
@@ -111,7 +111,7 @@ public sealed class Profile : Menu
         number.Value = data.id ?? string.Empty;
         usernameInputField.SetTextWithoutNotify(data.username ?? string.Empty);
         highScore.Value = data.highScore.ToString(CultureInfo.InvariantCulture);
-        longestDayStreak.Value = string.Format(CultureInfo.InvariantCulture, "{0} DAYS", data.longestDayStreak);
+        longestDayStreak.Value = Strings.Format("profile.days", data.longestDayStreak);
     }
 
     public void UpdateProfilePicture()
@@ -189,7 +189,7 @@ public sealed class Profile : Menu
         playTime.Value = text;
     }
 
-    public static string PlayTimeText(TimeSpan span) => string.Format(CultureInfo.InvariantCulture, "{0} HRS {1} MINS {2} SECS",
+    public static string PlayTimeText(TimeSpan span) => Strings.Format("profile.playTimeValue",
         (long)span.TotalHours, span.Minutes, span.Seconds);
 
     // User name
@@ -227,8 +227,8 @@ public sealed class Profile : Menu
     /// <summary>The boast; the store's address on a line of its own, when the build has one.</summary>
     public static string ShareText(int highScore)
     {
-        string boast = ShareTextStart + highScore.ToString(CultureInfo.InvariantCulture) + " points!";
-        return StorePage.IsSet ? boast + " Download:\n" + StorePage.Url : boast;
+        string boast = Strings.Format("share.boast", highScore);
+        return StorePage.IsSet ? boast + Strings.Get("share.download") + "\n" + StorePage.Url : boast;
     }
 
     public IEnumerator TakeScreenshotAndShare()

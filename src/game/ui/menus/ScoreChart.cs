@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using System.Globalization;
 using Gravelbanes.Platform;
 
@@ -11,7 +12,7 @@ namespace Gravelbanes.UI;
 public sealed class ScoreChart : Component
 {
     public const int Shown = 30;
-    public const string EmptyText = "No runs yet. Finish a run and its score appears here.";
+    public static string EmptyText => Strings.Get("chart.empty");
     /// <summary>Steps of the score scale between 0 and its top.</summary>
     public const int ScaleSteps = 4;
     // Round steps, per power of ten, from which the scale's step is taken.
@@ -98,7 +99,7 @@ public sealed class ScoreChart : Component
             bestLabel.GameObject.SetActive(count > 0);
             if (count > 0)
             {
-                bestLabel.Value = "BEST " + best.ToString("N0", CultureInfo.InvariantCulture);
+                bestLabel.Value = Strings.Format("chart.best", Strings.Number(best));
                 var barRect = bars[BestIndex].RectTransform;
                 var labelRect = bestLabel.RectTransform;
                 // Over the best bar, kept inside the chart at either end.
@@ -108,7 +109,7 @@ public sealed class ScoreChart : Component
             }
         }
         if (summary != null)
-            summary.Value = count == 0 ? "" : count == 1 ? "YOUR LAST RUN" : $"YOUR LAST {count} RUNS";
+            summary.Value = count == 0 ? "" : count == 1 ? Strings.Get("chart.lastRun") : Strings.Format("chart.lastRuns", count);
     }
 
     public void WatchBar(int index)

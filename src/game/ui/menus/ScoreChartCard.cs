@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using System.Numerics;
 using Gravelbanes.Platform;
 
@@ -61,10 +62,10 @@ public static class ScoreChartCard
         image.Color = UIKit.Colors.AccentDark;
         image.CornerRadius = 36f;
         image.RaycastTarget = false;
-        UIKit.SizedLabel(strip, "Title", "RECENT SCORES", 64f, new Vector2(620, 100), TextAnchor.MiddleLeft, bold: true,
+        UIKit.SizedLabel(strip, "Title", Strings.Get("chart.title"), 64f, new Vector2(620, 100), TextAnchor.MiddleLeft, bold: true,
             outline: true).RaycastTarget = false;
         UIKit.Spacer(strip, 0f).Flexible(1f, 0f);
-        chart.watchBestButton = UIKit.SizedButton(strip, "WatchBest", "WATCH BEST", new Vector2(330, 90), UIKit.ButtonStyle.Primary,
+        chart.watchBestButton = UIKit.SizedButton(strip, "WatchBest", Strings.Get("chart.watchBest"), new Vector2(330, 90), UIKit.ButtonStyle.Primary,
             iconKey: "ui/play", fontSize: 36);
         chart.watchBestButton.OnClick.AddListener(chart.WatchBest);
         UIKit.Spacer(strip, 24f);
@@ -136,11 +137,11 @@ public static class ScoreChartCard
     {
         var row = UIKit.Row(card, "Order", size: new Vector2(width, OrderHeight)).Sized(width, OrderHeight);
         UIKit.Spacer(row, ScaleWidth + ScaleGap);
-        var oldest = UIKit.SizedLabel(row, "Oldest", "← OLDEST", 32f, new Vector2(300, OrderHeight), TextAnchor.MiddleLeft, bold: true,
+        var oldest = UIKit.SizedLabel(row, "Oldest", Strings.Get("chart.oldest"), 32f, new Vector2(300, OrderHeight), TextAnchor.MiddleLeft, bold: true,
             color: UIKit.Colors.TextDim);
         oldest.RaycastTarget = false;
         UIKit.Spacer(row, 0f).Flexible(1f, 0f);
-        var newest = UIKit.SizedLabel(row, "Newest", "NEWEST →", 32f, new Vector2(300, OrderHeight), TextAnchor.MiddleRight, bold: true,
+        var newest = UIKit.SizedLabel(row, "Newest", Strings.Get("chart.newest"), 32f, new Vector2(300, OrderHeight), TextAnchor.MiddleRight, bold: true,
             color: UIKit.Colors.TextDim);
         newest.RaycastTarget = false;
         return row;

@@ -15,11 +15,10 @@ public sealed class Settings : Menu, IFocusKeyHandler
     public const float KeyStep = 0.05f;
     /// <summary>Real seconds a volume change may wait for its write while a drag goes on.</summary>
     public const float LongestUnsavedChange = 1f;
-    public const string RestoreTitle = "Message";
+    public static string RestoreTitle => Strings.Get("popup.message");
     public const string OnCaption = "ON";
     public const string OffCaption = "OFF";
-    public const string NothingToRestoreMessage =
-        "There are no purchases to restore: colada packs go into your wallet the moment you buy them.";
+    public static string NothingToRestoreMessage => Strings.Get("settings.nothingToRestore");
 
     // Border
     public GameObject settingsBorder;

@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -13,12 +14,12 @@ namespace Gravelbanes.UI;
 /// </summary>
 public sealed class Shop : Menu
 {
-    public const string PopupTitle = "Shop";
-    public const string PurchasedMessage = "Item Purchased!";
-    public const string FailedMessage = "ERROR: FAILED TO PURCHASE ITEM";
+    public static string PopupTitle => Strings.Get("shop.popupTitle");
+    public static string PurchasedMessage => Strings.Get("shop.purchased");
+    public static string FailedMessage => Strings.Get("shop.failed");
     public const string FailedLine = "FAILED TO PURCHASE ITEM!";
-    public const string VehicleStats = "HP - {0} STRAFE SPEED - {1} INVINCIBILITY TIME - {2}";
-    public const string AmmoStats = "Speed - {0} DELAY - {1}";
+    public static string VehicleStats => Strings.Get("shop.vehicleStats");
+    public static string AmmoStats => Strings.Get("shop.ammoStats");
     public const float MusicPreviewSeconds = 10f;
     public static readonly Vector2 RouteIconSize = new(409.6f, 204.8f);
     public static readonly Vector2 ProductIconSize = new(160f, 160f);
@@ -166,8 +167,8 @@ public sealed class Shop : Menu
 
     public static string StatsOf(Item item) => item switch
     {
-        Vehicle v => string.Format(CultureInfo.InvariantCulture, VehicleStats, v.HitPoints, v.StrafeSpeed, v.InvincibleTime),
-        Ammo a => string.Format(CultureInfo.InvariantCulture, AmmoStats, a.Speed, a.Delay),
+        Vehicle v => Strings.Format("shop.vehicleStats", v.HitPoints, v.StrafeSpeed, v.InvincibleTime),
+        Ammo a => Strings.Format("shop.ammoStats", a.Speed, a.Delay),
         _ => "",
     };
 
@@ -203,19 +204,18 @@ public sealed class Shop : Menu
 
     /// <summary>The confirmation's question; the price is said in it, so a yes is never a guess.</summary>
     public static string PurchaseQuestion(string name, string price) =>
-        "Would you like to purchase " + name + (string.IsNullOrEmpty(price) ? "" : " for " + price) + "?";
+        string.IsNullOrEmpty(price) ? Strings.Format("shop.askBuy", name) : Strings.Format("shop.askBuyFor", name, price);
 
     /// <summary>An item's price in words: "250 coins", "5 coladas", "250 coins and 10 coladas".</summary>
     public static string PriceOf(Item item)
     {
-        string coins = Amount(item.CoinPrice, "coin");
+        string coins = Amount(item.CoinPrice, "price.coin", "price.coins");
         if (item.ColadaPrice <= 0) return coins;
-        string coladas = Amount(item.ColadaPrice, "colada");
-        return item.CoinPrice > 0 ? coins + " and " + coladas : coladas;
+        string coladas = Amount(item.ColadaPrice, "price.colada", "price.coladas");
+        return item.CoinPrice > 0 ? Strings.Format("price.and", coins, coladas) : coladas;
     }
 
-    static string Amount(int count, string unit) =>
-        count.ToString(CultureInfo.InvariantCulture) + " " + unit + (count == 1 ? "" : "s");
+    static string Amount(int count, string one, string many) => Strings.Format(count == 1 ? one : many, count);
 
     /// <summary>A colada pack's price as the store gives it ("$0.99"), or empty for a product it does not know.</summary>
     public static string StorePrice(StoreProduct product) =>

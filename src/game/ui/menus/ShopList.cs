@@ -11,7 +11,7 @@ public sealed class ShopList : Component
     public const string InAppLabel = "in-app purchases";
     public const string OwnedMark = "Owned";
     public const string EquippedMark = "Equipped";
-    public const string StoreUnavailableText = "The store is unavailable right now.";
+    public static string StoreUnavailableText => Strings.Get("shop.storeUnavailable");
     public static readonly Color OwnedColor = Color.FromHex("#7BDAE4");
     public static readonly Color EquippedColor = Color.FromHex("#F33B5B");
 

@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using System.Collections;
 using System.Globalization;
 using Gravelbanes.Platform;
@@ -14,10 +15,10 @@ public sealed class Monetization : Component
     public const int TotalRewards = 5;
     public const double WaitTimeHours = 8.0;
     public const int RewardCoins = 100;
-    public const string RewardTitle = "Reward";
-    public const string RewardMessage = "You got {0} Coins!";
-    public const string NoVideoTitle = "Message";
-    public const string NoVideoMessage = "No video is available right now. Please try again later.";
+    public static string RewardTitle => Strings.Get("popup.reward");
+    public static string RewardMessage => Strings.Get("video.reward");
+    public static string NoVideoTitle => Strings.Get("popup.message");
+    public static string NoVideoMessage => Strings.Get("video.none");
     public const string NoPopupWarning = "Pop-up window is missing: cannot show the ad allowance's notice.";
 
     // One second in hours, as the single-precision value the countdown has always stepped by.
@@ -98,7 +99,7 @@ public sealed class Monetization : Component
     public void RewardUser()
     {
         Save.AddCoins(RewardCoins);
-        Notify(RewardTitle, string.Format(CultureInfo.InvariantCulture, RewardMessage, RewardCoins), Save.SaveGame);
+        Notify(RewardTitle, string.Format(Strings.Culture, RewardMessage, RewardCoins), Save.SaveGame);
     }
 
     /// <summary>The service could not show a video: say so and offer the button again.</summary>

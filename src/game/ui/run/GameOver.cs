@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using System.Collections;
 using System.Globalization;
 using Gravelbanes.Gameplay;
@@ -13,9 +14,9 @@ public sealed class GameOver : Menu
 {
     public const float CountDuration = 1.0f;
     public const int MaxChancePrice = 512;
-    public const string NewSuffix = " NEW!";
-    public const string RestartQuestion = "All current data will be lost. Are you sure you want to restart your run?";
-    public const string HomeQuestion = "Are you sure you want to return to the Main Menu?";
+    public static string NewSuffix => Strings.Get("gameOver.new");
+    public static string RestartQuestion => Strings.Get("question.restart");
+    public static string HomeQuestion => Strings.Get("question.home");
     public static readonly int Open = Animator.StringToHash("Open");
     public static readonly int Close = Animator.StringToHash("Close");
 
@@ -99,11 +100,11 @@ public sealed class GameOver : Menu
         priceText.Value = chancePrice.ToString(CultureInfo.InvariantCulture);
     }
 
-    public const string NotEnoughTitle = "Message";
+    public static string NotEnoughTitle => Strings.Get("popup.message");
 
     /// <summary>The notice for a second chance the player cannot pay for.</summary>
-    public static string NotEnoughText(int price, int coladas) => string.Format(CultureInfo.InvariantCulture,
-        "Not enough coladas! A second chance costs {0} {1} and you have {2}.", price, price == 1 ? "colada" : "coladas", coladas);
+    public static string NotEnoughText(int price, int coladas) => Strings.Format(price == 1 ? "gameOver.notEnoughOne" : "gameOver.notEnough",
+        price, coladas);
 
     /// <summary>A press on the second chance that cannot be paid for: said in a notice that must be closed.</summary>
     public void NotEnoughColadas()
@@ -173,7 +174,7 @@ public sealed class GameOver : Menu
         RunConfirmation.Ask(RestartQuestion, RunConfirmation.RestartRun);
     }
 
-    public const string WatchQuestion = "Watch this run again? Its coins are paid as on the way home, and the second chance is gone.";
+    public static string WatchQuestion => Strings.Get("question.watch");
 
     /// <summary>Watching leaves the run as the way home does (its coins paid), then plays it again.</summary>
     public void WatchClicked() => RunConfirmation.Ask(WatchQuestion, WatchRun);
@@ -196,8 +197,8 @@ public sealed class GameOver : Menu
         foreach (var entry in scores)
             if (entry.Score >= score) rank++;
         return rank <= LocalGameServices.MaxEntries
-            ? string.Format(CultureInfo.InvariantCulture, "Daily road {0}: #{1} of the day's best ten here", date, rank)
-            : string.Format(CultureInfo.InvariantCulture, "Daily road {0}: not among the day's best ten here", date);
+            ? Strings.Format("daily.rank", date, rank)
+            : Strings.Format("daily.unranked", date);
     }
 
     public void HomeButtonClicked()

@@ -23,7 +23,7 @@ public sealed class GameUI : Menu, IHealthBarView
     public static readonly Vector2 GoPosition = new(0f, 345f);
     public const float GoScale = 0.4f;
     public const float WalletFullSeconds = 3f;
-    public static readonly string WalletFullText = $"Colada wallet full ({Save.MAX_COLADAS})";
+    public static string WalletFullText => Strings.Format("hud.walletFull", Save.MAX_COLADAS);
     public static readonly int BlinkingValue = Shader.PropertyToID("_BlinkingValue");
 
     public TrackManager trackManager;

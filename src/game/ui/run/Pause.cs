@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -5,8 +6,8 @@ namespace Gravelbanes.UI;
 /// <summary>The pause menu: resume after the closing animation, restart the run, or quit to the main menu.</summary>
 public sealed class Pause : Menu
 {
-    public const string RestartQuestion = GameOver.RestartQuestion;
-    public const string QuitQuestion = "All current data will be lost. Are you sure you want to return to the Main Menu?";
+    public static string RestartQuestion => GameOver.RestartQuestion;
+    public static string QuitQuestion => Strings.Get("question.quitRun");
     public static readonly int Open = Animator.StringToHash("Open");
     public static readonly int Close = Animator.StringToHash("Close");
 

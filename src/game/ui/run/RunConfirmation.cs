@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Platform;
 
 namespace Gravelbanes.UI;
@@ -5,7 +6,7 @@ namespace Gravelbanes.UI;
 /// <summary>The run screens' yes/no questions and the two ways out of the run scene.</summary>
 public static class RunConfirmation
 {
-    public const string Title = "Message";
+    public static string Title => Strings.Get("popup.message");
     public const int MenuSceneIndex = 2;
 
     /// <summary>Asks in the pop-up window; a "No" leaves an empty line in the log and nothing else.</summary>

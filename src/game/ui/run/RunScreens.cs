@@ -60,12 +60,12 @@ public static class RunScreens
         plate.Color = UIKit.Colors.Panel.WithAlpha(0.85f);
         plate.CornerRadius = 28f;
         plate.RaycastTarget = false;
-        bar.statusText = UIKit.SizedLabel(row.Transform, "Status", "REPLAY  x1", 44, new Vector2(420, 90), TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.Gold, outline: true);
+        bar.statusText = UIKit.SizedLabel(row.Transform, "Status", Strings.Format("watch.speed", 1), 44, new Vector2(420, 90), TextAnchor.MiddleLeft, bold: true, color: UIKit.Colors.Gold, outline: true);
         var size = new Vector2(130, 96);
         for (int i = 0; i < WatchBar.Speeds.Length; i++)
             bar.speedButtons[i] = UIKit.SizedButton(row.Transform, "Speed " + (i + 1), "x" + (int)WatchBar.Speeds[i], size, UIKit.ButtonStyle.Primary, fontSize: 44);
-        bar.pauseButton = UIKit.SizedButton(row.Transform, "Pause Replay", "PAUSE", new Vector2(220, 96), UIKit.ButtonStyle.Neutral, fontSize: 40);
-        bar.leaveButton = UIKit.SizedButton(row.Transform, "Leave Replay", "LEAVE", new Vector2(220, 96), UIKit.ButtonStyle.Neutral, iconKey: "ui/back", fontSize: 40, positiveSound: false);
+        bar.pauseButton = UIKit.SizedButton(row.Transform, "Pause Replay", Strings.Get("watch.pause"), new Vector2(220, 96), UIKit.ButtonStyle.Neutral, fontSize: 40);
+        bar.leaveButton = UIKit.SizedButton(row.Transform, "Leave Replay", Strings.Get("watch.leave"), new Vector2(220, 96), UIKit.ButtonStyle.Neutral, iconKey: "ui/back", fontSize: 40, positiveSound: false);
         return bar;
     }
 

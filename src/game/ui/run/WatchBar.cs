@@ -11,7 +11,7 @@ namespace Gravelbanes.UI;
 public sealed class WatchBar : Component
 {
     public static readonly float[] Speeds = { 1f, 2f, 4f };
-    public const string EndText = "END OF REPLAY";
+    public static string EndText => Strings.Get("watch.end");
 
     public TrackManager trackManager;
     public Text statusText;
@@ -106,14 +106,14 @@ public sealed class WatchBar : Component
         if (left) return;
         engine.Speed = ended || paused ? 0f : speed;
         if (statusText != null)
-            statusText.Value = ended ? EndText : paused ? "REPLAY  PAUSED" : "REPLAY  x" + ((int)speed).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            statusText.Value = ended ? EndText : paused ? Strings.Get("watch.paused") : Strings.Format("watch.speed", (int)speed);
         for (int i = 0; i < speedButtons.Length; i++)
             if (speedButtons[i] != null) speedButtons[i].Interactable = !ended && (paused || speed != Speeds[i]);
         if (pauseButton != null)
         {
             pauseButton.Interactable = !ended;
             var label = UIKit.LabelOf(pauseButton);
-            if (label != null) label.Value = paused ? "PLAY" : "PAUSE";
+            if (label != null) label.Value = Strings.Get(paused ? "watch.play" : "watch.pause");
         }
     }
 }

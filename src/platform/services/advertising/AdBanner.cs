@@ -56,7 +56,7 @@ internal sealed class AdBanner
         Layout.Spacer(lines, 9f);
         Layout.Spacer(card, Pad);
 
-        b.Shop = OverlayWidgets.Pill(card, "Shop", "SHOP", new Vector2(Height * 1.9f, Height * 0.5f), Color.White, Color.White, 0.56f);
+        b.Shop = OverlayWidgets.Pill(card, "Shop", OverlayTexts.Get("ad.shop", "SHOP"), new Vector2(Height * 1.9f, Height * 0.5f), Color.White, Color.White, 0.56f);
 
         b.Flash = Layout.Fill(bar.Transform, "Flash").GameObject.AddComponent<Image>();
         b.Flash.RaycastTarget = false;

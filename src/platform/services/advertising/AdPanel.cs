@@ -47,7 +47,7 @@ internal sealed class AdPanel
 
         var shopRow = Layout.Row(page, "ShopRow", padding: new RectOffset(0f, 0f, 0f, 38f));
         p.ShopPill = shopRow.GameObject;
-        p.ShopPillFace = OverlayWidgets.Pill(shopRow, "Shop", "In the shop now", new Vector2(346f, 70f), Color.White, Color.White, 0.5f);
+        p.ShopPillFace = OverlayWidgets.Pill(shopRow, "Shop", OverlayTexts.Get("ad.inShop", "In the shop now"), new Vector2(346f, 70f), Color.White, Color.White, 0.5f);
 
         var progress = Layout.Band(page, "Progress", spacing: 12f, padding: new RectOffset(74f, 74f, 0f, 53f));
         p.Progress = progress.GameObject;
@@ -84,7 +84,7 @@ internal sealed class AdPanel
         image.Color = OverlayPainter.TagColor;
         image.CornerRadius = height * 0.25f;
         image.RaycastTarget = false;
-        FitWidth(OverlayWidgets.Label(tag, "Text", "AD", height * 0.62f, new Vector2(0, height), OverlayPainter.TagText, true));
+        FitWidth(OverlayWidgets.Label(tag, "Text", OverlayTexts.Get("ad.tag", "AD"), height * 0.62f, new Vector2(0, height), OverlayPainter.TagText, true));
         return image;
     }
 

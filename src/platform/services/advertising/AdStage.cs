@@ -4,7 +4,7 @@ namespace Gravelbanes.Platform;
 
 /// <summary>
 /// The moving picture at the top of a full-screen advertisement: a poster with slow light bands for an
-/// interstitial, bands and bouncing shapes for the rewarded video, then "Reward earned!" once it has played.
+/// interstitial, bands and bouncing shapes for the rewarded video, then OverlayTexts.Get("ad.rewardEarned", "Reward earned!") once it has played.
 /// </summary>
 internal sealed class AdStage : Graphic
 {
@@ -90,7 +90,7 @@ internal sealed class AdStage : Graphic
             r.FillCircle(badge, radius * 1.25f, OverlayPainter.TagColor.WithAlpha(0.18f));
             r.FillCircle(badge, radius, OverlayPainter.TagColor);
             OverlayPainter.Star(r, badge, radius * 0.62f, OverlayPainter.TagText);
-            OverlayPainter.Text(r, "Reward earned!", stage.Center.X, stage.Center.Y + stage.Height * 0.16f, unit * 65f, stage.Width * 0.9f, Color.White, true, 0.5f);
+            OverlayPainter.Text(r, OverlayTexts.Get("ad.rewardEarned", "Reward earned!"), stage.Center.X, stage.Center.Y + stage.Height * 0.16f, unit * 65f, stage.Width * 0.9f, Color.White, true, 0.5f);
         }
         r.PopClip();
     }

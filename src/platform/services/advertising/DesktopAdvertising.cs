@@ -43,9 +43,9 @@ public sealed class DesktopAdvertising : IAdvertisingService
     bool pressedBanner;
     float bannerFlash;
 
-    // shown every frame, so the texts are made once
-    static readonly string[] CloseIn = Counting("Close in {0}", InterstitialLockSeconds);
-    static readonly string[] RewardIn = Counting("Reward in {0} s", VideoSeconds);
+    // shown every frame, so the texts are made with the panel (again when the language changes)
+    string[] CloseIn;
+    string[] RewardIn;
 
     /// <param name="engine">The engine to draw on and read input from; null makes a service that shows nothing.</param>
     /// <param name="houseAds">The offers to pick from at random; none means nothing is loaded.</param>
@@ -175,6 +175,7 @@ public sealed class DesktopAdvertising : IAdvertisingService
     void BuildPanel(RectTransform root)
     {
         panel = AdPanel.Build(root);
+        CountingTexts();
         panel.Close.OnClick.AddListener(() => Close());
     }
 
@@ -232,7 +233,7 @@ public sealed class DesktopAdvertising : IAdvertisingService
         if (showing != Showing.RewardedVideo) return;
         panel.ProgressFill.FillAmount = Math.Clamp(elapsed / VideoSeconds, 0f, 1f);
         panel.ProgressLine.Value = IsVideoFinished
-            ? "Close to collect your reward"
+            ? OverlayTexts.Get("ad.collect", "Close to collect your reward")
             : RewardIn[Math.Clamp((int)MathF.Ceiling(VideoSeconds - elapsed), 1, RewardIn.Length) - 1];
     }
 
@@ -244,6 +245,12 @@ public sealed class DesktopAdvertising : IAdvertisingService
         bool over = frame.PointerReleased || !frame.PointerHeld;
         OverlayInput.ConsumePointer(frame);
         if (over) pressedBanner = false;
+    }
+
+    void CountingTexts()
+    {
+        CloseIn = Counting(OverlayTexts.Get("ad.closeIn", "Close in {0}"), InterstitialLockSeconds);
+        RewardIn = Counting(OverlayTexts.Get("ad.rewardIn", "Reward in {0} s"), VideoSeconds);
     }
 
     static string[] Counting(string format, float seconds)

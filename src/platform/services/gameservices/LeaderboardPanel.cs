@@ -82,10 +82,10 @@ internal sealed class LeaderboardPanel
         var headings = TableRow(page, "Headings", 26f);
         p.Headings = headings.GameObject;
         var subtle = OverlayPainter.SubtleText;
-        OverlayWidgets.Label(headings.Transform.GetChild(0), "Rank", "RANK", 24f, Vector2.Zero, subtle, true).RectTransform.Stretch();
-        OverlayWidgets.Label(headings.Transform.GetChild(2), "Player", "PLAYER", 24f, Vector2.Zero, subtle, true, TextAnchor.MiddleLeft).RectTransform.Stretch();
-        OverlayWidgets.Label(headings.Transform.GetChild(3), "Score", "SCORE", 24f, Vector2.Zero, subtle, true, TextAnchor.MiddleRight).RectTransform.Stretch();
-        OverlayWidgets.Label(headings.Transform.GetChild(4), "Date", "DATE", 24f, Vector2.Zero, subtle, true, TextAnchor.MiddleRight).RectTransform.Stretch();
+        OverlayWidgets.Label(headings.Transform.GetChild(0), "Rank", OverlayTexts.Get("leaderboard.rank", "RANK"), 24f, Vector2.Zero, subtle, true).RectTransform.Stretch();
+        OverlayWidgets.Label(headings.Transform.GetChild(2), "Player", OverlayTexts.Get("leaderboard.player", "PLAYER"), 24f, Vector2.Zero, subtle, true, TextAnchor.MiddleLeft).RectTransform.Stretch();
+        OverlayWidgets.Label(headings.Transform.GetChild(3), "Score", OverlayTexts.Get("leaderboard.score", "SCORE"), 24f, Vector2.Zero, subtle, true, TextAnchor.MiddleRight).RectTransform.Stretch();
+        OverlayWidgets.Label(headings.Transform.GetChild(4), "Date", OverlayTexts.Get("leaderboard.date", "DATE"), 24f, Vector2.Zero, subtle, true, TextAnchor.MiddleRight).RectTransform.Stretch();
 
         // The rows share what is left of the panel's height.
         var body = Layout.Cell(page, "Body", Vector2.Zero).Flexible(1f, 1f);

@@ -13,16 +13,16 @@ public sealed class LeaderboardScreen
 {
     public const int InputOrder = -1900;
     public const int SortingOrder = 5000;
-    public const string LocalTab = "Local";
-    public const string GlobalTab = "Global";
-    public const string TodayTab = "Today's road";
-    public const string NoScores = "No scores yet";
-    public const string LocalHint = "Your best scores will appear here.";
-    public const string SharedHint = "Finished runs are sent here.";
-    public const string Loading = "Loading…";
-    public const string OfflineHint = "The board will show when the server can be reached.";
-    public const string WatchCaption = "WATCH";
-    public const string WatchLoading = "LOADING…";
+    public static string LocalTab => OverlayTexts.Get("leaderboard.local", "Local");
+    public static string GlobalTab => OverlayTexts.Get("leaderboard.global", "Global");
+    public static string TodayTab => OverlayTexts.Get("leaderboard.today", "Today's road");
+    public static string NoScores => OverlayTexts.Get("leaderboard.none", "No scores yet");
+    public static string LocalHint => OverlayTexts.Get("leaderboard.hint", "Your best scores will appear here.");
+    public static string SharedHint => OverlayTexts.Get("leaderboard.sharedHint", "Finished runs are sent here.");
+    public static string Loading => OverlayTexts.Get("leaderboard.loading", "Loading…");
+    public static string OfflineHint => OverlayTexts.Get("leaderboard.offlineHint", "The board will show when the server can be reached.");
+    public static string WatchCaption => OverlayTexts.Get("leaderboard.watch", "WATCH");
+    public static string WatchLoading => OverlayTexts.Get("leaderboard.watchLoading", "LOADING…");
 
     readonly GameServicesSettings settings;
     readonly LocalGameServices services;
@@ -111,6 +111,9 @@ public sealed class LeaderboardScreen
 
     public void Hide() => overlay.Hide();
 
+    // A board's name as the game gave it, in the player's language where the game has it.
+    string BoardName(string id) => OverlayTexts.Get("leaderboard.board." + settings.Leaderboards[id], settings.Leaderboards[id]);
+
     /// <summary>Where the shared boards start among the tabs: after every local board.</summary>
     public int GlobalTabIndex => ids.Count;
 
@@ -128,7 +131,7 @@ public sealed class LeaderboardScreen
         var names = new List<string>();
         // Beside the shared boards, the local ones say they are this machine's.
         foreach (var id in ids)
-            names.Add(!builtWithServer ? settings.Leaderboards[id] : ids.Count == 1 ? LocalTab : LocalTab + ": " + settings.Leaderboards[id]);
+            names.Add(!builtWithServer ? BoardName(id) : ids.Count == 1 ? LocalTab : LocalTab + ": " + BoardName(id));
         if (builtWithServer)
         {
             names.Add(GlobalTab);
@@ -173,7 +176,7 @@ public sealed class LeaderboardScreen
         }
         if (!force && rowsMadeFor == current && rowsVersion == services.ScoresVersion) return;
         string id = ids[current];
-        panel.Title.Value = settings.Leaderboards[id];
+        panel.Title.Value = BoardName(id);
         panel.ShowTabs(current);
         var entries = services.GetScores(id);
         bool empty = entries.Count == 0;

@@ -104,7 +104,7 @@ public sealed class LocalGameServices : IGameServices
         LocalFile.Write(AchievementPath, achievements, PlatformJsonContext.Stored.AchievementFile);
         string name = settings.Achievements[achievementId];
         Log.Info($"Achievement unlocked: {name}");
-        toast?.Show($"Achievement unlocked: {name}");
+        toast?.Show(OverlayTexts.Get("achievement.unlocked", "Achievement unlocked: {0}").Replace("{0}", name));
     }
 
     public bool IsUnlocked(string achievementId) =>

@@ -14,10 +14,10 @@ public sealed class DesktopStore : IInAppPurchases
 {
     public const int InputOrder = -1990;
     public const int SortingOrder = 5200;
-    public const string Title = "Confirm purchase";
-    public const string FreeNotice = "A test store: nothing is charged, no money changes hands.";
-    public const string BuyLabel = "Buy";
-    public const string CancelLabel = "Cancel";
+    public static string Title => OverlayTexts.Get("store.title", "Confirm purchase");
+    public static string FreeNotice => OverlayTexts.Get("store.freeNotice", "A test store: nothing is charged, no money changes hands.");
+    public static string BuyLabel => OverlayTexts.Get("store.buy", "Buy");
+    public static string CancelLabel => OverlayTexts.Get("store.cancel", "Cancel");
 
     sealed class Pending
     {

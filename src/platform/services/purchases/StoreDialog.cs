@@ -25,7 +25,7 @@ internal sealed class StoreDialog
         var panel = OverlayWidgets.Panel(root.Transform, "Panel", 0.66f, 0.9f, 1.2f, 32f);
         var page = Layout.FillColumn(panel.Transform, "Page", padding: new RectOffset(51f, 51f, 38f, 43f));
 
-        OverlayWidgets.Pill(page, "Tag", "STORE", new Vector2(194f, 43f), OverlayPainter.TagColor, OverlayPainter.TagText, 0.62f).Sized(194f, 43f);
+        OverlayWidgets.Pill(page, "Tag", OverlayTexts.Get("store.tag", "STORE"), new Vector2(194f, 43f), OverlayPainter.TagColor, OverlayPainter.TagText, 0.62f).Sized(194f, 43f);
         Layout.Spacer(page, 22f);
         OverlayWidgets.Label(page, "Title", DesktopStore.Title, 39f, new Vector2(0, 47f), OverlayPainter.SubtleText, true);
         Layout.Spacer(page, 12f);

@@ -9,11 +9,11 @@ namespace Gravelbanes.Platform;
 public sealed class RateDialog
 {
     public const int SortingOrder = 1100;
-    public const string Question = "Enjoying Gravelbanes?";
-    public const string Line = "A rating in the store helps other drivers find the game. It only takes a moment.";
-    public const string RateCaption = "Rate";
-    public const string LaterCaption = "Later";
-    public const string NeverCaption = "Never";
+    public static string Question => OverlayTexts.Get("rate.question", "Enjoying Gravelbanes?");
+    public static string Line => OverlayTexts.Get("rate.line", "A rating in the store helps other drivers find the game. It only takes a moment.");
+    public static string RateCaption => OverlayTexts.Get("rate.rate", "Rate");
+    public static string LaterCaption => OverlayTexts.Get("rate.later", "Later");
+    public static string NeverCaption => OverlayTexts.Get("rate.never", "Never");
 
     static readonly Color Dim = new(0.03f, 0.04f, 0.07f, 0.72f);
     static readonly Color Panel = Color.FromHex("#1E2738");

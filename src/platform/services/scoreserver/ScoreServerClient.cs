@@ -16,7 +16,7 @@ public sealed class ScoreServerClient : IDisposable
 {
     public const string AccountFileName = "score-server.json";
     public const string QueueFileName = "score-queue.json";
-    public const string OfflineText = "Offline: your runs will be sent later";
+    public static string OfflineText => OverlayTexts.Get("scoreserver.offline", "Offline: your runs will be sent later");
     /// <summary>Runs kept while the server is away; past this the oldest makes room (its replay stays in the replays folder).</summary>
     public const int MaxQueued = 50;
     public const int BoardSize = 10;

@@ -17,15 +17,13 @@ public sealed class DesktopShareSheet : IShareSheet
     public const int SortingOrder = 5050;
     /// <summary>Real seconds the note over the buttons stays.</summary>
     public const float NoteSeconds = 2.5f;
-    public const string CopyLabel = "Copy text";
-    public const string OpenFolderLabel = "Open folder";
-    public const string CloseLabel = "Close";
-    public const string CopiedNote = "Text copied to the clipboard.";
-    public const string NoFileManagerNote = "No file manager found. The picture is in ";
+    public static string CopyLabel => OverlayTexts.Get("share.copy", "Copy text");
+    public static string OpenFolderLabel => OverlayTexts.Get("share.openFolder", "Open folder");
+    public static string CloseLabel => OverlayTexts.Get("share.close", "Close");
+    public static string CopiedNote => OverlayTexts.Get("share.copied", "Text copied to the clipboard.");
+    public static string NoFileManagerNote => OverlayTexts.Get("share.noFileManager", "No file manager found. The picture is in ");
 
     public enum Action { CopyText, OpenFolder, Close }
-
-    static readonly string[] Labels = { CopyLabel, OpenFolderLabel, CloseLabel };
 
     readonly Engine engine;
     readonly IFolderOpener folderOpener;
@@ -94,7 +92,7 @@ public sealed class DesktopShareSheet : IShareSheet
         _ = overlay.Root;
         panel.Subject.Value = Subject;
         panel.Body.Value = Text;
-        panel.ShowPicture(Picture, FilePath == null ? "No picture attached" : "The picture cannot be shown here");
+        panel.ShowPicture(Picture, FilePath == null ? OverlayTexts.Get("share.noPicture", "No picture attached") : OverlayTexts.Get("share.cannotShow", "The picture cannot be shown here"));
         panel.Buttons[(int)Action.OpenFolder].Interactable = CanOpenFolder;
         ShowNote(null);
         lastFocused = Action.CopyText;
@@ -130,7 +128,7 @@ public sealed class DesktopShareSheet : IShareSheet
 
     void Build(RectTransform root)
     {
-        panel = SharePanel.Build(root, makeButton ?? DefaultButton, Labels);
+        panel = SharePanel.Build(root, makeButton ?? DefaultButton, [CopyLabel, OpenFolderLabel, CloseLabel]);
         for (int i = 0; i < panel.Buttons.Length; i++)
         {
             var action = (Action)i;

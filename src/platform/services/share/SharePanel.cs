@@ -28,7 +28,7 @@ internal sealed class SharePanel
         var panel = OverlayWidgets.Panel(root.Transform, "Panel", 0.84f, 0.92f, 1.25f, 38f);
         var page = Layout.FillColumn(panel.Transform, "Page", padding: new RectOffset(79f, 79f, 30f, 38f));
 
-        OverlayWidgets.Label(page, "Title", "Share", 49f, new Vector2(0, 60f), OverlayPainter.TextColor, true);
+        OverlayWidgets.Label(page, "Title", OverlayTexts.Get("share.title", "Share"), 49f, new Vector2(0, 60f), OverlayPainter.TextColor, true);
         Layout.Spacer(page, 18f);
         var boxRow = Layout.Row(page, "PictureRow", size: new Vector2(0, PictureHeight));
         p.PictureBox = Layout.Cell(boxRow, "PictureBox", new Vector2(DefaultPictureWidth, PictureHeight)).GameObject.AddComponent<Image>();

@@ -296,10 +296,10 @@ public class TitleLookTests
             var skip = title.skipButton.GetComponent<RectTransform>().GetWorldRect();
             Assert.True(title.captionPanel.GetComponent<RectTransform>().GetWorldRect().Right <= skip.X, "caption runs under SKIP");
         }
-        Assert.Contains("arrows", TitleScreenContent.Captions[1]);
-        Assert.Contains("W/S", TitleScreenContent.Captions[1]);
-        Assert.Contains("Space", TitleScreenContent.Captions[2]);
-        Assert.Contains("fire button", TitleScreenContent.Captions[2]);
+        Assert.Contains("arrows", title.captions[1]);
+        Assert.Contains("W/S", title.captions[1]);
+        Assert.Contains("Space", title.captions[2]);
+        Assert.Contains("fire button", title.captions[2]);
     }
 }
 

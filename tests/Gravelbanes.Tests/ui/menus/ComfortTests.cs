@@ -19,6 +19,13 @@ public class ComfortTests
 
     static string Caption(Button button) => UIKit.LabelOf(button).Value;
 
+    static List<string> ShownTexts()
+    {
+        var texts = new List<Text>();
+        GameObject.FindObjectsByType(texts, includeInactive: false);
+        return texts.ConvertAll(t => t.Value);
+    }
+
     public enum Switch { ReducedMotion, TextSize, HideCursor }
 
     [Theory]
@@ -77,6 +84,22 @@ public class ComfortTests
         Assert.Equal("ESPAÑOL", Caption(rebuilt.comfortPanel.languageButton));
         Assert.Equal("COMODIDAD", Caption(rebuilt.comfortButton));
         Assert.Equal("JUGAR", Caption(h.Main.playButton));
+
+        // Made once per launch, before the change: the pop-up's waiting message, the calendar, the overlays.
+        h.Popup.SetMessage("?").SetConfirmButtonClicked(() => { }).SetCancelButtonClicked(() => { }).SetAlternateButtonClicked(() => { }).OpenPopupWindow(true);
+        h.Step(2);
+        Assert.Equal(("Aviso", "Sí", "No", "Vale"), (h.Popup.headerText.Value, h.Popup.confirmText.Value, h.Popup.cancelText.Value, h.Popup.alternateText.Value));
+        h.Press(Key.Escape);
+        Assert.True(h.StepUntil(() => !PopupWindow.IsUp, 60));
+        h.Border.ClickDailyRewardButton();
+        h.Step(2);
+        Assert.Contains("PREMIOS DIARIOS", ShownTexts());
+        Assert.Contains("RECOGER", ShownTexts());
+        h.CloseDailyRewards();
+        ShareSheet.Current.ShareFile(null, "Gravelbanes", "text");
+        h.Step(2);
+        Assert.Contains("Copiar texto", ShownTexts());
+        Assert.DoesNotContain("Copy text", ShownTexts());
 
         h.NewEngine();
         Assert.Equal("es", Comfort.Language);

@@ -1,3 +1,4 @@
+using Gravelbanes.Content;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Platform;
 using Gravelbanes.UI;
@@ -148,6 +149,7 @@ public class MainMenuTests
     [InlineData(2, "key LaneUp 1 S", "")]
     public void The_moving_and_shooting_tips_list_what_is_bound_now_under_their_text(int tip, string rebinds, string lines)
     {
+        using var h = new TestHost(seed: 1);
         var bindings = KeyBindings.Defaults();
         foreach (var rebind in rebinds.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -159,7 +161,7 @@ public class MainMenuTests
         }
 
         string shown = MainMenu.TutorialText(tip, bindings).Replace("<color=" + MainMenu.TutorialControlsColor + ">", "").Replace("</color>", "");
-        Assert.Equal(MainMenu.TutorialMessages[tip] + lines, shown);
+        Assert.Equal(Strings.Get(MainMenu.TutorialMessages[tip]) + lines, shown);
         Assert.True(MainMenu.TutorialText(tip, bindings).Length <= PopupWindow.MaxMessageCharacters);
     }
 

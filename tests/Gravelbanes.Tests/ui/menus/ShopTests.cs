@@ -245,6 +245,7 @@ public class ShopTests
     [InlineData(0, 0, "Would you like to purchase Kart for 0 coins?")]
     public void The_purchase_question_states_the_price(int coins, int coladas, string question)
     {
+        using var h = new TestHost(seed: 1);
         var item = new Vehicle { _name = "Kart", coinPrice = coins, coladaPrice = coladas };
         Assert.Equal(question, Shop.PurchaseQuestion(item.Name, Shop.PriceOf(item)));
     }
@@ -341,8 +342,8 @@ public class ShopTests
     }
 
     [Theory]
-    [InlineData(PurchaseStatus.Success, 9999, Shop.PurchasedMessage, true)]
-    [InlineData(PurchaseStatus.Failure, 9990, Shop.FailedMessage, false)]
+    [InlineData(PurchaseStatus.Success, 9999, "Item Purchased!", true)]
+    [InlineData(PurchaseStatus.Failure, 9990, "ERROR: FAILED TO PURCHASE ITEM", false)]
     [InlineData(PurchaseStatus.Cancelled, 9990, null, false)]
     public void A_store_purchase_credits_on_success_only_and_says_how_it_went(PurchaseStatus status, int coladas, string notice, bool saved)
     {
@@ -420,8 +421,8 @@ public class ShopTests
     }
 
     [Theory]
-    [InlineData(false, 50, Shop.PurchasedMessage)]
-    [InlineData(true, 0, Shop.FailedMessage)]
+    [InlineData(false, 50, "Item Purchased!")]
+    [InlineData(true, 0, "ERROR: FAILED TO PURCHASE ITEM")]
     public void The_desktop_stores_dialog_takes_the_keys_until_answered(bool storeFails, int coladas, string notice)
     {
         using var h = new ShopHarness();
