@@ -86,7 +86,6 @@ public static class StringTable
         new("online.checking", "Checking…", "Comprobando…"),
         new("online.sending", "Sending…", "Enviando…"),
         new("online.connected", "Connected", "Conectado"),
-        new("online.offline", Platform.ScoreServerClient.OfflineText, "Sin conexión: tus partidas se enviarán más tarde"),
         new("online.badAddress", "Not a server address: use http:// or https://", "No es una dirección de servidor: usa http:// o https://"),
         new("comfort.hint", "Every choice here is kept for the next launch.", "Cada elección se guarda para la próxima vez."),
         // The run

@@ -10,6 +10,8 @@ namespace Gravelbanes.UI;
 public sealed class OnlinePanel : Component
 {
     public const string Menu = "settings:online";
+    // The client's own words, as the leaderboard shows them; by id, as the other way builds a text each frame.
+    const string OfflineId = "overlay.scoreserver.offline";
 
     public InputField serverField;
     public Text statusText;
@@ -74,7 +76,7 @@ public sealed class OnlinePanel : Component
     void ShowStatus()
     {
         var server = Services?.ScoreServer;
-        string id = server == null ? "online.notSet" : server.Offline ? "online.offline" : server.Queued > 0 ? "online.sending"
+        string id = server == null ? "online.notSet" : server.Offline ? OfflineId : server.Queued > 0 ? "online.sending"
             : server == checking ? "online.checking" : "online.connected";
         string status = Strings.Get(id);
         if (!ReferenceEquals(statusText.Value, status)) statusText.Value = status;

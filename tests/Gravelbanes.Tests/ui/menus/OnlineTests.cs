@@ -23,6 +23,19 @@ public class OnlineTests
         return port;
     }
 
+    /// <summary>Steps until <paramref name="done"/>, giving the network real time: an answer comes from another thread.</summary>
+    static bool StepUntilAnswered(MenusHarness h, Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20)) return false;
+            h.Step();
+            Thread.Sleep(2);
+        }
+        return true;
+    }
+
     static Settings OpenOnline(MenusHarness h)
     {
         h.LaunchPastTutorial(options: new GameOptions { StartMenu = OnlinePanel.Menu });
@@ -76,7 +89,7 @@ public class OnlineTests
         Assert.Equal(address, RememberedServer(h));
         Assert.Equal(address, panel.serverField.Text);
         Assert.Equal(Strings.Get("online.checking"), panel.statusText.Value);
-        Assert.True(h.StepUntil(() => Services.ScoreServer.Offline, 600), "the board was not asked for");
+        Assert.True(StepUntilAnswered(h, () => Services.ScoreServer.Offline), "the board was not asked for");
         h.Step();
         Assert.Equal(ScoreServerClient.OfflineText, panel.statusText.Value);
 
@@ -148,8 +161,8 @@ public class OnlineTests
         h.Step();
         // Sending says more than the check of the board that is under way.
         Assert.Equal(Strings.Get("online.sending"), panel.statusText.Value);
-        Assert.True(h.StepUntil(() => server.Offline, 600), "the send did not fail");
-        Assert.True(h.StepUntil(() => server.Version > 1, 600), "the send was not answered");
+        Assert.True(StepUntilAnswered(h, () => server.Offline), "the send did not fail");
+        Assert.True(StepUntilAnswered(h, () => server.Version > 1), "the send was not answered");
         h.Step();
         Assert.Equal(ScoreServerClient.OfflineText, panel.statusText.Value);
         Assert.Equal(1, server.Queued);
