@@ -54,6 +54,17 @@ sealed class MenusHarness : TestHost
         Assert.True(StepUntil(() => !DailyRewardsCore.IsUp, 60), "the daily rewards did not close");
     }
 
+    /// <summary>Focuses the main menu's settings button and presses Enter, as a player with a keyboard opens the page.</summary>
+    public Settings EnterSettingsWithKeys()
+    {
+        var buttons = new List<Button>();
+        Main.GameObject.GetComponentsInChildren(buttons);
+        UIFocus.Focus(buttons.Find(b => b.Name == "SettingsButton"));
+        Press(Key.Enter);
+        StepSeconds(0.3f);
+        return Menus.GetMenu<Settings>();
+    }
+
     /// <summary>A save whose tutorial is done, so no pop-up waits over the menu.</summary>
     public void LaunchPastTutorial(Action<SaveData, MainMenu> setUp = null, GameOptions options = null) =>
         Launch((data, main) =>

@@ -63,12 +63,7 @@ public class OnlineTests
     {
         using var h = new MenusHarness();
         h.LaunchPastTutorial();
-        var buttons = new List<Button>();
-        h.Main.GameObject.GetComponentsInChildren(buttons);
-        UIFocus.Focus(buttons.Find(b => b.Name == "SettingsButton"));
-        h.Press(Key.Enter);
-        h.StepSeconds(0.3f);
-        var settings = h.Menus.GetMenu<Settings>();
+        var settings = h.EnterSettingsWithKeys();
         var panel = settings.onlinePanel;
         h.Press(Key.Up);
         for (int i = 0; i < 5 && UIFocus.Current != settings.onlineButton; i++) h.Press(Key.Right);

@@ -420,12 +420,7 @@ public class SettingsTests
     {
         using var h = new MenusHarness();
         h.LaunchPastTutorial();
-        var buttons = new List<Button>();
-        h.Main.GameObject.GetComponentsInChildren(buttons);
-        UIFocus.Focus(buttons.Find(b => b.Name == "SettingsButton"));
-        h.Press(Key.Enter);
-        h.StepSeconds(0.3f);
-        var settings = h.Menus.GetMenu<Settings>();
+        var settings = h.EnterSettingsWithKeys();
         Assert.Same(settings, h.Menus.GetCurrentMenu());
         Assert.Same(settings.masterSlider, UIFocus.Current);
 
