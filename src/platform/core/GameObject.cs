@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Gravelbanes.Platform;
 
@@ -80,6 +81,16 @@ public sealed class GameObject
 
     public T GetComponent<T>() where T : class
     {
+        if (ExactType<T>.IsSealed)
+        {
+            var type = typeof(T);
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.GetType() == type && !c.IsDestroyed) return Unsafe.As<T>(c);
+            }
+            return null;
+        }
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].IsDestroyed) return t;
         return null;

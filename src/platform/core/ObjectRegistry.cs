@@ -272,6 +272,17 @@ public sealed class ObjectRegistry
 
     internal T FindFirst<T>(bool includeInactive) where T : class
     {
+        if (ExactType<T>.IsSealed)
+        {
+            var type = typeof(T);
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.GetType() == type && !c.IsDestroyed && !c.GameObject.PendingDestroy && (includeInactive || c.GameObject.ActiveInHierarchy))
+                    return System.Runtime.CompilerServices.Unsafe.As<T>(c);
+            }
+            return null;
+        }
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];

@@ -3,6 +3,8 @@ using Gravelbanes.Platform;
 
 namespace Gravelbanes.Tests.Host;
 
+// The launcher prints through the process's console, which these tests take over while it runs.
+[Collection(ProcessWideCollection.Name)]
 public class LauncherTests
 {
     [Theory]
