@@ -54,6 +54,23 @@ public class StartupFlowTests
     }
 
     [Fact]
+    public void The_title_follows_the_start_up_scene_once_the_catalogue_has_come()
+    {
+        using var h = new CoreHarness();
+        GameStartup.Install(h.Engine, new GameOptions());
+
+        // The start-up scene, then the catalogue a frame after it was asked for, then the title.
+        int[] shown = Enumerable.Range(0, 4).Select(_ =>
+        {
+            h.Step();
+            return h.Engine.Scenes.ActiveScene.BuildIndex;
+        }).ToArray();
+
+        Assert.Equal(new[] { 0, 0, 1, 1 }, shown);
+        Assert.Equal(1, h.Count(LogLevel.Info, "Database has been loaded successfully!"));
+    }
+
+    [Fact]
     public void A_start_scene_option_replaces_the_title()
     {
         using var h = new CoreHarness();
