@@ -116,7 +116,7 @@ public sealed class RaylibWindowHost : IDisposable
             engine.Frame(FixedStep > 0f ? FixedStep : Raylib.GetFrameTime());
             Probe?.EndStep(engine.Scenes.ActiveScene.Name);
             frames++;
-            KeepFirstAtlases(engine, frames);
+            KeepFirstAtlases(engine);
             UpdateCursor();
             // The frame's input also catches a tap of F11 too quick for IsKeyPressed.
             if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Display.ToggleFullscreen();
@@ -135,21 +135,11 @@ public sealed class RaylibWindowHost : IDisposable
         return frames;
     }
 
-    Scene firstScene;
-    bool atlasesKept;
+    readonly FirstScreenWatch firstScreen = new();
 
-    // Once the first scene has given way (the title's first frame is drawn), the atlases text asked for so far are
-    // what the next launch rasterises while its window opens.
-    void KeepFirstAtlases(Engine engine, int frames)
+    void KeepFirstAtlases(Engine engine)
     {
-        if (atlasesKept || engine.Renderer is not RaylibRenderer renderer) return;
-        if (frames == 1)
-        {
-            firstScene = engine.Scenes.ActiveScene;
-            return;
-        }
-        if (engine.Scenes.ActiveScene == firstScene) return;
-        atlasesKept = true;
+        if (engine.Renderer is not RaylibRenderer renderer || !firstScreen.Passed(engine.Scenes.ActiveScene)) return;
         renderer.Fonts.StopRecording();
         FirstFontAtlases.Remember(Application.CachePath, renderer.Fonts.Asked, renderer.Fonts.Prepared);
     }
