@@ -106,14 +106,16 @@ public sealed class RaylibWindowHost : IDisposable
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             if (frameLimit != null && frames >= frameLimit.Value) break;
-            if (Icon is { IsCompleted: true }) ShowIcon();
+            // Not before the first frame: the start-up scene's steps are timed from it, and the icon takes a couple of
+            // milliseconds that the frames waiting for the catalogue have to spare.
+            if (frames > 0 && Icon is { IsCompleted: true }) ShowIcon();
             placement.Update();
             UpdateScreenSize();
             ReportWindowState(engine);
             if (frameLimit != null && frames == frameLimit.Value - 1 && !string.IsNullOrEmpty(screenshotPath))
                 engine.RequestScreenshot(screenshotPath);
             Probe?.BeginStep();
-            engine.Frame(FixedStep > 0f ? FixedStep : Raylib.GetFrameTime());
+            engine.Frame(FixedStep > 0f ? FixedStep : FrameSeconds(frames));
             Probe?.EndStep(engine.Scenes.ActiveScene.Name);
             frames++;
             KeepFirstAtlases(engine);
@@ -133,6 +135,21 @@ public sealed class RaylibWindowHost : IDisposable
             keeper.WriteLastFrame(screenshotPath);
         }
         return frames;
+    }
+
+    double firstFrameStart;
+
+    // Frames draw one step behind the rules, so the first frame steps once: it shows the start-up scene instead of
+    // nothing, and the scene's steps (the catalogue, then the title) come a step sooner. The clock starts with that
+    // frame; Raylib's frame time for the next one would also count the time before it, since the window opened.
+    float FrameSeconds(int frame)
+    {
+        if (frame == 0)
+        {
+            firstFrameStart = Raylib.GetTime();
+            return Engine.FixedStep;
+        }
+        return frame == 1 ? (float)(Raylib.GetTime() - firstFrameStart) : Raylib.GetFrameTime();
     }
 
     readonly FirstScreenWatch firstScreen = new();
