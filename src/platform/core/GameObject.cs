@@ -6,6 +6,7 @@ namespace Gravelbanes.Platform;
 public sealed class GameObject
 {
     internal readonly List<Component> components = new();
+    internal LayoutParts layoutParts;
     bool activeSelf = true;
     bool activeInHierarchy;
 

@@ -8,6 +8,11 @@ public sealed class ObjectRegistry
 {
     readonly Engine engine;
     readonly List<Component> components = new();
+    // The components whose type has an Update or a LateUpdate of its own, in the order of `components`: most
+    // (rects, images, texts) have neither, and calling their empty ones was a good part of every step.
+    readonly List<Component> updaters = new();
+    readonly List<Component> lateUpdaters = new();
+    readonly Dictionary<Type, FrameCalls> callsByType = new();
     readonly List<Component> startQueue = new();
     readonly List<GameObject> destroyQueue = new();
     readonly List<GameObject> pendingActivation = new();
@@ -54,6 +59,9 @@ public sealed class ObjectRegistry
     {
         if (c.GameObject.IsTemplate) return;
         components.Add(c);
+        var calls = CallsOf(c);
+        if ((calls & FrameCalls.Update) != 0) updaters.Add(c);
+        if ((calls & FrameCalls.LateUpdate) != 0) lateUpdaters.Add(c);
         if (c.GameObject.ActiveInHierarchy && constructionDepth == 0) Activate(c);
     }
 
@@ -144,10 +152,10 @@ public sealed class ObjectRegistry
 
     internal void RunUpdates()
     {
-        int count = components.Count;
+        int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = updaters[i];
             if (!c.Started || !c.EnabledState || c.IsDestroyed) continue;
             try { c.Update(); }
             catch (Exception e) { engine.Report(e, c); }
@@ -156,10 +164,10 @@ public sealed class ObjectRegistry
 
     internal void RunLateUpdates()
     {
-        int count = components.Count;
+        int count = lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = lateUpdaters[i];
             if (!c.Started || !c.EnabledState || c.IsDestroyed) continue;
             try { c.LateUpdate(); }
             catch (Exception e) { engine.Report(e, c); }
@@ -228,6 +236,8 @@ public sealed class ObjectRegistry
         if (!componentsDirty) return;
         componentsDirty = false;
         components.RemoveAll(c => c.IsDestroyed);
+        updaters.RemoveAll(c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(c => c.IsDestroyed);
         roots.RemoveAll(g => g.IsDestroyed);
     }
 
@@ -278,6 +288,26 @@ public sealed class ObjectRegistry
             if (c is T t && !c.IsDestroyed && !c.GameObject.PendingDestroy && (includeInactive || c.GameObject.ActiveInHierarchy)) results.Add(t);
         }
     }
+
+    [Flags]
+    enum FrameCalls : byte { None = 0, Update = 1, LateUpdate = 2 }
+
+    FrameCalls CallsOf(Component c)
+    {
+        var type = c.GetType();
+        if (callsByType.TryGetValue(type, out var calls)) return calls;
+        calls = FrameCalls.None;
+        if (Overrides(type, nameof(Component.Update))) calls |= FrameCalls.Update;
+        if (Overrides(type, nameof(Component.LateUpdate))) calls |= FrameCalls.LateUpdate;
+        callsByType[type] = calls;
+        return calls;
+    }
+
+    static bool Overrides([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(
+        System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods |
+        System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name) =>
+        type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |
+            System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     sealed class Scope : IDisposable
     {

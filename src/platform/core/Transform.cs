@@ -68,7 +68,11 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get { var m = WorldMatrix; return new Vector3(m.M41, m.M42, m.M43); }
+        get
+        {
+            if (worldDirty) _ = WorldMatrix;
+            return new Vector3(worldMatrix.M41, worldMatrix.M42, worldMatrix.M43);
+        }
         set
         {
             if (Parent == null) { LocalPosition = value; return; }

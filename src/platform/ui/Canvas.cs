@@ -36,7 +36,7 @@ public sealed class Canvas : Component
         get
         {
             for (var t = Transform.Parent; t != null; t = t.Parent)
-                if (t.GameObject.GetComponent<Canvas>() is { } c && c.Enabled) return false;
+                if (LayoutParts.Of(t.GameObject).Canvas is { } c && c.Enabled) return false;
             return true;
         }
     }
@@ -45,7 +45,7 @@ public sealed class Canvas : Component
     {
         Canvas root = null;
         for (var t = Transform.Parent; t != null; t = t.Parent)
-            if (t.GameObject.GetComponent<Canvas>() is { } c && c.Enabled) root = c;
+            if (LayoutParts.Of(t.GameObject).Canvas is { } c && c.Enabled) root = c;
         return root;
     }
 
@@ -82,22 +82,23 @@ public sealed class Canvas : Component
 
     void VisitContents(GameObject go, RectTransform rt, VisitState state)
     {
-        var group = go.GetComponent<CanvasGroup>();
+        var parts = LayoutParts.Of(go);
+        var group = parts.Group;
         if (group != null && group.Enabled)
         {
             state.Alpha *= Math.Clamp(group.Alpha, 0f, 1f);
             if (!group.BlocksRaycasts) state.Raycast = false;
         }
-        var fade = go.GetComponent<FadeGroup>();
+        var fade = parts.Fade;
         if (fade != null && fade.Enabled) state.Alpha *= Math.Clamp(fade.Alpha, 0f, 1f);
-        var graphic = go.GetComponent<Graphic>();
+        var graphic = parts.Graphic;
         if (graphic != null && graphic.Enabled)
             Items.Add(new DrawItem { Kind = DrawItemKind.Graphic, Graphic = graphic, Alpha = state.Alpha, Raycast = state.Raycast, HasClip = state.HasClip, Clip = state.Clip });
 
-        var scroll = go.GetComponent<ScrollRect>();
+        var scroll = parts.Scroll;
         if (scroll != null && scroll.Enabled) scroll.PrepareLayout(rt);
 
-        var mask = go.GetComponent<RectMask>();
+        var mask = parts.Mask;
         bool clipped = mask != null && mask.Enabled;
         if (clipped)
         {
@@ -112,7 +113,7 @@ public sealed class Canvas : Component
         {
             var child = t.GetChild(i).GameObject;
             if (!child.ActiveInHierarchy) continue;
-            var crt = child.GetComponent<RectTransform>();
+            var crt = LayoutParts.Of(child).Rect;
             if (crt == null)
             {
                 // A plain object in the tree: its children see the same rect.
@@ -129,12 +130,13 @@ public sealed class Canvas : Component
     /// <summary>Computes a rect from its parent's, with its size fitter and then its layout group applied.</summary>
     internal static void LayoutNode(RectTransform rt, RectTransform parent)
     {
-        var share = rt.GetComponent<ParentShareFitter>();
+        var parts = LayoutParts.Of(rt.GameObject);
+        var share = parts.Share;
         if (share != null && share.Enabled) share.Apply(rt, parent.Rect);
         rt.Compute(parent.Rect, parent.ToScreen);
-        var fitter = rt.GetComponent<ContentSizeFitter>();
+        var fitter = parts.Fitter;
         if (fitter != null && fitter.Enabled && fitter.Apply(rt)) rt.Compute(parent.Rect, parent.ToScreen);
-        var group = rt.GetComponent<LayoutGroup>();
+        var group = parts.LayoutGroup;
         if (group != null && group.Enabled) group.Arrange(rt);
     }
 

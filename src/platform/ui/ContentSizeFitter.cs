@@ -23,13 +23,14 @@ public sealed class ContentSizeFitter : Component
     internal bool Preferred(RectTransform rt, Vector2 current, out Vector2 preferred)
     {
         preferred = current;
-        var group = GetComponent<LayoutGroup>();
+        var parts = LayoutParts.Of(GameObject);
+        var group = parts.LayoutGroup;
         if (group != null && group.Enabled)
         {
             preferred = group.GetPreferredSize(current);
             return true;
         }
-        var text = GetComponent<Text>();
+        var text = parts.Text;
         if (text == null) return false;
         float w = HorizontalFit == FitMode.PreferredSize ? text.PreferredWidth : current.X;
         preferred = new Vector2(w, VerticalFit == FitMode.PreferredSize ? text.GetPreferredHeight(w) : current.Y);

@@ -61,7 +61,7 @@ public sealed class GridLayoutGroup : LayoutGroup
             int col, row;
             if (Constraint == GridConstraint.FixedRowCount) { row = index % rows; col = index / rows; }
             else { col = index % columns; row = index / columns; }
-            var rt = child.GameObject.GetComponent<RectTransform>();
+            var rt = LayoutParts.Of(child.GameObject).Rect;
             rt.SetInsetFromParentTopLeft(
                 offX + Padding.Left + col * (CellSize.X + Spacing.X),
                 offY + Padding.Top + row * (CellSize.Y + Spacing.Y),

@@ -25,7 +25,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         {
             var child = t.GetChild(i);
             if (!IsLaidOut(child)) continue;
-            var s = AskedSize(child.GameObject.GetComponent<RectTransform>());
+            var s = AskedSize(LayoutParts.Of(child.GameObject).Rect);
             along += IsVertical ? s.Y : s.X;
             across = MathF.Max(across, IsVertical ? s.X : s.Y);
             n++;
@@ -47,7 +47,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (IsLaidOut(child)) totalFlex += FlexAlong(child.GameObject.GetComponent<LayoutElement>());
+            if (IsLaidOut(child)) totalFlex += FlexAlong(LayoutParts.Of(child.GameObject).Element);
         }
         float spare = innerAlong - (IsVertical ? needed.Y - Padding.Vertical : needed.X - Padding.Horizontal);
         bool flexing = totalFlex > 0 && spare > 0;
@@ -58,8 +58,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         {
             var child = t.GetChild(i);
             if (!IsLaidOut(child)) continue;
-            var rt = child.GameObject.GetComponent<RectTransform>();
-            var laid = child.GameObject.GetComponent<LayoutElement>();
+            var parts = LayoutParts.Of(child.GameObject);
+            var rt = parts.Rect;
+            var laid = parts.Element;
             var element = laid != null && laid.Enabled ? laid : null;
             var s = AskedSize(rt);
             float extra = flexing ? spare * FlexAlong(element) / totalFlex : 0f;
@@ -94,7 +95,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     Vector2 AskedSize(RectTransform child)
     {
         var size = LayoutSize(child);
-        var laid = child.GetComponent<LayoutElement>();
+        var laid = LayoutParts.Of(child.GameObject).Element;
         if (laid == null || laid.LaidShare == 0f) return size;
         var current = ChildSize(child);
         if (IsVertical)
@@ -114,7 +115,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     // A child whose own size fitter sizes it on that axis keeps that size: it is placed by it, not stretched.
     static bool FitsItself(RectTransform child, int axis)
     {
-        var fitter = child.GetComponent<ContentSizeFitter>();
+        var fitter = LayoutParts.Of(child.GameObject).Fitter;
         if (fitter == null || !fitter.Enabled) return false;
         return (axis == 0 ? fitter.HorizontalFit : fitter.VerticalFit) == FitMode.PreferredSize;
     }

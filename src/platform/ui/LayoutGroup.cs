@@ -25,8 +25,10 @@ public abstract class LayoutGroup : Component
     protected static bool IsLaidOut(Transform child)
     {
         var go = child.GameObject;
-        if (!go.ActiveSelf || go.GetComponent<RectTransform>() == null) return false;
-        var element = go.GetComponent<LayoutElement>();
+        if (!go.ActiveSelf) return false;
+        var parts = LayoutParts.Of(go);
+        if (parts.Rect == null) return false;
+        var element = parts.Element;
         return element == null || !element.Enabled || !element.IgnoreLayout;
     }
 
@@ -37,13 +39,14 @@ public abstract class LayoutGroup : Component
     internal static Vector2 LayoutSize(RectTransform child)
     {
         var size = ChildSize(child);
-        var fitter = child.GetComponent<ContentSizeFitter>();
+        var parts = LayoutParts.Of(child.GameObject);
+        var fitter = parts.Fitter;
         if (fitter != null && fitter.Enabled && fitter.Preferred(child, size, out var preferred))
         {
             if (fitter.HorizontalFit == FitMode.PreferredSize) size.X = preferred.X;
             if (fitter.VerticalFit == FitMode.PreferredSize) size.Y = preferred.Y;
         }
-        var element = child.GetComponent<LayoutElement>();
+        var element = parts.Element;
         if (element != null && element.Enabled)
         {
             if (element.PreferredWidth >= 0) size.X = element.PreferredWidth;

@@ -237,4 +237,42 @@ public class ObjectContractTests
         Assert.Equal(AsyncStatus.Failed, first.Status);
         Assert.Equal(AsyncStatus.Succeeded, second.Status);
     }
+
+    class Ticker : Component
+    {
+        public List<string> Journal;
+        protected internal override void Update() => Journal.Add(Name + ":Update");
+    }
+
+    // Its Update comes from the class above; its LateUpdate is its own.
+    sealed class LateTicker : Ticker
+    {
+        protected internal override void LateUpdate() => Journal.Add(Name + ":LateUpdate");
+    }
+
+    [Fact]
+    public void Every_update_and_late_update_runs_in_creation_order_whoever_declares_it_and_none_after_destroy()
+    {
+        using var f = new EngineFixture();
+        var journal = new List<string>();
+        var one = new GameObject("one").AddComponent<LateTicker>();
+        one.Journal = journal;
+        new GameObject("quiet").AddComponent<Probe>().Journal = journal;
+        var two = new GameObject("two").AddComponent<Ticker>();
+        two.Journal = journal;
+        f.Step();
+        journal.Clear();
+
+        // Added mid-game, and to an object made earlier: still after the ones made before it.
+        var three = one.GameObject.AddComponent<LateTicker>();
+        three.Journal = journal;
+        f.Step();
+        Assert.Equal(new[] { "one:Update", "two:Update", "one:Update", "one:LateUpdate", "one:LateUpdate" }, journal);
+
+        GameObject.Destroy(two.GameObject);
+        f.Step();
+        journal.Clear();
+        f.Step();
+        Assert.Equal(new[] { "one:Update", "one:Update", "one:LateUpdate", "one:LateUpdate" }, journal);
+    }
 }

@@ -40,6 +40,28 @@ public class ScrollAndLayoutTests
     }
 
     [Fact]
+    public void Parts_added_to_an_object_after_it_was_laid_out_take_part_in_the_next_layout()
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var row = UiFixture.Rect("row", ui.Canvas, new Vector2(0, 0), new Vector2(1000, 100));
+        var a = UiFixture.Widget<Image>("a", row, Vector2.Zero, new Vector2(100, 100));
+        var b = UiFixture.Widget<Image>("b", row, Vector2.Zero, new Vector2(100, 100));
+        ui.Step();
+        Assert.Equal(a.RectTransform.GetWorldRect(), b.RectTransform.GetWorldRect());
+        Assert.False(UISystem.IsPointerOverRaycastTarget(new Vector2(650, 50)));
+
+        // A layout group, a graphic and a fitter arriving later are all read by the next pass.
+        row.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = 20;
+        var late = UiFixture.Rect("late", row, Vector2.Zero, new Vector2(100, 100));
+        ui.Step();
+        Assert.Equal(120f, b.RectTransform.GetWorldRect().X - a.RectTransform.GetWorldRect().X, 2);
+        Assert.False(UISystem.IsPointerOverRaycastTarget(new Vector2(290, 50)));
+        late.GameObject.AddComponent<Image>();
+        ui.Step();
+        Assert.True(UISystem.IsPointerOverRaycastTarget(new Vector2(290, 50)));
+    }
+
+    [Fact]
     public void Grid_places_cells_row_by_row_from_the_upper_left_and_the_fitter_grows_the_content()
     {
         using var ui = new UiFixture(1920, 1080);

@@ -112,7 +112,9 @@ public static class ArtExport
     /// <summary>Source-over onto an opaque canvas, shrinking by an integer factor with a box filter.</summary>
     static void Blit(byte[] dst, int dw, int dh, Texture t, int x0, int y0, int shrink)
     {
-        int w = t.Width / shrink, h = t.Height / shrink;
+        int w = t.Width / shrink, h = t.Height / shrink, tw = t.Width;
+        // Read once: the texture hands its pixels out through a property that may reload them.
+        var pixels = t.Pixels;
         for (int y = 0; y < h; y++)
         {
             int ty = y0 + y;
@@ -125,9 +127,9 @@ public static class ArtExport
                 for (int sy = 0; sy < shrink; sy++)
                     for (int sx = 0; sx < shrink; sx++)
                     {
-                        int s = ((y * shrink + sy) * t.Width + x * shrink + sx) * 4;
-                        float sa = t.Pixels[s + 3] / 255f;
-                        r += t.Pixels[s] * sa; g += t.Pixels[s + 1] * sa; b += t.Pixels[s + 2] * sa; a += sa;
+                        int s = ((y * shrink + sy) * tw + x * shrink + sx) * 4;
+                        float sa = pixels[s + 3] / 255f;
+                        r += pixels[s] * sa; g += pixels[s + 1] * sa; b += pixels[s + 2] * sa; a += sa;
                     }
                 float n = shrink * shrink;
                 a /= n;

@@ -19,7 +19,7 @@ public sealed class Painter
     {
         Width = width;
         Height = height;
-        px = new float[width * height * 4];
+        px = WrittenArray.Zeroed<float>(width * height * 4);
     }
 
     public int Width { get; }
@@ -158,7 +158,7 @@ public sealed class Painter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BeginClip(Shape shape)
     {
-        var mask = new float[Width * Height];
+        var mask = WrittenArray.Zeroed<float>(Width * Height);
         float scale = m.Scale;
         if (PixelBox(shape.Bounds.Grow(1.5f / scale), out int x0, out int y0, out int x1, out int y1))
         {

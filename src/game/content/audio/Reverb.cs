@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Gravelbanes.Platform;
 
 namespace Gravelbanes.Content;
 
@@ -14,7 +15,7 @@ internal static class Reverb
     {
         int n = tape.Length;
         float[] dry = tape.Samples;
-        float[] sum = new float[n];
+        float[] sum = WrittenArray.Zeroed<float>(n);
         float[] comb = new float[n];
         foreach (int d in combDelays)
         {

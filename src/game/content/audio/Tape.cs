@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Gravelbanes.Platform;
 
 namespace Gravelbanes.Content;
 
@@ -10,7 +11,7 @@ internal sealed class Tape
 {
     public Tape(int length, bool circular)
     {
-        Samples = new float[length];
+        Samples = WrittenArray.Zeroed<float>(length);
         Length = length;
         Circular = circular;
     }
