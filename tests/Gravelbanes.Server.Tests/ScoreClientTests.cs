@@ -1,3 +1,4 @@
+using Gravelbanes.Tests;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
@@ -117,7 +118,7 @@ public sealed class ScoreClientTests
     {
         public GameSide()
         {
-            Folder = Path.Combine(Path.GetTempPath(), "gb-client-" + Guid.NewGuid().ToString("N"));
+            Folder = ScratchFolder.New("gb-client-");
             Directory.CreateDirectory(Folder);
             Engine = new Engine(null, new NullAudioDevice(), 7);
             Application.DataPath = Folder;

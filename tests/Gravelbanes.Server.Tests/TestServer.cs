@@ -1,3 +1,4 @@
+using Gravelbanes.Tests;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
@@ -25,7 +26,7 @@ public sealed class TestServer : IAsyncDisposable
     TestServer(string backend, string[] extra, IRunVerifier verifier, CapturedLog logs)
     {
         Backend = backend;
-        folder = Path.Combine(Path.GetTempPath(), "gb-server-" + Guid.NewGuid().ToString("N"));
+        folder = ScratchFolder.New("gb-server-");
         Directory.CreateDirectory(folder);
         if (backend == "postgres")
         {
