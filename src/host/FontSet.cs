@@ -20,6 +20,7 @@ public sealed unsafe class FontSet : IDisposable
     readonly byte[] regularData, boldData;
     readonly Dictionary<int, Font> regular = new(), bold = new();
     readonly List<AtlasJob> jobs = new();
+    readonly HashSet<AtlasJob> ahead = new();
     readonly SteadyDemand<int> demand = new(gap: 2);
     readonly List<FontAtlasKey> prepared = new(), asked = new();
     readonly HashSet<FontAtlasKey> askedSet = new();
@@ -46,7 +47,9 @@ public sealed unsafe class FontSet : IDisposable
         {
             var data = key.Bold ? boldData : regularData;
             if (data == null || Find(key.Size, key.Bold) != null) continue;
-            jobs.Add(AtlasJob.Start(data, key.Size, key.Bold, Codepoints, GlyphPadding));
+            var job = AtlasJob.Start(data, key.Size, key.Bold, Codepoints, GlyphPadding);
+            jobs.Add(job);
+            ahead.Add(job);
             prepared.Add(key);
         }
     }
@@ -78,7 +81,11 @@ public sealed unsafe class FontSet : IDisposable
         var data = isBold ? boldData : regularData;
         if (data == null) return Keep(table, bucket, Load(data, bucket));
         var job = Find(bucket, isBold);
-        if (job != null) jobs.Remove(job);
+        if (job != null)
+        {
+            jobs.Remove(job);
+            ahead.Remove(job);
+        }
         else job = AtlasJob.RunNow(data, bucket, isBold, Codepoints, GlyphPadding);
         return Finish(job);
     }
@@ -113,11 +120,20 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>
     /// Once a frame: uploads a band of an atlas rasterised in the background, about <see cref="UploadBytesPerFrame"/>
     /// a frame so that a big atlas never costs one long frame, and takes in the atlases that are completely up.
+    /// The atlases given to <see cref="Prepare"/> go up whole as soon as they are rasterised: the first screens ask
+    /// for every one of them on their first frame, and the start-up scene's frames only wait.
     /// </summary>
     public void TakeFinished()
     {
         frame++;
         if (frame % 60 == 0) demand.Forget(frame);
+        for (int i = jobs.Count - 1; i >= 0; i--)
+        {
+            var job = jobs[i];
+            if (!job.IsDone || !ahead.Remove(job)) continue;
+            jobs.RemoveAt(i);
+            Finish(job);
+        }
         for (int i = 0; i < jobs.Count; i++)
         {
             var job = jobs[i];
@@ -148,6 +164,7 @@ public sealed unsafe class FontSet : IDisposable
     {
         foreach (var job in jobs) job.Discard();
         jobs.Clear();
+        ahead.Clear();
         var defaultTexture = Raylib.GetFontDefault().Texture.Id;
         foreach (var f in regular.Values) if (f.Texture.Id != defaultTexture) Raylib.UnloadFont(f);
         foreach (var f in bold.Values) if (f.Texture.Id != defaultTexture) Raylib.UnloadFont(f);

@@ -223,6 +223,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IGlyphSet
         if (++frame % SweepInterval == 0) SweepDeadTextures();
     }
 
+    public void Prepare(PTexture texture)
+    {
+        if (texture != null && texture.HasPixels) Upload(texture);
+    }
+
     public bool CanDraw(int codepoint) => fonts.CanDraw(codepoint);
 
     public ScreenImage CaptureScreen()

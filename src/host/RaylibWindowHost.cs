@@ -106,17 +106,19 @@ public sealed class RaylibWindowHost : IDisposable
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             if (frameLimit != null && frames >= frameLimit.Value) break;
-            if (Icon is { IsCompleted: true }) ShowIcon();
+            // Not before the first frame: the start-up scene's steps are timed from it, and the icon takes a couple of
+            // milliseconds that the frames waiting for the catalogue have to spare.
+            if (frames > 0 && Icon is { IsCompleted: true }) ShowIcon();
             placement.Update();
             UpdateScreenSize();
             ReportWindowState(engine);
             if (frameLimit != null && frames == frameLimit.Value - 1 && !string.IsNullOrEmpty(screenshotPath))
                 engine.RequestScreenshot(screenshotPath);
             Probe?.BeginStep();
-            engine.Frame(FixedStep > 0f ? FixedStep : Raylib.GetFrameTime());
+            engine.Frame(FixedStep > 0f ? FixedStep : FrameSeconds(frames));
             Probe?.EndStep(engine.Scenes.ActiveScene.Name);
             frames++;
-            KeepFirstAtlases(engine, frames);
+            KeepFirstAtlases(engine);
             UpdateCursor();
             // The frame's input also catches a tap of F11 too quick for IsKeyPressed.
             if (engine.Input.Frame.KeysDown.Contains(Key.F11)) Display.ToggleFullscreen();
@@ -135,21 +137,26 @@ public sealed class RaylibWindowHost : IDisposable
         return frames;
     }
 
-    Scene firstScene;
-    bool atlasesKept;
+    double firstFrameStart;
 
-    // Once the first scene has given way (the title's first frame is drawn), the atlases text asked for so far are
-    // what the next launch rasterises while its window opens.
-    void KeepFirstAtlases(Engine engine, int frames)
+    // Frames draw one step behind the rules, so the first frame steps once: it shows the start-up scene instead of
+    // nothing, and the scene's steps (the catalogue, then the title) come a step sooner. The clock starts with that
+    // frame; Raylib's frame time for the next one would also count the time before it, since the window opened.
+    float FrameSeconds(int frame)
     {
-        if (atlasesKept || engine.Renderer is not RaylibRenderer renderer) return;
-        if (frames == 1)
+        if (frame == 0)
         {
-            firstScene = engine.Scenes.ActiveScene;
-            return;
+            firstFrameStart = Raylib.GetTime();
+            return Engine.FixedStep;
         }
-        if (engine.Scenes.ActiveScene == firstScene) return;
-        atlasesKept = true;
+        return frame == 1 ? (float)(Raylib.GetTime() - firstFrameStart) : Raylib.GetFrameTime();
+    }
+
+    readonly FirstScreenWatch firstScreen = new();
+
+    void KeepFirstAtlases(Engine engine)
+    {
+        if (engine.Renderer is not RaylibRenderer renderer || !firstScreen.Passed(engine.Scenes.ActiveScene)) return;
         renderer.Fonts.StopRecording();
         FirstFontAtlases.Remember(Application.CachePath, renderer.Fonts.Asked, renderer.Fonts.Prepared);
     }

@@ -14,22 +14,29 @@ public static class ItemDatabase
 
     sealed class Catalogue { public Dictionary<string, List<Item>> Items = new(); }
 
-    /// <summary>Loads the labels one after the other; ends with the first failure, keeping the labels already done.</summary>
+    /// <summary>Loads the labels, taken in list order; ends with the first failure, keeping the labels already done.</summary>
     public static async Task LoadDatabaseAsync(IList<string> labels)
     {
         Dictionary = new Dictionary<string, List<Item>>();
         if (labels == null) return;
-        foreach (var label in labels)
+        // The catalogue answers a frame after it is asked: asked for every label at once, it delivers them all on
+        // the next frame instead of one label a frame, and the title opens that much sooner.
+        var lists = new List<Item>[labels.Count];
+        var loads = new AsyncOperation<IList<Item>>[labels.Count];
+        for (int i = 0; i < labels.Count; i++)
         {
-            var list = new List<Item>();
-            var op = Engine.Current.Assets.LoadAssetsAsync<Item>(label, item =>
+            var list = lists[i] = new List<Item>();
+            loads[i] = Engine.Current.Assets.LoadAssetsAsync<Item>(labels[i], item =>
             {
                 if (item != null) list.Add(item);
             });
-            await op.Task;
+        }
+        for (int i = 0; i < labels.Count; i++)
+        {
+            await loads[i].Task;
             // List.Sort is not stable; equal ids must keep their delivery order.
-            var sorted = list.Select((item, index) => (item, index)).OrderBy(p => p.item.ID).ThenBy(p => p.index).Select(p => p.item).ToList();
-            Dictionary[label] = sorted;
+            var sorted = lists[i].Select((item, index) => (item, index)).OrderBy(p => p.item.ID).ThenBy(p => p.index).Select(p => p.item).ToList();
+            Dictionary[labels[i]] = sorted;
         }
     }
 

@@ -48,6 +48,12 @@ public interface IRenderer
     void PushClip(RectF rect);
     void PopClip();
 
+    /// <summary>
+    /// Takes its own copy of a texture whose pixels are in memory now, ahead of the frame that first draws it (a
+    /// screen about to open), rather than on that frame; nothing for a texture it has or one still being read.
+    /// </summary>
+    void Prepare(Texture texture) { }
+
     /// <summary>Presents the frame; writes it as a PNG first when a path is given.</summary>
     void EndFrame(string screenshotPath);
 }

@@ -56,6 +56,21 @@ public class ItemDatabaseTests
     }
 
     [Fact]
+    public void Every_label_arrives_on_the_frame_after_the_load_starts_and_none_before()
+    {
+        using var h = new CoreHarness();
+        ItemContent.Install(h.Engine.Assets, null);
+
+        var task = ItemDatabase.LoadDatabaseAsync(["vehicles", "routes", "ammo", "portraits"]);
+        Assert.False(task.IsCompleted);
+        Assert.Empty(ItemDatabase.Dictionary);
+        h.Step();
+
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.Equal(new[] { "vehicles", "routes", "ammo", "portraits" }, ItemDatabase.Dictionary.Keys);
+    }
+
+    [Fact]
     public void An_empty_label_list_ends_at_once_with_an_empty_catalogue()
     {
         using var h = new CoreHarness();

@@ -54,6 +54,55 @@ public class StartupFlowTests
     }
 
     [Fact]
+    public void The_title_follows_the_start_up_scene_once_the_catalogue_has_come()
+    {
+        using var h = new CoreHarness();
+        GameStartup.Install(h.Engine, new GameOptions());
+
+        // The start-up scene, then the catalogue a frame after it was asked for, then the title.
+        int[] shown = Enumerable.Range(0, 4).Select(_ =>
+        {
+            h.Step();
+            return h.Engine.Scenes.ActiveScene.BuildIndex;
+        }).ToArray();
+
+        Assert.Equal(new[] { 0, 0, 1, 1 }, shown);
+        Assert.Equal(1, h.Count(LogLevel.Info, "Database has been loaded successfully!"));
+    }
+
+    sealed class FirstUseRenderer : BlankRenderer, IRenderer
+    {
+        public readonly List<(Texture Texture, int Frame)> Prepared = new(), FirstDrawn = new();
+        int frame;
+
+        public void Prepare(Texture texture) => Prepared.Add((texture, frame));
+
+        public override void DrawTexture(Texture texture, RectInt source, System.Numerics.Vector2 position, System.Numerics.Vector2 size, System.Numerics.Vector2 origin, float rotationDegrees, Color tint)
+        {
+            if (!FirstDrawn.Exists(d => d.Texture == texture)) FirstDrawn.Add((texture, frame));
+        }
+
+        public override void EndFrame(string screenshotPath) => frame++;
+    }
+
+    [Fact]
+    public void The_titles_first_page_goes_to_the_renderer_while_the_start_up_scene_waits()
+    {
+        var renderer = new FirstUseRenderer();
+        using var h = new TestHost(seed: 11, renderer: renderer);
+        var page = Gravelbanes.Content.Art.Get(Gravelbanes.Content.TitleArt.FirstPage).Texture;
+        // Read now: in a window they are read while it opens.
+        _ = page.Pixels;
+
+        GameStartup.Install(h.Engine, new GameOptions());
+        Assert.True(h.StepUntil(() => renderer.FirstDrawn.Exists(d => d.Texture == page), 10));
+
+        var prepared = Assert.Single(renderer.Prepared);
+        Assert.Same(page, prepared.Texture);
+        Assert.True(prepared.Frame < renderer.FirstDrawn.Find(d => d.Texture == page).Frame);
+    }
+
+    [Fact]
     public void A_start_scene_option_replaces_the_title()
     {
         using var h = new CoreHarness();

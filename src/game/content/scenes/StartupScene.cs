@@ -16,6 +16,8 @@ public static class StartupScene
         camera.BackgroundColor = Color.Black;
 
         new GameObject("GameManager").AddComponent<GameManager>();
+        // The title and the menus open on the first title page.
+        new GameObject("Texture Warm-up").AddComponent<TextureWarmUp>().Add(UIKit.Sprite(TitleArt.FirstPage)?.Texture);
         PopupWindowContent.SetUp();
         DailyRewardsContent.SetUp(GameStartup.Options.DebugRewards);
     }
