@@ -263,6 +263,9 @@ public sealed class Engine
         RunPosted();
         Assets.DeliverCompletions();
         context.RunPending();
+        // A scene asked for by what just finished loading opens now, not a step later: the title waits on the
+        // catalogue this way at start-up.
+        Scenes.ApplyPendingLoad();
 
         Objects.RunStarts();
         Physics.Step(this);

@@ -59,14 +59,14 @@ public class StartupFlowTests
         using var h = new CoreHarness();
         GameStartup.Install(h.Engine, new GameOptions());
 
-        // The start-up scene, then the catalogue a frame after it was asked for, then the title.
+        // The start-up scene, then the catalogue a frame after it was asked for, and the title it opens on that frame.
         int[] shown = Enumerable.Range(0, 4).Select(_ =>
         {
             h.Step();
             return h.Engine.Scenes.ActiveScene.BuildIndex;
         }).ToArray();
 
-        Assert.Equal(new[] { 0, 0, 1, 1 }, shown);
+        Assert.Equal(new[] { 0, 1, 1, 1 }, shown);
         Assert.Equal(1, h.Count(LogLevel.Info, "Database has been loaded successfully!"));
     }
 
