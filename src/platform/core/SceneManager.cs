@@ -3,7 +3,8 @@ namespace Gravelbanes.Platform;
 /// <summary>
 /// Scenes by build index. Each scene is a builder that creates its objects; opening a scene (at once or
 /// asynchronously) destroys the open scene's objects except those kept across loads, then builds the new one.
-/// Loads are applied at the start of the next frame, never in the middle of one.
+/// Loads are applied at the start of a step, never in the middle of one: a load asked for during a step opens at the
+/// start of the next, one asked for by a finished load or its continuation right after those have run.
 /// </summary>
 public sealed class SceneManager
 {
