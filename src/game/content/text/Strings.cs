@@ -45,20 +45,28 @@ public static class Strings
         }
     }
 
-    public static CultureInfo Culture => Language == Spanish ? spanishCulture : englishCulture;
+    public static CultureInfo Culture => CultureOf(Language);
 
-    public static string Get(string id)
+    static CultureInfo CultureOf(string language) => language == Spanish ? spanishCulture : englishCulture;
+
+    public static string Get(string id) => GetIn(Language, id);
+
+    static string GetIn(string language, string id)
     {
         if (!byId.TryGetValue(id, out var row))
         {
             if (S.Missing.Add(id)) Log.Warning($"No text \"{id}\" in the string table.");
             return id;
         }
-        return Language == Spanish ? row.Spanish : row.English;
+        return language == Spanish ? row.Spanish : row.English;
     }
 
     /// <summary>A text with numbers in it, formatted by the language's culture.</summary>
-    public static string Format(string id, params object[] values) => string.Format(Culture, Get(id), values);
+    public static string Format(string id, params object[] values) => FormatIn(Language, id, values);
+
+    /// <summary>As <see cref="Format"/>, in the language given rather than the one the game shows.</summary>
+    public static string FormatIn(string language, string id, params object[] values) =>
+        string.Format(CultureOf(language), GetIn(language, id), values);
 
     /// <summary>A whole number with the language's digit grouping.</summary>
     public static string Number(long value) => value.ToString("N0", Culture);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Gravelbanes.Gameplay;
 using Gravelbanes.Content;
 using Gravelbanes.Platform;
@@ -67,9 +68,9 @@ public sealed class Settings : Menu, IFocusKeyHandler
     long lastChangeFrame;
     float pendingSince;
 
-    // Made once per language: a drag must not build a text a frame.
-    static string[] percentages;
-    static string percentagesLanguage;
+    // Made once per language and shared by every engine: a drag must not build a text a frame. Keyed by the language
+    // alone, since games on other threads may show another one at the same time.
+    static readonly ConcurrentDictionary<string, string[]> percentages = new();
 
     public MenuBorder Border => menuBorder;
     /// <summary>A volume change is waiting for its write.</summary>
@@ -277,18 +278,14 @@ public sealed class Settings : Menu, IFocusKeyHandler
     {
         if (label == null) return;
         if (float.IsNaN(value)) value = 0f;
-        if (percentages == null || percentagesLanguage != Strings.Language)
-        {
-            percentagesLanguage = Strings.Language;
-            percentages = BuildPercentages();
-        }
-        label.Value = percentages[(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)];
+        var texts = percentages.GetOrAdd(Strings.Language, static language => BuildPercentages(language));
+        label.Value = texts[(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)];
     }
 
-    static string[] BuildPercentages()
+    static string[] BuildPercentages(string language)
     {
         var texts = new string[101];
-        for (int i = 0; i <= 100; i++) texts[i] = Strings.Format("settings.percent", i);
+        for (int i = 0; i <= 100; i++) texts[i] = Strings.FormatIn(language, "settings.percent", i);
         return texts;
     }
 }

@@ -33,6 +33,38 @@ public class SettingsTests
     }
 
     [Fact]
+    public void Two_games_at_once_each_show_the_levels_in_their_own_language()
+    {
+        var wrong = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var together = new Barrier(2);
+        void Play(string language, string percent)
+        {
+            try
+            {
+                using var h = new ScreenHarness();
+                Comfort.OverrideLanguage(language);
+                var page = Open(h);
+                together.SignalAndWait();
+                for (int i = 0; i < 2000; i++)
+                {
+                    page.Settings.masterSlider.Value = i % 101 / 100f;
+                    string expected = (i % 101) + percent;
+                    if (page.Settings.masterValueText.Value != expected) wrong.Enqueue($"{language}: \"{page.Settings.masterValueText.Value}\" for {expected}");
+                }
+            }
+            catch (Exception e)
+            {
+                together.RemoveParticipant();
+                wrong.Enqueue(e.ToString());
+            }
+        }
+        var games = new[] { new Thread(() => Play("en", "%")), new Thread(() => Play("es", " %")) };
+        foreach (var g in games) g.Start();
+        foreach (var g in games) g.Join();
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
     public void Master_at_zero_silences_what_plays_at_once_and_a_restart_keeps_it_silent()
     {
         using var h = new ScreenHarness();
