@@ -19,6 +19,8 @@ public sealed unsafe class AtlasJob
     public int Size { get; }
     public bool Bold { get; }
     public bool IsDone => task.IsCompleted;
+    /// <summary>Uploaded in one go once rasterised, not a band a frame (an atlas the first screens will ask for).</summary>
+    public bool GoesUpWhole { get; init; }
 
     AtlasJob(byte[] data, int size, bool bold, int[] codepoints, int padding, bool now)
     {
@@ -34,8 +36,8 @@ public sealed unsafe class AtlasJob
         task = Task.CompletedTask;
     }
 
-    public static AtlasJob Start(byte[] data, int size, bool bold, int[] codepoints, int padding) =>
-        new(data, size, bold, codepoints, padding, now: false);
+    public static AtlasJob Start(byte[] data, int size, bool bold, int[] codepoints, int padding,
+        bool goesUpWhole = false) => new(data, size, bold, codepoints, padding, now: false) { GoesUpWhole = goesUpWhole };
 
     /// <summary>The same job done on the calling thread, for an atlas needed this frame.</summary>
     public static AtlasJob RunNow(byte[] data, int size, bool bold, int[] codepoints, int padding) =>

@@ -20,7 +20,6 @@ public sealed unsafe class FontSet : IDisposable
     readonly byte[] regularData, boldData;
     readonly Dictionary<int, Font> regular = new(), bold = new();
     readonly List<AtlasJob> jobs = new();
-    readonly HashSet<AtlasJob> ahead = new();
     readonly SteadyDemand<int> demand = new(gap: 2);
     readonly List<FontAtlasKey> prepared = new(), asked = new();
     readonly HashSet<FontAtlasKey> askedSet = new();
@@ -47,9 +46,7 @@ public sealed unsafe class FontSet : IDisposable
         {
             var data = key.Bold ? boldData : regularData;
             if (data == null || Find(key.Size, key.Bold) != null) continue;
-            var job = AtlasJob.Start(data, key.Size, key.Bold, Codepoints, GlyphPadding);
-            jobs.Add(job);
-            ahead.Add(job);
+            jobs.Add(AtlasJob.Start(data, key.Size, key.Bold, Codepoints, GlyphPadding, goesUpWhole: true));
             prepared.Add(key);
         }
     }
@@ -81,11 +78,7 @@ public sealed unsafe class FontSet : IDisposable
         var data = isBold ? boldData : regularData;
         if (data == null) return Keep(table, bucket, Load(data, bucket));
         var job = Find(bucket, isBold);
-        if (job != null)
-        {
-            jobs.Remove(job);
-            ahead.Remove(job);
-        }
+        if (job != null) jobs.Remove(job);
         else job = AtlasJob.RunNow(data, bucket, isBold, Codepoints, GlyphPadding);
         return Finish(job);
     }
@@ -130,7 +123,7 @@ public sealed unsafe class FontSet : IDisposable
         for (int i = jobs.Count - 1; i >= 0; i--)
         {
             var job = jobs[i];
-            if (!job.IsDone || !ahead.Remove(job)) continue;
+            if (!job.IsDone || !job.GoesUpWhole) continue;
             jobs.RemoveAt(i);
             Finish(job);
         }
@@ -164,7 +157,6 @@ public sealed unsafe class FontSet : IDisposable
     {
         foreach (var job in jobs) job.Discard();
         jobs.Clear();
-        ahead.Clear();
         var defaultTexture = Raylib.GetFontDefault().Texture.Id;
         foreach (var f in regular.Values) if (f.Texture.Id != defaultTexture) Raylib.UnloadFont(f);
         foreach (var f in bold.Values) if (f.Texture.Id != defaultTexture) Raylib.UnloadFont(f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Gravelbanes.Platform;
 
@@ -81,18 +80,8 @@ public sealed class GameObject
 
     public T GetComponent<T>() where T : class
     {
-        if (ExactType<T>.IsSealed)
-        {
-            var type = typeof(T);
-            for (int i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (c.GetType() == type && !c.IsDestroyed) return Unsafe.As<T>(c);
-            }
-            return null;
-        }
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].IsDestroyed) return t;
+            if (ExactType<T>.Match(components[i]) is { } t && !components[i].IsDestroyed) return t;
         return null;
     }
 
@@ -101,7 +90,7 @@ public sealed class GameObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].IsDestroyed) results.Add(t);
+            if (ExactType<T>.Match(components[i]) is { } t && !components[i].IsDestroyed) results.Add(t);
     }
 
     /// <summary>Depth-first, this object first; inactive objects only when asked.</summary>

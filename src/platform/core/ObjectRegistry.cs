@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+
 namespace Gravelbanes.Platform;
 
 /// <summary>
@@ -272,21 +275,10 @@ public sealed class ObjectRegistry
 
     internal T FindFirst<T>(bool includeInactive) where T : class
     {
-        if (ExactType<T>.IsSealed)
-        {
-            var type = typeof(T);
-            for (int i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (c.GetType() == type && !c.IsDestroyed && !c.GameObject.PendingDestroy && (includeInactive || c.GameObject.ActiveInHierarchy))
-                    return System.Runtime.CompilerServices.Unsafe.As<T>(c);
-            }
-            return null;
-        }
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is T t && !c.IsDestroyed && !c.GameObject.PendingDestroy && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+            if (ExactType<T>.Match(c) is { } t && !c.IsDestroyed && !c.GameObject.PendingDestroy && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
         }
         return null;
     }
@@ -296,7 +288,7 @@ public sealed class ObjectRegistry
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is T t && !c.IsDestroyed && !c.GameObject.PendingDestroy && (includeInactive || c.GameObject.ActiveInHierarchy)) results.Add(t);
+            if (ExactType<T>.Match(c) is { } t && !c.IsDestroyed && !c.GameObject.PendingDestroy && (includeInactive || c.GameObject.ActiveInHierarchy)) results.Add(t);
         }
     }
 
@@ -314,11 +306,12 @@ public sealed class ObjectRegistry
         return calls;
     }
 
-    static bool Overrides([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(
-        System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods |
-        System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name) =>
-        type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |
-            System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    const DynamicallyAccessedMemberTypes Methods =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?.DeclaringType != typeof(Component);
 
     sealed class Scope : IDisposable
     {

@@ -278,7 +278,7 @@ public sealed class Settings : Menu, IFocusKeyHandler
     {
         if (label == null) return;
         if (float.IsNaN(value)) value = 0f;
-        var texts = percentages.GetOrAdd(Strings.Language, static language => BuildPercentages(language));
+        var texts = percentages.GetOrAdd(Strings.Language, BuildPercentages);
         label.Value = texts[(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)];
     }
 

@@ -1,11 +1,9 @@
-using Gravelbanes.Platform;
-
-namespace Gravelbanes.Content;
+namespace Gravelbanes.Platform;
 
 /// <summary>
 /// Hands the pictures the next screen opens on to the renderer during the frames before it, as soon as their
-/// pixels are read, so that screen's first frame does not copy them. Used by the start-up scene, whose frames
-/// only wait for the catalogue.
+/// pixels are read, so that screen's first frame does not copy them: for frames that only wait, such as a
+/// start-up scene's.
 /// </summary>
 public sealed class TextureWarmUp : Component
 {
@@ -16,7 +14,7 @@ public sealed class TextureWarmUp : Component
         if (texture != null) waiting.Add(texture);
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         // Without a window there is nothing to hand them to, and no reason to read them.
         var renderer = Engine.Current.Renderer;
